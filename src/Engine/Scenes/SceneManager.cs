@@ -1,0 +1,45 @@
+namespace DarkChute.Engine.Scenes;
+
+/// <summary>Scene loads and unloads, the active scene and the loaded-scene event, for the current engine.</summary>
+public static class SceneManager
+{
+    private static SceneSystem S => Core.GameEngine.Current.Scenes;
+
+    /// <summary>Raised after a scene has been built and its objects are awake.</summary>
+    public static event Action<Scene, LoadSceneMode>? sceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
+
+    public static event Action<Scene>? sceneUnloaded
+    {
+        add => S.SceneUnloaded += value;
+        remove => S.SceneUnloaded -= value;
+    }
+
+    public static int sceneCount => S.LoadedCount;
+
+    public static int sceneCountInBuildSettings => S.BuildCount;
+
+    public static Scene GetActiveScene() => S.ActiveScene;
+
+    public static bool SetActiveScene(Scene scene) => S.SetActiveScene(scene);
+
+    public static Scene GetSceneAt(int index) => S.GetLoadedAt(index);
+
+    public static Scene GetSceneByName(string name) => S.GetLoadedByName(name);
+
+    /// <summary>Loads a scene at the end of this frame.</summary>
+    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.RequestLoad(name, mode);
+
+    public static void LoadScene(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => S.RequestLoad(buildIndex, mode);
+
+    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.RequestLoad(name, mode);
+
+    public static AsyncOperation LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => S.RequestLoad(buildIndex, mode);
+
+    public static AsyncOperation UnloadSceneAsync(string name) => S.RequestUnload(name);
+
+    public static AsyncOperation UnloadSceneAsync(Scene scene) => S.RequestUnload(scene);
+}
