@@ -41,6 +41,9 @@ public sealed partial class GameEngine : IDisposable
 
     public ResourceRegistry Resources { get; } = new();
 
+    /// <summary>The generator behind <see cref="Mathematics.GameRandom"/>; seeded from the command line when asked.</summary>
+    public System.Random Random { get; set; } = new();
+
     /// <summary>The user's data folder.</summary>
     public string DataPath { get; }
 

@@ -1,0 +1,18 @@
+namespace DarkChute.Benchmarks;
+
+/// <summary>Runs a named benchmark from the command line and prints its figures.</summary>
+internal static class BenchmarkRunner
+{
+    public static int Run(string name)
+    {
+        switch (name)
+        {
+            case "core":
+                CoreBenchmark.Run(Console.Out);
+                return 0;
+            default:
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core.");
+                return 2;
+        }
+    }
+}

@@ -1,0 +1,153 @@
+namespace DarkChute;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+    public string? Language { get; init; }
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? RecordAudio { get; init; }
+    public string HostVideo { get; init; } = "ask";
+    public bool Headless { get; init; }
+    public string? Bench { get; init; }
+    public int? Seed { get; init; }
+    public bool Dev { get; init; }
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: DarkChute [options]
+          --scene NAME           start in this scene instead of the first of the build list
+          --lang en|zh           language of the texts (default: the system's UI language)
+          --data-dir DIR         folder for preferences, logs and screenshots
+          --windowed WxH         window size (default 1280x720)
+          --fullscreen           start fullscreen (F11 or Alt+Enter toggles)
+          --frames N             run N frames at a fixed 1/60 s step, then exit
+          --screenshot FILE      with --frames: write the last frame to FILE (PNG)
+          --record-audio FILE    write the whole audio mix to FILE (WAV)
+          --host-video MODE      rewarded videos: ask (default), succeed or fail
+          --headless             no window, no drawing, no audio device
+          --bench NAME           run a benchmark (core) and print its figures
+          --seed N               seed of the game's random numbers
+          --dev                  development keys (store wipe and debug keys)
+          --help                 this text
+        """;
+
+    /// <summary>Parses the arguments; returns null with <paramref name="error"/> set when they are not understood.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return null;
+                return args[++i];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--fullscreen":
+                    o = o with { Fullscreen = true };
+                    break;
+                case "--dev":
+                    o = o with { Dev = true };
+                    break;
+                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--host-video" or "--bench" or "--windowed" or "--frames" or "--seed":
+                    string? value = Value();
+                    if (value is null)
+                    {
+                        error = $"{arg} needs a value.";
+                        return null;
+                    }
+                    if (!Apply(ref o, arg, value, out error))
+                        return null;
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    private static bool Apply(ref LaunchOptions o, string arg, string value, out string? error)
+    {
+        error = null;
+        switch (arg)
+        {
+            case "--scene":
+                o = o with { Scene = value };
+                return true;
+            case "--lang":
+                if (value is not ("en" or "zh"))
+                {
+                    error = "--lang takes en or zh.";
+                    return false;
+                }
+                o = o with { Language = value };
+                return true;
+            case "--data-dir":
+                o = o with { DataDir = value };
+                return true;
+            case "--screenshot":
+                o = o with { Screenshot = value };
+                return true;
+            case "--record-audio":
+                o = o with { RecordAudio = value };
+                return true;
+            case "--host-video":
+                if (value is not ("ask" or "succeed" or "fail"))
+                {
+                    error = "--host-video takes ask, succeed or fail.";
+                    return false;
+                }
+                o = o with { HostVideo = value };
+                return true;
+            case "--bench":
+                o = o with { Bench = value };
+                return true;
+            case "--windowed":
+                var parts = value.Split('x', 'X');
+                if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 160 || h < 120 || w > 16384 || h > 16384)
+                {
+                    error = "--windowed takes a size such as 1280x720.";
+                    return false;
+                }
+                o = o with { Width = w, Height = h, Fullscreen = false };
+                return true;
+            case "--frames":
+                if (!int.TryParse(value, out int frames) || frames < 1)
+                {
+                    error = "--frames takes a positive number.";
+                    return false;
+                }
+                o = o with { Frames = frames };
+                return true;
+            case "--seed":
+                if (!int.TryParse(value, out int seed))
+                {
+                    error = "--seed takes a whole number.";
+                    return false;
+                }
+                o = o with { Seed = seed };
+                return true;
+            default:
+                error = $"Unknown option '{arg}'.";
+                return false;
+        }
+    }
+}

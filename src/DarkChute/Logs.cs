@@ -1,0 +1,34 @@
+using DarkChute.Engine.Core;
+
+namespace DarkChute;
+
+/// <summary>The log file of a run: data folder/logs/darkchute.log, with the previous run's kept beside it.</summary>
+internal static class Logs
+{
+    public static IDisposable Open(string dataPath)
+    {
+        string folder = Path.Combine(dataPath, "logs");
+        string path = Path.Combine(folder, "darkchute.log");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            if (File.Exists(path))
+                File.Move(path, Path.Combine(folder, "darkchute.previous.log"), overwrite: true);
+            var sink = new FileLogSink(path);
+            Debug.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"No log file ({e.Message}); logging to the console only.");
+            return new NoLog();
+        }
+    }
+
+    private sealed class NoLog : IDisposable
+    {
+        public void Dispose()
+        {
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using DarkChute.Engine.Core;
+using DarkChute.Engine.Platform;
+using DarkChute.Engine.Scenes;
+using DarkChute.Engine.Storage;
+using DarkChute.Game.Content;
+
+namespace DarkChute;
+
+/// <summary>Owns the engine and the backends for one run of the game and drives its frames.</summary>
+internal sealed class MainLoop : IDisposable
+{
+    /// <summary>The step of runs with a frame limit, so they play the same on every machine.</summary>
+    public const float FixedFrameStep = 1f / 60f;
+
+    private readonly LaunchOptions options;
+    private readonly IPlatform platform;
+    private readonly GameEngine engine;
+
+    public MainLoop(LaunchOptions options, string dataPath, IPlatform platform)
+    {
+        this.options = options;
+        this.platform = platform;
+        engine = new GameEngine(dataPath);
+        if (options.Seed is { } seed)
+            engine.Random = new System.Random(seed);
+        PlayerPrefs.Store = new PreferenceStore(Path.Combine(dataPath, "prefs.json"));
+        engine.AddSystem(EngineStage.Render, new RenderStage(platform.Renderer));
+        GameContent.Install(engine);
+    }
+
+    /// <summary>Loads the first scene and runs frames until the window closes, the game quits or the frame limit is reached.</summary>
+    public int Run()
+    {
+        string? first = options.Scene ?? engine.Scenes.NameOfBuildIndex(0);
+        if (first is null || !engine.Scenes.IsRegistered(first))
+        {
+            Debug.LogError($"Scene '{first}' is not in the build list. Known scenes: {string.Join(", ", engine.Scenes.BuildList)}.");
+            return 2;
+        }
+        SceneManager.LoadScene(first);
+        // The load is carried out at the end of a frame; run one empty frame so the first real frame has the scene.
+        engine.Tick(0f);
+
+        double last = platform.Now;
+        int frames = 0;
+        while (true)
+        {
+            if (options.Frames is { } limit && frames >= limit)
+                break;
+            platform.Window.PollEvents();
+            if (platform.Window.CloseRequested || engine.QuitRequested)
+                break;
+            double now = platform.Now;
+            float delta = options.Frames is null ? (float)(now - last) : FixedFrameStep;
+            last = now;
+            engine.Tick(delta);
+            frames++;
+            if (options.Screenshot is { } shot && options.Frames is { } n && frames == n)
+                SaveScreenshot(shot);
+            platform.Window.Present();
+        }
+        Debug.Log($"Stopped after {frames} frames.");
+        return 0;
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        string full = Path.GetFullPath(path);
+        if (platform.Renderer.SaveScreenshot(full))
+            Debug.Log($"Screenshot written to {full}.");
+    }
+
+    public void Dispose()
+    {
+        PlayerPrefs.Save();
+        engine.Dispose();
+        platform.Dispose();
+    }
+
+    /// <summary>Calls the platform's renderer at the render stage of each frame.</summary>
+    private sealed class RenderStage(IRenderer renderer) : IEngineSystem
+    {
+        public void Tick(GameEngine engine) => renderer.Render(engine);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using DarkChute.Engine.Platform;
+using Debug = DarkChute.Engine.Core.Debug;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace DarkChute.Engine.Raylib;
+
+/// <summary>Size and mode of the desktop window.</summary>
+public sealed record RaylibPlatformOptions(int Width = 1280, int Height = 720, bool Fullscreen = false);
+
+/// <summary>The desktop backends on Raylib: a resizable window with vsync, its renderer and its clock.</summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly RaylibWindow window;
+    private bool disposed;
+
+    public RaylibPlatform(RaylibPlatformOptions options)
+    {
+        window = new RaylibWindow(options);
+        Renderer = new RaylibRenderer(window);
+    }
+
+    public string Name => "raylib";
+
+    public IWindow Window => window;
+
+    public IRenderer Renderer { get; }
+
+    public double Now => clock.Elapsed.TotalSeconds;
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        window.Dispose();
+    }
+}

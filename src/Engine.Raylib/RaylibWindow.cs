@@ -1,0 +1,74 @@
+using DarkChute.Engine.Core;
+using DarkChute.Engine.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace DarkChute.Engine.Raylib;
+
+/// <summary>The game window: "Dark Chute", resizable, vsync, F11 or Alt+Enter for fullscreen.</summary>
+internal sealed class RaylibWindow : IWindow, IDisposable
+{
+    private bool open;
+    private bool frameBegun;
+
+    public RaylibWindow(RaylibPlatformOptions options)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(options.Width, options.Height, "Dark Chute");
+        if (!IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        open = true;
+        SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+            SetFullscreen(true);
+        Debug.Log($"Window open: {GetScreenWidth()}x{GetScreenHeight()}, GL {Rlgl.GetVersion()}.");
+    }
+
+    public int Width => GetScreenWidth();
+
+    public int Height => GetScreenHeight();
+
+    public bool IsFullscreen => IsWindowFullscreen();
+
+    public bool CloseRequested => WindowShouldClose();
+
+    public void PollEvents()
+    {
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+            SetFullscreen(!IsFullscreen);
+    }
+
+    /// <summary>Opens the frame for drawing; the renderer calls it before it draws.</summary>
+    internal void BeginFrame()
+    {
+        if (frameBegun)
+            return;
+        BeginDrawing();
+        frameBegun = true;
+    }
+
+    public void Present()
+    {
+        // A frame that drew nothing still has to swap so window events keep flowing.
+        BeginFrame();
+        EndDrawing();
+        frameBegun = false;
+    }
+
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == IsWindowFullscreen())
+            return;
+        ToggleFullscreen();
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+            return;
+        open = false;
+        CloseWindow();
+    }
+}
