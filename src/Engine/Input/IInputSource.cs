@@ -1,0 +1,16 @@
+namespace DarkChute.Engine.Input;
+
+/// <summary>A backend's input: once per frame it writes what is held into the engine's state.</summary>
+public interface IInputSource
+{
+    /// <summary>Writes this frame's input into <paramref name="state"/>, after <see cref="InputState.BeginFrame"/>.</summary>
+    void Poll(InputState state);
+}
+
+/// <summary>No device: nothing is ever pressed. Tests press keys on the state directly.</summary>
+public sealed class NullInputSource : IInputSource
+{
+    public void Poll(InputState state)
+    {
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using DarkChute.Engine.Core;
+
+namespace DarkChute.Engine.Input;
+
+/// <summary>Raw keys and mouse of the current frame. Gameplay reads virtual axes and buttons instead, except where a rule names a key.</summary>
+public static class Input
+{
+    private static InputState S => InputSystem.For(GameEngine.Current).State;
+
+    public static bool GetKey(KeyCode key) => S.IsHeld(key);
+
+    public static bool GetKeyDown(KeyCode key) => S.WentDown(key);
+
+    public static bool GetKeyUp(KeyCode key) => S.WentUp(key);
+
+    /// <summary>Mouse button 0 (left), 1 (right) or 2 (middle) held.</summary>
+    public static bool GetMouseButton(int button) => S.IsHeld(MouseKey(button));
+
+    public static bool GetMouseButtonDown(int button) => S.WentDown(MouseKey(button));
+
+    public static bool GetMouseButtonUp(int button) => S.WentUp(MouseKey(button));
+
+    /// <summary>Mouse position in screen pixels, origin bottom-left.</summary>
+    public static Vector3 mousePosition => new(S.MousePosition, 0f);
+
+    public static Vector2 mouseDelta => S.MouseDelta;
+
+    public static Vector2 mouseScrollDelta => S.MouseScroll;
+
+    public static bool anyKeyDown
+    {
+        get
+        {
+            for (var k = KeyCode.Backspace; k < KeyCode.Count; k++)
+            {
+                if (S.WentDown(k))
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    private static KeyCode MouseKey(int button) => button switch
+    {
+        0 => KeyCode.Mouse0,
+        1 => KeyCode.Mouse1,
+        2 => KeyCode.Mouse2,
+        _ => KeyCode.None,
+    };
+}
