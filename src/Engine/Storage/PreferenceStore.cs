@@ -1,0 +1,247 @@
+using System.Globalization;
+using DarkChute.Engine.Core;
+
+namespace DarkChute.Engine.Storage;
+
+/// <summary>Int, float and string values by key, kept in memory and written to one file by <see cref="Save"/>.</summary>
+/// <remarks>
+/// <para>Main thread only. Each key holds one typed value; reading it as another type gives the caller's default.</para>
+/// <para>
+/// Saving never leaves a half-written file: the store is written to <c>FilePath + ".tmp"</c> in the same folder,
+/// flushed to disk, then renamed over the old file, so a crash leaves either the old or the new store.
+/// A file that cannot be read is moved aside (<c>prefs.json.corrupt-20261223-021500</c>) and the store starts empty;
+/// if only some entries are bad, the rest are loaded and the original is copied aside before the first save replaces it.
+/// </para>
+/// </remarks>
+public sealed class PreferenceStore
+{
+    private const string LogPrefix = "Preferences: ";
+
+    private readonly Dictionary<string, PreferenceValue> entries = new(StringComparer.Ordinal);
+
+    // Set while the file on disk holds something this store did not load; Save copies it aside first.
+    private bool keepOriginalBeforeSave;
+
+    /// <summary>Opens the store backed by <paramref name="filePath"/>, loading it if it exists.</summary>
+    /// <param name="filePath">The preference file; null or empty makes an in-memory store whose <see cref="Save"/> does nothing.</param>
+    public PreferenceStore(string? filePath)
+    {
+        FilePath = string.IsNullOrEmpty(filePath) ? "" : Path.GetFullPath(filePath);
+        if (!IsInMemory)
+            Load();
+    }
+
+    /// <summary>The full path of the backing file, or an empty string for an in-memory store.</summary>
+    public string FilePath { get; }
+
+    /// <summary>True when the store has no backing file and <see cref="Save"/> does nothing.</summary>
+    public bool IsInMemory => FilePath.Length == 0;
+
+    /// <summary>Number of keys, of any type.</summary>
+    internal int Count => entries.Count;
+
+    private string TempPath => FilePath + ".tmp";
+
+    /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if there is none or it is not an int.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out PreferenceValue value) ? value.IntValue : defaultValue;
+
+    /// <summary>The float stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if there is none or it is not a float.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out PreferenceValue value) ? value.FloatValue : defaultValue;
+
+    /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if there is none or it is not a string.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out PreferenceValue value) ? value.StringValue! : defaultValue;
+
+    /// <summary>Stores an int under <paramref name="key"/>, replacing any value of any type.</summary>
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
+
+    /// <summary>Stores a float under <paramref name="key"/>, replacing any value of any type.</summary>
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
+
+    /// <summary>Stores a string under <paramref name="key"/>, replacing any value of any type.</summary>
+    /// <remarks>An unpaired UTF-16 surrogate cannot be written as UTF-8 and reads back as U+FFFD after a save.</remarks>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.FromString(value));
+    }
+
+    /// <summary>True if <paramref name="key"/> holds a value of any type.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return entries.ContainsKey(key);
+    }
+
+    /// <summary>Removes <paramref name="key"/> and its value, if present.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        entries.Remove(key);
+    }
+
+    /// <summary>Removes every key; the file keeps its old contents until the next <see cref="Save"/>.</summary>
+    public void DeleteAll() => entries.Clear();
+
+    /// <summary>Writes every value to the file, replacing it in one step; does nothing for an in-memory store.</summary>
+    /// <remarks>
+    /// Creates the folder if needed. A failure to write is logged as an error and leaves the previous file as it was;
+    /// the values stay in memory, so a later save can try again.
+    /// </remarks>
+    public void Save()
+    {
+        if (IsInMemory)
+            return;
+
+        string tempPath = TempPath;
+        try
+        {
+            string? folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+            if (keepOriginalBeforeSave && !KeepOriginalAside())
+                return;
+
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
+            {
+                PreferenceFormat.Write(stream, entries);
+                stream.Flush(flushToDisk: true);
+            }
+
+            // The rename is the commit: until it happens the old file is untouched.
+            File.Move(tempPath, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"{LogPrefix}could not save {FilePath} ({e.Message}); the file on disk is unchanged.");
+            TryDelete(tempPath);
+        }
+    }
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return entries.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        entries[key] = value;
+    }
+
+    private void Load()
+    {
+        // A temp file is only ever a save that did not reach its rename; the real file is the last complete store.
+        TryDelete(TempPath);
+
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath))
+                return;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            keepOriginalBeforeSave = true;
+            Debug.LogError($"{LogPrefix}could not read {FilePath} ({e.Message}); starting with empty preferences, and the file will be copied aside before it is next saved.");
+            return;
+        }
+
+        var problems = new List<string>();
+        Dictionary<string, PreferenceValue> loaded;
+        try
+        {
+            loaded = PreferenceFormat.Read(bytes, problems);
+        }
+        catch (InvalidDataException e)
+        {
+            SetAsideUnreadable(e.Message);
+            return;
+        }
+
+        foreach (var (key, value) in loaded)
+            entries.Add(key, value);
+
+        if (problems.Count > 0)
+        {
+            keepOriginalBeforeSave = true;
+            foreach (string problem in problems)
+                Debug.LogWarning($"{LogPrefix}{FilePath}: {problem}; the original file will be copied aside before it is next saved.");
+        }
+    }
+
+    private void SetAsideUnreadable(string reason)
+    {
+        string aside = FreeAsideName();
+        try
+        {
+            File.Move(FilePath, aside);
+            Debug.LogError($"{LogPrefix}{FilePath} is unreadable ({reason}); moved it to {aside} and started with empty preferences.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            keepOriginalBeforeSave = true;
+            Debug.LogError($"{LogPrefix}{FilePath} is unreadable ({reason}) and could not be moved aside ({e.Message}); started with empty preferences, and the file will be copied aside before it is next saved.");
+        }
+    }
+
+    // Copies the current file to a new name, durably, so the save about to replace it loses nothing.
+    private bool KeepOriginalAside()
+    {
+        string aside = "";
+        bool created = false;
+        try
+        {
+            if (File.Exists(FilePath))
+            {
+                aside = FreeAsideName();
+                byte[] original = File.ReadAllBytes(FilePath);
+                using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    created = true;
+                    stream.Write(original);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                Debug.Log($"{LogPrefix}kept a copy of the original {FilePath} as {aside}.");
+            }
+
+            keepOriginalBeforeSave = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (created)
+                TryDelete(aside);
+            Debug.LogError($"{LogPrefix}could not copy {FilePath} aside before saving ({e.Message}); not saving, so the file on disk is unchanged.");
+            return false;
+        }
+    }
+
+    // prefs.json.corrupt-20261223-021500, then -2, -3, ... if that name is taken.
+    private string FreeAsideName()
+    {
+        string stem = $"{FilePath}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        string name = stem;
+        for (int counter = 2; File.Exists(name) || Directory.Exists(name); counter++)
+            name = $"{stem}-{counter}";
+        return name;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+                File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"{LogPrefix}could not delete {path} ({e.Message}).");
+        }
+    }
+}
