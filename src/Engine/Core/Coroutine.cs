@@ -43,6 +43,9 @@ public sealed class Coroutine : IYieldInstruction
 
     internal int StartedFrame { get; private set; }
 
+    /// <summary>A sequence that yielded this one and resumes the moment this one ends.</summary>
+    private Coroutine? waiter;
+
     /// <summary>True once the sequence has run to its end or was stopped.</summary>
     public bool IsDone { get; private set; }
 
@@ -104,7 +107,13 @@ public sealed class Coroutine : IYieldInstruction
                 return;
         }
         if (depth == 0)
+        {
             Stop();
+            var w = waiter;
+            waiter = null;
+            if (w is not null && !w.IsDone && ReferenceEquals(w.WaitObject, this))
+                w.Step(time);
+        }
     }
 
     /// <summary>Records what the sequence waits for; false when the value is a nested iterator that runs at once.</summary>
@@ -139,6 +148,8 @@ public sealed class Coroutine : IYieldInstruction
             case Coroutine other:
                 Kind = WaitKind.Other;
                 WaitObject = other;
+                if (!other.IsDone)
+                    other.waiter = this;
                 return true;
             case IYieldInstruction instruction:
                 Kind = WaitKind.Instruction;

@@ -138,7 +138,7 @@ public sealed class SceneSystem
         if (op.Mode == LoadSceneMode.Single)
         {
             foreach (var scene in loaded.ToArray())
-                UnloadNow(scene);
+                UnloadNow(scene, replacing: true);
         }
         var newScene = new Scene(op.Builder!.Name, op.BuildIndex);
         loaded.Add(newScene);
@@ -173,18 +173,18 @@ public sealed class SceneSystem
         if (!scene.IsValid())
             Debug.LogWarning($"Scene '{op.UnloadName}' is not loaded; nothing to unload.");
         else
-            UnloadNow(scene);
+            UnloadNow(scene, replacing: false);
         op.Operation.Finish();
     }
 
-    private void UnloadNow(Scene scene)
+    private void UnloadNow(Scene scene, bool replacing)
     {
         foreach (var root in scene.roots.ToArray())
             engine.DestroyNow(root);
         scene.roots.Clear();
         scene.isLoaded = false;
         loaded.Remove(scene);
-        if (ReferenceEquals(ActiveScene, scene))
+        if (ReferenceEquals(ActiveScene, scene) && !replacing)
         {
             if (loaded.Count == 0)
             {

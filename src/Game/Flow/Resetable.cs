@@ -1,0 +1,7 @@
+namespace DarkChute.Game.Flow;
+
+/// <summary>A shared data asset that can be brought back to its starting state.</summary>
+public abstract class Resetable : EngineObject
+{
+    public abstract void ResetState();
+}

@@ -1,0 +1,4 @@
+global using System.Numerics;
+global using DarkChute.Engine.Core;
+global using DarkChute.Engine.Scenes;
+global using DarkChute.TestKit;
