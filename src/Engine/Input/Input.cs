@@ -41,6 +41,16 @@ public static class Input
         }
     }
 
+    /// <summary>Fingers on the screen this frame (the mouse counts as one while the cursor is free).</summary>
+    public static int touchCount => InputSystem.For(GameEngine.Current).Touches.Count;
+
+    public static Touch GetTouch(int index) => InputSystem.For(GameEngine.Current).Touches[index];
+
+    public static bool touchSupported => true;
+
+    /// <summary>The first gamepad (Connected false when there is none).</summary>
+    public static GamepadState gamepad => S.Gamepad;
+
     private static KeyCode MouseKey(int button) => button switch
     {
         0 => KeyCode.Mouse0,

@@ -23,6 +23,14 @@ public sealed class InputState
     /// <summary>Whether the backend has a mouse (desktop: true).</summary>
     public bool MousePresent { get; set; } = true;
 
+    /// <summary>Real touches this frame, as the backend reports them (empty on most desktops).</summary>
+    public List<Touch> Touches { get; } = [];
+
+    public GamepadState Gamepad { get; } = new();
+
+    /// <summary>Whether the window has the keyboard focus.</summary>
+    public bool Focused { get; set; } = true;
+
     public bool IsHeld(KeyCode key) => held[(int)key];
 
     public bool WentDown(KeyCode key) => held[(int)key] && !heldBefore[(int)key];
@@ -35,6 +43,8 @@ public sealed class InputState
         Array.Copy(held, heldBefore, held.Length);
         MouseDelta = Vector2.Zero;
         MouseScroll = Vector2.Zero;
+        Touches.Clear();
+        Gamepad.BeginFrame();
     }
 
     /// <summary>Sets whether a key is held this frame.</summary>

@@ -1,10 +1,17 @@
+using System.Numerics;
 using DarkChute.Engine.Core;
 
 namespace DarkChute.Engine.Input;
 
-/// <summary>Publishes the backend's input at the input stage of each frame.</summary>
+/// <summary>
+/// Publishes the backend's input at the input stage of each frame: raw keys, mouse, gamepad and touches (real ones,
+/// or one emulated from the left mouse button while the cursor is free), and keeps the virtual axes and buttons.
+/// </summary>
 public sealed class InputSystem : IEngineSystem
 {
+    private readonly List<Touch> touches = [];
+    private bool emulatedDown;
+
     public InputSystem(IInputSource source)
     {
         Source = source;
@@ -14,14 +21,63 @@ public sealed class InputSystem : IEngineSystem
 
     public InputState State { get; } = new();
 
-    /// <summary>Test hook: keys set here are held from the next frame's input stage until released.</summary>
+    public VirtualInputState Virtual { get; } = new();
+
+    /// <summary>Touches of this frame: the real ones, else the mouse acting as a finger.</summary>
+    public IReadOnlyList<Touch> Touches => touches;
+
+    /// <summary>Whether the left mouse button counts as a finger when no real touch is present.</summary>
+    public bool EmulateTouchFromMouse { get; set; } = true;
+
+    public bool CursorVisible { get; set; } = true;
+
+    public CursorLockMode CursorLock { get; set; } = CursorLockMode.None;
+
     public void Tick(GameEngine engine)
     {
         State.BeginFrame();
         Source.Poll(State);
+        if (!State.Focused)
+            State.ReleaseAll();
+        BuildTouches();
     }
 
-    /// <summary>The input system of the current engine, made (with no device) on first use.</summary>
+    private void BuildTouches()
+    {
+        touches.Clear();
+        if (State.Touches.Count > 0)
+        {
+            touches.AddRange(State.Touches);
+            emulatedDown = false;
+            return;
+        }
+        if (!EmulateTouchFromMouse || CursorLock == CursorLockMode.Locked)
+        {
+            if (emulatedDown)
+                touches.Add(new Touch(0, State.MousePosition, State.MousePosition, Vector2.Zero, TouchPhase.Canceled));
+            emulatedDown = false;
+            return;
+        }
+        Vector2 position = State.MousePosition;
+        Vector2 delta = State.MouseDelta;
+        if (State.WentDown(KeyCode.Mouse0))
+        {
+            emulatedDown = true;
+            touches.Add(new Touch(0, position, position, Vector2.Zero, TouchPhase.Began));
+        }
+        else if (emulatedDown && State.IsHeld(KeyCode.Mouse0))
+        {
+            var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            touches.Add(new Touch(0, position, position, delta, phase));
+        }
+        else if (emulatedDown)
+        {
+            emulatedDown = false;
+            touches.Add(new Touch(0, position, position, delta, TouchPhase.Ended));
+        }
+    }
+
+    /// <summary>The input system of the engine, made (with no device) on first use.</summary>
     public static InputSystem For(GameEngine engine) =>
         engine.GetOrAddSystem(EngineStage.Input, () => new InputSystem(new NullInputSource()));
 }
