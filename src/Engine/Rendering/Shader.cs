@@ -1,0 +1,63 @@
+using DarkChute.Engine.Core;
+
+namespace DarkChute.Engine.Rendering;
+
+/// <summary>
+/// A named program of the backend. The engine knows only names and how a shader sorts; the backend holds the code.
+/// </summary>
+public sealed class Shader : EngineObject
+{
+    /// <summary>Textured, lit by ambient, suns, point and spot lights, with linear fog and optional vertex snapping.</summary>
+    public const string RetroLit = "Retro/Lit";
+
+    /// <summary>Texture times colour, with fog; no lights.</summary>
+    public const string RetroUnlit = "Retro/Unlit";
+
+    /// <summary>A flat colour ("_MainColor") with its alpha, blended over the picture; no fog, no depth writes.</summary>
+    public const string RetroOverlay = "Retro/Overlay";
+
+    /// <summary>Camera-facing particle quads, tinted by vertex colour and alpha-blended, with fog.</summary>
+    public const string RetroParticle = "Retro/Particle";
+
+    /// <summary>The ordered-dither image effect ("_ResX", "_ResY", "_Intens", "prec").</summary>
+    public const string RetroDither = "Retro/Dither";
+
+    /// <summary>A plain copy, what Graphics.Blit draws without a material.</summary>
+    public const string Blit = "Hidden/Blit";
+
+    /// <summary>Render queues: opaque geometry draws first, front to back; transparent after it, back to front.</summary>
+    public const int QueueOpaque = 2000;
+
+    public const int QueueTransparent = 3000;
+
+    private static readonly Dictionary<string, Shader> builtIn = new(StringComparer.Ordinal)
+    {
+        [RetroLit] = new(RetroLit, QueueOpaque),
+        [RetroUnlit] = new(RetroUnlit, QueueOpaque),
+        [RetroOverlay] = new(RetroOverlay, QueueTransparent),
+        [RetroParticle] = new(RetroParticle, QueueTransparent),
+        [RetroDither] = new(RetroDither, QueueOpaque),
+        [Blit] = new(Blit, QueueOpaque),
+    };
+
+    private Shader(string name, int renderQueue)
+    {
+        this.name = name;
+        this.renderQueue = renderQueue;
+    }
+
+    /// <summary>The queue materials of this shader start with.</summary>
+    public int renderQueue { get; }
+
+    /// <summary>The shader of this name, or null (with a log line) when the backend has none by that name.</summary>
+    public static Shader? Find(string name)
+    {
+        if (name is not null && builtIn.TryGetValue(name, out var shader))
+            return shader;
+        Debug.LogWarning($"Shader '{name}' does not exist. Known: {string.Join(", ", builtIn.Keys)}.");
+        return null;
+    }
+
+    /// <summary>Every shader name the renderer knows.</summary>
+    public static IEnumerable<string> Names => builtIn.Keys;
+}

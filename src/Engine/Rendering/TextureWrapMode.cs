@@ -1,0 +1,8 @@
+namespace DarkChute.Engine.Rendering;
+
+/// <summary>What texture coordinates outside 0..1 sample.</summary>
+public enum TextureWrapMode
+{
+    Repeat,
+    Clamp,
+}
