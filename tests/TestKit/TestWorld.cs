@@ -1,4 +1,5 @@
 using DarkChute.Engine.Core;
+using DarkChute.Engine.Host;
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Scenes;
@@ -7,7 +8,7 @@ using DarkChute.Engine.Storage;
 namespace DarkChute.TestKit;
 
 /// <summary>
-/// A headless engine for one test: a temporary data folder and preference store, scripted input, frame stepping,
+/// A headless engine for one test: a temporary data folder and preference store, scripted input, a scripted host, frame stepping,
 /// scene registration and loads, and log capture. Dispose it at the end of the test.
 /// </summary>
 public sealed class TestWorld : IDisposable
@@ -27,6 +28,9 @@ public sealed class TestWorld : IDisposable
         PlayerPrefs.Store = Prefs;
         InputSource = new ScriptedInputSource();
         InputSystem.For(Engine).Source = InputSource;
+        var bridge = HostBridge.For(Engine);
+        Host = new ScriptedHost(bridge);
+        bridge.Activity = Host;
     }
 
     public GameEngine Engine { get; }
@@ -36,6 +40,9 @@ public sealed class TestWorld : IDisposable
     public PreferenceStore Prefs { get; }
 
     public ScriptedInputSource InputSource { get; }
+
+    /// <summary>The host application the game talks to; it records calls and answers when told.</summary>
+    public ScriptedHost Host { get; }
 
     /// <summary>Log lines written since the world was made (or since <see cref="ClearLog"/>).</summary>
     public IReadOnlyList<(LogLevel Level, string Message)> Log => log.Lines;
