@@ -1,0 +1,25 @@
+using DarkChute.Engine.Rendering;
+
+namespace DarkChute.Game.Content.Textures;
+
+/// <summary>
+/// The game's surface textures, each generated once on first use with a fixed seed so every run looks the same.
+/// </summary>
+public static class GameTextures
+{
+    private static readonly Lazy<Texture2D> concrete = new(() => ConcreteTexture.Create(1101));
+    private static readonly Lazy<Texture2D> tiles = new(() => TileTexture.Create(2202));
+    private static readonly Lazy<Texture2D> wood = new(() => WoodTexture.Create(3303));
+    private static readonly Lazy<Texture2D> rustedMetal = new(() => RustedMetalTexture.Create(4404));
+    private static readonly Lazy<Texture2D> noise = new(() => NoiseTexture.Create(5505));
+
+    public static Texture2D Concrete => concrete.Value;
+
+    public static Texture2D Tiles => tiles.Value;
+
+    public static Texture2D Wood => wood.Value;
+
+    public static Texture2D RustedMetal => rustedMetal.Value;
+
+    public static Texture2D Noise => noise.Value;
+}
