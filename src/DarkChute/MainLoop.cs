@@ -1,4 +1,5 @@
 using DarkChute.Engine.Core;
+using DarkChute.Engine.Input;
 using DarkChute.Engine.Platform;
 using DarkChute.Engine.Scenes;
 using DarkChute.Engine.Storage;
@@ -25,6 +26,7 @@ internal sealed class MainLoop : IDisposable
             engine.Random = new System.Random(seed);
         PlayerPrefs.Store = new PreferenceStore(Path.Combine(dataPath, "prefs.json"));
         engine.AddSystem(EngineStage.Render, new RenderStage(platform.Renderer));
+        InputSystem.For(engine).Source = platform.Input;
         GameContent.Install(engine);
     }
 

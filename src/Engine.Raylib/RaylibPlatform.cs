@@ -28,6 +28,8 @@ public sealed class RaylibPlatform : IPlatform
 
     public IRenderer Renderer { get; }
 
+    public Input.IInputSource Input { get; } = new RaylibInputSource();
+
     public double Now => clock.Elapsed.TotalSeconds;
 
     public void Dispose()

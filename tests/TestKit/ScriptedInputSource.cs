@@ -3,19 +3,56 @@ using DarkChute.Engine.Input;
 
 namespace DarkChute.TestKit;
 
-/// <summary>Input a test scripts: keys pressed and released take effect at the next frame's input stage.</summary>
+/// <summary>
+/// Input a test scripts: keys, mouse, real touches, the gamepad and focus set now take effect at the next frame's
+/// input stage. The cursor requests the engine passes on are recorded.
+/// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
     private readonly HashSet<KeyCode> held = [];
+    private readonly HashSet<GamepadButton> padHeld = [];
+    private readonly List<Touch> touches = [];
     private Vector2 pendingMouseDelta;
+    private Vector2 pendingScroll;
 
     public Vector2 MousePosition { get; set; }
+
+    public bool Focused { get; set; } = true;
+
+    public bool GamepadConnected { get; set; }
+
+    public Vector2 LeftStick { get; set; }
+
+    public Vector2 RightStick { get; set; }
+
+    /// <summary>The cursor state the engine last asked for.</summary>
+    public (bool Visible, CursorLockMode Lock) Cursor { get; private set; } = (true, CursorLockMode.None);
 
     public void Press(KeyCode key) => held.Add(key);
 
     public void Release(KeyCode key) => held.Remove(key);
 
-    public void MoveMouse(Vector2 delta) => pendingMouseDelta += delta;
+    public void Press(GamepadButton button) => padHeld.Add(button);
+
+    public void Release(GamepadButton button) => padHeld.Remove(button);
+
+    /// <summary>Moves the mouse by <paramref name="delta"/> pixels (y up); the position follows.</summary>
+    public void MoveMouse(Vector2 delta)
+    {
+        pendingMouseDelta += delta;
+        MousePosition += delta;
+    }
+
+    public void Scroll(Vector2 delta) => pendingScroll += delta;
+
+    /// <summary>Reports these real touches at the next frame only (set them again for every frame they last).</summary>
+    public void SetTouches(params Touch[] frameTouches)
+    {
+        touches.Clear();
+        touches.AddRange(frameTouches);
+    }
+
+    public void ApplyCursor(bool visible, CursorLockMode lockMode) => Cursor = (visible, lockMode);
 
     public void Poll(InputState state)
     {
@@ -23,6 +60,17 @@ public sealed class ScriptedInputSource : IInputSource
             state.SetKey(k, held.Contains(k));
         state.MousePosition = MousePosition;
         state.MouseDelta = pendingMouseDelta;
+        state.MouseScroll = pendingScroll;
         pendingMouseDelta = Vector2.Zero;
+        pendingScroll = Vector2.Zero;
+        state.Focused = Focused;
+        state.Touches.AddRange(touches);
+        touches.Clear();
+        var pad = state.Gamepad;
+        pad.Connected = GamepadConnected;
+        pad.LeftStick = GamepadConnected ? LeftStick : Vector2.Zero;
+        pad.RightStick = GamepadConnected ? RightStick : Vector2.Zero;
+        for (var b = (GamepadButton)0; b < GamepadButton.Count; b++)
+            pad.SetButton(b, GamepadConnected && padHeld.Contains(b));
     }
 }

@@ -5,6 +5,14 @@ public interface IInputSource
 {
     /// <summary>Writes this frame's input into <paramref name="state"/>, after <see cref="InputState.BeginFrame"/>.</summary>
     void Poll(InputState state);
+
+    /// <summary>
+    /// Shows or hides the pointer and holds or frees it, as the game last asked through <see cref="Cursor"/>. Called
+    /// at the input stage of every frame, before <see cref="Poll"/>.
+    /// </summary>
+    void ApplyCursor(bool visible, CursorLockMode lockMode)
+    {
+    }
 }
 
 /// <summary>No device: nothing is ever pressed. Tests press keys on the state directly.</summary>

@@ -48,6 +48,9 @@ public static class Input
 
     public static bool touchSupported => true;
 
+    /// <summary>Whether the game's window has the keyboard focus (keys read as released while it has not).</summary>
+    public static bool isFocused => S.Focused;
+
     /// <summary>The first gamepad (Connected false when there is none).</summary>
     public static GamepadState gamepad => S.Gamepad;
 

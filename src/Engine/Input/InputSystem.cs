@@ -36,6 +36,7 @@ public sealed class InputSystem : IEngineSystem
     public void Tick(GameEngine engine)
     {
         State.BeginFrame();
+        Source.ApplyCursor(CursorVisible, CursorLock);
         Source.Poll(State);
         if (!State.Focused)
             State.ReleaseAll();

@@ -7,7 +7,7 @@ namespace DarkChute.Engine.Input;
 /// </summary>
 /// <remarks>
 /// A press or release made during frame N is seen by the went-down (went-up) query during frame N + 1 only. Pressing a
-/// button that is already down is ignored. Names come into being on first use; an axis never set reads 0.
+/// button that is already down is ignored; a release always counts. Names come into being on first use; an axis never set reads 0.
 /// </remarks>
 public static class VirtualInput
 {
@@ -59,11 +59,10 @@ public sealed class VirtualInputState
         buttons[name] = b with { Held = true, PressedFrame = frame };
     }
 
+    /// <summary>Releases a button; unlike a press, a release is recorded even when the button was not down.</summary>
     public void Release(string name, int frame)
     {
         var b = buttons.TryGetValue(name, out var existing) ? existing : new ButtonState();
-        if (!b.Held)
-            return;
         buttons[name] = b with { Held = false, ReleasedFrame = frame };
     }
 

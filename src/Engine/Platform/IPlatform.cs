@@ -10,6 +10,9 @@ public interface IPlatform : IDisposable
 
     IRenderer Renderer { get; }
 
+    /// <summary>Keyboard, mouse, touches and gamepads; the headless set reports nothing.</summary>
+    Input.IInputSource Input { get; }
+
     /// <summary>Seconds from a monotonic clock, for frame timing.</summary>
     double Now { get; }
 }

@@ -20,6 +20,8 @@ public sealed class NullPlatform : IPlatform
 
     public IRenderer Renderer { get; } = new NullRenderer();
 
+    public Input.IInputSource Input { get; } = new Input.NullInputSource();
+
     public double Now => clock.Elapsed.TotalSeconds;
 
     public void Dispose()

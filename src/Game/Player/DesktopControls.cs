@@ -1,0 +1,142 @@
+using DarkChute.Engine.Input;
+
+namespace DarkChute.Game.Player;
+
+/// <summary>
+/// Keyboard, mouse and gamepad on the virtual names the touch controls use: WASD, the arrows and the left stick move;
+/// the mouse looks while the pointer is held (a click in the game holds it, Esc lets it go) and the right stick looks;
+/// E and the bottom face button press "E"; Space and the left face button press "Space".
+/// </summary>
+/// <remarks>
+/// Runs before the other per-frame steps so movement and camera read this frame's values. An axis is written only
+/// while this component has something to say, plus one zero when it stops, so the on-screen joystick and the touch
+/// look keep their own values while the keyboard and gamepad are idle.
+/// </remarks>
+[ExecutionOrder(-100)]
+public sealed class DesktopControls : GameBehaviour
+{
+    /// <summary>Look-axis units per pixel of mouse motion: a constant, so the feel does not depend on the frame rate.</summary>
+    public float mouseLookScale = 1f;
+
+    /// <summary>Look-axis units per second at full right stick.</summary>
+    public float stickLookSpeed = 900f;
+
+    /// <summary>Whether a click in the game holds the pointer for mouse look.</summary>
+    public bool lockOnClick = true;
+
+    /// <summary>While the player is in a menu or an inspection view (<c>UI</c>), clicks do not hold the pointer.</summary>
+    public PlayerState? state;
+
+    /// <summary>
+    /// True for a screen point on an on-screen control (joystick, buttons): a click there belongs to the mouse acting as
+    /// a finger and does not hold the pointer.
+    /// </summary>
+    public Func<Vector2, bool>? IsOverControl;
+
+    private bool moveWritten;
+    private bool lookWritten;
+    private bool eHeld;
+    private bool spaceHeld;
+
+    protected override void Update()
+    {
+        UpdateCursor();
+        UpdateMove();
+        UpdateLook();
+        UpdateButton("E", Input.GetKey(KeyCode.E) || Input.gamepad.IsHeld(GamepadButton.South), ref eHeld);
+        UpdateButton("Space", Input.GetKey(KeyCode.Space) || Input.gamepad.IsHeld(GamepadButton.West), ref spaceHeld);
+    }
+
+    protected override void OnDisable()
+    {
+        // Let go of whatever this component was holding, so nothing stays pressed or turning.
+        if (moveWritten)
+            WriteMove(Vector2.Zero);
+        if (lookWritten)
+            WriteLook(Vector2.Zero);
+        moveWritten = lookWritten = false;
+        UpdateButton("E", false, ref eHeld);
+        UpdateButton("Space", false, ref spaceHeld);
+    }
+
+    private static bool Locked => Cursor.lockState == CursorLockMode.Locked;
+
+    private void UpdateCursor()
+    {
+        bool inUi = state != null && state.cameraState == PlayerState.State.UI;
+        if (Locked && (!Input.isFocused || Input.GetKeyDown(KeyCode.Escape) || inUi))
+        {
+            Cursor.lockState = CursorLockMode.None;
+            Cursor.visible = true;
+            return;
+        }
+        if (!Locked && lockOnClick && !inUi && Input.isFocused && Input.GetMouseButtonDown(0))
+        {
+            Vector2 at = new(Input.mousePosition.X, Input.mousePosition.Y);
+            if (IsOverControl != null && IsOverControl(at))
+                return;
+            Cursor.lockState = CursorLockMode.Locked;
+            Cursor.visible = false;
+        }
+    }
+
+    private void UpdateMove()
+    {
+        float x = Key(KeyCode.D, KeyCode.RightArrow) - Key(KeyCode.A, KeyCode.LeftArrow);
+        float y = Key(KeyCode.W, KeyCode.UpArrow) - Key(KeyCode.S, KeyCode.DownArrow);
+        Vector2 stick = Input.gamepad.LeftStick;
+        var move = new Vector2(Math.Clamp(x + stick.X, -1f, 1f), Math.Clamp(y + stick.Y, -1f, 1f));
+        if (move != Vector2.Zero)
+        {
+            WriteMove(move);
+            moveWritten = true;
+        }
+        else if (moveWritten)
+        {
+            WriteMove(Vector2.Zero);
+            moveWritten = false;
+        }
+    }
+
+    private void UpdateLook()
+    {
+        Vector2 stick = Input.gamepad.RightStick;
+        if (!Locked && stick == Vector2.Zero)
+        {
+            if (lookWritten)
+                WriteLook(Vector2.Zero);
+            lookWritten = false;
+            return;
+        }
+        Vector2 look = stick * stickLookSpeed * Time.deltaTime;
+        if (Locked)
+            look += Input.mouseDelta * mouseLookScale;
+        WriteLook(look);
+        lookWritten = true;
+    }
+
+    private static void UpdateButton(string name, bool down, ref bool held)
+    {
+        if (down == held)
+            return;
+        held = down;
+        if (down)
+            VirtualInput.SetButtonDown(name);
+        else
+            VirtualInput.SetButtonUp(name);
+    }
+
+    private static float Key(KeyCode a, KeyCode b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
+
+    private static void WriteMove(Vector2 move)
+    {
+        VirtualInput.SetAxis("Horizontal", move.X);
+        VirtualInput.SetAxis("Vertical", move.Y);
+    }
+
+    private static void WriteLook(Vector2 look)
+    {
+        VirtualInput.SetAxis("Mouse X", look.X);
+        VirtualInput.SetAxis("Mouse Y", look.Y);
+    }
+}
