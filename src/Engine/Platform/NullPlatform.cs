@@ -58,12 +58,10 @@ public sealed class NullWindow(int width, int height) : IWindow
     }
 }
 
-/// <summary>Draws nothing; screenshots are refused with a log line.</summary>
+/// <summary>Draws nothing, but runs the cameras' frame (image-effect chains included); screenshots are refused with a log line.</summary>
 public sealed class NullRenderer : IRenderer
 {
-    public void Render(GameEngine engine)
-    {
-    }
+    public void Render(GameEngine engine) => Rendering.RenderSystem.For(engine).RenderFrame(NullRenderDevice.Instance);
 
     public bool SaveScreenshot(string path)
     {

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace DarkChute.Engine.Rendering;
+
+/// <summary>One mesh to draw with one material and world matrix, as the engine hands it to the backend.</summary>
+public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 LocalToWorld, float Distance, int Layer);
