@@ -1,4 +1,5 @@
 using DarkChute.Game.Content.Scenes;
+using DarkChute.Game.Content.Sounds;
 
 namespace DarkChute.Game.Content;
 
@@ -10,5 +11,6 @@ public static class GameContent
     {
         var scenes = engine.Scenes;
         scenes.Register(0, new PrivacyScene());
+        SoundSet.Register(engine.Resources);
     }
 }

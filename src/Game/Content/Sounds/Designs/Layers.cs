@@ -1,0 +1,97 @@
+using DarkChute.Game.Content.Sounds.Dsp;
+
+namespace DarkChute.Game.Content.Sounds.Designs;
+
+/// <summary>Building blocks shared by several designs: thumps, clicks, struck partials and noise bursts.</summary>
+internal static class Layers
+{
+    /// <summary>A sine whose pitch falls from <paramref name="startHz"/> to <paramref name="endHz"/> while it decays: the body of every impact.</summary>
+    public static float[] Thump(float seconds, float startHz, float endHz, float dropSeconds, float decay)
+    {
+        int n = Signal.Samples(seconds);
+        var pitch = Envelope.Exponential(n, (0f, startHz), (dropSeconds, endHz));
+        var body = Oscillator.Render(Waveform.Sine, pitch);
+        Signal.Multiply(body, Envelope.Percussive(n, 0.0015f, decay));
+        return body;
+    }
+
+    /// <summary>A burst of white noise through a band-pass, decaying exponentially: clicks, grit and the crack of a strike.</summary>
+    public static float[] Burst(float seconds, float centreHz, float q, float decay, SoundRandom random, float attack = 0.0005f)
+    {
+        int n = Signal.Samples(seconds);
+        var noise = Noise.White(n, random);
+        new Biquad(FilterKind.BandPass, centreHz, q).Process(noise);
+        Signal.Multiply(noise, Envelope.Percussive(n, attack, decay));
+        return noise;
+    }
+
+    /// <summary>
+    /// Struck partials at the given ratios of <paramref name="baseHz"/>, each with its own level and decay (higher ones
+    /// die faster): bells, music boxes, metal, glass.
+    /// </summary>
+    public static float[] Struck(float seconds, float baseHz, ReadOnlySpan<(float Ratio, float Level, float Decay)> partials, SoundRandom random)
+    {
+        int n = Signal.Samples(seconds);
+        var result = new float[n];
+        foreach (var (ratio, level, decay) in partials)
+        {
+            float f = baseHz * ratio * (1f + random.Bipolar() * 0.002f);
+            if (f >= Signal.Rate * 0.45f)
+                continue;
+            float phase = random.NextFloat();
+            float k = MathF.Exp(-1f / (decay * Signal.Rate));
+            float g = level;
+            float w = 2f * MathF.PI * f / Signal.Rate;
+            for (int i = 0; i < n; i++)
+            {
+                result[i] += MathF.Sin(w * i + phase * 6.2831855f) * g;
+                g *= k;
+            }
+        }
+        return result;
+    }
+
+    /// <summary>A soft, damped piano-like tone: slightly stretched partials, a felt hammer thud, slow decay.</summary>
+    public static float[] Piano(float seconds, float hz, SoundRandom random)
+    {
+        int n = Signal.Samples(seconds);
+        var tone = new float[n];
+        for (int k = 1; k <= 8; k++)
+        {
+            // Stiff strings run a little sharp in their upper partials.
+            float f = hz * k * MathF.Sqrt(1f + 0.0004f * k * k);
+            if (f > 9000f)
+                break;
+            float level = 1f / (k * k * 0.6f + 0.4f);
+            float decay = 2.8f / (1f + 0.6f * (k - 1));
+            // Two strings per note, a fraction of a cent apart, beat slowly.
+            for (int s = 0; s < 2; s++)
+            {
+                float fs = f * (1f + (s == 0 ? -1 : 1) * 0.00035f);
+                float kk = MathF.Exp(-1f / (decay * Signal.Rate));
+                float g = level * 0.5f;
+                float w = 2f * MathF.PI * fs / Signal.Rate;
+                float ph = random.NextFloat() * 6.2831855f;
+                for (int i = 0; i < n; i++)
+                {
+                    tone[i] += MathF.Sin(w * i + ph) * g;
+                    g *= kk;
+                }
+            }
+        }
+        var hammer = Burst(0.05f, hz * 3f, 1.2f, 0.01f, random);
+        Signal.Add(tone, hammer, 0, 0.15f);
+        Signal.Multiply(tone, Envelope.Percussive(n, 0.004f, seconds * 0.45f));
+        return tone;
+    }
+
+    /// <summary>A stereo pair from one mono sound: the right channel a few milliseconds late and its tone shifted, which widens it without phasing.</summary>
+    public static float[] Widen(float[] mono, float delaySeconds = 0.011f)
+    {
+        int d = Signal.Samples(delaySeconds);
+        var right = new float[mono.Length];
+        for (int i = d; i < mono.Length; i++)
+            right[i] = mono[i - d];
+        return Signal.Interleave(mono, right);
+    }
+}

@@ -1,0 +1,9 @@
+namespace DarkChute.Game.Content.Sounds.Dsp;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+    Peak,
+}

@@ -1,0 +1,37 @@
+namespace DarkChute.Game.Content.Sounds.Dsp;
+
+/// <summary>Helpers that make loops repeat without a seam.</summary>
+public static class Loops
+{
+    /// <summary>
+    /// Turns a buffer rendered <paramref name="fadeSamples"/> longer than the loop into the loop: the overhang is faded
+    /// into the start, so the last sample runs on into the first as it ran on in the rendering. Equal-power curves, as
+    /// the two ends of noise beds are unrelated.
+    /// </summary>
+    public static float[] CrossfadeSeam(float[] rendered, int loopSamples, int fadeSamples, int channels = 1)
+    {
+        if (rendered.Length < (loopSamples + fadeSamples) * channels)
+            throw new ArgumentException("The rendering must run a fade's length past the loop.", nameof(rendered));
+        var loop = new float[loopSamples * channels];
+        Array.Copy(rendered, loop, loop.Length);
+        for (int f = 0; f < fadeSamples; f++)
+        {
+            float t = (f + 0.5f) / fadeSamples;
+            float fadeIn = MathF.Sin(t * MathF.PI * 0.5f), fadeOut = MathF.Cos(t * MathF.PI * 0.5f);
+            for (int c = 0; c < channels; c++)
+            {
+                int i = f * channels + c;
+                loop[i] = rendered[i] * fadeIn + rendered[loopSamples * channels + i] * fadeOut;
+            }
+        }
+        return loop;
+    }
+
+    /// <summary>The frequency nearest to <paramref name="frequency"/> that fits a whole number of cycles into the loop, so an oscillator or LFO at it closes the loop by itself.</summary>
+    public static float Periodic(float frequency, int loopSamples)
+    {
+        float seconds = loopSamples / (float)Signal.Rate;
+        float cycles = MathF.Max(1f, MathF.Round(frequency * seconds));
+        return cycles / seconds;
+    }
+}

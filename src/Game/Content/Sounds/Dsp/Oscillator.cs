@@ -1,0 +1,92 @@
+namespace DarkChute.Game.Content.Sounds.Dsp;
+
+/// <summary>A phase-accumulating oscillator; saw and square are band-limited with PolyBLEP so high notes do not alias.</summary>
+public sealed class Oscillator(Waveform waveform, float phase = 0f)
+{
+    private double phase = phase;
+
+    public Waveform Waveform { get; } = waveform;
+
+    /// <summary>The next sample at <paramref name="frequency"/> Hz.</summary>
+    public float Next(float frequency)
+    {
+        double dt = frequency / (double)Signal.Rate;
+        float p = (float)phase;
+        float value;
+        switch (Waveform)
+        {
+            case Waveform.Sine:
+                value = MathF.Sin(2f * MathF.PI * p);
+                break;
+            case Waveform.Triangle:
+                value = 4f * MathF.Abs(p - 0.5f) - 1f;
+                break;
+            case Waveform.Saw:
+                value = 2f * p - 1f - PolyBlep(p, (float)dt);
+                break;
+            default:
+                value = (p < 0.5f ? 1f : -1f) + PolyBlep(p, (float)dt) - PolyBlep((p + 0.5f) % 1f, (float)dt);
+                break;
+        }
+        phase += dt;
+        phase -= Math.Floor(phase);
+        return value;
+    }
+
+    private static float PolyBlep(float t, float dt)
+    {
+        if (dt <= 0f)
+            return 0f;
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1f;
+        }
+        if (t > 1f - dt)
+        {
+            t = (t - 1f) / dt;
+            return t * t + t + t + 1f;
+        }
+        return 0f;
+    }
+
+    /// <summary>A buffer of one waveform at a fixed frequency.</summary>
+    public static float[] Render(Waveform waveform, float frequency, int samples, float phase = 0f)
+    {
+        var osc = new Oscillator(waveform, phase);
+        var result = new float[samples];
+        for (int i = 0; i < samples; i++)
+            result[i] = osc.Next(frequency);
+        return result;
+    }
+
+    /// <summary>A buffer following a frequency curve (one value per sample).</summary>
+    public static float[] Render(Waveform waveform, float[] frequency, float phase = 0f)
+    {
+        var osc = new Oscillator(waveform, phase);
+        var result = new float[frequency.Length];
+        for (int i = 0; i < result.Length; i++)
+            result[i] = osc.Next(frequency[i]);
+        return result;
+    }
+
+    /// <summary>
+    /// Several copies of a waveform spread over ±<paramref name="detuneCents"/> with random phases, averaged: the slow
+    /// beating between them is what keeps drones and pads from sounding like test tones.
+    /// </summary>
+    public static float[] Detuned(Waveform waveform, float frequency, int voices, float detuneCents, int samples, SoundRandom random)
+    {
+        var result = new float[samples];
+        for (int v = 0; v < voices; v++)
+        {
+            float spread = voices == 1 ? 0f : (v / (float)(voices - 1)) * 2f - 1f;
+            float cents = spread * detuneCents + random.Bipolar() * detuneCents * 0.15f;
+            float f = frequency * MathF.Pow(2f, cents / 1200f);
+            var osc = new Oscillator(waveform, random.NextFloat());
+            for (int i = 0; i < samples; i++)
+                result[i] += osc.Next(f);
+        }
+        Signal.Scale(result, 1f / MathF.Sqrt(voices));
+        return result;
+    }
+}

@@ -1,0 +1,9 @@
+namespace DarkChute.Game.Content.Sounds.Dsp;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

@@ -1,0 +1,49 @@
+using DarkChute.Engine.Audio;
+using DarkChute.Game.Content.Sounds.Designs;
+using DarkChute.Game.Content.Sounds.Dsp;
+
+namespace DarkChute.Game.Content.Sounds;
+
+/// <summary>Every sound of the game, rendered by our own code and registered under its resource path.</summary>
+public static class SoundSet
+{
+    /// <summary>The seed of the sounds the game ships; a different seed gives different takes of the same designs.</summary>
+    public const ulong DefaultSeed = 0xDC0FFEE;
+
+    private static readonly Lazy<IReadOnlyList<SoundDesign>> designs = new(() =>
+        UiSounds.Designs().ToList());
+
+    public static IReadOnlyList<SoundDesign> All => designs.Value;
+
+    /// <summary>Registers every sound; each is rendered on its first load, so start-up pays only for what a scene uses.</summary>
+    public static void Register(ResourceRegistry registry, ulong seed = DefaultSeed)
+    {
+        foreach (var design in All)
+            registry.Register(design.Path, () => Build(design, seed));
+    }
+
+    public static SoundDesign Find(string path) =>
+        All.FirstOrDefault(d => d.Path == path) ?? throw new KeyNotFoundException($"No sound is designed at '{path}'.");
+
+    /// <summary>Renders a design and finishes it: fades on one-shots, then the peak brought to the design's level.</summary>
+    public static AudioClip Build(SoundDesign design, ulong seed = DefaultSeed)
+    {
+        var random = new SoundRandom(SoundRandom.Hash(design.Path) ^ seed);
+        float[] samples = design.Render(random);
+        if (samples.Length == 0 || samples.Length % design.Channels != 0)
+            throw new InvalidOperationException($"'{design.Path}' rendered {samples.Length} samples for {design.Channels} channel(s).");
+        foreach (float s in samples)
+        {
+            if (!float.IsFinite(s))
+                throw new InvalidOperationException($"'{design.Path}' rendered a sample that is not a number.");
+        }
+        if (design.Shape == SoundShape.OneShot)
+        {
+            // A millisecond of fade-in takes nothing from an attack but the click of starting mid-wave.
+            Signal.FadeIn(samples, Signal.Samples(0.001f), design.Channels);
+            Signal.FadeOut(samples, Signal.Samples(design.FadeOutSeconds), design.Channels);
+        }
+        Signal.NormalizePeak(samples, Signal.DbToGain(MathF.Min(design.PeakDb, -1f)));
+        return new AudioClip(design.Path, samples, design.Channels, Signal.Rate);
+    }
+}
