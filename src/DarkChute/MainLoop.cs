@@ -1,3 +1,4 @@
+using DarkChute.Engine.Audio;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Platform;
@@ -27,6 +28,10 @@ internal sealed class MainLoop : IDisposable
         PlayerPrefs.Store = new PreferenceStore(Path.Combine(dataPath, "prefs.json"));
         engine.AddSystem(EngineStage.Render, new RenderStage(platform.Renderer));
         InputSystem.For(engine).Source = platform.Input;
+        var audio = AudioSystem.For(engine);
+        audio.Output = platform.Audio;
+        if (options.RecordAudio is { } recording)
+            audio.StartRecording(recording);
         GameContent.Install(engine);
     }
 

@@ -14,12 +14,14 @@ public sealed class RaylibPlatform : IPlatform
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly RaylibWindow window;
+    private readonly RaylibAudioOutput audio;
     private bool disposed;
 
     public RaylibPlatform(RaylibPlatformOptions options)
     {
         window = new RaylibWindow(options);
         Renderer = new RaylibRenderer(window);
+        audio = RaylibAudioOutput.Open();
     }
 
     public string Name => "raylib";
@@ -30,6 +32,8 @@ public sealed class RaylibPlatform : IPlatform
 
     public Input.IInputSource Input { get; } = new RaylibInputSource();
 
+    public IAudioOutput Audio => audio;
+
     public double Now => clock.Elapsed.TotalSeconds;
 
     public void Dispose()
@@ -37,6 +41,7 @@ public sealed class RaylibPlatform : IPlatform
         if (disposed)
             return;
         disposed = true;
+        audio.Dispose();
         window.Dispose();
     }
 }

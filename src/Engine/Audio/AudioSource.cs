@@ -2,26 +2,54 @@ using DarkChute.Engine.Core;
 
 namespace DarkChute.Engine.Audio;
 
-/// <summary>Plays a clip from its object: volume, pitch, loop, mute and one-shots layered over what plays.</summary>
+/// <summary>
+/// Plays a clip from its object: volume, pitch, loop, mute, pause, one-shots layered over what plays, and a blend
+/// between flat and positional sound heard from the active <see cref="AudioListener"/>.
+/// </summary>
+/// <remarks>
+/// The mixer reads sources after LateUpdate, so changes made during a frame are heard from that frame's mix on.
+/// A source whose object is switched off or that is disabled stops; <see cref="playOnAwake"/> starts it again when it
+/// comes back on.
+/// </remarks>
 public sealed class AudioSource : Behaviour
 {
+    private AudioClip? clipValue;
     private float volumeValue = 1f;
     private float pitchValue = 1f;
+    private float spatialBlendValue;
+    private float panValue;
+    private float minDistanceValue = 1f;
+    private float maxDistanceValue = 500f;
+    private bool playing;
 
-    public AudioClip? clip { get; set; }
+    /// <summary>The clip <see cref="Play()"/> plays. Changing it stops the source.</summary>
+    public AudioClip? clip
+    {
+        get => clipValue;
+        set
+        {
+            if (ReferenceEquals(clipValue, value))
+                return;
+            clipValue = value;
+            playing = false;
+            Paused = false;
+            DelayFrames = 0;
+            Position = 0;
+        }
+    }
 
     /// <summary>0..1.</summary>
     public float volume
     {
         get => volumeValue;
-        set => volumeValue = Math.Clamp(value, 0f, 1f);
+        set => volumeValue = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Playback speed; 2 plays an octave up in half the time.</summary>
+    /// <summary>Playback speed; 2 plays an octave up in half the time. Below 0.01 counts as 0.01.</summary>
     public float pitch
     {
         get => pitchValue;
-        set => pitchValue = Math.Clamp(value, -3f, 3f);
+        set => pitchValue = float.IsNaN(value) ? 1f : Math.Clamp(value, -3f, 3f);
     }
 
     public bool loop { get; set; }
@@ -29,85 +57,155 @@ public sealed class AudioSource : Behaviour
     /// <summary>A muted source keeps playing silently, so its position moves on.</summary>
     public bool mute { get; set; }
 
+    /// <summary>Start playing when the source comes on.</summary>
     public bool playOnAwake { get; set; }
 
-    /// <summary>0 plays flat (2D), 1 fully positional (3D).</summary>
-    public float spatialBlend { get; set; }
+    /// <summary>Keeps playing while <see cref="AudioListener.pause"/> holds the rest.</summary>
+    public bool ignoreListenerPause { get; set; }
 
-    public float minDistance { get; set; } = 1f;
+    /// <summary>0 plays flat (2D), 1 fully positional (3D); values between blend the two.</summary>
+    public float spatialBlend
+    {
+        get => spatialBlendValue;
+        set => spatialBlendValue = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
 
-    public float maxDistance { get; set; } = 500f;
+    /// <summary>Left (-1) to right (1) balance of the flat part of the sound.</summary>
+    public float panStereo
+    {
+        get => panValue;
+        set => panValue = float.IsNaN(value) ? 0f : Math.Clamp(value, -1f, 1f);
+    }
 
-    /// <summary>The mixer group this source plays into (null: the master).</summary>
+    public AudioRolloffMode rolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
+
+    /// <summary>Within this distance a positional source plays at full volume.</summary>
+    public float minDistance
+    {
+        get => minDistanceValue;
+        set => minDistanceValue = Math.Max(0.01f, value);
+    }
+
+    /// <summary>Beyond this distance a positional source gets no quieter (logarithmic) or is silent (linear).</summary>
+    public float maxDistance
+    {
+        get => maxDistanceValue;
+        set => maxDistanceValue = Math.Max(minDistanceValue, value);
+    }
+
+    /// <summary>The mixer group this source plays into (null: straight to the listener).</summary>
     public AudioMixerGroup? outputAudioMixerGroup { get; set; }
 
-    public bool isPlaying { get; internal set; }
+    /// <summary>True while the clip plays (or waits out a <see cref="PlayDelayed"/>) or a one-shot still sounds; false while paused.</summary>
+    public bool isPlaying => !Paused && (playing || OneShots.Count > 0);
 
     /// <summary>Playback position in seconds.</summary>
     public float time
     {
-        get => clip is null ? 0f : (float)(Position / clip.frequency);
-        set => Position = clip is null ? 0 : Math.Clamp(value, 0f, clip.length) * clip.frequency;
+        get => clipValue is null ? 0f : (float)(Position / clipValue.frequency);
+        set => Position = clipValue is null || float.IsNaN(value) ? 0 : Math.Round(Math.Clamp(value, 0f, clipValue.length) * (double)clipValue.frequency, 3);
     }
 
-    /// <summary>Playback position in sample frames (fractional while pitched).</summary>
+    /// <summary>Playback position in sample frames of the clip.</summary>
+    public int timeSamples
+    {
+        get => (int)Math.Floor(Position + 1e-3);
+        set => Position = clipValue is null ? 0 : Math.Clamp(value, 0, clipValue.samples);
+    }
+
+    /// <summary>Playback position in frames of the clip (fractional while pitched).</summary>
     internal double Position { get; set; }
 
-    internal bool Paused { get; set; }
+    internal bool Paused { get; private set; }
 
-    /// <summary>Starts the clip from the beginning.</summary>
+    internal bool MainPlaying => playing;
+
+    /// <summary>Output frames still to wait before the clip starts (<see cref="PlayDelayed"/>).</summary>
+    internal long DelayFrames { get; set; }
+
+    /// <summary>The channel gains used by the last mix, so the next one can glide from them instead of clicking.</summary>
+    internal float LastGainLeft { get; set; }
+
+    internal float LastGainRight { get; set; }
+
+    internal bool HasLastGain { get; set; }
+
+    internal List<AudioOneShot> OneShots { get; } = [];
+
+    /// <summary>Starts the clip from the beginning (one-shots already sounding carry on).</summary>
     public void Play()
     {
         Position = 0;
+        DelayFrames = 0;
         Paused = false;
-        isPlaying = clip is not null;
+        playing = clipValue is not null;
+        HasLastGain = false;
     }
 
+    /// <summary>Starts the clip from the beginning after <paramref name="delay"/> seconds of mixed audio.</summary>
+    public void PlayDelayed(float delay)
+    {
+        Play();
+        if (playing && delay > 0f)
+            DelayFrames = (long)Math.Round(delay * (double)AudioSettings.outputSampleRate);
+    }
+
+    /// <summary>Stops the clip and every one-shot, and rewinds.</summary>
     public void Stop()
     {
-        isPlaying = false;
+        playing = false;
         Paused = false;
+        DelayFrames = 0;
         Position = 0;
+        ClearOneShots();
     }
 
+    /// <summary>Holds the clip and its one-shots where they are until <see cref="UnPause"/>.</summary>
     public void Pause()
     {
-        if (isPlaying)
-        {
-            isPlaying = false;
+        if (playing || OneShots.Count > 0)
             Paused = true;
-        }
     }
 
-    public void UnPause()
-    {
-        if (Paused)
-        {
-            Paused = false;
-            isPlaying = true;
-        }
-    }
+    public void UnPause() => Paused = false;
 
     /// <summary>Plays a clip once over whatever this source plays, at this source's volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot is null)
+        if (oneShot is null || oneShot.samples == 0)
             return;
-        OneShots.Add(new OneShot(oneShot, volumeScale));
+        var shot = AudioOneShot.Rent();
+        shot.Clip = oneShot;
+        shot.VolumeScale = volumeScale;
+        shot.Position = 0;
+        OneShots.Add(shot);
+        Paused = false;
     }
 
-    internal List<OneShot> OneShots { get; } = [];
-
-    internal override void OnEngineAwake()
+    /// <summary>The clip came to its end (not looping).</summary>
+    internal void Finish()
     {
+        playing = false;
+        Position = 0;
+    }
+
+    internal void ClearOneShots()
+    {
+        for (int i = 0; i < OneShots.Count; i++)
+            AudioOneShot.Return(OneShots[i]);
+        OneShots.Clear();
+    }
+
+    internal override void OnEngineEnable()
+    {
+        AudioSystem.For(GameEngine.Current).Register(this);
         if (playOnAwake)
             Play();
     }
 
-    internal sealed class OneShot(AudioClip clip, float volumeScale)
+    internal override void OnEngineDisable()
     {
-        public AudioClip Clip { get; } = clip;
-        public float VolumeScale { get; } = volumeScale;
-        public double Position { get; set; }
+        Stop();
+        AudioSystem.For(GameEngine.Current).Unregister(this);
     }
 }

@@ -13,6 +13,9 @@ public interface IPlatform : IDisposable
     /// <summary>Keyboard, mouse, touches and gamepads; the headless set reports nothing.</summary>
     Input.IInputSource Input { get; }
 
+    /// <summary>Where the audio mix is played; a silent output when there is no device.</summary>
+    IAudioOutput Audio { get; }
+
     /// <summary>Seconds from a monotonic clock, for frame timing.</summary>
     double Now { get; }
 }

@@ -22,6 +22,8 @@ public sealed class NullPlatform : IPlatform
 
     public Input.IInputSource Input { get; } = new Input.NullInputSource();
 
+    public IAudioOutput Audio { get; } = new NullAudioOutput();
+
     public double Now => clock.Elapsed.TotalSeconds;
 
     public void Dispose()

@@ -1,0 +1,303 @@
+using System.Numerics;
+using DarkChute.Engine.Audio;
+using DarkChute.Engine.Core;
+using DarkChute.Engine.Mathematics;
+
+namespace DarkChute.Engine.Tests.Audio;
+
+public sealed class MixerTests
+{
+    [Theory]
+    [InlineData(1f, 0.8f)]
+    [InlineData(0.5f, 0.4f)]
+    [InlineData(0f, 0f)]
+    public void A_flat_source_mixes_at_its_volume(float volume, float expected)
+    {
+        using var f = new AudioFixture();
+        var source = f.Source(AudioFixture.Constant(0.8f, 1f), s => { s.volume = volume; s.loop = true; });
+        source.Play();
+        f.Run(0.5f);
+        Assert.True(f.Output.Frames >= 23900);
+        Assert.Equal(expected, f.Output.Left(12000), 4);
+        Assert.Equal(expected, f.Output.Right(12000), 4);
+    }
+
+    [Fact]
+    public void Pitch_two_plays_a_clip_in_half_the_time()
+    {
+        using var f = new AudioFixture();
+        var source = f.Source(AudioFixture.Constant(0.5f, 1f), s => s.pitch = 2f);
+        source.Play();
+        f.Run(0.45f);
+        Assert.True(source.isPlaying);
+        Assert.InRange(source.time, 0.89f, 0.91f);
+        f.Run(0.1f);
+        Assert.False(source.isPlaying);
+        // Sound for 24000 output frames, then silence.
+        int sounding = Enumerable.Range(0, f.Output.Frames).Count(i => f.Output.Left(i) != 0f);
+        Assert.InRange(sounding, 23999, 24001);
+    }
+
+    [Fact]
+    public void Pitch_resamples_the_waveform()
+    {
+        using var f = new AudioFixture();
+        // 100 Hz at pitch 1.5 is heard at 150 Hz: 320 output frames per cycle.
+        var source = f.Source(AudioFixture.Sine(100f, 48000), s => s.pitch = 1.5f);
+        source.Play();
+        f.Run(0.25f);
+        for (int i = 1000; i < 1400; i += 7)
+            Assert.Equal(0.5f * MathF.Sin(2f * MathF.PI * 150f * i / 48000f), f.Output.Left(i), 2);
+    }
+
+    public static TheoryData<Vector3, float, bool> Placements => new()
+    {
+        // Where the source stands, the listener's yaw, and whether it should be heard on the right.
+        { new Vector3(4f, 0f, 0f), 0f, true },
+        { new Vector3(-4f, 0f, 0f), 0f, false },
+        { new Vector3(4f, 0f, 0f), 180f, false },
+        { new Vector3(0f, 0f, 4f), 90f, false },
+        { new Vector3(0f, 0f, 4f), -90f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void A_positional_source_pans_to_the_side_it_stands_on(Vector3 where, float listenerYaw, bool right)
+    {
+        using var f = new AudioFixture();
+        var ear = f.World.Spawn<AudioListener>("camera");
+        ear.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, listenerYaw * Mathf.Deg2Rad);
+        var source = f.Source(AudioFixture.Constant(0.5f, 1f), s => { s.spatialBlend = 1f; s.loop = true; });
+        source.transform.position = where;
+        source.Play();
+        f.Run(0.1f);
+        float l = f.Output.Left(2000), r = f.Output.Right(2000);
+        Assert.True(right ? r > 2f * l + 0.01f : l > 2f * r + 0.01f, $"left {l}, right {r}");
+    }
+
+    [Theory]
+    [InlineData(AudioRolloffMode.Logarithmic, 2f, 0.5f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 8f, 0.125f)]
+    [InlineData(AudioRolloffMode.Logarithmic, 50f, 0.1f)]
+    [InlineData(AudioRolloffMode.Linear, 5.5f, 0.5f)]
+    [InlineData(AudioRolloffMode.Linear, 20f, 0f)]
+    public void A_positional_source_attenuates_with_distance(AudioRolloffMode mode, float distance, float gain)
+    {
+        using var f = new AudioFixture();
+        f.World.Spawn<AudioListener>("camera");
+        var source = f.Source(AudioFixture.Constant(0.5f, 1f), s =>
+        {
+            s.spatialBlend = 1f;
+            s.loop = true;
+            s.rolloffMode = mode;
+            s.minDistance = 1f;
+            s.maxDistance = 10f;
+        });
+        // Straight ahead: both ears alike.
+        source.transform.position = new Vector3(0f, 0f, distance);
+        source.Play();
+        f.Run(0.1f);
+        Assert.Equal(0.5f * gain, f.Output.Left(2000), 4);
+        Assert.Equal(f.Output.Left(2000), f.Output.Right(2000), 5);
+    }
+
+    [Fact]
+    public void A_looping_clip_repeats_without_a_seam()
+    {
+        using var f = new AudioFixture();
+        // 480 frames hold exactly 10 cycles of 1 kHz; blocks of 800 frames cut the loop at changing points.
+        var clip = AudioFixture.Sine(1000f, 480);
+        var source = f.Source(clip, s => s.loop = true);
+        source.Play();
+        f.Run(0.2f);
+        float worst = 0f;
+        for (int i = 0; i < f.Output.Frames; i++)
+            worst = Math.Max(worst, Math.Abs(f.Output.Left(i) - clip.Samples[i % 480]));
+        Assert.True(worst < 1e-6f, $"worst difference from the endless wave {worst}");
+        Assert.True(source.isPlaying);
+    }
+
+    [Fact]
+    public void A_pitched_loop_wraps_smoothly()
+    {
+        using var f = new AudioFixture();
+        var source = f.Source(AudioFixture.Sine(1000f, 480), s => { s.loop = true; s.pitch = 1.25f; });
+        source.Play();
+        f.Run(0.2f);
+        float worstJump = 0f;
+        for (int i = 1; i < f.Output.Frames; i++)
+            worstJump = Math.Max(worstJump, Math.Abs(f.Output.Left(i) - f.Output.Left(i - 1)));
+        // A 1.25 kHz sine of 0.5 moves at most 0.082 per frame.
+        Assert.True(worstJump < 0.085f, $"largest step {worstJump}");
+    }
+
+    [Fact]
+    public void One_shots_layer_over_the_clip_and_each_other()
+    {
+        using var f = new AudioFixture();
+        var bed = AudioFixture.Constant(0.2f, 1f);
+        var shot = AudioFixture.Constant(0.1f, 0.25f);
+        var source = f.Source(bed, s => s.loop = true);
+        source.Play();
+        source.PlayOneShot(shot);
+        source.PlayOneShot(shot, 2f);
+        f.Run(0.5f);
+        Assert.Equal(0.5f, f.Output.Left(6000), 4);
+        Assert.Equal(0.2f, f.Output.Left(18000), 4);
+        Assert.True(source.isPlaying);
+    }
+
+    [Fact]
+    public void One_shots_alone_keep_the_source_playing_until_they_end()
+    {
+        using var f = new AudioFixture();
+        var source = f.Source(AudioFixture.Constant(0.1f, 1f));
+        source.PlayOneShot(AudioFixture.Constant(0.3f, 0.2f));
+        Assert.True(source.isPlaying);
+        f.Run(0.25f);
+        Assert.False(source.isPlaying);
+        Assert.Equal(0.3f, f.Output.Left(100), 4);
+        Assert.Equal(0f, f.Output.Left(11000));
+    }
+
+    [Fact]
+    public void A_muted_source_keeps_its_position_and_pause_holds_it()
+    {
+        using var f = new AudioFixture();
+        var source = f.Source(AudioFixture.Constant(0.5f, 2f));
+        source.Play();
+        source.mute = true;
+        f.Run(0.5f);
+        Assert.InRange(source.time, 0.49f, 0.51f);
+        Assert.True(source.isPlaying);
+        Assert.Equal(0f, f.Output.Peak(0, 0, f.Output.Frames));
+
+        source.Pause();
+        f.Run(0.5f);
+        Assert.InRange(source.time, 0.49f, 0.51f);
+        Assert.False(source.isPlaying);
+
+        source.UnPause();
+        source.mute = false;
+        f.Output.Clear();
+        f.Run(0.25f);
+        Assert.InRange(source.time, 0.74f, 0.76f);
+        Assert.Equal(0.5f, f.Output.Left(6000), 4);
+    }
+
+    [Fact]
+    public void Time_and_time_samples_seek_and_play_delayed_waits()
+    {
+        using var f = new AudioFixture();
+        var source = f.Source(AudioFixture.Constant(0.5f, 1f));
+        source.Play();
+        source.time = 0.9f;
+        Assert.Equal(43200, source.timeSamples);
+        f.Run(0.2f);
+        Assert.False(source.isPlaying);
+
+        f.Output.Clear();
+        source.PlayDelayed(0.25f);
+        Assert.True(source.isPlaying);
+        f.Run(0.5f);
+        Assert.Equal(0f, f.Output.Left(11900));
+        Assert.Equal(0.5f, f.Output.Left(12100), 4);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(-6.0206f, 0.5f)]
+    [InlineData(-80f, 0f)]
+    public void The_exposed_volume_of_a_mixer_group_scales_its_sources(float db, float gain)
+    {
+        using var f = new AudioFixture();
+        var mixer = new AudioMixer("Music");
+        var group = mixer.AddGroup("Tracks");
+        mixer.ExposeVolume("volume", group);
+        Assert.True(mixer.SetFloat("volume", db));
+        Assert.True(mixer.GetFloat("volume", out float read));
+        Assert.Equal(db, read);
+        Assert.False(mixer.SetFloat("Volume", 0f));
+        var source = f.Source(AudioFixture.Constant(0.8f, 1f), s => { s.outputAudioMixerGroup = group; s.loop = true; });
+        source.Play();
+        f.Run(0.1f);
+        Assert.Equal(0.8f * gain, f.Output.Left(3000), 4);
+    }
+
+    [Fact]
+    public void Listener_volume_and_pause_reach_every_source()
+    {
+        using var f = new AudioFixture();
+        var source = f.Source(AudioFixture.Constant(0.8f, 1f), s => s.loop = true);
+        source.Play();
+        AudioListener.volume = 0.25f;
+        f.Run(0.1f);
+        Assert.Equal(0.2f, f.Output.Left(3000), 4);
+        AudioListener.pause = true;
+        float before = source.time;
+        f.Output.Clear();
+        f.Run(0.1f);
+        Assert.Equal(before, source.time);
+        Assert.Equal(0f, f.Output.Peak(0, 0, f.Output.Frames));
+    }
+
+    [Fact]
+    public void A_volume_change_glides_across_one_block_instead_of_clicking()
+    {
+        using var f = new AudioFixture();
+        var source = f.Source(AudioFixture.Constant(0.8f, 1f), s => s.loop = true);
+        source.Play();
+        f.Run(0.1f);
+        int start = f.Output.Frames;
+        source.volume = 0f;
+        f.World.Step();
+        float worstJump = 0f;
+        for (int i = start; i < f.Output.Frames; i++)
+            worstJump = Math.Max(worstJump, Math.Abs(f.Output.Left(i) - f.Output.Left(i - 1)));
+        Assert.True(worstJump < 0.01f, $"largest step {worstJump}");
+    }
+
+    [Fact]
+    public void Switching_a_source_off_stops_it_and_play_on_awake_starts_it_again()
+    {
+        using var f = new AudioFixture();
+        var source = f.Source(AudioFixture.Constant(0.5f, 1f), s => s.playOnAwake = true);
+        Assert.True(source.isPlaying);
+        f.Run(0.1f);
+        source.gameObject.SetActive(false);
+        Assert.False(source.isPlaying);
+        f.Output.Clear();
+        f.Run(0.1f);
+        Assert.Equal(0f, f.Output.Peak(0, 0, f.Output.Frames));
+        source.gameObject.SetActive(true);
+        Assert.True(source.isPlaying);
+        Assert.Equal(0f, source.time);
+    }
+
+    [Fact]
+    public void Steady_mixing_of_32_voices_allocates_nothing()
+    {
+        using var f = new AudioFixture();
+        f.World.Spawn<AudioListener>("camera");
+        var clip = AudioFixture.Sine(220f, 48000);
+        for (int i = 0; i < 32; i++)
+        {
+            var s = f.Source(clip, s => { s.loop = true; s.pitch = 0.8f + i * 0.01f; s.spatialBlend = i % 2; });
+            s.transform.position = new Vector3(i - 16, 0f, 3f);
+            s.Play();
+            if (i % 4 == 0)
+                s.PlayOneShot(clip);
+        }
+        var block = new float[1600];
+        var sources = f.World.FindAll<AudioSource>();
+        // Warm up every path once (one-shots ending and being handed back), then start new one-shots and measure.
+        for (int i = 0; i < 120; i++)
+            f.Audio.Mix(block);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < sources.Length; i += 4)
+            sources[i].PlayOneShot(clip);
+        for (int i = 0; i < 120; i++)
+            f.Audio.Mix(block);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
