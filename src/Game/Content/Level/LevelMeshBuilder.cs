@@ -1,0 +1,159 @@
+using DarkChute.Engine.Rendering;
+
+namespace DarkChute.Game.Content.Level;
+
+/// <summary>
+/// Collects triangles for level meshes. Texture coordinates are in metres times <see cref="TilesPerMetre"/>, so a
+/// texture repeats at the same density on every surface whatever its size. Front faces are wound clockwise as seen
+/// from the front.
+/// </summary>
+public sealed class LevelMeshBuilder
+{
+    private readonly List<Vector3> vertices = [];
+    private readonly List<Vector2> uvs = [];
+    private readonly List<int> triangles = [];
+
+    /// <param name="tilesPerMetre">Texture repeats per metre of surface.</param>
+    public LevelMeshBuilder(float tilesPerMetre = 0.5f)
+    {
+        TilesPerMetre = tilesPerMetre;
+    }
+
+    public float TilesPerMetre { get; set; }
+
+    /// <summary>
+    /// Added to every position before planar texture coordinates are taken: the object's world position, so pieces of
+    /// one wall built as separate objects continue each other's texture.
+    /// </summary>
+    public Vector3 UvOrigin { get; set; }
+
+    public int VertexCount => vertices.Count;
+
+    public int AddVertex(Vector3 position, Vector2 uv)
+    {
+        vertices.Add(position);
+        uvs.Add(uv);
+        return vertices.Count - 1;
+    }
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(c);
+    }
+
+    /// <summary>
+    /// A flat four-cornered face given bottom-left, top-left, top-right, bottom-right as seen from its front. Its
+    /// texture is projected onto the face's own plane: u runs level along the face, v up it (x and z on floors).
+    /// </summary>
+    public void AddQuad(Vector3 bottomLeft, Vector3 topLeft, Vector3 topRight, Vector3 bottomRight)
+    {
+        Vector3 normal = Vector3.Cross(topLeft - bottomLeft, topRight - bottomLeft);
+        if (normal.LengthSquared() < 1e-12f)
+            normal = Vector3.Cross(topRight - bottomLeft, bottomRight - bottomLeft);
+        if (normal.LengthSquared() < 1e-12f)
+            return;
+        normal = Vector3.Normalize(normal);
+        var (uAxis, vAxis) = PlaneAxes(normal);
+        int i = vertices.Count;
+        foreach (var p in (ReadOnlySpan<Vector3>)[bottomLeft, topLeft, topRight, bottomRight])
+        {
+            Vector3 world = p + UvOrigin;
+            AddVertex(p, new Vector2(Vector3.Dot(world, uAxis), Vector3.Dot(world, vAxis)) * TilesPerMetre);
+        }
+        AddTriangle(i, i + 1, i + 2);
+        AddTriangle(i, i + 2, i + 3);
+    }
+
+    /// <summary>An axis-aligned box with its faces pointing outwards (or inwards, to be seen from inside).</summary>
+    public void AddBox(Vector3 center, Vector3 size, bool inward = false)
+    {
+        Vector3 h = size * 0.5f;
+        Vector3 c = center;
+        // Corners named by their signs: n = negative, p = positive, in x, y, z order.
+        Vector3 nnn = c + new Vector3(-h.X, -h.Y, -h.Z), pnn = c + new Vector3(h.X, -h.Y, -h.Z);
+        Vector3 npn = c + new Vector3(-h.X, h.Y, -h.Z), ppn = c + new Vector3(h.X, h.Y, -h.Z);
+        Vector3 nnp = c + new Vector3(-h.X, -h.Y, h.Z), pnp = c + new Vector3(h.X, -h.Y, h.Z);
+        Vector3 npp = c + new Vector3(-h.X, h.Y, h.Z), ppp = c + new Vector3(h.X, h.Y, h.Z);
+        Face(nnn, npn, ppn, pnn, inward); // -Z
+        Face(pnp, ppp, npp, nnp, inward); // +Z
+        Face(nnp, npp, npn, nnn, inward); // -X
+        Face(pnn, ppn, ppp, pnp, inward); // +X
+        Face(npn, npp, ppp, ppn, inward); // +Y
+        Face(nnp, nnn, pnn, pnp, inward); // -Y
+    }
+
+    /// <summary>
+    /// A surface swept through a grid of points (rows along a path, columns across it), with smooth normals. The
+    /// texture coordinates are the distances across (u) and along (v) the grid. Rows must wind so that the front
+    /// faces the side the caller wants seen: row r, column c to column c + 1 and row r + 1 form a clockwise turn.
+    /// </summary>
+    public void AddGrid(Vector3[,] points)
+    {
+        int rows = points.GetLength(0), columns = points.GetLength(1);
+        if (rows < 2 || columns < 2)
+            return;
+        int start = vertices.Count;
+        var along = new float[columns];
+        for (int r = 0; r < rows; r++)
+        {
+            float across = 0f;
+            for (int c = 0; c < columns; c++)
+            {
+                if (c > 0)
+                    across += Vector3.Distance(points[r, c - 1], points[r, c]);
+                if (r > 0)
+                    along[c] += Vector3.Distance(points[r - 1, c], points[r, c]);
+                AddVertex(points[r, c], new Vector2(across, along[c]) * TilesPerMetre);
+            }
+        }
+        for (int r = 0; r + 1 < rows; r++)
+        {
+            for (int c = 0; c + 1 < columns; c++)
+            {
+                int a = start + r * columns + c;
+                int b = a + 1;
+                int d = a + columns;
+                int e = d + 1;
+                AddTriangle(a, d, e);
+                AddTriangle(a, e, b);
+            }
+        }
+    }
+
+    /// <summary>The mesh of everything added, with normals and bounds computed.</summary>
+    public Mesh ToMesh(string name)
+    {
+        var mesh = new Mesh { name = name };
+        if (vertices.Count > Mesh.MaxVertices)
+            Debug.LogError($"Level mesh '{name}' has {vertices.Count} vertices, more than a mesh can hold; it is left empty.");
+        else
+        {
+            mesh.SetVertices(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(vertices));
+            mesh.SetUVs(0, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(uvs));
+            mesh.SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(triangles));
+            mesh.RecalculateNormals();
+            mesh.RecalculateBounds();
+        }
+        return mesh;
+    }
+
+    private void Face(Vector3 bl, Vector3 tl, Vector3 tr, Vector3 br, bool inward)
+    {
+        if (inward)
+            AddQuad(br, tr, tl, bl);
+        else
+            AddQuad(bl, tl, tr, br);
+    }
+
+    /// <summary>Level and uphill directions in a face's plane; floors and ceilings use world x and z.</summary>
+    private static (Vector3 U, Vector3 V) PlaneAxes(Vector3 normal)
+    {
+        if (MathF.Abs(normal.Y) > 0.999f)
+            return (Vector3.UnitX, Vector3.UnitZ);
+        Vector3 u = Vector3.Normalize(Vector3.Cross(normal, Vector3.UnitY));
+        Vector3 v = Vector3.Normalize(Vector3.UnitY - normal * Vector3.Dot(normal, Vector3.UnitY));
+        return (u, v);
+    }
+}
