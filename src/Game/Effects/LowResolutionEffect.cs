@@ -1,0 +1,59 @@
+using DarkChute.Engine.Rendering;
+
+namespace DarkChute.Game.Effects;
+
+/// <summary>
+/// Renders the camera's picture at a low resolution with point sampling and stretches it back over the screen, so the
+/// world shows big square pixels. The height is fixed; the width follows the screen's shape.
+/// </summary>
+public sealed class LowResolutionEffect : GameBehaviour
+{
+    public int rasterizationWidth = 480;
+    public int rasterizationHeight = 270;
+    public Camera? cam;
+
+    private bool reportedMissingCamera;
+
+    protected override void Start()
+    {
+        cam = GetComponent<Camera>();
+    }
+
+    /// <summary>
+    /// The low-resolution image's size for a camera of <paramref name="width"/> by <paramref name="height"/> pixels. On a
+    /// landscape or square screen the width is derived from the height (and stored); on a portrait screen the short side,
+    /// now the width, gets the same pixel count and the height follows, without touching the stored sizes.
+    /// </summary>
+    public (int Width, int Height) ResolveSize(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        int rows = Math.Max(1, rasterizationHeight);
+        if (width >= height)
+        {
+            rasterizationWidth = (int)MathF.Floor(rows * (float)width / height + 0.5f);
+            return (rasterizationWidth, rows);
+        }
+        return (rows, (int)MathF.Floor(rows * (float)height / width + 0.5f));
+    }
+
+    protected override void OnRenderImage(RenderTexture source, RenderTexture? destination)
+    {
+        if (cam is null || !cam)
+        {
+            if (!reportedMissingCamera)
+                Debug.LogError($"LowResolutionEffect on '{gameObject.name}' has no camera; the picture passes through unchanged.");
+            reportedMissingCamera = true;
+            Graphics.Blit(source, destination);
+            return;
+        }
+        var (w, h) = ResolveSize(cam.pixelWidth, cam.pixelHeight);
+        cam.aspect = (float)w / h;
+        source.filterMode = FilterMode.Point;
+        var low = RenderTexture.GetTemporary(w, h);
+        low.filterMode = FilterMode.Point;
+        Graphics.Blit(source, low);
+        Graphics.Blit(low, destination);
+        RenderTexture.ReleaseTemporary(low);
+    }
+}
