@@ -1,5 +1,6 @@
 using DarkChute.Game.Content.Scenes;
 using DarkChute.Game.Content.Sounds;
+using DarkChute.Game.Host;
 
 namespace DarkChute.Game.Content;
 
@@ -12,5 +13,7 @@ public static class GameContent
         var scenes = engine.Scenes;
         scenes.Register(0, new PrivacyScene());
         SoundSet.Register(engine.Resources);
+        // The host addresses its answers to one receiver that lives for the whole run; every load makes sure it is there.
+        SceneManager.sceneLoaded += (_, _) => ClientIdeMessage.Ensure();
     }
 }

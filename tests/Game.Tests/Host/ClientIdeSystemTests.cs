@@ -1,0 +1,103 @@
+using DarkChute.Engine.Host;
+using DarkChute.Game.Host;
+
+namespace DarkChute.Game.Tests.Host;
+
+public sealed class ClientIdeSystemTests : IDisposable
+{
+    private readonly HostWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    public static TheoryData<string, string, string> Overloads => new()
+    {
+        { "name+index", "onReqOperate", "4" },
+        { "name+parameter+test", "TestADShowNative", "103" },
+        { "name+test", "TestADInterstitial", "" },
+        { "name+test off", "ADInterstitial", "" },
+        { "name+parameter", "ADShowAlert", "你好" },
+        { "name", "ADShowQuit", "" },
+        { "name+parameter+no test", "ADShowNative", "106" },
+        { "text listener", "YinSiZhengCeVal", "" },
+        { "path listener", "onAbPath", "" },
+        { "channel listener", "onChannelInfo", "" },
+        { "channel listener+parameter", "onChannelInfo", "x" },
+        { "video listener", "ADShowVideo", "Lucky bag rain" },
+        { "video listener+test", "TestADShowVideo", "Coins" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overloads))]
+    public void Each_Control_overload_sends_its_name_and_parameter(string overload, string method, string argument)
+    {
+        switch (overload)
+        {
+            case "name+index": ClientIdeSystem.Control("onReqOperate", 4); break;
+            case "name+parameter+test": ClientIdeSystem.Control("ADShowNative", "103", true); break;
+            case "name+test": ClientIdeSystem.Control("ADInterstitial", true); break;
+            case "name+test off": ClientIdeSystem.Control("ADInterstitial", false); break;
+            case "name+parameter": ClientIdeSystem.Control("ADShowAlert", "你好"); break;
+            case "name": ClientIdeSystem.Control("ADShowQuit"); break;
+            case "name+parameter+no test": ClientIdeSystem.Control("ADShowNative", "106", false); break;
+            case "text listener": ClientIdeSystem.Control("YinSiZhengCeVal", (string _) => { }); break;
+            case "path listener": ClientIdeSystem.Control("onAbPath", (string[] _) => { }); break;
+            case "channel listener": ClientIdeSystem.Control("onChannelInfo", (ChannelObj _) => { }); break;
+            case "channel listener+parameter": ClientIdeSystem.Control("onChannelInfo", "x", (ChannelObj _) => { }); break;
+            case "video listener": ClientIdeSystem.Control("ADShowVideo", "Lucky bag rain", (bool _) => { }); break;
+            case "video listener+test": ClientIdeSystem.Control("ADShowVideo", "Coins", true, (bool _) => { }); break;
+        }
+        Assert.Equal([(method, argument)], w.Host.Calls);
+    }
+
+    [Fact]
+    public void Listeners_land_in_their_slots_and_non_video_names_ignore_the_bool_listener()
+    {
+        var r = w.Receiver;
+        ClientIdeSystem.Control("onChannelInfo", (ChannelObj _) => { });
+        ClientIdeSystem.Control("onChannelInfo", "", (ChannelObj _) => { });
+        ClientIdeSystem.Control("YinSiZhengCeVal", (string _) => { });
+        ClientIdeSystem.Control("onAbPath", (string[] _) => { });
+        ClientIdeSystem.IS_VORNA_CLIENT("ADShowAlert", "x", _ => { });
+        Assert.Equal(2, r.ActionCh.Count);
+        Assert.NotNull(r.ActionString);
+        Assert.NotNull(r.ActionAb);
+        Assert.Null(r.Action);
+        Assert.True(w.World.Logged("<color=#005aff> ============== Cell: ADShowAlert , parame: x ============ </color>"));
+        Assert.True(w.World.Logged("<color=#fbff00> ============== Cell: YinSiZhengCeVal , parame: 隐私政策内容 ============ </color>"));
+    }
+
+    [Fact]
+    public void Without_a_host_the_request_fails_loudly_and_its_listener_never_runs()
+    {
+        HostBridge.For(w.World.Engine).Activity = null;
+        int calls = 0;
+        Assert.Throws<HostCallException>(() => ClientIdeSystem.Control("ADShowVideo", "Coins", true, (bool _) => calls++));
+        Assert.Contains(w.World.Log, l => l.Level == LogLevel.Error && l.Message.Contains("TestADShowVideo"));
+        w.World.Step(30);
+        Assert.Equal(0, calls);
+        Assert.Empty(w.Host.Calls);
+    }
+
+    [Fact]
+    public void A_request_that_needs_a_receiver_is_not_sent_without_one()
+    {
+        EngineObject.Destroy(w.Receiver.gameObject);
+        w.World.Step();
+        ClientIdeSystem.Control("onChannelInfo", (ChannelObj _) => { });
+        ClientIdeSystem.Control("ADShowVideo", "Coins", true, (bool _) => { });
+        ClientIdeSystem.Control("ADShowAlert", "still goes");
+        Assert.Equal([("ADShowAlert", "still goes")], w.Host.Calls);
+        Assert.True(w.World.Logged("request onChannelInfo is not sent"));
+    }
+
+    [Fact]
+    public void The_older_calls_log_their_names_and_send_no_argument_but_the_award()
+    {
+        AdvertisingSystem.ADShowMoreExciting();
+        AdvertisingSystem.ADLogout();
+        AdvertisingSystem.ADShowAward("gold");
+        Assert.Equal([("ADMoreExciting", ""), ("ADLogout", ""), ("ADShowAward", "gold")], w.Host.Calls);
+        Assert.True(w.World.Logged("ADShowAward:gold"));
+        Assert.True(w.World.Logged("ADShowMoreExciting"));
+    }
+}
