@@ -11,7 +11,14 @@ public static class SoundSet
     public const ulong DefaultSeed = 0xDC0FFEE;
 
     private static readonly Lazy<IReadOnlyList<SoundDesign>> designs = new(() =>
-        UiSounds.Designs().ToList());
+        UiSounds.Designs()
+            .Concat(HeartSounds.Designs())
+            .Concat(FootstepSounds.Designs())
+            .Concat(SlideSounds.Designs())
+            .Concat(CreakSounds.Designs())
+            .Concat(VoiceSounds.Designs())
+            .Concat(ScreamSounds.Designs())
+            .ToList());
 
     public static IReadOnlyList<SoundDesign> All => designs.Value;
 

@@ -38,15 +38,7 @@ internal static class Layers
             float f = baseHz * ratio * (1f + random.Bipolar() * 0.002f);
             if (f >= Signal.Rate * 0.45f)
                 continue;
-            float phase = random.NextFloat();
-            float k = MathF.Exp(-1f / (decay * Signal.Rate));
-            float g = level;
-            float w = 2f * MathF.PI * f / Signal.Rate;
-            for (int i = 0; i < n; i++)
-            {
-                result[i] += MathF.Sin(w * i + phase * 6.2831855f) * g;
-                g *= k;
-            }
+            AddDecayingSine(result, f, level, decay, random.NextFloat() * 6.2831855f);
         }
         return result;
     }
@@ -68,21 +60,28 @@ internal static class Layers
             for (int s = 0; s < 2; s++)
             {
                 float fs = f * (1f + (s == 0 ? -1 : 1) * 0.00035f);
-                float kk = MathF.Exp(-1f / (decay * Signal.Rate));
-                float g = level * 0.5f;
-                float w = 2f * MathF.PI * fs / Signal.Rate;
-                float ph = random.NextFloat() * 6.2831855f;
-                for (int i = 0; i < n; i++)
-                {
-                    tone[i] += MathF.Sin(w * i + ph) * g;
-                    g *= kk;
-                }
+                AddDecayingSine(tone, fs, level * 0.5f, decay, random.NextFloat() * 6.2831855f);
             }
         }
         var hammer = Burst(0.05f, hz * 3f, 1.2f, 0.01f, random);
         Signal.Add(tone, hammer, 0, 0.15f);
         Signal.Multiply(tone, Envelope.Percussive(n, 0.004f, seconds * 0.45f));
         return tone;
+    }
+
+    /// <summary>Adds an exponentially decaying sine by turning a phasor each sample: no sine call per sample, and exact enough over seconds.</summary>
+    public static void AddDecayingSine(float[] target, float hz, float level, float decay, float phase)
+    {
+        double w = 2 * Math.PI * hz / Signal.Rate, k = Math.Exp(-1.0 / (decay * Signal.Rate));
+        double cr = Math.Cos(w) * k, ci = Math.Sin(w) * k;
+        double re = Math.Cos(phase) * level, im = Math.Sin(phase) * level;
+        for (int i = 0; i < target.Length; i++)
+        {
+            target[i] += (float)im;
+            double nr = re * cr - im * ci;
+            im = re * ci + im * cr;
+            re = nr;
+        }
     }
 
     /// <summary>A stereo pair from one mono sound: the right channel a few milliseconds late and its tone shifted, which widens it without phasing.</summary>

@@ -34,4 +34,19 @@ public static class Loops
         float cycles = MathF.Max(1f, MathF.Round(frequency * seconds));
         return cycles / seconds;
     }
+
+    /// <summary>
+    /// Runs a causal process (a filter, an echo) over a loop as if the loop had been playing for ever: the end is run
+    /// through first to fill the process's memory, so what rings on past the end is heard at the start.
+    /// </summary>
+    public static float[] Circular(float[] loop, int primeSamples, Func<float, float> process)
+    {
+        int prime = Math.Min(primeSamples, loop.Length);
+        for (int i = loop.Length - prime; i < loop.Length; i++)
+            process(loop[i]);
+        var result = new float[loop.Length];
+        for (int i = 0; i < loop.Length; i++)
+            result[i] = process(loop[i]);
+        return result;
+    }
 }

@@ -74,7 +74,8 @@ public sealed class Oscillator(Waveform waveform, float phase = 0f)
     /// Several copies of a waveform spread over ±<paramref name="detuneCents"/> with random phases, averaged: the slow
     /// beating between them is what keeps drones and pads from sounding like test tones.
     /// </summary>
-    public static float[] Detuned(Waveform waveform, float frequency, int voices, float detuneCents, int samples, SoundRandom random)
+    /// <param name="loopSamples">When above 0, every voice is tuned to close a loop of that many samples.</param>
+    public static float[] Detuned(Waveform waveform, float frequency, int voices, float detuneCents, int samples, SoundRandom random, int loopSamples = 0)
     {
         var result = new float[samples];
         for (int v = 0; v < voices; v++)
@@ -82,6 +83,8 @@ public sealed class Oscillator(Waveform waveform, float phase = 0f)
             float spread = voices == 1 ? 0f : (v / (float)(voices - 1)) * 2f - 1f;
             float cents = spread * detuneCents + random.Bipolar() * detuneCents * 0.15f;
             float f = frequency * MathF.Pow(2f, cents / 1200f);
+            if (loopSamples > 0)
+                f = Loops.Periodic(f, loopSamples);
             var osc = new Oscillator(waveform, random.NextFloat());
             for (int i = 0; i < samples; i++)
                 result[i] += osc.Next(f);
