@@ -1,0 +1,127 @@
+using System.Numerics;
+using DarkChute.Engine.Mathematics;
+using DarkChute.Engine.Rendering;
+
+namespace DarkChute.Engine.UI;
+
+/// <summary>
+/// A text label in the bundled font: size, colour, alignment, wrapping and overflow, with rich-text tags
+/// (&lt;b&gt;, &lt;color=#rrggbb&gt;, &lt;size=N&gt;). The layout is kept until the text or the rectangle changes.
+/// </summary>
+public class Text : Graphic
+{
+    private readonly TextLayout layout = new();
+    private string? builtText;
+    private Rect builtRect;
+    private float builtSize;
+    private int builtSettings = -1;
+    private IFontMetrics? builtMetrics;
+    private int settingsVersion;
+    private string textValue = string.Empty;
+    private float fontSizeValue = 24f;
+    private TextAnchor alignmentValue = TextAnchor.UpperLeft;
+    private HorizontalWrapMode horizontalValue = HorizontalWrapMode.Wrap;
+    private VerticalWrapMode verticalValue = VerticalWrapMode.Truncate;
+    private bool richTextValue = true;
+    private float lineSpacingValue = 1f;
+
+    public Text()
+    {
+        raycastTarget = false;
+    }
+
+    public string text
+    {
+        get => textValue;
+        set => textValue = value ?? string.Empty;
+    }
+
+    /// <summary>Font size in canvas units (pixels at the reference resolution).</summary>
+    public float fontSize
+    {
+        get => fontSizeValue;
+        set { fontSizeValue = value; settingsVersion++; }
+    }
+
+    public TextAnchor alignment
+    {
+        get => alignmentValue;
+        set { alignmentValue = value; settingsVersion++; }
+    }
+
+    public HorizontalWrapMode horizontalOverflow
+    {
+        get => horizontalValue;
+        set { horizontalValue = value; settingsVersion++; }
+    }
+
+    public VerticalWrapMode verticalOverflow
+    {
+        get => verticalValue;
+        set { verticalValue = value; settingsVersion++; }
+    }
+
+    /// <summary>Whether tags are read as styles (true) or shown as written.</summary>
+    public bool supportRichText
+    {
+        get => richTextValue;
+        set { richTextValue = value; settingsVersion++; }
+    }
+
+    /// <summary>Line height multiplier.</summary>
+    public float lineSpacing
+    {
+        get => lineSpacingValue;
+        set { lineSpacingValue = value; settingsVersion++; }
+    }
+
+    /// <summary>The layout as of the last pass (or laid out now with the stand-in metrics when there was none).</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            if (builtMetrics is null)
+                Rebuild(rectTransform.rect, UISystem.TryGet()?.FontMetrics ?? NullFontMetrics.Instance);
+            return layout;
+        }
+    }
+
+    /// <summary>Width and height the text needs, without wrapping limits beyond the current rectangle.</summary>
+    public float preferredWidth => Layout.PreferredWidth;
+
+    public float preferredHeight => Layout.PreferredHeight;
+
+    internal override void Populate(UIDrawList list, in UIElementFrame frame)
+    {
+        if (!ReferenceEquals(builtText, textValue) || builtRect != frame.Rect || builtSettings != settingsVersion || builtSize != fontSizeValue
+            || !ReferenceEquals(builtMetrics, frame.Metrics))
+            Rebuild(frame.Rect, frame.Metrics);
+        Color baseColor = color * StateTint;
+        var runs = layout.Runs;
+        var buffer = layout.Buffer;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            Color c = run.HasColor ? run.Color.WithAlpha(run.Color.a * baseColor.a) : baseColor;
+            c = frame.Fade(c);
+            if (c.a <= 0.001f)
+                continue;
+            Vector2 at = Vector2.Transform(new Vector2(run.X, run.Y), frame.World);
+            float size = run.Size * frame.ScaleY;
+            var chars = new ReadOnlyMemory<char>(buffer, run.Start, run.Length);
+            list.Text(chars, at, size, c);
+            if (run.Bold)
+                list.Text(chars, at + new Vector2(MathF.Max(1f, size / 22f), 0f), size, c);
+        }
+    }
+
+    private void Rebuild(Rect rect, IFontMetrics metrics)
+    {
+        layout.Build(textValue, rect, fontSizeValue, alignmentValue, horizontalValue, verticalValue, richTextValue, lineSpacingValue, metrics);
+        builtText = textValue;
+        builtRect = rect;
+        builtSettings = settingsVersion;
+        builtSize = fontSizeValue;
+        builtMetrics = metrics;
+    }
+}
