@@ -1,0 +1,4 @@
+namespace DarkChute.Game.Audio;
+
+/// <summary>The pool of sound objects.</summary>
+public sealed class SoundPooler : ObjectPooler<PoolableSound>;
