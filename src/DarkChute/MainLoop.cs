@@ -33,6 +33,7 @@ internal sealed class MainLoop : IDisposable
         if (options.RecordAudio is { } recording)
             audio.StartRecording(recording);
         GameContent.Install(engine);
+        engine.Scenes.Register(Benchmarks.RenderTestScene.BuildIndex, new Benchmarks.RenderTestScene());
     }
 
     /// <summary>Loads the first scene and runs frames until the window closes, the game quits or the frame limit is reached.</summary>

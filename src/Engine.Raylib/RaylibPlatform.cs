@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 
 namespace DarkChute.Engine.Raylib;
 
-/// <summary>Size and mode of the desktop window.</summary>
-public sealed record RaylibPlatformOptions(int Width = 1280, int Height = 720, bool Fullscreen = false);
+/// <summary>Size and mode of the desktop window; vsync can be turned off for benchmarks.</summary>
+public sealed record RaylibPlatformOptions(int Width = 1280, int Height = 720, bool Fullscreen = false, bool VSync = true);
 
 /// <summary>The desktop backends on Raylib: a resizable window with vsync, its renderer and its clock.</summary>
 public sealed class RaylibPlatform : IPlatform
@@ -15,12 +15,13 @@ public sealed class RaylibPlatform : IPlatform
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly RaylibWindow window;
     private readonly RaylibAudioOutput audio;
+    private readonly RaylibRenderer renderer;
     private bool disposed;
 
     public RaylibPlatform(RaylibPlatformOptions options)
     {
         window = new RaylibWindow(options);
-        Renderer = new RaylibRenderer(window);
+        renderer = new RaylibRenderer(window);
         audio = RaylibAudioOutput.Open();
     }
 
@@ -28,7 +29,7 @@ public sealed class RaylibPlatform : IPlatform
 
     public IWindow Window => window;
 
-    public IRenderer Renderer { get; }
+    public IRenderer Renderer => renderer;
 
     public Input.IInputSource Input { get; } = new RaylibInputSource();
 
@@ -42,6 +43,8 @@ public sealed class RaylibPlatform : IPlatform
             return;
         disposed = true;
         audio.Dispose();
+        // GPU objects go before the window takes the GL context with it.
+        renderer.Dispose();
         window.Dispose();
     }
 }

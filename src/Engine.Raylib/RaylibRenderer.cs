@@ -1,24 +1,55 @@
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Platform;
+using DarkChute.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace DarkChute.Engine.Raylib;
 
-/// <summary>Draws the engine's frame into the window.</summary>
-internal sealed class RaylibRenderer : IRenderer
+/// <summary>
+/// Draws the engine's frame into the window: the cameras with their image effects, then the screen layers (UI, host
+/// overlays) at native resolution, then the F3 frame-time readout. F12 saves the frame into the data folder.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly RaylibWindow window;
+    private readonly RaylibRenderDevice device;
+    private readonly RaylibScreenPainter painter;
+    private readonly FrameTimeOverlay overlay = new();
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private bool disposed;
 
     public RaylibRenderer(RaylibWindow window)
     {
         this.window = window;
+        device = new RaylibRenderDevice();
+        painter = new RaylibScreenPainter(device.Resources);
     }
 
     public void Render(GameEngine engine)
     {
+        overlay.Sample(clock.Elapsed.TotalSeconds);
         window.BeginFrame();
-        ClearBackground(new Color(8, 8, 10, 255));
+        ClearBackground(Color.Black);
+        var system = RenderSystem.For(engine);
+        device.BeginFrame(system);
+        system.RenderFrame(device);
+        device.EndFrame();
+
+        ScreenLayers.For(engine).PaintAll(painter);
+        painter.Reset();
+        if (window.TakeOverlayToggle())
+            overlay.Visible = !overlay.Visible;
+        overlay.Paint(painter, device.DrawCalls);
+        Rlgl.DrawRenderBatchActive();
+
+        if (window.TakeScreenshotRequest())
+        {
+            string folder = Path.Combine(engine.DataPath, "screenshots");
+            string path = Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            if (SaveScreenshot(path))
+                Debug.Log($"Screenshot written to {path}.");
+        }
     }
 
     public bool SaveScreenshot(string path)
@@ -28,6 +59,7 @@ internal sealed class RaylibRenderer : IRenderer
             string? folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
+            Rlgl.DrawRenderBatchActive();
             Image image = LoadImageFromScreen();
             bool ok = ExportImage(image, path);
             UnloadImage(image);
@@ -40,5 +72,13 @@ internal sealed class RaylibRenderer : IRenderer
             Debug.LogError($"Screenshot could not be written to {path}: {e.Message}");
             return false;
         }
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        device.Dispose();
     }
 }

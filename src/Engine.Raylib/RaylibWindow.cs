@@ -10,11 +10,16 @@ internal sealed class RaylibWindow : IWindow, IDisposable
 {
     private bool open;
     private bool frameBegun;
+    private bool overlayToggle;
+    private bool screenshotRequest;
 
     public RaylibWindow(RaylibPlatformOptions options)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, "Dark Chute");
         if (!IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
@@ -38,6 +43,24 @@ internal sealed class RaylibWindow : IWindow, IDisposable
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
             SetFullscreen(!IsFullscreen);
+        overlayToggle |= IsKeyPressed(KeyboardKey.F3);
+        screenshotRequest |= IsKeyPressed(KeyboardKey.F12);
+    }
+
+    /// <summary>True once after F3 was pressed.</summary>
+    internal bool TakeOverlayToggle()
+    {
+        bool value = overlayToggle;
+        overlayToggle = false;
+        return value;
+    }
+
+    /// <summary>True once after F12 was pressed.</summary>
+    internal bool TakeScreenshotRequest()
+    {
+        bool value = screenshotRequest;
+        screenshotRequest = false;
+        return value;
     }
 
     /// <summary>Opens the frame for drawing; the renderer calls it before it draws.</summary>

@@ -6,9 +6,10 @@ namespace DarkChute.Engine.Rendering;
 /// <summary>A light that the lit shader adds to surfaces within its reach. Only enabled lights on active objects shine.</summary>
 public sealed class Light : Behaviour
 {
-    /// <summary>The most lights of each kind one draw takes into account; the brightest nearest ones win.</summary>
+    /// <summary>The most suns one camera's picture takes into account, in the order they were enabled.</summary>
     public const int MaxDirectional = 4;
 
+    /// <summary>The most point and spot lights one camera's picture takes into account; those nearest the camera win.</summary>
     public const int MaxLocal = 8;
 
     private float rangeValue = 10f;
@@ -36,9 +37,6 @@ public sealed class Light : Behaviour
 
     /// <summary>Fraction of the cone (0..1) over which the spot's edge fades; 0 is a hard edge.</summary>
     public float spotSoftness { get; set; } = 0.25f;
-
-    /// <summary>Layers this light shines on (bit per layer).</summary>
-    public int cullingMask { get; set; } = -1;
 
     internal override void OnEngineEnable() => RenderSystem.For(GameEngine.Current).Lights.Add(this);
 

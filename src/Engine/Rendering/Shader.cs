@@ -25,6 +25,15 @@ public sealed class Shader : EngineObject
     /// <summary>A plain copy, what Graphics.Blit draws without a material.</summary>
     public const string Blit = "Hidden/Blit";
 
+    /// <summary>
+    /// Material float of the scene shaders: the vertical size, in pixels, of the grid that vertices snap to on screen
+    /// (the wobbly look of old consoles); 0 or absent turns snapping off.
+    /// </summary>
+    public const string VertexSnapProperty = "_VertexSnap";
+
+    /// <summary>The colour property of the overlay shader.</summary>
+    public const string MainColorProperty = "_MainColor";
+
     /// <summary>Render queues: opaque geometry draws first, front to back; transparent after it, back to front.</summary>
     public const int QueueOpaque = 2000;
 

@@ -1,0 +1,283 @@
+using DarkChute.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineMesh = DarkChute.Engine.Rendering.Mesh;
+using EngineRenderTexture = DarkChute.Engine.Rendering.RenderTexture;
+using EngineTexture = DarkChute.Engine.Rendering.Texture;
+using EngineTexture2D = DarkChute.Engine.Rendering.Texture2D;
+using RaylibMesh = Raylib_cs.Mesh;
+using RaylibTexture = Raylib_cs.Texture2D;
+
+namespace DarkChute.Engine.Raylib;
+
+/// <summary>
+/// GPU copies of the engine's meshes, textures and render targets. A mesh or texture uploads on first use and again
+/// only when its version moves; copies left unused for a while, or whose object was destroyed, are freed.
+/// </summary>
+internal sealed unsafe class GpuResources : IDisposable
+{
+    /// <summary>Frames a mesh or texture may go undrawn before its GPU copy is freed.</summary>
+    private const int IdleFramesBeforeFree = 600;
+
+    private readonly Dictionary<EngineMesh, MeshEntry> meshes = [];
+    private readonly Dictionary<EngineTexture2D, TextureEntry> textures = [];
+    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> targets = [];
+    private readonly List<object> doomed = [];
+    private System.Numerics.Vector3[] normalScratch = [];
+    private int frame;
+
+    public int MeshUploads { get; private set; }
+
+    public int TextureUploads { get; private set; }
+
+    private sealed class MeshEntry
+    {
+        public RaylibMesh Gpu;
+        public int Version = -1;
+        public int Layout = -1;
+        public int LastUsed;
+    }
+
+    private sealed class TextureEntry
+    {
+        public RaylibTexture Gpu;
+        public int Version = -1;
+        public int Sampler = -1;
+        public int LastUsed;
+    }
+
+    /// <summary>The GPU mesh for drawing, uploaded or refreshed as needed.</summary>
+    public ref RaylibMesh Mesh(EngineMesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out var entry))
+        {
+            entry = new MeshEntry();
+            meshes[mesh] = entry;
+        }
+        entry.LastUsed = frame;
+        if (entry.Version != mesh.Version)
+        {
+            if (entry.Layout != mesh.LayoutVersion || entry.Gpu.VaoId == 0)
+            {
+                if (entry.Gpu.VaoId != 0)
+                    UnloadMesh(entry.Gpu);
+                entry.Gpu = Allocate(mesh);
+                Fill(mesh, ref entry.Gpu);
+                // Meshes that have changed once are likely to change again (particles, rebuilt quads).
+                UploadMesh(ref entry.Gpu, entry.Layout >= 0 || mesh.VertexCapacity > mesh.vertexCount);
+                entry.Layout = mesh.LayoutVersion;
+            }
+            else
+            {
+                Fill(mesh, ref entry.Gpu);
+                Refresh(ref entry.Gpu, mesh.indexCount);
+            }
+            entry.Version = mesh.Version;
+            MeshUploads++;
+        }
+        entry.Gpu.TriangleCount = mesh.indexCount / 3;
+        return ref entry.Gpu;
+    }
+
+    private static RaylibMesh Allocate(EngineMesh mesh)
+    {
+        int v = Math.Max(1, mesh.VertexCapacity);
+        int i = Math.Max(3, mesh.IndexCapacity);
+        var gpu = new RaylibMesh
+        {
+            VertexCount = v,
+            TriangleCount = i / 3,
+            Vertices = New<float>((uint)(v * 3)),
+            Normals = New<float>((uint)(v * 3)),
+            TexCoords = New<float>((uint)(v * 2)),
+            Indices = New<ushort>((uint)i),
+        };
+        if (!mesh.GetColorData().IsEmpty)
+            gpu.Colors = New<byte>((uint)(v * 4));
+        return gpu;
+    }
+
+    private void Fill(EngineMesh mesh, ref RaylibMesh gpu)
+    {
+        var positions = mesh.GetVertexData();
+        int n = Math.Min(positions.Length, gpu.VertexCount);
+        positions[..n].CopyTo(new Span<System.Numerics.Vector3>(gpu.Vertices, gpu.VertexCount));
+
+        var normals = mesh.GetNormalData();
+        var normalTarget = new Span<System.Numerics.Vector3>(gpu.Normals, gpu.VertexCount);
+        if (normals.Length == positions.Length)
+        {
+            normals[..n].CopyTo(normalTarget);
+        }
+        else
+        {
+            // A mesh without normals still lights sensibly: smooth normals from its triangles.
+            if (normalScratch.Length < positions.Length)
+                normalScratch = new System.Numerics.Vector3[positions.Length];
+            EngineMesh.ComputeNormals(positions, mesh.GetIndexData(), normalScratch);
+            normalScratch.AsSpan(0, n).CopyTo(normalTarget);
+        }
+
+        var uvs = mesh.GetUvData();
+        var uvTarget = new Span<System.Numerics.Vector2>(gpu.TexCoords, gpu.VertexCount);
+        if (uvs.Length == positions.Length)
+            uvs[..n].CopyTo(uvTarget);
+        else
+            uvTarget.Clear();
+
+        if (gpu.Colors != null)
+        {
+            var colors = mesh.GetColorData();
+            var target = new Span<byte>(gpu.Colors, gpu.VertexCount * 4);
+            for (int k = 0; k < Math.Min(colors.Length, n); k++)
+            {
+                var c = ColorConversion.ToRaylib(colors[k]);
+                target[k * 4] = c.R;
+                target[k * 4 + 1] = c.G;
+                target[k * 4 + 2] = c.B;
+                target[k * 4 + 3] = c.A;
+            }
+        }
+
+        var indices = mesh.GetIndexData();
+        var indexTarget = new Span<ushort>(gpu.Indices, Math.Max(3, mesh.IndexCapacity));
+        int count = Math.Min(indices.Length, indexTarget.Length);
+        WorldConversion.ToRaylibTriangles(indices[..count], indexTarget);
+    }
+
+    private static void Refresh(ref RaylibMesh gpu, int indexCount)
+    {
+        // Buffer slots as Raylib numbers them: positions, texture coordinates, normals, colours, ..., indices.
+        UpdateMeshBuffer(gpu, 0, gpu.Vertices, gpu.VertexCount * 12, 0);
+        UpdateMeshBuffer(gpu, 1, gpu.TexCoords, gpu.VertexCount * 8, 0);
+        UpdateMeshBuffer(gpu, 2, gpu.Normals, gpu.VertexCount * 12, 0);
+        if (gpu.Colors != null)
+            UpdateMeshBuffer(gpu, 3, gpu.Colors, gpu.VertexCount * 4, 0);
+        if (indexCount > 0)
+            UpdateMeshBuffer(gpu, 6, gpu.Indices, indexCount * 2, 0);
+    }
+
+    /// <summary>The GPU texture to sample an engine texture with, its filter and wrap applied.</summary>
+    public RaylibTexture Texture(EngineTexture? texture)
+    {
+        switch (texture)
+        {
+            case EngineRenderTexture rt when rt:
+                var t = Target(rt).Texture;
+                SetTextureFilter(t, Filter(rt.filterMode));
+                SetTextureWrap(t, rt.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+                return t;
+            case EngineTexture2D t2 when t2:
+                return Texture2D(t2);
+            default:
+                return Texture2D(EngineTexture2D.whiteTexture);
+        }
+    }
+
+    private RaylibTexture Texture2D(EngineTexture2D texture)
+    {
+        if (!textures.TryGetValue(texture, out var entry))
+        {
+            entry = new TextureEntry();
+            textures[texture] = entry;
+        }
+        entry.LastUsed = frame;
+        if (entry.Version != texture.Version)
+        {
+            var pixels = texture.GetPixelData();
+            fixed (byte* p = pixels)
+            {
+                if (entry.Gpu.Id != 0 && entry.Gpu.Width == texture.width && entry.Gpu.Height == texture.height)
+                {
+                    UpdateTexture(entry.Gpu, p);
+                }
+                else
+                {
+                    if (entry.Gpu.Id != 0)
+                        UnloadTexture(entry.Gpu);
+                    var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    entry.Gpu = LoadTextureFromImage(image);
+                    entry.Sampler = -1;
+                }
+            }
+            entry.Version = texture.Version;
+            TextureUploads++;
+        }
+        if (entry.Sampler != texture.SamplerVersion)
+        {
+            SetTextureFilter(entry.Gpu, Filter(texture.filterMode));
+            SetTextureWrap(entry.Gpu, texture.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+            entry.Sampler = texture.SamplerVersion;
+        }
+        return entry.Gpu;
+    }
+
+    /// <summary>The GPU render target of an engine render texture, made on first use.</summary>
+    public RenderTexture2D Target(EngineRenderTexture texture)
+    {
+        if (!targets.TryGetValue(texture, out var rt))
+        {
+            rt = LoadRenderTexture(texture.width, texture.height);
+            targets[texture] = rt;
+        }
+        return rt;
+    }
+
+    private static TextureFilter Filter(FilterMode mode) => mode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear;
+
+    /// <summary>Ends a frame; every so often frees what was destroyed or has gone unused.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 60 != 0)
+            return;
+        doomed.Clear();
+        foreach (var (mesh, entry) in meshes)
+        {
+            if (!mesh.IsAlive || frame - entry.LastUsed > IdleFramesBeforeFree)
+                doomed.Add(mesh);
+        }
+        foreach (var (texture, entry) in textures)
+        {
+            if (!texture.IsAlive || frame - entry.LastUsed > IdleFramesBeforeFree)
+                doomed.Add(texture);
+        }
+        foreach (var texture in targets.Keys)
+        {
+            if (!texture.IsAlive)
+                doomed.Add(texture);
+        }
+        foreach (var item in doomed)
+        {
+            switch (item)
+            {
+                case EngineMesh m:
+                    UnloadMesh(meshes[m].Gpu);
+                    meshes.Remove(m);
+                    break;
+                case EngineTexture2D t:
+                    UnloadTexture(textures[t].Gpu);
+                    textures.Remove(t);
+                    break;
+                case EngineRenderTexture r:
+                    UnloadRenderTexture(targets[r]);
+                    targets.Remove(r);
+                    break;
+            }
+        }
+        doomed.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in meshes.Values)
+            UnloadMesh(entry.Gpu);
+        foreach (var entry in textures.Values)
+            UnloadTexture(entry.Gpu);
+        foreach (var rt in targets.Values)
+            UnloadRenderTexture(rt);
+        meshes.Clear();
+        textures.Clear();
+        targets.Clear();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using System.Text;
+using DarkChute.Engine.Platform;
+using DarkChute.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EngineColor = DarkChute.Engine.Mathematics.Color;
+using EngineTexture2D = DarkChute.Engine.Rendering.Texture2D;
+
+namespace DarkChute.Engine.Raylib;
+
+/// <summary>Paints the UI and host overlays straight onto the window with Raylib's 2D drawing.</summary>
+internal sealed unsafe class RaylibScreenPainter : IScreenPainter
+{
+    private readonly GpuResources gpu;
+    private readonly Stack<Rect> clips = new();
+    private byte[] utf8 = new byte[256];
+
+    public RaylibScreenPainter(GpuResources gpu)
+    {
+        this.gpu = gpu;
+    }
+
+    public int Width => GetScreenWidth();
+
+    public int Height => GetScreenHeight();
+
+    public void FillRect(Rect rect, EngineColor color)
+    {
+        var (x, y, w, h) = ScreenConversion.ToRaylibRect(rect, Height);
+        DrawRectangleRec(new Rectangle(x, y, w, h), ColorConversion.ToRaylib(color));
+    }
+
+    public void DrawTexture(EngineTexture2D texture, Rect source, Rect destination, EngineColor tint)
+    {
+        var (sx, sy, sw, sh) = ScreenConversion.ToRaylibSource(source);
+        var (dx, dy, dw, dh) = ScreenConversion.ToRaylibRect(destination, Height);
+        DrawTexturePro(gpu.Texture(texture), new Rectangle(sx, sy, sw, sh), new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0f, ColorConversion.ToRaylib(tint));
+    }
+
+    // Text goes through Raylib's built-in font for now; these two methods are the only ones that know the font.
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, EngineColor color)
+    {
+        int fontSize = Math.Max(1, (int)MathF.Round(size));
+        var top = ScreenConversion.ToRaylibPoint(position, Height) - new Vector2(0f, fontSize);
+        fixed (byte* p = Encode(text))
+            Raylib_cs.Raylib.DrawText((sbyte*)p, (int)top.X, (int)top.Y, fontSize, ColorConversion.ToRaylib(color));
+    }
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
+    {
+        int fontSize = Math.Max(1, (int)MathF.Round(size));
+        fixed (byte* p = Encode(text))
+            return new Vector2(Raylib_cs.Raylib.MeasureText((sbyte*)p, fontSize), fontSize);
+    }
+
+    private byte[] Encode(ReadOnlySpan<char> text)
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (utf8.Length < needed)
+            utf8 = new byte[needed];
+        int n = Encoding.UTF8.GetBytes(text, utf8);
+        utf8[n] = 0;
+        return utf8;
+    }
+
+    public void PushClip(Rect rect)
+    {
+        if (clips.TryPeek(out var outer))
+            rect = Intersect(outer, rect);
+        clips.Push(rect);
+        Apply(rect);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0)
+            return;
+        clips.Pop();
+        if (clips.TryPeek(out var outer))
+            Apply(outer);
+        else
+            EndScissorMode();
+    }
+
+    /// <summary>Drops clips left open by a layer that failed, so the next layer paints unclipped.</summary>
+    public void Reset()
+    {
+        if (clips.Count > 0)
+            EndScissorMode();
+        clips.Clear();
+    }
+
+    private void Apply(Rect rect)
+    {
+        var (x, y, w, h) = ScreenConversion.ToRaylibRect(rect, Height);
+        BeginScissorMode((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+}
