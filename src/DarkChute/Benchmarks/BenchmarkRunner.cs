@@ -10,6 +10,9 @@ internal static class BenchmarkRunner
             case "core":
                 CoreBenchmark.Run(Console.Out);
                 return 0;
+            case "audio":
+                AudioBenchmark.Run(Console.Out);
+                return 0;
             default:
                 Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core.");
                 return 2;
