@@ -1,0 +1,233 @@
+using DarkChute.Engine.Input;
+using DarkChute.Engine.Tweening;
+using DarkChute.Engine.UI;
+using DarkChute.Game.UI;
+
+namespace DarkChute.Game.Tests.UI;
+
+public sealed class PanelFrameworkTests : IDisposable
+{
+    private const float Dt = 0.02f;
+    private readonly TestWorld world = new();
+
+    public PanelFrameworkTests() => ProbePanel.Register(world);
+
+    public void Dispose() => world.Dispose();
+
+    private static UIManager Ui => UIManager.Instance;
+
+    private static float Scale(BasePanel p) => p.formTransForm!.transform.localScale.X;
+
+    [Fact]
+    public void ShowingRunsInitAfterShowAndAnOpenPanelIsReturnedUnchanged()
+    {
+        var panel = Ui.ShowPanel<ProbePanel>()!;
+        Assert.Equal(0, panel.InitCount); // Init waits for the panel's first frame
+        Assert.Same(panel, Ui.GetPanel<ProbePanel>());
+        world.Step(30, Dt);
+        Assert.Equal(1, panel.InitCount);
+        int tweens = TweenRunner.Of(world.Engine).ActiveCount;
+
+        Assert.Same(panel, Ui.ShowPanel<ProbePanel>());
+        world.Step(2, Dt);
+        Assert.Equal(1, panel.InitCount);
+        Assert.Equal(1f, panel.canvasGroup!.alpha); // not faded in again
+        Assert.Equal(tweens, TweenRunner.Of(world.Engine).ActiveCount);
+        Assert.Single(world.FindAll<ProbePanel>());
+        Assert.Same(Ui.canvasTrans, panel.transform.parent);
+    }
+
+    [Fact]
+    public void TheShowAnimationOvershootsDipsAndSettlesWhileBothGroupsFadeIn()
+    {
+        var panel = Ui.ShowPanel<ProbePanel>()!;
+        Assert.Equal(0f, panel.canvasGroup!.alpha);
+        Assert.Equal(0f, panel.panelCanvasGroup!.alpha);
+        Assert.NotSame(panel.canvasGroup, panel.panelCanvasGroup);
+        world.Engine.TimeState.TimeScale = 0f; // the show animation runs in real time
+        world.Step(5, Dt); // 0.1 s: the end of the overshoot
+        Assert.Equal(1.5f, Scale(panel), 3);
+        Assert.Equal(1f - (2f / 3f) * (2f / 3f), panel.canvasGroup.alpha, 3); // out-quad at a third of 0.3 s
+        world.Step(6, Dt); // 0.22 s: the dip
+        Assert.Equal(0.8f, Scale(panel), 3);
+        world.Step(4, Dt); // 0.3 s: both groups opaque
+        Assert.Equal(1f, panel.canvasGroup.alpha, 4);
+        Assert.Equal(1f, panel.panelCanvasGroup.alpha, 4);
+        Assert.True(Scale(panel) > 0.8f && Scale(panel) < 1f);
+        world.Step(1, Dt); // 0.32 s: settled
+        Assert.Equal(1f, Scale(panel), 4);
+        world.Step(5, Dt);
+        Assert.Equal(1f, Scale(panel), 4);
+    }
+
+    [Fact]
+    public void ShowingDuringTheSlideOutReturnsTheClosingPanelWhichIsThenDestroyedAndUnregistered()
+    {
+        var panel = Ui.ShowPanel<ProbePanel>()!;
+        world.Step(30, Dt);
+        world.ClearLog();
+        Ui.HidePanel<ProbePanel>();
+        world.Step(10, Dt); // 0.2 s into the half-second fade
+        Assert.Same(panel, Ui.ShowPanel<ProbePanel>());
+        Assert.Same(panel, Ui.GetPanel<ProbePanel>());
+        Assert.True(panel.formTransForm!.transform.localPosition.Y < -500f); // sliding down
+        Assert.True(panel.gameObject.activeSelf);
+        world.Step(16, Dt);
+        Assert.Null(Ui.GetPanel<ProbePanel>());
+        Assert.True(panel == null);
+        Assert.Single(world.Log, l => l.Message == "删除面板");
+        Assert.Empty(world.FindAll<ProbePanel>(includeInactive: true));
+
+        var again = Ui.ShowPanel<ProbePanel>()!;
+        Assert.NotSame(panel, again);
+        world.Step(2, Dt);
+        Assert.Equal(1, again.InitCount);
+    }
+
+    [Fact]
+    public void HidingAPanelThatIsNotOpenDoesNothingAndLogsNothing()
+    {
+        _ = Ui;
+        world.Step();
+        world.ClearLog();
+        Ui.HidePanel<ProbePanel>();
+        world.Step(40, Dt);
+        Assert.Empty(world.Log);
+        Assert.Null(Ui.GetPanel<ProbePanel>());
+    }
+
+    [Fact]
+    public void ASecondHideWhileClosingEndsWithOneDestroyedUnregisteredPanel()
+    {
+        var panel = Ui.ShowPanel<ProbePanel>()!;
+        world.Step(30, Dt);
+        world.ClearLog();
+        Ui.HidePanel<ProbePanel>();
+        world.Step(10, Dt);
+        Ui.HidePanel<ProbePanel>(); // a second slide-out replaces the first one's callback
+        world.Step(40, Dt);
+        Assert.True(panel == null);
+        Assert.Null(Ui.GetPanel<ProbePanel>());
+        Assert.Single(world.Log, l => l.Message == "删除面板");
+        Assert.DoesNotContain(world.Log, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void ThePausedGameHoldsTheFadeOfAHidingPanel()
+    {
+        var panel = Ui.ShowPanel<ProbePanel>()!;
+        world.Step(30, Dt);
+        world.Engine.TimeState.TimeScale = 0f;
+        Ui.HidePanel<ProbePanel>();
+        world.Step(60, Dt);
+        Assert.Same(panel, Ui.GetPanel<ProbePanel>());
+        Assert.Equal(1f, panel.canvasGroup!.alpha);
+        world.Engine.TimeState.TimeScale = 1f;
+        world.Step(30, Dt);
+        Assert.Null(Ui.GetPanel<ProbePanel>());
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    public void ButtonsPopInOnlyWhenAskedAndThenGetTheirPressFeedback(bool popIn, int count)
+    {
+        ProbePanel.Register(world, popIn, count);
+        var panel = Ui.ShowPanel<ProbePanel>()!;
+        world.Step(1, Dt);
+        foreach (var b in panel.buttons)
+        {
+            Assert.Equal(popIn ? 0f : 0.9f, b.transform.localScale.X, 2);
+            Assert.Null(b.GetComponent<ButtonAnime>());
+        }
+        world.Engine.TimeState.TimeScale = 0f;
+        world.Step(60, Dt); // the pop-in follows game time
+        foreach (var b in panel.buttons)
+            Assert.Equal(popIn ? 0f : 0.9f, b.transform.localScale.X, 2);
+        world.Engine.TimeState.TimeScale = 1f;
+        world.Step(55, Dt);
+        foreach (var b in panel.buttons)
+        {
+            Assert.Equal(popIn ? 1f : 0.9f, b.transform.localScale.X, 4);
+            Assert.Equal(popIn, b.GetComponent<ButtonAnime>() is not null);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, 0, 0f, 0f, 0f, 0f)]
+    [InlineData(false, 40, 40f, 0f, -40f, 0f)]
+    [InlineData(true, 40, 0f, 0f, 0f, 40f)]
+    [InlineData(true, 0, 0f, 0f, 0f, 0f)]
+    public void TheSafeAreaInsetMovesTheFormEdges(bool portrait, int safeSize, float minX, float minY, float maxX, float maxY)
+    {
+        var panel = Ui.ShowPanel<ProbePanel>()!;
+        panel.formTransForm!.StretchToParent();
+        panel.IsPortrait = portrait;
+        panel.OnSafeSize(safeSize);
+        Assert.Equal(new Vector2(minX, minY), panel.formTransForm.offsetMin);
+        Assert.Equal(new Vector2(maxX, maxY), panel.formTransForm.offsetMax);
+        Assert.Equal(safeSize, portrait ? panel.hight : panel.width);
+        Assert.Equal(100, portrait ? panel.width : panel.hight);
+
+        var screen = UIElements.Stretched("Screen", Ui.canvasTrans!);
+        var adapt = screen.gameObject.AddComponent<AdaptScreen>();
+        adapt.formTransForm = screen;
+        adapt.IsPortrait = portrait;
+        adapt.OnSafeSize(safeSize);
+        Assert.Equal(panel.formTransForm.offsetMin, screen.offsetMin);
+        Assert.Equal(panel.formTransForm.offsetMax, screen.offsetMax);
+    }
+
+    [Theory]
+    [InlineData(1)] // released the next frame
+    [InlineData(4)]
+    [InlineData(30)] // released after the press tween ended
+    public void AQuickPressAndReleaseLeavesTheButtonAtItsBaseScale(int heldFrames)
+    {
+        var canvas = UIElements.Canvas();
+        var b = UIElements.Add<Image>("b", canvas.transform, new Vector2(100, 100));
+        b.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        var anime = b.gameObject.AddComponent<ButtonAnime>();
+        world.InputSource.MousePosition = new Vector2(10, 10);
+        world.Step(1, Dt);
+        Assert.Equal(new Vector3(0.8f, 0.8f, 1f), anime.BaseScale);
+        world.InputSource.MousePosition = new Vector2(640, 360);
+        world.InputSource.Press(KeyCode.Mouse0);
+        world.Step(heldFrames, Dt);
+        Assert.True(b.transform.localScale.X > 0.8f);
+        world.InputSource.Release(KeyCode.Mouse0);
+        world.InputSource.MousePosition = new Vector2(10, 10);
+        world.Step(20, Dt);
+        Assert.Equal(anime.BaseScale, b.transform.localScale);
+    }
+
+    [Fact]
+    public void AdButtonsSwingToTwentyDegreesAndBackInRealTime()
+    {
+        var canvas = UIElements.Canvas();
+        var b = UIElements.Add<AdBtnAnime>("ad", canvas.transform, new Vector2(100, 100));
+        world.Engine.TimeState.TimeScale = 0f;
+        world.Step(10, 0.1f);
+        Assert.Equal(20f, b.transform.localEulerAngles.Z, 2);
+        world.Step(5, 0.1f);
+        Assert.Equal(10f, b.transform.localEulerAngles.Z, 1);
+        world.Step(5, 0.1f);
+        Assert.Equal(0f, b.transform.localEulerAngles.Z % 360f, 1);
+    }
+
+    [Fact]
+    public void AMissingTemplateIsLoggedAndNothingIsShown()
+    {
+        Assert.Null(Ui.ShowPanel<OtherPanel>());
+        Assert.Contains(world.Log, l => l.Message.Contains("UI/OtherPanel"));
+        Assert.Null(Ui.GetPanel<OtherPanel>());
+    }
+
+    private sealed class OtherPanel : BasePanel
+    {
+        public override void Init()
+        {
+        }
+    }
+}
