@@ -12,6 +12,7 @@ public static class GameContent
     {
         var scenes = engine.Scenes;
         scenes.Register(0, new PrivacyScene());
+        Templates.PlayerTouchControls.Register(engine.Resources);
         SoundSet.Register(engine.Resources);
         // The host addresses its answers to one receiver that lives for the whole run; every load makes sure it is there.
         SceneManager.sceneLoaded += (_, _) => ClientIdeMessage.Ensure();

@@ -29,7 +29,7 @@ public sealed class DesktopControls : GameBehaviour
 
     /// <summary>
     /// True for a screen point on an on-screen control (joystick, buttons): a click there belongs to the mouse acting as
-    /// a finger and does not hold the pointer.
+    /// a finger and does not hold the pointer. When not set, the excluded rectangles of the touch panel are the controls.
     /// </summary>
     public Func<Vector2, bool>? IsOverControl;
 
@@ -73,11 +73,17 @@ public sealed class DesktopControls : GameBehaviour
         if (!Locked && lockOnClick && !inUi && Input.isFocused && Input.GetMouseButtonDown(0))
         {
             Vector2 at = new(Input.mousePosition.X, Input.mousePosition.Y);
-            if (IsOverControl != null && IsOverControl(at))
+            if (IsOverControl != null ? IsOverControl(at) : OnTouchPanelControl(at))
                 return;
             Cursor.lockState = CursorLockMode.Locked;
             Cursor.visible = false;
         }
+    }
+
+    private static bool OnTouchPanelControl(Vector2 at)
+    {
+        var panel = FindObjectOfType<UIMyPanel>();
+        return panel != null && !panel.CheckRect(at);
     }
 
     private void UpdateMove()

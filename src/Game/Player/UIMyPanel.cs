@@ -1,0 +1,124 @@
+using DarkChute.Engine.Input;
+using DarkChute.Engine.UI;
+using DarkChute.Game.Flow;
+using DarkChute.Game.World;
+
+namespace DarkChute.Game.Player;
+
+/// <summary>
+/// The in-game touch panel: a drag on the free part of the screen turns into the look axes "Mouse X" and "Mouse Y",
+/// and its buttons press the virtual buttons "OpenSetting", "Space" and "E".
+/// </summary>
+/// <remarks>
+/// Runs after the other per-frame steps, so the camera reads the look written in the frame before. Touches whose raw
+/// position lies on an excluded rectangle (a button, the stick) never steer the look.
+/// </remarks>
+[ExecutionOrder(100)]
+public sealed class UIMyPanel : GameBehaviour
+{
+    /// <summary>Screen areas that never steer the look.</summary>
+    public List<RectTransform> ExcludeRect = [];
+
+    /// <summary>True while the look area is being dragged.</summary>
+    public bool onDrag;
+
+    /// <summary>The touch look sensitivity factor.</summary>
+    public ObjectFloat? Sen;
+
+    /// <summary>The finger that steers the look, -1 for none.</summary>
+    public int moveFingerId = -1;
+
+    /// <summary>The on-screen "E" button.</summary>
+    public GameObject? InteractButton;
+
+    private bool senNoted;
+
+    public void OnDragBegin() => onDrag = true;
+
+    public void OnDragStop()
+    {
+        onDrag = false;
+        SetLook(0f, 0f);
+    }
+
+    public void OpenSettingSetButtonDown() => VirtualInput.SetButtonDown("OpenSetting");
+
+    public void OpenSettingSetButtonUp() => VirtualInput.SetButtonUp("OpenSetting");
+
+    public void SpaceSetButtonDown() => VirtualInput.SetButtonDown("Space");
+
+    public void SpaceSetButtonUp() => VirtualInput.SetButtonUp("Space");
+
+    public void ESetButtonDown() => VirtualInput.SetButtonDown("E");
+
+    public void ESetButtonUp() => VirtualInput.SetButtonUp("E");
+
+    /// <summary>Shows or hides the on-screen "E" button.</summary>
+    public void SetEButton(bool state)
+    {
+        if (InteractButton != null)
+            InteractButton.SetActive(state);
+    }
+
+    public void BackMenu() => LevelManager.Instance.LoadMainMenu();
+
+    /// <summary>True when the point lies in none of the excluded rectangles.</summary>
+    public bool CheckRect(Vector2 screenPoint)
+    {
+        foreach (var rect in ExcludeRect)
+        {
+            if (rect != null && rect.gameObject.activeInHierarchy && rect.ContainsScreenPoint(screenPoint))
+                return false;
+        }
+        return true;
+    }
+
+    protected override void Update()
+    {
+        int count = Input.touchCount;
+        if (!onDrag || count == 0)
+        {
+            moveFingerId = -1;
+            return;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            Touch touch = Input.GetTouch(i);
+            if (!CheckRect(touch.rawPosition))
+                continue;
+            if (touch.phase == TouchPhase.Moved)
+            {
+                if (moveFingerId != -1 && moveFingerId != touch.fingerId)
+                    continue;
+                moveFingerId = touch.fingerId;
+                float factor = Time.deltaTime * SenValue();
+                SetLook(touch.deltaPosition.X * factor, touch.deltaPosition.Y * factor);
+            }
+            else if (touch.fingerId == moveFingerId && touch.phase == TouchPhase.Stationary)
+            {
+                SetLook(0f, 0f);
+            }
+            else if (touch.phase == TouchPhase.Ended && touch.fingerId == moveFingerId)
+            {
+                moveFingerId = -1;
+                SetLook(0f, 0f);
+            }
+        }
+    }
+
+    private float SenValue()
+    {
+        if (Sen != null)
+            return Sen.Value;
+        if (!senNoted)
+            Debug.LogError($"UIMyPanel on '{name}' has no sensitivity asset; the touch look stays still.");
+        senNoted = true;
+        return 0f;
+    }
+
+    private static void SetLook(float x, float y)
+    {
+        VirtualInput.SetAxis("Mouse X", x);
+        VirtualInput.SetAxis("Mouse Y", y);
+    }
+}

@@ -1,0 +1,150 @@
+using DarkChute.Engine.Input;
+using DarkChute.Engine.UI;
+using DarkChute.Game.Content.Templates;
+using DarkChute.Game.Player;
+
+namespace DarkChute.Game.Tests.Player;
+
+/// <summary>The touch panel and the stick as the template builds them, on a 1280 x 720 screen with the mouse as a finger.</summary>
+public sealed class TouchControlsTests : IDisposable
+{
+    private readonly TestWorld world = new();
+    private readonly UIMyPanel panel;
+    private readonly DynamicJoystick stick;
+
+    public TouchControlsTests()
+    {
+        PlayerTouchControls.Register(world.Engine.Resources);
+        var root = EngineObject.Instantiate(Resources.Load<Template>(PlayerTouchControls.ResourcePath)!);
+        panel = root.GetComponent<UIMyPanel>()!;
+        stick = root.GetComponentInChildren<DynamicJoystick>()!;
+        world.Step(2);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private ScriptedInputSource In => world.InputSource;
+
+    private static Vector2 Look => new(VirtualInput.GetAxis("Mouse X"), VirtualInput.GetAxis("Mouse Y"));
+
+    private static Touch Finger(int id, Vector2 at, Vector2 delta, TouchPhase phase) => new(id, at, at, delta, phase);
+
+    [Fact]
+    public void The_stick_appears_under_the_mouse_follows_it_and_recentres_on_release()
+    {
+        var start = new Vector2(200, 150);
+        In.MousePosition = start;
+        In.Press(KeyCode.Mouse0);
+        world.Step();
+        var background = stick.background!;
+        Assert.True(background.gameObject.activeSelf);
+        Assert.Equal(start, new Vector2(background.transform.position.X, background.transform.position.Y));
+        Assert.Equal(0f, VirtualInput.GetAxis("Horizontal"));
+
+        In.MoveMouse(new Vector2(45, 0));  // half the radius (the background is 180 wide at scale 1)
+        world.Step();
+        Assert.Equal(0.5f, VirtualInput.GetAxis("Horizontal"), 3);
+        Assert.Equal(0f, VirtualInput.GetAxis("Vertical"), 3);
+
+        In.MoveMouse(new Vector2(0, -200));  // far past the rim: full length, and the background follows
+        world.Step();
+        var v = new Vector2(VirtualInput.GetAxis("Horizontal"), VirtualInput.GetAxis("Vertical"));
+        Assert.Equal(1f, v.Length(), 3);
+        Assert.True(v.Y < -0.9f);
+        Vector3 centre = background.transform.position;
+        Assert.Equal(90f, Vector2.Distance(In.MousePosition, new Vector2(centre.X, centre.Y)), 2);
+
+        In.Release(KeyCode.Mouse0);
+        world.Step();
+        Assert.False(background.gameObject.activeSelf);
+        Assert.Equal(Vector2.Zero, stick.handle!.anchoredPosition);
+        Assert.Equal(0f, VirtualInput.GetAxis("Horizontal"));
+        Assert.Equal(0f, VirtualInput.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void A_finger_on_an_excluded_rectangle_steers_only_once_it_has_left_every_one()
+    {
+        panel.OnDragBegin();
+        Vector2 onStick = new(200, 150), free = new(900, 400);
+        In.SetTouches(Finger(4, onStick, new Vector2(5, 0), TouchPhase.Moved));
+        world.Step();
+        Assert.Equal(Vector2.Zero, Look);
+        Assert.Equal(-1, panel.moveFingerId);
+
+        In.SetTouches(Finger(4, free, new Vector2(10, -4), TouchPhase.Moved));
+        world.Step(1, 0.02f);
+        Assert.Equal(4, panel.moveFingerId);
+        float sen = panel.Sen!.Value;
+        Assert.Equal(new Vector2(10, -4) * 0.02f * sen, Look);
+    }
+
+    [Fact]
+    public void The_first_moving_finger_steers_until_it_ends_and_a_resting_finger_stops_the_view()
+    {
+        panel.OnDragBegin();
+        Vector2 a = new(700, 300), b = new(1000, 500);
+        In.SetTouches(Finger(1, a, new Vector2(3, 0), TouchPhase.Moved), Finger(2, b, new Vector2(-8, 0), TouchPhase.Moved));
+        world.Step(1, 0.1f);
+        Assert.Equal(1, panel.moveFingerId);
+        Assert.True(Look.X > 0f);
+
+        In.SetTouches(Finger(1, a, Vector2.Zero, TouchPhase.Stationary), Finger(2, b, new Vector2(-8, 0), TouchPhase.Moved));
+        world.Step(1, 0.1f);
+        Assert.Equal(Vector2.Zero, Look);
+
+        In.SetTouches(Finger(1, a, Vector2.Zero, TouchPhase.Ended), Finger(2, b, new Vector2(-8, 0), TouchPhase.Moved));
+        world.Step(1, 0.1f);
+        // The first finger's end frees the look, and the second, reported after it, takes over in the same frame.
+        Assert.Equal(2, panel.moveFingerId);
+        Assert.True(Look.X < 0f);
+
+        // Stopping the drag resets the look even with a finger still down.
+        panel.OnDragStop();
+        Assert.Equal(Vector2.Zero, Look);
+        In.SetTouches(Finger(2, b, new Vector2(-8, 0), TouchPhase.Moved));
+        world.Step();
+        Assert.Equal(Vector2.Zero, Look);
+    }
+
+    [Fact]
+    public void On_screen_buttons_press_and_release_their_virtual_buttons_and_the_E_button_shows_on_demand()
+    {
+        Assert.False(panel.InteractButton!.activeSelf);
+        panel.SetEButton(true);
+        world.Step();
+        Vector2 space = new(1280 - 110, 110);
+        In.MousePosition = space;
+        world.Step();
+        In.Press(KeyCode.Mouse0);
+        world.Step();
+        Assert.True(VirtualInput.GetButton("Space"));
+        world.Step();
+        Assert.True(VirtualInput.GetButtonDown("Space"));
+        In.Release(KeyCode.Mouse0);
+        world.Step(2);
+        Assert.True(VirtualInput.GetButtonUp("Space"));
+        Assert.False(VirtualInput.GetButton("Space"));
+    }
+
+    [Fact]
+    public void A_click_on_a_control_is_the_fingers_and_a_click_elsewhere_holds_the_pointer()
+    {
+        world.Spawn<DesktopControls>("Controls");
+        void ClickAt(Vector2 at)
+        {
+            In.MousePosition = at;
+            In.Press(KeyCode.Mouse0);
+            world.Step();
+            In.Release(KeyCode.Mouse0);
+            world.Step();
+        }
+
+        ClickAt(new Vector2(200, 150));
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+        ClickAt(new Vector2(1280 - 110, 110));
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+        ClickAt(new Vector2(800, 400));
+        Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
+    }
+}
