@@ -6,16 +6,14 @@ namespace DarkChute.TestKit;
 /// <summary>Colliders for tests that raise trigger messages by hand.</summary>
 public static class Volumes
 {
-    /// <summary>Adds a trigger volume to <paramref name="go"/>.</summary>
+    /// <summary>Adds a trigger volume (a unit box) to <paramref name="go"/>.</summary>
     public static Collider AddTrigger(GameObject go)
     {
-        var c = go.AddComponent<MessageCollider>();
+        var c = go.AddComponent<BoxCollider>();
         c.isTrigger = true;
         return c;
     }
 
-    /// <summary>A body collider (the player's, say) on a new object.</summary>
-    public static Collider NewBody(string name = "body") => new GameObject(name).AddComponent<MessageCollider>();
-
-    private sealed class MessageCollider : Collider;
+    /// <summary>A body collider (the player's, say) on a new object. It is a plain box: only controllers and rigid bodies set off triggers.</summary>
+    public static Collider NewBody(string name = "body") => new GameObject(name).AddComponent<BoxCollider>();
 }

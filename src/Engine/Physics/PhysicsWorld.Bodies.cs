@@ -1,0 +1,180 @@
+using System.Numerics;
+using DarkChute.Engine.Core;
+
+namespace DarkChute.Engine.Physics;
+
+internal sealed partial class PhysicsWorld
+{
+    /// <summary>Speeds into a surface below this do not bounce, so resting bodies settle.</summary>
+    private const float BounceThreshold = 1f;
+    private const float ContactGap = 1e-3f;
+
+    private readonly List<Rigidbody> rigidbodies = [];
+    private readonly List<(GameObject Target, Collision Collision)> pendingCollisions = [];
+
+    public void AddRigidbody(Rigidbody rb)
+    {
+        if (!rigidbodies.Contains(rb))
+            rigidbodies.Add(rb);
+        AddBody(rb);
+    }
+
+    public void RemoveRigidbody(Rigidbody rb)
+    {
+        rigidbodies.Remove(rb);
+        var inside = ((IPhysicsBody)rb).InsideTriggers;
+        var shape = FirstSolidCollider(rb);
+        RemoveBody(rb, shape);
+        inside.Clear();
+        rb.Touching.Clear();
+    }
+
+    private static Collider? FirstSolidCollider(Rigidbody rb)
+    {
+        foreach (var c in rb.gameObject.components)
+        {
+            if (c is Collider col && col.Registered && !col.isTrigger)
+                return col;
+        }
+        return null;
+    }
+
+    private void StepBodies(float dt)
+    {
+        int count = rigidbodies.Count;
+        for (int i = 0; i < count && i < rigidbodies.Count; i++)
+            StepBody(rigidbodies[i], dt);
+        DispatchCollisions();
+    }
+
+    private void StepBody(Rigidbody rb, float dt)
+    {
+        if (!rb.IsLive)
+            return;
+        var col = rb.ShapeCollider;
+        var transform = rb.transform;
+        Vector3 startPosition = transform.position;
+        WorldShape startShape = col?.Shape ?? default;
+        rb.TouchingNow.Clear();
+        if (rb.isKinematic)
+        {
+            rb.AccumulatedForce = Vector3.Zero;
+            rb.AccumulatedVelocityChange = Vector3.Zero;
+        }
+        else
+        {
+            Vector3 v = rb.velocity + rb.AccumulatedVelocityChange + rb.AccumulatedForce * dt;
+            if (rb.useGravity)
+                v += Gravity * dt;
+            rb.AccumulatedForce = Vector3.Zero;
+            rb.AccumulatedVelocityChange = Vector3.Zero;
+            if (rb.drag > 0f)
+                v /= 1f + rb.drag * dt;
+            if (col is not null && rb.detectCollisions)
+                v = MoveBody(rb, col, v, dt);
+            else
+                transform.position += v * dt;
+            rb.velocity = v;
+
+            Vector3 w = rb.angularVelocity;
+            if (rb.angularDrag > 0f)
+                w /= 1f + rb.angularDrag * dt;
+            rb.angularVelocity = w;
+            float speed = w.Length();
+            if (!rb.freezeRotation && speed > 1e-6f)
+                transform.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / speed, speed * dt) * transform.rotation);
+        }
+
+        rb.Touching.Clear();
+        rb.Touching.AddRange(rb.TouchingNow);
+
+        if (col is not null && col.Registered)
+        {
+            Refresh(col);
+            UpdateSweptTriggers(rb, col, startShape, transform.position - startPosition);
+        }
+    }
+
+    /// <summary>Moves a body's shape along its velocity with contacts; returns the velocity after them.</summary>
+    private Vector3 MoveBody(Rigidbody rb, Collider col, Vector3 v, float dt)
+    {
+        var filter = new QueryFilter(CollisionMaskOf(rb.gameObject.layer), false, rb);
+        WorldShape shape = col.Shape;
+        Vector3 start = shape.A;
+        if (shape.IsRound)
+            shape = shape.Moved(Depenetrate(shape, filter));
+        float timeLeft = dt;
+        for (int i = 0; i < 4 && timeLeft > 1e-7f; i++)
+        {
+            Vector3 move = v * timeLeft;
+            float len = move.Length();
+            if (len < 1e-7f)
+                break;
+            Vector3 dir = move / len;
+            if (!SweepBody(shape, dir, len + ContactGap, filter, out float t, out var n, out var point, out var hit) || hit is null)
+            {
+                shape = shape.Moved(move);
+                break;
+            }
+            float advance = Math.Clamp(t - ContactGap, 0f, len);
+            shape = shape.Moved(dir * advance);
+            timeLeft *= 1f - advance / len;
+            float vn = Vector3.Dot(v, n);
+            if (vn < 0f)
+            {
+                Vector3 before = v;
+                var ma = col.sharedMaterial ?? PhysicMaterial.Default;
+                var mb = hit.sharedMaterial ?? PhysicMaterial.Default;
+                float bounce = PhysicMaterial.Combine(ma.bounciness, ma.bounceCombine, mb.bounciness, mb.bounceCombine);
+                float friction = PhysicMaterial.Combine(ma.dynamicFriction, ma.frictionCombine, mb.dynamicFriction, mb.frictionCombine);
+                Vector3 tangent = v - n * vn;
+                float newVn = -vn > BounceThreshold ? -bounce * vn : 0f;
+                // Coulomb friction: the tangential speed drops by friction times the normal speed change.
+                float drop = friction * (newVn - vn);
+                float tl = tangent.Length();
+                tangent = tl > drop ? tangent * (1f - drop / tl) : Vector3.Zero;
+                v = tangent + n * newVn;
+                RecordContact(rb, col, hit, point, n, before);
+            }
+            else
+            {
+                RecordContact(rb, col, hit, point, n, v);
+            }
+        }
+        rb.transform.position += shape.A - start;
+        return v;
+    }
+
+    private void RecordContact(Rigidbody rb, Collider col, Collider hit, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        if (rb.TouchingNow.Contains(hit))
+            return;
+        rb.TouchingNow.Add(hit);
+        if (rb.Touching.Contains(hit))
+            return;
+        pendingCollisions.Add((rb.gameObject, new Collision(hit, point, normal, relativeVelocity)));
+        pendingCollisions.Add((hit.gameObject, new Collision(col, point, -normal, -relativeVelocity)));
+    }
+
+    private void DispatchCollisions()
+    {
+        // Handlers run after every body has stepped; new contacts they cause wait for the next step.
+        for (int i = 0; i < pendingCollisions.Count; i++)
+            CollisionMessages.SendEnter(pendingCollisions[i].Target, pendingCollisions[i].Collision);
+        pendingCollisions.Clear();
+    }
+
+    /// <summary>Teleports a body's object, with trigger entries and exits along the way.</summary>
+    public void MoveKinematic(Rigidbody rb, Vector3 target)
+    {
+        SyncIfNeeded();
+        var col = rb.ShapeCollider;
+        Vector3 from = rb.transform.position;
+        WorldShape startShape = col?.Shape ?? default;
+        rb.transform.position = target;
+        if (col is null)
+            return;
+        Refresh(col);
+        UpdateSweptTriggers(rb, col, startShape, target - from);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using DarkChute.Engine.Core;
+
+namespace DarkChute.Engine.Physics;
+
+internal sealed partial class PhysicsWorld
+{
+    private readonly List<IPhysicsBody> bodies = [];
+    private readonly List<TriggerEvent> pendingEvents = [];
+    private readonly List<Collider> triggerScratch = [];
+    private bool dispatching;
+
+    private readonly record struct TriggerEvent(Collider Trigger, Collider Body, bool Enter);
+
+    public void AddBody(IPhysicsBody body)
+    {
+        if (!bodies.Contains(body))
+            bodies.Add(body);
+    }
+
+    public void RemoveBody(IPhysicsBody body, Collider? bodyCollider)
+    {
+        if (!bodies.Remove(body))
+            return;
+        var inside = body.InsideTriggers;
+        if (bodyCollider is not null)
+        {
+            for (int i = 0; i < inside.Count; i++)
+                pendingEvents.Add(new TriggerEvent(inside[i], bodyCollider, false));
+        }
+        inside.Clear();
+        DispatchEvents();
+    }
+
+    /// <summary>
+    /// After a body moved by <paramref name="delta"/> from <paramref name="start"/>: triggers it is in now and was not
+    /// get Enter; triggers it left get Exit; triggers it passed through entirely get Enter then Exit.
+    /// </summary>
+    public void UpdateSweptTriggers(IPhysicsBody body, Collider bodyCollider, in WorldShape start, Vector3 delta)
+    {
+        WorldShape end = start.Moved(delta);
+        var inside = body.InsideTriggers;
+        var filter = new QueryFilter(CollisionMaskOf(bodyCollider.gameObject.layer), true, body);
+        float len = delta.Length();
+        Vector3 dir = len > 1e-7f ? delta / len : Vector3.Zero;
+
+        for (int i = inside.Count - 1; i >= 0; i--)
+        {
+            var trigger = inside[i];
+            if (!trigger.Registered || !filter.Accepts(trigger) || !Overlaps(end, trigger))
+            {
+                inside.RemoveAt(i);
+                pendingEvents.Add(new TriggerEvent(trigger, bodyCollider, false));
+            }
+        }
+
+        CollectCandidates(start.Bounds.Swept(delta), filter);
+        triggerScratch.Clear();
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i].isTrigger)
+                triggerScratch.Add(candidates[i]);
+        }
+        foreach (var trigger in triggerScratch)
+        {
+            if (inside.Contains(trigger) || IsOwnTrigger(trigger, body))
+                continue;
+            if (Overlaps(end, trigger))
+            {
+                inside.Add(trigger);
+                pendingEvents.Add(new TriggerEvent(trigger, bodyCollider, true));
+            }
+            else if (Overlaps(start, trigger) || (len > 1e-7f && CastCollider(start, trigger, dir, len, out _, out _, out _, out _)))
+            {
+                pendingEvents.Add(new TriggerEvent(trigger, bodyCollider, true));
+                pendingEvents.Add(new TriggerEvent(trigger, bodyCollider, false));
+            }
+        }
+        DispatchEvents();
+    }
+
+    /// <summary>At each physics step: bodies that stood still meet triggers that moved, appeared or went.</summary>
+    private void UpdateRestingTriggers()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            var collider = BodyCollider(body);
+            if (collider is null)
+                continue;
+            UpdateSweptTriggers(body, collider, collider.Shape, Vector3.Zero);
+        }
+    }
+
+    private static Collider? BodyCollider(IPhysicsBody body) => body switch
+    {
+        CharacterController cc => cc.Registered ? cc : null,
+        Rigidbody rb => rb.ShapeCollider,
+        _ => null,
+    };
+
+    private static bool IsOwnTrigger(Collider trigger, IPhysicsBody body) => ReferenceEquals(trigger.Body, body);
+
+    /// <summary>A collider leaves the world or changes role: every trigger pair it is part of ends.</summary>
+    private void ReleaseTriggerPairs(Collider c)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            var inside = body.InsideTriggers;
+            if (ReferenceEquals(c.Body, body) && c is CharacterController or { isTrigger: false })
+            {
+                // The body's own shape went: it is in no trigger any more.
+                var bodyCollider = c;
+                for (int k = 0; k < inside.Count; k++)
+                    pendingEvents.Add(new TriggerEvent(inside[k], bodyCollider, false));
+                inside.Clear();
+                continue;
+            }
+            int index = inside.IndexOf(c);
+            if (index >= 0)
+            {
+                inside.RemoveAt(index);
+                var bodyCollider = BodyCollider(body);
+                if (bodyCollider is not null)
+                    pendingEvents.Add(new TriggerEvent(c, bodyCollider, false));
+            }
+        }
+        DispatchEvents();
+    }
+
+    private void DispatchEvents()
+    {
+        if (dispatching)
+            return;
+        dispatching = true;
+        try
+        {
+            // Handlers may move bodies or switch triggers; what they cause is queued and sent in this same loop.
+            for (int i = 0; i < pendingEvents.Count; i++)
+            {
+                var e = pendingEvents[i];
+                if (e.Enter)
+                    TriggerMessages.SendEnter(e.Trigger, e.Body);
+                else
+                    TriggerMessages.SendExit(e.Trigger, e.Body);
+            }
+        }
+        finally
+        {
+            pendingEvents.Clear();
+            dispatching = false;
+        }
+    }
+
+    internal int BodyCount => bodies.Count;
+
+    internal GameEngine Engine => engine;
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using DarkChute.Engine.Core;
+using DarkChute.Engine.Mathematics;
+using DarkChute.Engine.Physics;
+using DarkChute.TestKit;
+
+namespace DarkChute.Engine.Tests.Physics;
+
+public class ControllerTests
+{
+    private const float Dt = 1f / 60f;
+
+    private static BoxCollider Floor() => Shapes.Box(new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), name: "floor");
+
+    /// <summary>Moves like a simple walker: constant horizontal speed, falling at 10 m/s while not grounded.</summary>
+    private static void Walk(CharacterController cc, Vector3 speed, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Vector3 v = speed;
+            if (!cc.isGrounded)
+                v.Y = -10f;
+            cc.Move(v * Dt);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(85f)]
+    public void A_controller_at_30_metres_a_second_never_passes_a_thin_wall(float approachDegrees)
+    {
+        using var world = new TestWorld();
+        Floor();
+        Shapes.Box(new Vector3(0, 1.5f, 5), new Vector3(200, 3, 0.05f), name: "wall");
+        var cc = Shapes.Controller(new Vector3(0, 1.1f, 0));
+        float rad = approachDegrees * MathF.PI / 180f;
+        Vector3 speed = new Vector3(MathF.Sin(rad), 0, MathF.Cos(rad)) * 30f;
+        for (int i = 0; i < 120; i++)
+        {
+            Walk(cc, speed, 1);
+            Assert.True(cc.transform.position.Z < 5f - 0.5f, $"frame {i}: {cc.transform.position}");
+        }
+        Assert.True((cc.collisionFlags & CollisionFlags.Sides) != 0 || approachDegrees > 80f);
+        // Sliding along the wall keeps the sideways part of the motion.
+        if (approachDegrees >= 30f)
+            Assert.True(cc.transform.position.X > 10f, $"{cc.transform.position}");
+    }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(20f, true)]
+    [InlineData(40f, true)]
+    [InlineData(50f, false)]
+    [InlineData(65f, false)]
+    public void Is_grounded_on_slopes_up_to_the_limit_only(float degrees, bool grounded)
+    {
+        using var world = new TestWorld();
+        var ramp = Shapes.Ramp(new Vector3(0, 20, 0), degrees, 60f, 20f);
+        float rad = degrees * MathF.PI / 180f;
+        // Start a little above the middle of the ramp and let it settle.
+        Vector3 onRamp = new(0, 20 - MathF.Sin(rad) * 20f, MathF.Cos(rad) * 20f);
+        var cc = Shapes.Controller(onRamp + new Vector3(0, 1.6f, 0));
+        Walk(cc, Vector3.Zero, 30);
+        int groundedFrames = 0;
+        float startZ = cc.transform.position.Z;
+        for (int i = 0; i < 30; i++)
+        {
+            Walk(cc, Vector3.Zero, 1);
+            if (cc.isGrounded)
+                groundedFrames++;
+        }
+        if (grounded)
+        {
+            Assert.Equal(30, groundedFrames);
+            Assert.True(MathF.Abs(cc.transform.position.Z - startZ) < 0.05f, "stands still on a walkable slope");
+        }
+        else
+        {
+            Assert.Equal(0, groundedFrames);
+            Assert.True(cc.transform.position.Z > startZ + 0.5f, "slides down a steep slope");
+        }
+        Assert.NotNull(ramp);
+    }
+
+    [Fact]
+    public void Walking_into_a_slope_beyond_the_limit_does_not_climb_it()
+    {
+        using var world = new TestWorld();
+        Floor();
+        // A 60 degree ramp rising toward -Z from z = -2 (its low edge on the floor).
+        Shapes.Ramp(new Vector3(0, 8.66f, -7f), 60f, 10f, 20f);
+        var cc = Shapes.Controller(new Vector3(0, 1.1f, 0));
+        Walk(cc, new Vector3(0, 0, -5f), 180);
+        Assert.True(cc.transform.position.Y < 1.3f, $"{cc.transform.position}");
+    }
+
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(0.28f, true)]
+    [InlineData(0.45f, false)]
+    [InlineData(0.8f, false)]
+    public void Step_offset_climbs_low_steps_only(float stepHeight, bool climbs)
+    {
+        using var world = new TestWorld();
+        Floor();
+        Shapes.Box(new Vector3(0, stepHeight / 2, 10), new Vector3(20, stepHeight, 10), name: "step");
+        var cc = Shapes.Controller(new Vector3(0, 1.1f, 0));
+        cc.stepOffset = 0.3f;
+        Walk(cc, new Vector3(0, 0, 4f), 150);
+        var p = cc.transform.position;
+        if (climbs)
+        {
+            Assert.True(p.Z > 6f && p.Y > stepHeight + 0.9f, $"{p}");
+            Assert.True(cc.isGrounded);
+        }
+        else
+        {
+            Assert.True(p.Z < 5f && p.Y < 1.2f, $"{p}");
+        }
+    }
+
+    [Fact]
+    public void Height_changes_at_run_time_let_it_under_a_low_ceiling_and_stand_up_after()
+    {
+        using var world = new TestWorld();
+        Floor();
+        // A tunnel 1.2 m high from z = 3 to z = 8.
+        Shapes.Box(new Vector3(0, 2.2f, 5.5f), new Vector3(20, 2, 5), name: "ceiling");
+        var cc = Shapes.Controller(new Vector3(0, 1.1f, 0));
+        Walk(cc, new Vector3(0, 0, 4f), 90);
+        Assert.True(cc.transform.position.Z < 3f, "blocked at full height");
+
+        cc.height = 1f;
+        Walk(cc, new Vector3(0, 0, 4f), 20);
+        Assert.True(cc.isGrounded);
+        Walk(cc, new Vector3(0, 0, 4f), 130);
+        Assert.True(cc.transform.position.Z > 9f, $"{cc.transform.position}");
+        cc.height = 2f;
+        Walk(cc, Vector3.Zero, 10);
+        Assert.True(cc.isGrounded);
+        Assert.InRange(cc.transform.position.Y, 0.99f, 1.09f);
+    }
+
+    [Fact]
+    public void Collision_flags_tell_sides_above_and_below()
+    {
+        using var world = new TestWorld();
+        Floor();
+        Shapes.Box(new Vector3(0, 3.5f, 0), new Vector3(10, 1, 10), name: "ceiling");
+        Shapes.Box(new Vector3(0, 1, 2), new Vector3(10, 2, 1), name: "wall");
+        var cc = Shapes.Controller(new Vector3(0, 1.1f, 0));
+        Assert.Equal(CollisionFlags.Below, cc.Move(new Vector3(0, -0.5f, 0)));
+        Assert.True(cc.isGrounded);
+        Assert.Equal(CollisionFlags.Above, cc.Move(new Vector3(0, 2f, 0)));
+        Assert.False(cc.isGrounded);
+        cc.Move(new Vector3(0, -2f, 0));
+        Assert.True((cc.Move(new Vector3(0, 0, 3f)) & CollisionFlags.Sides) != 0);
+        Assert.True(cc.transform.position.Z < 1f);
+    }
+}
