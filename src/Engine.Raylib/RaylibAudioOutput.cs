@@ -15,14 +15,14 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Frames per device buffer: 1024 frames is 21 ms, two of them 43 ms.</summary>
     private const int DeviceBufferFrames = 1024;
 
-    /// <summary>The queue is trimmed back to this when it grows beyond <see cref="MaxQueuedFrames"/>.</summary>
+    /// <summary>With the two device buffers, 50 ms queued keeps the device about 90 ms behind the mix.</summary>
     private const int TargetQueuedFrames = 2400;
 
+    /// <summary>A backlog beyond 100 ms (a frame-limited run racing ahead) is trimmed back to the target.</summary>
     private const int MaxQueuedFrames = 4800;
 
-    private readonly float[] queue = new float[(MaxQueuedFrames + AudioSettings.outputSampleRate / 5) * 2];
+    private readonly AudioFrameQueue queue = new(TargetQueuedFrames, MaxQueuedFrames);
     private readonly float[] chunk = new float[DeviceBufferFrames * 2];
-    private int queuedFrames;
     private AudioStream stream;
     private bool deviceOpen;
     private bool streamOpen;
@@ -75,45 +75,14 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         if (!streamOpen)
             return;
-        Enqueue(stereoFrames);
+        queue.Enqueue(stereoFrames);
         while (IsAudioStreamProcessed(stream))
         {
-            int take = Math.Min(queuedFrames, DeviceBufferFrames);
-            queue.AsSpan(0, take * 2).CopyTo(chunk);
-            // A short queue means the game fell behind: the rest of the buffer stays silent rather than stalling.
-            chunk.AsSpan(take * 2).Clear();
-            Dequeue(take);
+            // A short queue means the game fell behind: the rest of the buffer is silence rather than a stall.
+            queue.Dequeue(chunk);
             fixed (float* p = chunk)
                 UpdateAudioStream(stream, p, DeviceBufferFrames);
         }
-    }
-
-    private void Enqueue(ReadOnlySpan<float> frames)
-    {
-        int count = frames.Length / 2;
-        if (queuedFrames + count > queue.Length / 2)
-            Dequeue(queuedFrames + count - queue.Length / 2);
-        if (count > queue.Length / 2)
-        {
-            frames = frames[^(queue.Length / 2 * 2)..];
-            count = frames.Length / 2;
-        }
-        var target = queue.AsSpan(queuedFrames * 2, count * 2);
-        for (int i = 0; i < target.Length; i++)
-            target[i] = Math.Clamp(frames[i], -1f, 1f);
-        queuedFrames += count;
-        // Ran faster than the device (a frame-limited run, a hitch that then caught up): drop the oldest audio.
-        if (queuedFrames > MaxQueuedFrames)
-            Dequeue(queuedFrames - TargetQueuedFrames);
-    }
-
-    private void Dequeue(int frames)
-    {
-        if (frames <= 0)
-            return;
-        frames = Math.Min(frames, queuedFrames);
-        queue.AsSpan(frames * 2, (queuedFrames - frames) * 2).CopyTo(queue);
-        queuedFrames -= frames;
     }
 
     public void Dispose()
