@@ -18,6 +18,14 @@ public static class SoundSet
             .Concat(CreakSounds.Designs())
             .Concat(VoiceSounds.Designs())
             .Concat(ScreamSounds.Designs())
+            .Concat(KnockSounds.Designs())
+            .Concat(DoorSounds.Designs())
+            .Concat(TypingSounds.Designs())
+            .Concat(ImpactSounds.Designs())
+            .Concat(BloodSounds.Designs())
+            .Concat(ChainSounds.Designs())
+            .Concat(MusicSounds.Designs())
+            .Concat(AmbienceSounds.Designs())
             .ToList());
 
     public static IReadOnlyList<SoundDesign> All => designs.Value;

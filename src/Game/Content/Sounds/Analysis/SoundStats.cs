@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DarkChute.Engine.Audio;
 using DarkChute.Game.Content.Sounds.Dsp;
 
@@ -15,6 +16,7 @@ public sealed record SoundStats(
 
     public float RmsDb => Signal.GainToDb(Rms);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SoundStats Of(AudioClip clip, float envelopeSeconds = 0.1f)
     {
         var data = clip.Samples;
@@ -43,6 +45,7 @@ public sealed record SoundStats(
     }
 
     /// <summary>The channels averaged into one signal.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Mono(AudioClip clip)
     {
         var mono = new float[clip.samples];
@@ -56,6 +59,7 @@ public sealed record SoundStats(
         return mono;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float TypicalStep(AudioClip clip)
     {
         int ch = clip.channels, frames = clip.samples;
@@ -72,6 +76,7 @@ public sealed record SoundStats(
         return steps[(int)(steps.Length * 0.99)];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Envelope(float[] mono, int window)
     {
         window = Math.Max(1, window);
@@ -88,6 +93,7 @@ public sealed record SoundStats(
     }
 
     /// <summary>One line for a listing: length, peak, RMS, centroid and the RMS envelope drawn in blocks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public string Describe()
     {
         const string blocks = " ▁▂▃▄▅▆▇█";

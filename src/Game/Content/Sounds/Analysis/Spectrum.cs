@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 namespace DarkChute.Game.Content.Sounds.Analysis;
 
 /// <summary>Power spectra by a radix-2 FFT over Hann-windowed frames.</summary>
 public static class Spectrum
 {
     /// <summary>The average power per bin of <paramref name="signal"/> in frames of <paramref name="size"/> (a power of two); bin k is k × rate / size Hz.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double[] AveragePower(float[] signal, int size = 2048)
     {
         var power = new double[size / 2];
@@ -32,6 +34,7 @@ public static class Spectrum
     }
 
     /// <summary>The power-weighted mean frequency, in Hz: where the "brightness" of a sound sits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Centroid(double[] power, int rate)
     {
         double sum = 0, weighted = 0;
@@ -44,6 +47,7 @@ public static class Spectrum
     }
 
     /// <summary>The share of the power between two frequencies.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double BandShare(double[] power, int rate, double fromHz, double toHz)
     {
         double total = 0, band = 0;
@@ -58,6 +62,7 @@ public static class Spectrum
         return total <= 0 ? 0 : band / total;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Transform(double[] re, double[] im)
     {
         int n = re.Length;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DarkChute.Game.Content.Sounds.Dsp;
 
 namespace DarkChute.Game.Content.Sounds.Designs;
@@ -12,6 +13,7 @@ internal static class CreakSounds
         yield return SoundDesign.Mono("Sounds/Creaks/Creak3", -2f, r => Creak(r, 1.6f, 40f, 140f)) with { FadeOutSeconds = 0.1f };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Creak(SoundRandom random, float seconds, float fromRate, float toRate)
     {
         float body = random.Range(0.85f, 1.15f);
@@ -31,6 +33,7 @@ internal static class CreakSounds
     /// Friction: a train of sharp slips whose rate glides from <paramref name="fromRate"/> to <paramref name="toRate"/> per
     /// second, jittered, rung through the resonances of the wood. The rate is heard as the creak's pitch.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] StickSlip(float seconds, float fromRate, float toRate, float[] resonances, float q, SoundRandom random)
     {
         int n = Signal.Samples(seconds);

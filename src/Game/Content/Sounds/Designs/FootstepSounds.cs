@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DarkChute.Game.Content.Sounds.Dsp;
 
 namespace DarkChute.Game.Content.Sounds.Designs;
@@ -7,6 +8,7 @@ internal static class FootstepSounds
 {
     public const int Variants = 4;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static IEnumerable<SoundDesign> Designs()
     {
         for (int v = 1; v <= Variants; v++)
@@ -55,6 +57,7 @@ internal static class FootstepSounds
     }
 
     /// <summary>A boot on a steel plate: a clank of inharmonic partials that rings on, a rattle of the grating, a dull thump beneath.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Metal(SoundRandom random)
     {
         int n = Signal.Samples(0.7f);
@@ -75,6 +78,7 @@ internal static class FootstepSounds
     }
 
     /// <summary>Loose grit under the sole: a few dozen tiny high clicks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Grit(float seconds, SoundRandom random)
     {
         int n = Signal.Samples(seconds);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DarkChute.Game.Content.Sounds.Dsp;
 
 namespace DarkChute.Game.Content.Sounds.Designs;
@@ -14,6 +15,7 @@ internal static class HeartSounds
     }
 
     /// <summary>Four lub-dubs at 70 a minute, each a little different, muffled as through the ribs, over the faint rush of blood.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Heartbeat(SoundRandom random)
     {
         int loop = Signal.Samples(BeatSeconds * Beats);

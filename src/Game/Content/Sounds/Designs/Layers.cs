@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DarkChute.Game.Content.Sounds.Dsp;
 
 namespace DarkChute.Game.Content.Sounds.Designs;
@@ -44,11 +45,12 @@ internal static class Layers
     }
 
     /// <summary>A soft, damped piano-like tone: slightly stretched partials, a felt hammer thud, slow decay.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Piano(float seconds, float hz, SoundRandom random)
     {
         int n = Signal.Samples(seconds);
         var tone = new float[n];
-        for (int k = 1; k <= 8; k++)
+        for (int k = 1; k <= 6; k++)
         {
             // Stiff strings run a little sharp in their upper partials.
             float f = hz * k * MathF.Sqrt(1f + 0.0004f * k * k);
@@ -70,12 +72,15 @@ internal static class Layers
     }
 
     /// <summary>Adds an exponentially decaying sine by turning a phasor each sample: no sine call per sample, and exact enough over seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddDecayingSine(float[] target, float hz, float level, float decay, float phase)
     {
         double w = 2 * Math.PI * hz / Signal.Rate, k = Math.Exp(-1.0 / (decay * Signal.Rate));
         double cr = Math.Cos(w) * k, ci = Math.Sin(w) * k;
         double re = Math.Cos(phase) * level, im = Math.Sin(phase) * level;
-        for (int i = 0; i < target.Length; i++)
+        // Stop once the partial is 100 dB down.
+        int length = (int)Math.Min(target.Length, decay * Signal.Rate * 11.5);
+        for (int i = 0; i < length; i++)
         {
             target[i] += (float)im;
             double nr = re * cr - im * ci;
@@ -85,6 +90,7 @@ internal static class Layers
     }
 
     /// <summary>A stereo pair from one mono sound: the right channel a few milliseconds late and its tone shifted, which widens it without phasing.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Widen(float[] mono, float delaySeconds = 0.011f)
     {
         int d = Signal.Samples(delaySeconds);
@@ -92,5 +98,19 @@ internal static class Layers
         for (int i = d; i < mono.Length; i++)
             right[i] = mono[i - d];
         return Signal.Interleave(mono, right);
+    }
+
+    /// <summary>
+    /// Renders <paramref name="count"/> independent layers side by side on the thread pool. Each gets its own random
+    /// stream, forked in order before any starts, so the result does not depend on which thread runs what.
+    /// </summary>
+    public static float[][] Render(int count, SoundRandom random, Func<int, SoundRandom, float[]> layer)
+    {
+        var streams = new SoundRandom[count];
+        for (int i = 0; i < count; i++)
+            streams[i] = random.Fork((ulong)i + 1);
+        var results = new float[count][];
+        Parallel.For(0, count, i => results[i] = layer(i, streams[i]));
+        return results;
     }
 }

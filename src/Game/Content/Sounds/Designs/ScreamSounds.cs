@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DarkChute.Game.Content.Sounds.Dsp;
 
 namespace DarkChute.Game.Content.Sounds.Designs;
@@ -22,6 +23,7 @@ internal static class ScreamSounds
 
     private sealed record Shape(float Seconds, float StartHz, float PeakHz, float EndHz, Vowel From, Vowel To, float Rasp, int Voices, float Ring = 0f, float Bright = 0f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Scream(SoundRandom random, Shape shape)
     {
         float s = shape.Seconds;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DarkChute.Game.Content.Sounds.Dsp;
 
 namespace DarkChute.Game.Content.Sounds.Designs;
@@ -14,6 +15,7 @@ internal static class SlideSounds
     /// Cloth and skin scraping over old metal: a band of friction noise that wanders and catches, a hollow rumble of the
     /// tube, a thin whine in the steel, and a bump at each joint of the chute.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Slide(SoundRandom random)
     {
         int loop = Signal.Samples(4f), fade = Signal.Samples(0.3f), n = loop + fade;

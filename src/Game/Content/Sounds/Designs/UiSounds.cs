@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DarkChute.Game.Content.Sounds.Dsp;
 
 namespace DarkChute.Game.Content.Sounds.Designs;
@@ -39,6 +40,7 @@ internal static class UiSounds
     }
 
     /// <summary>A music box climbing out of the minor into the major chord, with a long, hollow tail: relief, but not safety.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Win(SoundRandom random)
     {
         int n = Signal.Samples(0.95f);
@@ -60,6 +62,7 @@ internal static class UiSounds
     }
 
     /// <summary>Two low tones a semitone apart sliding down into a closing filter, with a breath of noise under them.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Lost(SoundRandom random)
     {
         int n = Signal.Samples(0.95f);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DarkChute.Game.Content.Sounds.Dsp;
 
 namespace DarkChute.Game.Content.Sounds.Designs;
@@ -11,6 +12,7 @@ internal static class VoiceSounds
     /// <summary>The names the voice chain loads, after "Sounds/".</summary>
     public static readonly string[] VoiceLines = ["Voices/Whisper1", "Voices/Whisper2", "Voices/Whisper3", "Voices/Whisper4", "Voices/Whisper5"];
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static IEnumerable<SoundDesign> Designs()
     {
         int[] syllables = [6, 9, 5, 11, 7];
@@ -55,6 +57,7 @@ internal static class VoiceSounds
     }
 
     /// <summary>Syllables of breath: an optional hiss, puff or stop, then a vowel that glides towards the next.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Whisper(SoundRandom random, int syllables, float throat)
     {
         var parts = new List<float[]>();
@@ -104,6 +107,7 @@ internal static class VoiceSounds
     }
 
     /// <summary>The vowel: breath noise through the mouth's formants, gliding from one vowel to the next.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Nucleus(SoundRandom random, float seconds, Vowel from, Vowel to)
     {
         int n = Signal.Samples(seconds);
@@ -140,6 +144,7 @@ internal static class VoiceSounds
     }
 
     /// <summary>A breath: soft, dark noise through a slack mouth, swelling in (inhale) or fading out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Breath(SoundRandom random, float seconds, bool inhale)
     {
         int n = Signal.Samples(seconds);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>A second-order filter (the standard cookbook shapes) for fixed tone shaping: body resonances, rumble cuts, presence peaks.</summary>
@@ -41,6 +42,7 @@ public sealed class Biquad
         b0 = nb0 / na0; b1 = nb1 / na0; b2 = nb2 / na0; a1 = na1 / na0; a2 = na2 / na0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public float Process(float x)
     {
         // Transposed direct form II: well behaved in single precision at low cut-offs.
@@ -50,6 +52,7 @@ public sealed class Biquad
         return y;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public void Process(float[] buffer)
     {
         for (int i = 0; i < buffer.Length; i++)

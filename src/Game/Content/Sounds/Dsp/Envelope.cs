@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>Amplitude and control curves, one value per sample.</summary>
 public static class Envelope
 {
     /// <summary>Attack, decay, sustain, release; the release starts at <paramref name="releaseAt"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Adsr(int samples, float attack, float decay, float sustain, float releaseAt, float release)
     {
         var env = new float[samples];
@@ -33,6 +35,7 @@ public static class Envelope
     }
 
     /// <summary>A short linear attack, then an exponential decay with time constant <paramref name="decay"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Percussive(int samples, float attack, float decay)
     {
         var env = new float[samples];
@@ -53,6 +56,7 @@ public static class Envelope
     }
 
     /// <summary>Straight lines through (seconds, value) points; before the first and after the last the end values hold.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Lines(int samples, params (float Time, float Value)[] points)
     {
         var env = new float[samples];
@@ -78,6 +82,7 @@ public static class Envelope
     }
 
     /// <summary>Like <see cref="Lines"/> but moving geometrically between values (all above 0): right for pitch and cut-off sweeps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Exponential(int samples, params (float Time, float Value)[] points)
     {
         var logs = new (float, float)[points.Length];
@@ -90,6 +95,7 @@ public static class Envelope
     }
 
     /// <summary>A Hann window of the given length: grains and swells.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Hann(int samples)
     {
         var env = new float[samples];

@@ -1,8 +1,10 @@
+using System.Runtime.CompilerServices;
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>An echo with a low-pass in its loop, so each repeat comes back darker: distant corridors.</summary>
 public static class FeedbackDelay
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Apply(float[] dry, float delaySeconds, float feedback, float wet, float toneHz, float tailSeconds = 0f)
     {
         int d = Math.Max(1, Signal.Samples(delaySeconds));

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>Granular scatter: short windowed slices of a source placed at random times, pitches and levels.</summary>
@@ -6,6 +7,7 @@ public static class Granular
     /// <param name="density">Grains per second.</param>
     /// <param name="grainSeconds">Shortest and longest grain.</param>
     /// <param name="pitch">Lowest and highest playback rate of a grain.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Scatter(float[] source, int samples, float density, (float Min, float Max) grainSeconds, (float Min, float Max) pitch, SoundRandom random)
     {
         var result = new float[samples];

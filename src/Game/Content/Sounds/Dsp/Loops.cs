@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>Helpers that make loops repeat without a seam.</summary>
@@ -8,6 +9,7 @@ public static class Loops
     /// into the start, so the last sample runs on into the first as it ran on in the rendering. Equal-power curves, as
     /// the two ends of noise beds are unrelated.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] CrossfadeSeam(float[] rendered, int loopSamples, int fadeSamples, int channels = 1)
     {
         if (rendered.Length < (loopSamples + fadeSamples) * channels)
@@ -39,6 +41,7 @@ public static class Loops
     /// Runs a causal process (a filter, an echo) over a loop as if the loop had been playing for ever: the end is run
     /// through first to fill the process's memory, so what rings on past the end is heard at the start.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Circular(float[] loop, int primeSamples, Func<float, float> process)
     {
         int prime = Math.Min(primeSamples, loop.Length);
@@ -47,6 +50,19 @@ public static class Loops
         var result = new float[loop.Length];
         for (int i = 0; i < loop.Length; i++)
             result[i] = process(loop[i]);
+        return result;
+    }
+
+    /// <summary>Like <see cref="Circular(float[], int, Func{float, float})"/> for a process that also needs the sample's index (a cut-off that moves through the loop).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] Circular(float[] loop, int primeSamples, Func<int, float, float> process)
+    {
+        int prime = Math.Min(primeSamples, loop.Length);
+        for (int i = loop.Length - prime; i < loop.Length; i++)
+            process(i, loop[i]);
+        var result = new float[loop.Length];
+        for (int i = 0; i < loop.Length; i++)
+            result[i] = process(i, loop[i]);
         return result;
     }
 }

@@ -1,8 +1,10 @@
+using System.Runtime.CompilerServices;
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>Seeded noise colours: white (flat), pink (-3 dB per octave) and brown (-6 dB per octave).</summary>
 public static class Noise
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] White(int samples, SoundRandom random)
     {
         var result = new float[samples];
@@ -12,6 +14,7 @@ public static class Noise
     }
 
     /// <summary>Pink noise by a sum of one-pole filters (the usual economical approximation), scaled to about ±1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Pink(int samples, SoundRandom random)
     {
         var result = new float[samples];
@@ -32,6 +35,7 @@ public static class Noise
     }
 
     /// <summary>Brown noise: leaky integrated white noise, DC-free and scaled to a peak near 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Brown(int samples, SoundRandom random)
     {
         var result = new float[samples];
@@ -47,6 +51,7 @@ public static class Noise
     }
 
     /// <summary>Smooth random motion: values drawn every <paramref name="stepSeconds"/> and joined by cosine curves, in [-1, 1].</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Drift(int samples, float stepSeconds, SoundRandom random)
     {
         var result = new float[samples];

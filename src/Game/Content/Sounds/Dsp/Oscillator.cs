@@ -1,16 +1,26 @@
+using System.Runtime.CompilerServices;
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>A phase-accumulating oscillator; saw and square are band-limited with PolyBLEP so high notes do not alias.</summary>
 public sealed class Oscillator(Waveform waveform, float phase = 0f)
 {
     private double phase = phase;
+    private float lastFrequency = float.NaN;
+    private double dt;
+    private float blepWidth;
 
     public Waveform Waveform { get; } = waveform;
 
     /// <summary>The next sample at <paramref name="frequency"/> Hz.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public float Next(float frequency)
     {
-        double dt = frequency / (double)Signal.Rate;
+        if (frequency != lastFrequency)
+        {
+            lastFrequency = frequency;
+            dt = frequency / (double)Signal.Rate;
+            blepWidth = (float)dt;
+        }
         float p = (float)phase;
         float value;
         switch (Waveform)
@@ -22,17 +32,20 @@ public sealed class Oscillator(Waveform waveform, float phase = 0f)
                 value = 4f * MathF.Abs(p - 0.5f) - 1f;
                 break;
             case Waveform.Saw:
-                value = 2f * p - 1f - PolyBlep(p, (float)dt);
+                value = 2f * p - 1f - PolyBlep(p, blepWidth);
                 break;
             default:
-                value = (p < 0.5f ? 1f : -1f) + PolyBlep(p, (float)dt) - PolyBlep((p + 0.5f) % 1f, (float)dt);
+                value = (p < 0.5f ? 1f : -1f) + PolyBlep(p, blepWidth) - PolyBlep((p + 0.5f) % 1f, blepWidth);
                 break;
         }
+        // Phase kept in double: over a minute-long loop single precision would drift off the loop's period.
         phase += dt;
-        phase -= Math.Floor(phase);
+        if (phase >= 1.0)
+            phase -= 1.0;
         return value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     private static float PolyBlep(float t, float dt)
     {
         if (dt <= 0f)
@@ -51,6 +64,7 @@ public sealed class Oscillator(Waveform waveform, float phase = 0f)
     }
 
     /// <summary>A buffer of one waveform at a fixed frequency.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(Waveform waveform, float frequency, int samples, float phase = 0f)
     {
         var osc = new Oscillator(waveform, phase);
@@ -61,6 +75,7 @@ public sealed class Oscillator(Waveform waveform, float phase = 0f)
     }
 
     /// <summary>A buffer following a frequency curve (one value per sample).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(Waveform waveform, float[] frequency, float phase = 0f)
     {
         var osc = new Oscillator(waveform, phase);
@@ -75,6 +90,7 @@ public sealed class Oscillator(Waveform waveform, float phase = 0f)
     /// beating between them is what keeps drones and pads from sounding like test tones.
     /// </summary>
     /// <param name="loopSamples">When above 0, every voice is tuned to close a loop of that many samples.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Detuned(Waveform waveform, float frequency, int voices, float detuneCents, int samples, SoundRandom random, int loopSamples = 0)
     {
         var result = new float[samples];

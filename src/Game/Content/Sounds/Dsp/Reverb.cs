@@ -1,116 +1,144 @@
+using System.Runtime.CompilerServices;
+
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>
 /// A Schroeder–Moorer room: eight damped feedback combs in parallel and four all-passes in series per channel, the right
 /// channel's delays a little longer than the left's so the tail spreads in stereo.
 /// </summary>
+/// <remarks>
+/// The combs only ever hear the input, never each other, so each runs over the whole buffer in one tight loop and the
+/// two channels render side by side on the thread pool. The result is the same to the bit whichever finishes first.
+/// </remarks>
 public sealed class Reverb
 {
     private static readonly int[] CombTunings = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
     private static readonly int[] AllpassTunings = [556, 441, 341, 225];
     private const int StereoSpread = 23;
+    private const float InputGain = 0.015f;
 
-    private readonly Channel left;
-    private readonly Channel right;
+    private readonly float feedback;
+    private readonly float damp;
+    private readonly float ratio;
 
     /// <param name="roomSize">0..1: feedback of the combs, so the length of the tail.</param>
     /// <param name="damping">0..1: how quickly the highs die in the tail.</param>
     /// <param name="scale">Stretches every delay; above 1 makes a larger, darker space.</param>
     public Reverb(float roomSize, float damping, float scale = 1f)
     {
-        float feedback = 0.7f + 0.28f * Math.Clamp(roomSize, 0f, 1f);
-        float damp = Math.Clamp(damping, 0f, 1f) * 0.4f;
+        feedback = 0.7f + 0.28f * Math.Clamp(roomSize, 0f, 1f);
+        damp = Math.Clamp(damping, 0f, 1f) * 0.4f;
         // The tunings were chosen at 44.1 kHz.
-        float ratio = Signal.Rate / 44100f * scale;
-        left = new Channel(ratio, 0, feedback, damp);
-        right = new Channel(ratio, StereoSpread, feedback, damp);
+        ratio = Signal.Rate / 44100f * scale;
     }
 
-    /// <summary>Wet signal of both channels for one input sample.</summary>
-    public (float Left, float Right) Process(float input)
+    /// <summary>The wet signal of both channels for a mono input, from silence.</summary>
+    public (float[] Left, float[] Right) Render(float[] input)
     {
-        float x = input * 0.015f;
-        return (left.Process(x), right.Process(x));
+        float[]? left = null, right = null;
+        Parallel.Invoke(() => left = Channel(input, 0), () => right = Channel(input, StereoSpread));
+        return (left!, right!);
     }
 
-    /// <summary>A mono signal with a mono tail mixed in: <paramref name="wet"/> of reverb, the dry signal at full level.</summary>
+    /// <summary>The wet signal of a loop as it sounds once the loop has been playing: the end is run in first, so the tail over the seam rings at the start.</summary>
+    public (float[] Left, float[] Right) RenderLoop(float[] loop, int primeSamples)
+    {
+        int prime = Math.Min(primeSamples, loop.Length);
+        var input = new float[prime + loop.Length];
+        Array.Copy(loop, loop.Length - prime, input, 0, prime);
+        Array.Copy(loop, 0, input, prime, loop.Length);
+        var (l, r) = Render(input);
+        return (l[prime..], r[prime..]);
+    }
+
+    /// <summary>A mono signal with <paramref name="wet"/> of its tail mixed in, the dry signal at full level, <paramref name="tailSeconds"/> longer than it came.</summary>
     public static float[] ApplyMono(float[] dry, float wet, float roomSize, float damping, float tailSeconds = 0f, float scale = 1f)
     {
-        var reverb = new Reverb(roomSize, damping, scale);
-        var result = new float[dry.Length + Signal.Samples(tailSeconds)];
+        var input = new float[dry.Length + Signal.Samples(tailSeconds)];
+        Array.Copy(dry, input, dry.Length);
+        var (l, r) = new Reverb(roomSize, damping, scale).Render(input);
+        for (int i = 0; i < input.Length; i++)
+            input[i] += wet * 0.5f * (l[i] + r[i]);
+        return input;
+    }
+
+    /// <summary>A mono loop with <paramref name="wet"/> of its tail mixed in, the tail wrapping over the seam.</summary>
+    public static float[] ApplyLoop(float[] loop, float wet, float roomSize, float damping, float scale = 1f, float primeSeconds = 3f)
+    {
+        var (l, r) = new Reverb(roomSize, damping, scale).RenderLoop(loop, Signal.Samples(primeSeconds));
+        var result = (float[])loop.Clone();
         for (int i = 0; i < result.Length; i++)
-        {
-            float x = i < dry.Length ? dry[i] : 0f;
-            var (l, r) = reverb.Process(x);
-            result[i] = x + wet * 0.5f * (l + r);
-        }
+            result[i] += wet * 0.5f * (l[i] + r[i]);
         return result;
     }
 
-    /// <summary>Runs the reverb over a stereo pair in place (input: the sum of both), adding <paramref name="wet"/> of the tail.</summary>
-    public void AddTo(float[] leftBuffer, float[] rightBuffer, float wet, int primeFrom = -1)
+    /// <summary>Adds <paramref name="wet"/> of the room to a stereo pair (fed with the sum of both); for loops, <paramref name="primeSamples"/> of the end are run in first.</summary>
+    public void AddTo(float[] leftBuffer, float[] rightBuffer, float wet, int primeSamples = -1)
     {
-        int n = leftBuffer.Length;
-        var inL = (float[])leftBuffer.Clone();
-        var inR = (float[])rightBuffer.Clone();
-        if (primeFrom >= 0)
+        var input = new float[leftBuffer.Length];
+        for (int i = 0; i < input.Length; i++)
+            input[i] = 0.5f * (leftBuffer[i] + rightBuffer[i]);
+        var (l, r) = primeSamples >= 0 ? RenderLoop(input, primeSamples) : Render(input);
+        for (int i = 0; i < input.Length; i++)
         {
-            // For loops: run the end of the loop through first, so the tail at the start is the one that wraps over the seam.
-            for (int i = primeFrom; i < n; i++)
-                Process(0.5f * (inL[i] + inR[i]));
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var (l, r) = Process(0.5f * (inL[i] + inR[i]));
-            leftBuffer[i] += wet * l;
-            rightBuffer[i] += wet * r;
+            leftBuffer[i] += wet * l[i];
+            rightBuffer[i] += wet * r[i];
         }
     }
 
-    private sealed class Channel
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private float[] Channel(float[] input, int spread)
     {
-        private readonly float[][] combs;
-        private readonly int[] combIndex;
-        private readonly float[] combStore;
-        private readonly float[][] allpasses;
-        private readonly int[] allpassIndex;
-        private readonly float feedback;
-        private readonly float damp;
-
-        public Channel(float ratio, int spread, float feedback, float damp)
+        int n = input.Length;
+        var output = new float[n];
+        // Four combs per pass: each comb's damping is a chain of dependent multiplies, so four side by side keep
+        // the processor busy where one alone would wait on itself.
+        for (int c = 0; c < CombTunings.Length; c += 4)
+            CombPass(input, output, c, spread);
+        foreach (int tuning in AllpassTunings)
         {
-            this.feedback = feedback;
-            this.damp = damp;
-            combs = CombTunings.Select(t => new float[(int)((t + spread) * ratio)]).ToArray();
-            combIndex = new int[combs.Length];
-            combStore = new float[combs.Length];
-            allpasses = AllpassTunings.Select(t => new float[(int)((t + spread) * ratio)]).ToArray();
-            allpassIndex = new int[allpasses.Length];
-        }
-
-        public float Process(float x)
-        {
-            float sum = 0f;
-            for (int c = 0; c < combs.Length; c++)
+            var line = new float[(int)((tuning + spread) * ratio)];
+            int at = 0;
+            for (int i = 0; i < n; i++)
             {
-                var line = combs[c];
-                int at = combIndex[c];
-                float y = line[at];
-                combStore[c] = y * (1f - damp) + combStore[c] * damp;
-                line[at] = x + combStore[c] * feedback;
-                combIndex[c] = at + 1 == line.Length ? 0 : at + 1;
-                sum += y;
-            }
-            for (int a = 0; a < allpasses.Length; a++)
-            {
-                var line = allpasses[a];
-                int at = allpassIndex[a];
+                float x = output[i];
                 float buffered = line[at];
-                line[at] = sum + buffered * 0.5f;
-                sum = buffered - sum;
-                allpassIndex[a] = at + 1 == line.Length ? 0 : at + 1;
+                line[at] = x + buffered * 0.5f;
+                output[i] = buffered - x;
+                if (++at == line.Length)
+                    at = 0;
             }
-            return sum;
+        }
+        return output;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void CombPass(float[] input, float[] output, int first, int spread)
+    {
+        var l0 = new float[(int)((CombTunings[first] + spread) * ratio)];
+        var l1 = new float[(int)((CombTunings[first + 1] + spread) * ratio)];
+        var l2 = new float[(int)((CombTunings[first + 2] + spread) * ratio)];
+        var l3 = new float[(int)((CombTunings[first + 3] + spread) * ratio)];
+        int a0 = 0, a1 = 0, a2 = 0, a3 = 0;
+        float s0 = 0f, s1 = 0f, s2 = 0f, s3 = 0f;
+        float keep = 1f - damp, d = damp, fb = feedback;
+        for (int i = 0; i < input.Length; i++)
+        {
+            float x = input[i] * InputGain;
+            float y0 = l0[a0], y1 = l1[a1], y2 = l2[a2], y3 = l3[a3];
+            s0 = y0 * keep + s0 * d;
+            s1 = y1 * keep + s1 * d;
+            s2 = y2 * keep + s2 * d;
+            s3 = y3 * keep + s3 * d;
+            l0[a0] = x + s0 * fb;
+            l1[a1] = x + s1 * fb;
+            l2[a2] = x + s2 * fb;
+            l3[a3] = x + s3 * fb;
+            if (++a0 == l0.Length) a0 = 0;
+            if (++a1 == l1.Length) a1 = 0;
+            if (++a2 == l2.Length) a2 = 0;
+            if (++a3 == l3.Length) a3 = 0;
+            output[i] += (y0 + y1) + (y2 + y3);
         }
     }
 }

@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>Waveshaping: saturation for grit and weight, folding for inhuman overtones.</summary>
 public static class Shaper
 {
     /// <summary>tanh saturation, scaled back so a full-scale input stays near full scale.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Saturate(float[] buffer, float drive)
     {
         float norm = 1f / MathF.Tanh(drive);
@@ -12,6 +14,7 @@ public static class Shaper
     }
 
     /// <summary>Asymmetric saturation: adds even harmonics, the throat-like rasp of a growl.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Asymmetric(float[] buffer, float drive, float bias)
     {
         float offset = MathF.Tanh(bias * drive);
@@ -21,6 +24,7 @@ public static class Shaper
     }
 
     /// <summary>Sine wave folding: past the fold the signal turns back on itself and grows bright, metallic partials.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Fold(float[] buffer, float amount)
     {
         for (int i = 0; i < buffer.Length; i++)

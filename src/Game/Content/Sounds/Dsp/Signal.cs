@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>Buffer arithmetic on mono float signals at the game's sample rate.</summary>
@@ -16,6 +17,7 @@ public static class Signal
     public static float GainToDb(float gain) => 20f * MathF.Log10(MathF.Max(gain, 1e-9f));
 
     /// <summary>Adds <paramref name="source"/> × <paramref name="gain"/> into <paramref name="target"/> from sample <paramref name="offset"/>, cut at the end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(float[] target, float[] source, int offset = 0, float gain = 1f)
     {
         int start = Math.Max(0, -offset);
@@ -25,6 +27,7 @@ public static class Signal
     }
 
     /// <summary>Adds like <see cref="Add"/> but wraps past the end to the start, so tails of events near the end of a loop carry over its seam.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddWrapped(float[] target, float[] source, int offset, float gain = 1f)
     {
         int n = target.Length;
@@ -37,6 +40,7 @@ public static class Signal
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Scale(float[] buffer, float gain)
     {
         for (int i = 0; i < buffer.Length; i++)
@@ -44,6 +48,7 @@ public static class Signal
     }
 
     /// <summary>Multiplies sample by sample (an envelope onto a signal); the shorter length wins, the rest of the signal is silenced.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Multiply(float[] buffer, float[] envelope)
     {
         int n = Math.Min(buffer.Length, envelope.Length);
@@ -69,6 +74,7 @@ public static class Signal
     }
 
     /// <summary>A raised-cosine fade from silence over the first <paramref name="samples"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeIn(float[] buffer, int samples, int channels = 1)
     {
         int frames = Math.Min(samples, buffer.Length / channels);
@@ -81,6 +87,7 @@ public static class Signal
     }
 
     /// <summary>A raised-cosine fade to silence over the last <paramref name="samples"/>, reaching exactly 0 at the last frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeOut(float[] buffer, int samples, int channels = 1)
     {
         int total = buffer.Length / channels;
@@ -95,6 +102,7 @@ public static class Signal
     }
 
     /// <summary>Removes DC with a one-pole high-pass at about 10 Hz.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void RemoveDc(float[] buffer)
     {
         const float r = 0.9987f;
@@ -110,6 +118,7 @@ public static class Signal
     }
 
     /// <summary>Plays the buffer back at <paramref name="rate"/> times its speed (linear interpolation), for pitched copies.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Resample(float[] buffer, float rate)
     {
         int n = (int)(buffer.Length / rate);
@@ -127,6 +136,7 @@ public static class Signal
     }
 
     /// <summary>Two mono channels into one interleaved stereo buffer.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Interleave(float[] left, float[] right)
     {
         int n = Math.Min(left.Length, right.Length);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>
@@ -11,6 +12,7 @@ public sealed class Svf
     private float a1, a2, a3, k;
 
     /// <summary>One sample at <paramref name="frequency"/> Hz with resonance <paramref name="q"/> (0.5 soft … 20 ringing).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
     public float Process(float x, float frequency, float q, FilterKind kind)
     {
         if (frequency != lastFrequency || q != lastQ)
@@ -40,6 +42,7 @@ public sealed class Svf
     }
 
     /// <summary>Filters a copy of <paramref name="buffer"/> with a cut-off curve (one value per sample).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Sweep(float[] buffer, float[] frequency, float q, FilterKind kind)
     {
         var svf = new Svf();

@@ -1,0 +1,175 @@
+using System.Runtime.CompilerServices;
+using DarkChute.Game.Content.Sounds.Dsp;
+
+namespace DarkChute.Game.Content.Sounds.Designs;
+
+/// <summary>The beds under each level: the depths below the chute, the service halls, and the wind in the shafts.</summary>
+internal static class AmbienceSounds
+{
+    private const float LoopSeconds = 24f;
+    private const float SeamSeconds = 1f;
+
+    public static IEnumerable<SoundDesign> Designs()
+    {
+        yield return SoundDesign.StereoLoop("Sounds/Ambience/Depths", -4f, Depths);
+        yield return SoundDesign.StereoLoop("Sounds/Ambience/Halls", -4f, Halls);
+        yield return SoundDesign.StereoLoop("Sounds/Ambience/Wind", -3f, Wind);
+    }
+
+    /// <summary>
+    /// Deep underground: a rumble felt more than heard, the stone's own low hum, drops falling into unseen water, and
+    /// once a loop something huge groaning far away.
+    /// </summary>
+    private static float[] Depths(SoundRandom random)
+    {
+        int loop = Signal.Samples(LoopSeconds);
+        var bed = new Stereo(loop, loop: true);
+        var events = new Stereo(loop, loop: true);
+        for (int d = 0; d < 7; d++)
+        {
+            float size = random.Range(0.7f, 1.4f);
+            var drip = Layers.Burst(0.01f, 900f, 1f, 0.002f, random);
+            var plink = Oscillator.Render(Waveform.Sine, Envelope.Exponential(Signal.Samples(0.1f), (0f, 600f / size), (0.025f, 1500f / size)));
+            Signal.Multiply(plink, Envelope.Percussive(plink.Length, 0.001f, 0.025f * size));
+            Signal.Add(plink, drip, 0, 0.2f);
+            events.Place(plink, random.Range(0f, LoopSeconds), random.Range(0.05f, 0.15f), random.Bipolar() * 0.8f);
+        }
+        var groan = Groan(random, 5f, 62f, 48f);
+        events.Place(groan, random.Range(4f, 16f), 0.35f, random.Bipolar() * 0.5f);
+        events.Reverberate(0.93f, 0.7f, 1.2f, scale: 1.5f);
+
+        var rumbles = Layers.Render(2, random, (c, r) => Rumble(loop, r));
+        bed.AddBed(rumbles[0], rumbles[1], 0.6f);
+        var hum = new float[loop];
+        foreach (var (hz, level) in new[] { (38f, 0.5f), (41.5f, 0.35f), (57f, 0.15f) })
+            Signal.Add(hum, Oscillator.Render(Waveform.Sine, Loops.Periodic(hz, loop), loop, random.NextFloat()), 0, level * 0.12f);
+        bed.AddBed(hum, hum, 1f);
+        bed.AddBed(events.Left, events.Right, 1f);
+        return bed.Interleaved();
+    }
+
+    /// <summary>
+    /// Service corridors: mains hum off a failing transformer, air pushed through ducts, a pipe knocking as it cools,
+    /// metal settling somewhere behind the walls.
+    /// </summary>
+    private static float[] Halls(SoundRandom random)
+    {
+        int loop = Signal.Samples(LoopSeconds);
+        var bed = new Stereo(loop, loop: true);
+        var events = new Stereo(loop, loop: true);
+        for (int k = 0; k < 3; k++)
+        {
+            var pipe = Layers.Struck(2.5f, random.Range(120f, 170f), [(1f, 1f, 0.6f), (2.41f, 0.6f, 0.4f), (3.93f, 0.4f, 0.25f), (5.8f, 0.2f, 0.12f)], random);
+            Signal.Add(pipe, Layers.Burst(0.05f, 1500f, 1f, 0.006f, random), 0, 0.5f);
+            events.Place(pipe, random.Range(0f, LoopSeconds), random.Range(0.08f, 0.16f), random.Bipolar() * 0.9f);
+        }
+        var settle = CreakSounds.StickSlip(1.8f, 18f, 30f, [300f, 720f, 1500f], 25f, random);
+        Signal.Multiply(settle, Envelope.Lines(settle.Length, (0f, 0f), (0.6f, 1f), (1.8f, 0f)));
+        events.Place(settle, random.Range(8f, 20f), 0.08f, random.Bipolar() * 0.7f);
+        events.Place(Groan(random, 4f, 95f, 88f), random.Range(2f, 10f), 0.15f, random.Bipolar() * 0.6f);
+        events.Reverberate(0.88f, 0.5f, 0.9f, scale: 1.2f);
+
+        var hum = new float[loop];
+        float flicker = Loops.Periodic(0.4f, loop);
+        foreach (var (harmonic, level) in new[] { (1, 1f), (2, 0.6f), (3, 0.35f), (4, 0.2f), (6, 0.1f) })
+            Signal.Add(hum, Oscillator.Render(Waveform.Sine, Loops.Periodic(50f * harmonic, loop), loop, random.NextFloat()), 0, level * 0.1f);
+        for (int i = 0; i < loop; i++)
+            hum[i] *= 0.8f + 0.2f * MathF.Sin(2f * MathF.PI * flicker * i / Signal.Rate);
+        var ducts = Layers.Render(2, random, (c, r) => Duct(loop, r));
+        bed.AddBed(ducts[0], ducts[1], 0.5f);
+        bed.AddBed(hum, hum, 1f);
+        bed.AddBed(events.Left, events.Right, 1f);
+        return bed.Interleaved();
+    }
+
+    /// <summary>Wind through shafts and gaps: a band of noise swelling in gusts, and a thin whistle that sings when it blows hardest.</summary>
+    private static float[] Wind(SoundRandom random)
+    {
+        int loop = Signal.Samples(LoopSeconds);
+        var sides = Layers.Render(2, random, (c, r) => WindSide(loop, r));
+        return Signal.Interleave(sides[0], sides[1]);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] WindSide(int loop, SoundRandom random)
+    {
+        int n = loop + Signal.Samples(SeamSeconds);
+        var air = Noise.Pink(n, random);
+        var gust = Noise.Drift(n, 2.3f, random);
+        var flutter = Noise.Drift(n, 0.25f, random);
+        var tone = Noise.Drift(n, 3.1f, random);
+        var body = new Svf();
+        var whistle = new Svf();
+        var white = Noise.White(n, random);
+        var result = new float[n];
+        float centre = 0f, pitch = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            float strength = 0.55f + 0.45f * gust[i];
+            if ((i & 15) == 0)
+            {
+                centre = 220f + 650f * strength * strength + 60f * flutter[i];
+                pitch = 1150f + 420f * tone[i] + 200f * strength;
+            }
+            float level = strength * (0.85f + 0.15f * flutter[i]);
+            float w = body.Process(air[i], centre, 1.1f, FilterKind.BandPass) * level;
+            float s = whistle.Process(white[i], pitch, 35f, FilterKind.BandPass) * MathF.Max(0f, strength - 0.55f) * 2.2f;
+            result[i] = w + 0.5f * s;
+        }
+        return Loops.CrossfadeSeam(result, loop, n - loop);
+    }
+
+    /// <summary>One side of the rumble: brown noise under a low filter, swelling slowly.</summary>
+    private static float[] Rumble(int loop, SoundRandom random)
+    {
+        int n = loop + Signal.Samples(SeamSeconds);
+        var rumble = Noise.Brown(n, random);
+        var swell = Noise.Drift(n, 3f, random);
+        var low = new Biquad(FilterKind.LowPass, 110f, 0.9f);
+        var room = Noise.Pink(n, random);
+        var roomTone = new Biquad(FilterKind.LowPass, 500f, 0.7f);
+        for (int i = 0; i < n; i++)
+            rumble[i] = low.Process(rumble[i]) * (0.7f + 0.3f * swell[i]) + 0.05f * roomTone.Process(room[i]);
+        return Loops.CrossfadeSeam(rumble, loop, n - loop);
+    }
+
+    /// <summary>One side of the ducts: pink noise through the low hollow of a shaft, drifting.</summary>
+    private static float[] Duct(int loop, SoundRandom random)
+    {
+        int n = loop + Signal.Samples(SeamSeconds);
+        var air = Noise.Pink(n, random);
+        var drift = Noise.Drift(n, 1.7f, random);
+        var svf = new Svf();
+        float centre = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            if ((i & 31) == 0)
+                centre = 330f + 90f * drift[i];
+            air[i] = svf.Process(air[i], centre, 0.9f, FilterKind.BandPass) * (0.85f + 0.15f * drift[i]);
+        }
+        return Loops.CrossfadeSeam(air, loop, n - loop);
+    }
+
+    /// <summary>Something vast straining, far off: a low, detuned voice sliding down through a dark mouth.</summary>
+    private static float[] Groan(SoundRandom random, float seconds, float fromHz, float toHz)
+    {
+        int n = Signal.Samples(seconds);
+        var pitch = Envelope.Exponential(n, (0f, fromHz), (seconds, toHz));
+        var groan = new float[n];
+        for (int v = 0; v < 3; v++)
+        {
+            var osc = new Oscillator(Waveform.Saw, random.NextFloat());
+            float detune = MathF.Pow(2f, (v - 1) * 18f / 1200f);
+            for (int i = 0; i < n; i++)
+                groan[i] += osc.Next(pitch[i] * detune);
+        }
+        var mouth = new FormantFilter { Q = 4f };
+        var vowel = Vowel.O.Scaled(0.6f);
+        for (int i = 0; i < n; i++)
+            groan[i] = mouth.Process(groan[i], vowel);
+        new Biquad(FilterKind.LowPass, 500f, 0.7f).Process(groan);
+        Signal.Multiply(groan, Envelope.Lines(n, (0f, 0f), (seconds * 0.4f, 1f), (seconds, 0f)));
+        Signal.NormalizePeak(groan, 1f);
+        return groan;
+    }
+}
