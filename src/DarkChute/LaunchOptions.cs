@@ -15,6 +15,7 @@ internal sealed record LaunchOptions
     public string HostVideo { get; init; } = "ask";
     public bool Headless { get; init; }
     public string? Bench { get; init; }
+    public string? CheckImage { get; init; }
     public int? Seed { get; init; }
     public bool Dev { get; init; }
     public bool Help { get; init; }
@@ -31,7 +32,8 @@ internal sealed record LaunchOptions
           --record-audio FILE    write the whole audio mix to FILE (WAV)
           --host-video MODE      rewarded videos: ask (default), succeed or fail
           --headless             no window, no drawing, no audio device
-          --bench NAME           run a benchmark (core) and print its figures
+          --bench NAME           run a benchmark (core, render) and print its figures
+          --check-image FILE     exit 0 if FILE is a picture with visible content, 1 if blank or unreadable
           --seed N               seed of the game's random numbers
           --dev                  development keys (store wipe and debug keys)
           --help                 this text
@@ -66,7 +68,7 @@ internal sealed record LaunchOptions
                 case "--dev":
                     o = o with { Dev = true };
                     break;
-                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--host-video" or "--bench" or "--windowed" or "--frames" or "--seed":
+                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed":
                     string? value = Value();
                     if (value is null)
                     {
@@ -119,6 +121,9 @@ internal sealed record LaunchOptions
                 return true;
             case "--bench":
                 o = o with { Bench = value };
+                return true;
+            case "--check-image":
+                o = o with { CheckImage = value };
                 return true;
             case "--windowed":
                 var parts = value.Split('x', 'X');

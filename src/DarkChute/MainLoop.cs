@@ -71,6 +71,17 @@ internal sealed class MainLoop : IDisposable
         return 0;
     }
 
+    /// <summary>The engine this loop drives (for benchmarks).</summary>
+    internal GameEngine Engine => engine;
+
+    /// <summary>Runs and shows one frame of <paramref name="delta"/> seconds (for benchmarks).</summary>
+    internal void RunFrame(float delta)
+    {
+        platform.Window.PollEvents();
+        engine.Tick(delta);
+        platform.Window.Present();
+    }
+
     private void SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);

@@ -20,7 +20,9 @@ internal static class Program
             return 0;
         }
         if (options.Bench is { } bench)
-            return Benchmarks.BenchmarkRunner.Run(bench);
+            return Benchmarks.BenchmarkRunner.Run(bench, options);
+        if (options.CheckImage is { } picture)
+            return Benchmarks.RenderImageCheck.Run(picture);
 
         string dataPath = DataFolder.Resolve(options.DataDir);
         using var log = Logs.Open(dataPath);

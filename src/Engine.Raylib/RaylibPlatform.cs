@@ -37,6 +37,9 @@ public sealed class RaylibPlatform : IPlatform
 
     public double Now => clock.Elapsed.TotalSeconds;
 
+    /// <summary>Runs <paramref name="frame"/> (one engine frame) while writing down its GPU work, for the render benchmark.</summary>
+    public BareRaylibFrame CaptureBareFrame(Action frame) => renderer.Capture(frame);
+
     public void Dispose()
     {
         if (disposed)

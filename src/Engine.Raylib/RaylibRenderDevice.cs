@@ -15,37 +15,48 @@ namespace DarkChute.Engine.Raylib;
 internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
 {
     private readonly GpuResources gpu = new();
-    private readonly SceneLighting lighting = new();
+    private readonly CameraUniforms uniforms = new();
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
-    private readonly RetroShader lit;
-    private readonly RetroShader unlit;
-    private readonly RetroShader overlay;
-    private readonly RetroShader particle;
-    private readonly RetroShader blit;
-    private readonly RetroShader dither;
     private readonly RetroShader[] sceneShaders;
     private RenderSystem? system;
     private int targetWidth;
     private int targetHeight;
+    private int drawsThisFrame;
+    private FramePlan.CameraStep? recordingCamera;
 
     public RaylibRenderDevice()
     {
-        lit = new RetroShader(EngineShader.RetroLit, ShaderSources.SceneVertex, ShaderSources.LitFragment);
-        unlit = new RetroShader(EngineShader.RetroUnlit, ShaderSources.SceneVertex, ShaderSources.UnlitFragment);
-        overlay = new RetroShader(EngineShader.RetroOverlay, ShaderSources.SceneVertex, ShaderSources.OverlayFragment);
-        particle = new RetroShader(EngineShader.RetroParticle, ShaderSources.SceneVertex, ShaderSources.ParticleFragment);
-        blit = new RetroShader(EngineShader.Blit, ShaderSources.BlitVertex, ShaderSources.BlitFragment);
-        dither = new RetroShader(EngineShader.RetroDither, ShaderSources.BlitVertex, ShaderSources.DitherFragment);
-        sceneShaders = [lit, unlit, overlay, particle];
+        Lit = new RetroShader(EngineShader.RetroLit, ShaderSources.SceneVertex, ShaderSources.LitFragment);
+        Unlit = new RetroShader(EngineShader.RetroUnlit, ShaderSources.SceneVertex, ShaderSources.UnlitFragment);
+        Overlay = new RetroShader(EngineShader.RetroOverlay, ShaderSources.SceneVertex, ShaderSources.OverlayFragment);
+        Particle = new RetroShader(EngineShader.RetroParticle, ShaderSources.SceneVertex, ShaderSources.ParticleFragment);
+        BlitShader = new RetroShader(EngineShader.Blit, ShaderSources.BlitVertex, ShaderSources.BlitFragment);
+        Dither = new RetroShader(EngineShader.RetroDither, ShaderSources.BlitVertex, ShaderSources.DitherFragment);
+        sceneShaders = [Lit, Unlit, Overlay, Particle];
     }
 
     public GpuResources Resources => gpu;
 
+    public RetroShader Lit { get; }
+
+    public RetroShader Unlit { get; }
+
+    public RetroShader Overlay { get; }
+
+    public RetroShader Particle { get; }
+
+    public RetroShader BlitShader { get; }
+
+    public RetroShader Dither { get; }
+
+    public ReadOnlySpan<RetroShader> SceneShaders => sceneShaders;
+
     /// <summary>Meshes drawn in the last frame (for the frame overlay).</summary>
     public int DrawCalls { get; private set; }
 
-    private int drawsThisFrame;
+    /// <summary>When set, the frame's passes are also written down here (for the bare-loop benchmark).</summary>
+    public FramePlan? Recording { get; set; }
 
     public void BeginFrame(RenderSystem renderSystem)
     {
@@ -64,52 +75,48 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
         var rs = system ?? RenderSystem.For(GameEngine.Current);
         int width = target?.width ?? GetScreenWidth();
         int height = target?.height ?? GetScreenHeight();
-        if (target is not null)
-            BeginTextureMode(gpu.Target(target));
-        targetWidth = width;
-        targetHeight = height;
+        var t = camera.transform;
+        var view = WorldConversion.ToRaylibMatrix(WorldConversion.ViewMatrix(t.position, t.rotation));
+        var projection = WorldConversion.ToRaylibMatrix(WorldConversion.ProjectionMatrix(camera.fieldOfView, camera.aspect, camera.nearClipPlane, camera.farClipPlane));
+        var clearColor = ColorConversion.ToRaylib(camera.backgroundColor.WithAlpha(1f));
+        uniforms.Gather(rs, t.position);
+        if (Recording is { } plan)
+        {
+            recordingCamera = new FramePlan.CameraStep(plan.TargetOf(target), width, height, camera.clearFlags, clearColor, projection, view, uniforms.Copy(), [], []);
+            plan.Steps.Add(recordingCamera);
+        }
+
+        BeginPass(target is null ? null : gpu.Target(target), width, height, camera.clearFlags, clearColor, projection, view);
         try
         {
-            Clear(camera);
-            Rlgl.DrawRenderBatchActive();
-            var t = camera.transform;
-            var view = WorldConversion.ViewMatrix(t.position, t.rotation);
-            var projection = WorldConversion.ProjectionMatrix(camera.fieldOfView, camera.aspect, camera.nearClipPlane, camera.farClipPlane);
-            Rlgl.SetMatrixProjection(WorldConversion.ToRaylibMatrix(projection));
-            Rlgl.SetMatrixModelView(WorldConversion.ToRaylibMatrix(view));
-            Rlgl.EnableDepthTest();
-            Rlgl.EnableDepthMask();
-            Rlgl.EnableBackfaceCulling();
-
-            PrepareShaders(rs, t.position);
+            uniforms.Apply(sceneShaders, Lit);
             rs.CollectDrawList(camera, opaque, transparent);
             foreach (var item in opaque)
-                Draw(item);
-            if (transparent.Count > 0)
-            {
-                Rlgl.DisableDepthMask();
-                foreach (var item in transparent)
-                    Draw(item);
-                Rlgl.EnableDepthMask();
-            }
-            ParticleDrawing.Draw(rs, camera, this);
-            Rlgl.DrawRenderBatchActive();
+                Draw(item.Mesh, item.Material, item.LocalToWorld);
+            Rlgl.DisableDepthMask();
+            foreach (var item in transparent)
+                Draw(item.Mesh, item.Material, item.LocalToWorld);
+            ParticleDrawing.Draw(camera, this);
+            Rlgl.EnableDepthMask();
         }
         finally
         {
-            Rlgl.DisableDepthTest();
-            RestoreFlat(width, height);
-            if (target is not null)
-                EndTextureMode();
+            EndPass(target is not null, width, height);
+            recordingCamera = null;
         }
     }
 
-    private static void Clear(Camera camera)
+    /// <summary>Opens a 3D pass: target, clear, depth and culling on, the camera's matrices (Raylib layout).</summary>
+    internal void BeginPass(RenderTexture2D? target, int width, int height, CameraClearFlags clear, Color clearColor, Matrix4x4 projection, Matrix4x4 view)
     {
-        switch (camera.clearFlags)
+        if (target is { } rt)
+            BeginTextureMode(rt);
+        targetWidth = width;
+        targetHeight = height;
+        switch (clear)
         {
             case CameraClearFlags.SolidColor:
-                ClearBackground(ColorConversion.ToRaylib(camera.backgroundColor.WithAlpha(1f)));
+                ClearBackground(clearColor);
                 break;
             case CameraClearFlags.Depth:
                 // glClear honours the colour mask, so this clears depth alone.
@@ -118,104 +125,109 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Back to Raylib's 2D set-up for a surface of this size (what the blits and overlays expect).</summary>
-    private static void RestoreFlat(int width, int height)
+    /// <summary>Closes a 3D pass and returns to Raylib's 2D set-up for the surface (what blits and overlays expect).</summary>
+    internal static void EndPass(bool toTarget, int width, int height)
     {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-    }
-
-    private void PrepareShaders(RenderSystem rs, Vector3 eye)
-    {
-        var fog = rs.ResolveFog();
-        var fogColor = ColorConversion.ToVector(fog.Color);
-        var fogParams = new Vector3(fog.Start, fog.End, fog.Enabled ? 1f : 0f);
-        foreach (var s in sceneShaders)
-        {
-            s.Set(s.Location("_CameraPos"), eye);
-            s.Set(s.Location("_FogColor"), fogColor);
-            s.Set(s.Location("_FogParams"), fogParams);
-        }
-        lighting.Gather(rs.Lights, eye);
-        var a = rs.AmbientLight;
-        lit.Set(lit.Location("_Ambient"), new Vector3(a.r, a.g, a.b));
-        lit.Set(lit.Location("_DirCount"), lighting.DirCount);
-        lit.SetArray(lit.Location("_DirDirection"), lighting.DirDirection.AsSpan(0, lighting.DirCount));
-        lit.SetArray(lit.Location("_DirColor"), lighting.DirColor.AsSpan(0, lighting.DirCount));
-        lit.Set(lit.Location("_LocalCount"), lighting.LocalCount);
-        lit.SetArray(lit.Location("_LocalPosition"), lighting.LocalPosition.AsSpan(0, lighting.LocalCount));
-        lit.SetArray(lit.Location("_LocalColor"), lighting.LocalColor.AsSpan(0, lighting.LocalCount));
-        lit.SetArray(lit.Location("_LocalSpot"), lighting.LocalSpot.AsSpan(0, lighting.LocalCount));
-        lit.SetArray(lit.Location("_LocalSpotInner"), lighting.LocalSpotInner.AsSpan(0, lighting.LocalCount));
+        if (toTarget)
+            EndTextureMode();
     }
 
     private RetroShader SceneShader(EngineShader shader) => shader.name switch
     {
-        EngineShader.RetroLit => lit,
-        EngineShader.RetroOverlay => overlay,
-        EngineShader.RetroParticle => particle,
-        _ => unlit,
+        EngineShader.RetroLit => Lit,
+        EngineShader.RetroOverlay => Overlay,
+        EngineShader.RetroParticle => Particle,
+        _ => Unlit,
     };
 
     /// <summary>Draws one mesh with a material under the current camera.</summary>
-    internal void Draw(in DrawItem item) => Draw(item.Mesh, item.Material, item.LocalToWorld);
-
     internal void Draw(Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 localToWorld)
     {
         var shader = SceneShader(material.shader);
-        if (ReferenceEquals(shader, overlay))
+        var call = new DrawCall { Shader = shader, Blended = material.IsTransparent, Transform = WorldConversion.ToRaylibMatrix(localToWorld) };
+        if (ReferenceEquals(shader, Overlay))
         {
             var c = material.HasProperty(EngineShader.MainColorProperty) ? material.GetColor(EngineShader.MainColorProperty) : material.color;
-            shader.Set(shader.Location(EngineShader.MainColorProperty), ColorConversion.ToVector(c));
+            call.Color = ColorConversion.ToVector(c);
         }
         else
         {
-            shader.Set(shader.Location(EngineMaterial.ColorProperty), ColorConversion.ToVector(material.color));
+            call.Color = ColorConversion.ToVector(material.color);
             var scale = material.GetTextureScale(EngineMaterial.MainTextureProperty);
             var offset = material.GetTextureOffset(EngineMaterial.MainTextureProperty);
-            shader.Set(shader.Location("_MainTex_ST"), new Vector4(scale, offset.X, offset.Y));
+            call.TextureTransform = new Vector4(scale, offset.X, offset.Y);
             float snap = material.HasProperty(EngineShader.VertexSnapProperty) ? material.GetFloat(EngineShader.VertexSnapProperty) : 0f;
-            var grid = snap > 0f ? new Vector2(snap * 0.5f * GetAspect(), snap * 0.5f) : Vector2.Zero;
-            shader.Set(shader.Location("_SnapGrid"), grid);
+            call.SnapGrid = snap > 0f ? new Vector2(snap * 0.5f * targetWidth / Math.Max(1, targetHeight), snap * 0.5f) : Vector2.Zero;
         }
-        unsafe
-        {
-            shader.Material.Maps[0].Texture = gpu.Texture(material.mainTexture);
-        }
-        bool blended = material.IsTransparent;
-        if (blended)
-            BeginBlendMode(BlendMode.Alpha);
-        DrawMesh(gpu.Mesh(mesh), shader.Material, WorldConversion.ToRaylibMatrix(localToWorld));
-        if (blended)
-            EndBlendMode();
+        call.Texture = gpu.Texture(material.mainTexture);
+        call.Mesh = gpu.Mesh(mesh);
+        call.Execute();
         drawsThisFrame++;
+        if (recordingCamera is { } step)
+            (call.Blended ? step.Blended : step.Opaque).Add(call);
     }
-
-    private float GetAspect() => (float)targetWidth / Math.Max(1, targetHeight);
 
     public void Blit(EngineTexture source, EngineRenderTexture? destination, EngineMaterial? material)
     {
         var src = gpu.Texture(source);
         int width = destination?.width ?? GetScreenWidth();
         int height = destination?.height ?? GetScreenHeight();
-        if (destination is not null)
-            BeginTextureMode(gpu.Target(destination));
-        var shader = material is not null && material.shader.name == EngineShader.RetroDither ? dither : blit;
-        if (ReferenceEquals(shader, dither))
+        bool dither = material is not null && material.shader.name == EngineShader.RetroDither;
+        float resX = 0, resY = 0, intens = 0;
+        int prec = 0;
+        if (dither)
         {
-            shader.Set(shader.Location("_ResX"), material!.GetFloat("_ResX"));
-            shader.Set(shader.Location("_ResY"), material.GetFloat("_ResY"));
-            shader.Set(shader.Location("_Intens"), material.GetFloat("_Intens"));
-            shader.Set(shader.Location("prec"), material.GetInt("prec"));
+            resX = material!.GetFloat("_ResX");
+            resY = material.GetFloat("_ResY");
+            intens = material.GetFloat("_Intens");
+            prec = material.GetInt("prec");
+        }
+        var step = new FramePlan.BlitStep(-1, src, source.width, source.height, source.filterMode == FilterMode.Point,
+            -1, width, height, dither, resX, resY, intens, prec);
+        RunBlit(step, src, destination is null ? null : gpu.Target(destination));
+        if (Recording is { } plan)
+        {
+            plan.Steps.Add(step with
+            {
+                Source = source is EngineRenderTexture rt ? plan.TargetOf(rt) : -1,
+                Destination = plan.TargetOf(destination),
+            });
+        }
+    }
+
+    /// <summary>Draws a source over a whole target (null: the screen) through the plain or the dither shader.</summary>
+    internal void RunBlit(FramePlan.BlitStep step, Raylib_cs.Texture2D source, RenderTexture2D? destination)
+    {
+        // Filtering of render targets is set at each use, since image effects switch it per frame.
+        SetTextureFilter(source, step.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        if (destination is { } rt)
+            BeginTextureMode(rt);
+        var shader = step.Dither ? Dither : BlitShader;
+        if (step.Dither)
+        {
+            shader.Set(shader.Location("_ResX"), step.ResX);
+            shader.Set(shader.Location("_ResY"), step.ResY);
+            shader.Set(shader.Location("_Intens"), step.Intens);
+            shader.Set(shader.Location("prec"), step.Prec);
         }
         BeginShaderMode(shader.Program);
-        var (sx, sy, sw, sh) = ScreenConversion.ToRaylibSource(new Rect(0, 0, source.width, source.height));
-        DrawTexturePro(src, new Rectangle(sx, sy, sw, sh), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        var (sx, sy, sw, sh) = ScreenConversion.ToRaylibSource(new Rect(0, 0, step.SourceWidth, step.SourceHeight));
+        DrawTexturePro(source, new Rectangle(sx, sy, sw, sh), new Rectangle(0, 0, step.Width, step.Height), Vector2.Zero, 0f, Color.White);
         EndShaderMode();
         if (destination is not null)
             EndTextureMode();
@@ -224,7 +236,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
     public void Dispose()
     {
         gpu.Dispose();
-        foreach (var s in new[] { lit, unlit, overlay, particle, blit, dither })
+        foreach (var s in new[] { Lit, Unlit, Overlay, Particle, BlitShader, Dither })
             s.Dispose();
     }
 }

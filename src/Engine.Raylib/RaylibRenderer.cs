@@ -74,6 +74,21 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    internal BareRaylibFrame Capture(Action frame)
+    {
+        var plan = new FramePlan();
+        device.Recording = plan;
+        try
+        {
+            frame();
+        }
+        finally
+        {
+            device.Recording = null;
+        }
+        return new BareRaylibFrame(plan, device);
+    }
+
     public void Dispose()
     {
         if (disposed)

@@ -18,7 +18,20 @@ internal sealed unsafe class RetroShader : IDisposable
             throw new InvalidOperationException($"Shader '{name}' did not compile; see the GL log above.");
         Material = LoadMaterialDefault();
         Material.Shader = Program;
+        ColorLocation = Location("_Color");
+        MainColorLocation = Location("_MainColor");
+        TextureTransformLocation = Location("_MainTex_ST");
+        SnapGridLocation = Location("_SnapGrid");
     }
+
+    // The per-draw uniforms, resolved once.
+    public int ColorLocation { get; }
+
+    public int MainColorLocation { get; }
+
+    public int TextureTransformLocation { get; }
+
+    public int SnapGridLocation { get; }
 
     public string Name { get; }
 

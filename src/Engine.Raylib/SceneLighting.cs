@@ -64,5 +64,17 @@ internal sealed class SceneLighting
         candidates.Clear();
     }
 
+    public void CopyFrom(SceneLighting other)
+    {
+        other.DirDirection.CopyTo(DirDirection, 0);
+        other.DirColor.CopyTo(DirColor, 0);
+        other.LocalPosition.CopyTo(LocalPosition, 0);
+        other.LocalColor.CopyTo(LocalColor, 0);
+        other.LocalSpot.CopyTo(LocalSpot, 0);
+        other.LocalSpotInner.CopyTo(LocalSpotInner, 0);
+        DirCount = other.DirCount;
+        LocalCount = other.LocalCount;
+    }
+
     private static Vector3 Rgb(Light light) => new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
 }

@@ -3,7 +3,7 @@ namespace DarkChute.Benchmarks;
 /// <summary>Runs a named benchmark from the command line and prints its figures.</summary>
 internal static class BenchmarkRunner
 {
-    public static int Run(string name)
+    public static int Run(string name, LaunchOptions options)
     {
         switch (name)
         {
@@ -13,8 +13,10 @@ internal static class BenchmarkRunner
             case "audio":
                 AudioBenchmark.Run(Console.Out);
                 return 0;
+            case "render":
+                return RenderBenchmark.Run(Console.Out, options);
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core.");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core, audio, render.");
                 return 2;
         }
     }

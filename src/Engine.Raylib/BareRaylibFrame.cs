@@ -1,0 +1,75 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace DarkChute.Engine.Raylib;
+
+/// <summary>
+/// A frame of the game written down as Raylib handles and values, redrawn by a bare Raylib loop: the same meshes,
+/// textures, shaders, lights, targets and blits, with none of the engine's per-frame work. The render benchmark sets
+/// it beside the engine's own frame.
+/// </summary>
+public sealed class BareRaylibFrame : IDisposable
+{
+    private readonly FramePlan plan;
+    private readonly RaylibRenderDevice device;
+    private readonly RenderTexture2D[] targets;
+    private bool disposed;
+
+    internal BareRaylibFrame(FramePlan plan, RaylibRenderDevice device)
+    {
+        this.plan = plan;
+        this.device = device;
+        targets = new RenderTexture2D[plan.Targets.Count];
+        for (int i = 0; i < targets.Length; i++)
+            targets[i] = LoadRenderTexture(plan.Targets[i].Width, plan.Targets[i].Height);
+        foreach (var step in plan.Steps)
+        {
+            if (step is FramePlan.CameraStep c)
+                DrawCalls += c.Opaque.Count + c.Blended.Count;
+            else
+                Blits++;
+        }
+    }
+
+    public int DrawCalls { get; }
+
+    public int Blits { get; }
+
+    /// <summary>Draws and shows the frame once.</summary>
+    public void DrawFrame()
+    {
+        BeginDrawing();
+        ClearBackground(Color.Black);
+        foreach (var step in plan.Steps)
+        {
+            switch (step)
+            {
+                case FramePlan.CameraStep c:
+                    device.BeginPass(c.Target >= 0 ? targets[c.Target] : null, c.Width, c.Height, c.Clear, c.ClearColor, c.Projection, c.View);
+                    c.Uniforms.Apply(device.SceneShaders, device.Lit);
+                    foreach (var call in c.Opaque)
+                        call.Execute();
+                    Rlgl.DisableDepthMask();
+                    foreach (var call in c.Blended)
+                        call.Execute();
+                    Rlgl.EnableDepthMask();
+                    RaylibRenderDevice.EndPass(c.Target >= 0, c.Width, c.Height);
+                    break;
+                case FramePlan.BlitStep b:
+                    var source = b.Source >= 0 ? targets[b.Source].Texture : b.SourceTexture;
+                    device.RunBlit(b, source, b.Destination >= 0 ? targets[b.Destination] : null);
+                    break;
+            }
+        }
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        foreach (var rt in targets)
+            UnloadRenderTexture(rt);
+    }
+}

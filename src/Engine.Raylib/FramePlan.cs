@@ -1,0 +1,37 @@
+using System.Numerics;
+using DarkChute.Engine.Rendering;
+using EngineRenderTexture = DarkChute.Engine.Rendering.RenderTexture;
+
+namespace DarkChute.Engine.Raylib;
+
+/// <summary>
+/// One frame's GPU work written down as Raylib handles and values: camera passes with their draw calls, and blits
+/// between numbered targets. The render benchmark replays it in a bare Raylib loop.
+/// </summary>
+internal sealed class FramePlan
+{
+    private readonly Dictionary<EngineRenderTexture, int> targetIndex = [];
+
+    public List<(int Width, int Height)> Targets { get; } = [];
+
+    public List<object> Steps { get; } = [];
+
+    public int TargetOf(EngineRenderTexture? texture)
+    {
+        if (texture is null)
+            return -1;
+        if (!targetIndex.TryGetValue(texture, out int i))
+        {
+            i = Targets.Count;
+            Targets.Add((texture.width, texture.height));
+            targetIndex[texture] = i;
+        }
+        return i;
+    }
+
+    public sealed record CameraStep(int Target, int Width, int Height, CameraClearFlags Clear, Raylib_cs.Color ClearColor,
+        Matrix4x4 Projection, Matrix4x4 View, CameraUniforms Uniforms, List<DrawCall> Opaque, List<DrawCall> Blended);
+
+    public sealed record BlitStep(int Source, Raylib_cs.Texture2D SourceTexture, int SourceWidth, int SourceHeight, bool Point,
+        int Destination, int Width, int Height, bool Dither, float ResX, float ResY, float Intens, int Prec);
+}
