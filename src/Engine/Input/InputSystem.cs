@@ -33,13 +33,31 @@ public sealed class InputSystem : IEngineSystem
 
     public CursorLockMode CursorLock { get; set; } = CursorLockMode.None;
 
+    /// <summary>An overlay that may take the input; while it captures, the cursor is free and the game reads nothing pressed.</summary>
+    public IInputCapture? Capture { get; set; }
+
+    /// <summary>True in frames whose input an overlay took.</summary>
+    public bool CapturedByOverlay { get; private set; }
+
     public void Tick(GameEngine engine)
     {
         State.BeginFrame();
-        Source.ApplyCursor(CursorVisible, CursorLock);
+        CapturedByOverlay = Capture?.IsCapturing ?? false;
+        if (CapturedByOverlay)
+            Source.ApplyCursor(true, CursorLockMode.None);
+        else
+            Source.ApplyCursor(CursorVisible, CursorLock);
         Source.Poll(State);
         if (!State.Focused)
             State.ReleaseAll();
+        if (CapturedByOverlay)
+        {
+            Capture!.Read(State);
+            State.ReleaseAll();
+            State.MouseDelta = Vector2.Zero;
+            State.MouseScroll = Vector2.Zero;
+            State.Touches.Clear();
+        }
         BuildTouches();
     }
 
