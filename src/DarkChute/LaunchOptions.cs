@@ -13,6 +13,8 @@ internal sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? RecordAudio { get; init; }
     public string HostVideo { get; init; } = "ask";
+    /// <summary>Whether --host-video was on the command line (it then overrides the host settings file).</summary>
+    public bool HostVideoGiven { get; init; }
     public bool Headless { get; init; }
     public string? Bench { get; init; }
     public string? CheckImage { get; init; }
@@ -117,7 +119,7 @@ internal sealed record LaunchOptions
                     error = "--host-video takes ask, succeed or fail.";
                     return false;
                 }
-                o = o with { HostVideo = value };
+                o = o with { HostVideo = value, HostVideoGiven = true };
                 return true;
             case "--bench":
                 o = o with { Bench = value };

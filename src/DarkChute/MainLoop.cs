@@ -33,6 +33,7 @@ internal sealed class MainLoop : IDisposable
         if (options.RecordAudio is { } recording)
             audio.StartRecording(recording);
         GameContent.Install(engine);
+        HostWiring.Install(engine, options);
         engine.Scenes.Register(Benchmarks.RenderTestScene.BuildIndex, new Benchmarks.RenderTestScene());
     }
 

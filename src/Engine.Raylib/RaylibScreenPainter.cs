@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using DarkChute.Engine.Platform;
 using DarkChute.Engine.Rendering;
 using Raylib_cs;
@@ -14,12 +13,15 @@ internal sealed unsafe class RaylibScreenPainter : IScreenPainter
 {
     private readonly GpuResources gpu;
     private readonly Stack<Rect> clips = new();
-    private byte[] utf8 = new byte[256];
+    private RaylibFont? font;
 
     public RaylibScreenPainter(GpuResources gpu)
     {
         this.gpu = gpu;
     }
+
+    /// <summary>The bundled font, read when text is first drawn.</summary>
+    private RaylibFont Font => font ??= RaylibFont.LoadBundled();
 
     public int Width => GetScreenWidth();
 
@@ -38,31 +40,14 @@ internal sealed unsafe class RaylibScreenPainter : IScreenPainter
         DrawTexturePro(gpu.Texture(texture), new Rectangle(sx, sy, sw, sh), new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0f, ColorConversion.ToRaylib(tint));
     }
 
-    // Text goes through Raylib's built-in font for now; these two methods are the only ones that know the font.
+    // Text goes through the bundled font; these two methods are the only ones that know the font.
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, EngineColor color)
     {
-        int fontSize = Math.Max(1, (int)MathF.Round(size));
-        var top = ScreenConversion.ToRaylibPoint(position, Height) - new Vector2(0f, fontSize);
-        fixed (byte* p = Encode(text))
-            Raylib_cs.Raylib.DrawText((sbyte*)p, (int)top.X, (int)top.Y, fontSize, ColorConversion.ToRaylib(color));
+        var top = ScreenConversion.ToRaylibPoint(position, Height) - new Vector2(0f, Font.LineHeight(size));
+        Font.Draw(text, top, size, ColorConversion.ToRaylib(color));
     }
 
-    public Vector2 MeasureText(ReadOnlySpan<char> text, float size)
-    {
-        int fontSize = Math.Max(1, (int)MathF.Round(size));
-        fixed (byte* p = Encode(text))
-            return new Vector2(Raylib_cs.Raylib.MeasureText((sbyte*)p, fontSize), fontSize);
-    }
-
-    private byte[] Encode(ReadOnlySpan<char> text)
-    {
-        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (utf8.Length < needed)
-            utf8 = new byte[needed];
-        int n = Encoding.UTF8.GetBytes(text, utf8);
-        utf8[n] = 0;
-        return utf8;
-    }
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => Font.Measure(text, size);
 
     public void PushClip(Rect rect)
     {

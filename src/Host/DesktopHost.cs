@@ -63,15 +63,19 @@ public sealed partial class DesktopHost : IHostActivity, IScreenLayer, IInputCap
         return host;
     }
 
-    /// <summary>The layout the overlays use this frame, from the engine's screen size.</summary>
+    /// <summary>The layout the overlays use: the size last painted at, else the engine's screen size.</summary>
     public HostLayout Layout
     {
         get
         {
+            if (paintedSize is { } size)
+                return size;
             var screen = ScreenState.For(engine);
             return new HostLayout(screen.Width, screen.Height);
         }
     }
+
+    private HostLayout? paintedSize;
 
     public bool Call(string method, string[] args)
     {
@@ -163,6 +167,7 @@ public sealed partial class DesktopHost : IHostActivity, IScreenLayer, IInputCap
     public void Paint(IScreenPainter painter)
     {
         var layout = new HostLayout(painter.Width, painter.Height);
+        paintedSize = layout;
         if (!IsCapturing)
             pointer = InputSystem.For(engine).State.MousePosition;
         var hover = new HostPointer(pointer, false, false, false, 0f);

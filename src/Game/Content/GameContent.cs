@@ -14,6 +14,7 @@ public static class GameContent
         scenes.Register(0, new PrivacyScene());
         Templates.PlayerTouchControls.Register(engine.Resources);
         SoundSet.Register(engine.Resources);
+        scenes.Register(HostDemoScene.BuildIndex, new HostDemoScene());
         // The host addresses its answers to one receiver that lives for the whole run; every load makes sure it is there.
         SceneManager.sceneLoaded += (_, _) => ClientIdeMessage.Ensure();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Host;
 
@@ -7,12 +8,6 @@ public static class AdShow
 {
     /// <summary>Read by nothing; kept with the placements.</summary>
     public static int adNum;
-
-    /// <summary>
-    /// Whether the player's language is Chinese. The language component sets this to read the current language; until
-    /// then texts go out in English.
-    /// </summary>
-    public static Func<bool> IsChinese { get; set; } = () => false;
 
     public static void AdCom() => ClientIdeSystem.Control(ClientIde.Native, "101");
 
@@ -58,7 +53,7 @@ public static class AdShow
     public static void AdAlert(string ch, string en) => ClientIdeSystem.Control(ClientIde.Alert, AdFanYi(ch, en));
 
     /// <summary>The text of the player's language.</summary>
-    public static string AdFanYi(string ch, string en) => IsChinese() ? ch : en;
+    public static string AdFanYi(string ch, string en) => LanguageManager.mLanguage == Language.Chinese ? ch : en;
 
     /// <summary>Asks for the channel record: without an exit button of the game's own the host's exit flow takes over, else the action runs.</summary>
     public static void AdQuitFrom(Action? action) =>

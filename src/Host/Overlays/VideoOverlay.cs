@@ -127,7 +127,7 @@ public sealed class VideoOverlay : HostOverlay
         {
             float k = i / (float)strips;
             float y = horizon * (1f - k);
-            float half = w * (0.05f + 0.45f * (1f - k) * (1f - k));
+            float half = w * (0.03f + 0.5f * k * k);
             p.FillRect(new Rect(0f, y - horizon / strips, w, horizon / strips + 1f), new Color(0.03f, 0.05f, 0.04f, 1f));
             p.FillRect(new Rect(w * 0.5f - half, y - horizon / strips, half * 2f, horizon / strips + 1f), new Color(0.12f, 0.12f, 0.14f, 1f));
             if (((int)(k * 12f + t * 6f) & 1) == 0)

@@ -1,4 +1,5 @@
 using DarkChute.Game.Host;
+using DarkChute.Game.UI;
 
 
 namespace DarkChute.Game.Tests.Host;
@@ -9,7 +10,7 @@ public sealed class AdPlacementTests : IDisposable
 
     public void Dispose()
     {
-        AdShow.IsChinese = () => false;
+        LanguageManager.mLanguage = Language.English;
         w.Dispose();
     }
 
@@ -97,8 +98,9 @@ public sealed class AdPlacementTests : IDisposable
     [Fact]
     public void Alerts_follow_the_language()
     {
+        LanguageManager.mLanguage = Language.English;
         AdShow.AdAlert("中文", "English");
-        AdShow.IsChinese = () => true;
+        LanguageManager.mLanguage = Language.Chinese;
         AdShow.AdAlert("中文", "English");
         Assert.Equal(["English", "中文"], w.Host.ArgumentsOf("ADShowAlert"));
         Assert.Equal("中文", AdShow.AdFanYi("中文", "English"));

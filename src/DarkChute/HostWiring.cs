@@ -1,0 +1,42 @@
+using DarkChute.Engine.Core;
+using DarkChute.Host;
+
+namespace DarkChute;
+
+/// <summary>Installs the desktop host: its settings file in the config folder, the command line's video mode, development keys.</summary>
+internal static class HostWiring
+{
+    public static DesktopHost Install(GameEngine engine, LaunchOptions options)
+    {
+        string folder = ConfigFolder(options.DataDir);
+        var settings = HostSettingsFile.Load(Path.Combine(folder, HostSettingsFile.FileName));
+        if (options.HostVideoGiven)
+            settings.videoMode = options.HostVideo;
+        var host = DesktopHost.Install(engine, settings, Path.Combine(folder, "host-pictures"));
+        host.DebugKeys = options.Dev;
+        return host;
+    }
+
+    /// <summary>
+    /// The host's config folder: with --data-dir, its "config" subfolder (so test runs stay apart); otherwise the
+    /// platform's config folder + "DarkChute" ($XDG_CONFIG_HOME or ~/.config on Linux).
+    /// </summary>
+    public static string ConfigFolder(string? dataDir)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDir))
+            return Path.Combine(Path.GetFullPath(dataDir), "config");
+        string root;
+        if (OperatingSystem.IsWindows())
+            root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+        else if (OperatingSystem.IsMacOS())
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Preferences");
+        else
+        {
+            string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+            root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        }
+        return Path.Combine(root, "DarkChute");
+    }
+}
