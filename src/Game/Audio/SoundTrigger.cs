@@ -10,9 +10,9 @@ public class SoundTrigger : GameBehaviour
 
     public bool shouldDisableTrigger;
 
-    public Collider? triggerColl;
+    public BoxCollider? triggerColl;
 
-    protected override void Start() => triggerColl = GetComponent<Collider>();
+    protected override void Start() => triggerColl = GetComponent<BoxCollider>();
 
     protected override void OnTriggerEnter(Collider other)
     {
