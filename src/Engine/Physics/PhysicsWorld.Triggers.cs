@@ -8,6 +8,7 @@ internal sealed partial class PhysicsWorld
     private readonly List<IPhysicsBody> bodies = [];
     private readonly List<TriggerEvent> pendingEvents = [];
     private readonly List<Collider> triggerScratch = [];
+    private readonly List<Collider> leftScratch = [];
     private bool dispatching;
 
     private readonly record struct TriggerEvent(Collider Trigger, Collider Body, bool Enter);
@@ -44,12 +45,14 @@ internal sealed partial class PhysicsWorld
         float len = delta.Length();
         Vector3 dir = len > 1e-7f ? delta / len : Vector3.Zero;
 
+        leftScratch.Clear();
         for (int i = inside.Count - 1; i >= 0; i--)
         {
             var trigger = inside[i];
             if (!trigger.Registered || !filter.Accepts(trigger) || !Overlaps(end, trigger))
             {
                 inside.RemoveAt(i);
+                leftScratch.Add(trigger);
                 pendingEvents.Add(new TriggerEvent(trigger, bodyCollider, false));
             }
         }
@@ -63,7 +66,7 @@ internal sealed partial class PhysicsWorld
         }
         foreach (var trigger in triggerScratch)
         {
-            if (inside.Contains(trigger) || IsOwnTrigger(trigger, body))
+            if (inside.Contains(trigger) || leftScratch.Contains(trigger) || IsOwnTrigger(trigger, body))
                 continue;
             if (Overlaps(end, trigger))
             {

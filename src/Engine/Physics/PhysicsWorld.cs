@@ -25,7 +25,24 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         layerNames[Physics.IgnoreRaycastLayerIndex] = "Ignore Raycast";
     }
 
-    public static PhysicsWorld For(GameEngine engine) => engine.GetOrAddSystem(EngineStage.Physics, () => new PhysicsWorld(engine));
+    private static PhysicsWorld? last;
+
+    /// <summary>The engine's physics world, made and added to the physics stage on first use.</summary>
+    public static PhysicsWorld For(GameEngine engine)
+    {
+        // Every query comes through here: answer from the last world without a lookup or a closure.
+        var w = last;
+        if (w is not null && ReferenceEquals(w.engine, engine))
+            return w;
+        w = engine.GetService<PhysicsWorld>();
+        if (w is null)
+        {
+            w = new PhysicsWorld(engine);
+            engine.AddSystem(EngineStage.Physics, w);
+        }
+        last = w;
+        return w;
+    }
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
