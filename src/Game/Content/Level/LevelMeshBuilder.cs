@@ -47,23 +47,32 @@ public sealed class LevelMeshBuilder
     /// A flat four-cornered face given bottom-left, top-left, top-right, bottom-right as seen from its front. Its
     /// texture is projected onto the face's own plane: u runs level along the face, v up it (x and z on floors).
     /// </summary>
-    public void AddQuad(Vector3 bottomLeft, Vector3 topLeft, Vector3 topRight, Vector3 bottomRight)
+    public void AddQuad(Vector3 bottomLeft, Vector3 topLeft, Vector3 topRight, Vector3 bottomRight) =>
+        AddPolygon([bottomLeft, topLeft, topRight, bottomRight]);
+
+    /// <summary>
+    /// A flat convex face whose corners run clockwise as seen from its front, fanned into triangles, with its texture
+    /// projected onto its plane like <see cref="AddQuad"/>.
+    /// </summary>
+    public void AddPolygon(ReadOnlySpan<Vector3> corners)
     {
-        Vector3 normal = Vector3.Cross(topLeft - bottomLeft, topRight - bottomLeft);
-        if (normal.LengthSquared() < 1e-12f)
-            normal = Vector3.Cross(topRight - bottomLeft, bottomRight - bottomLeft);
+        if (corners.Length < 3)
+            return;
+        Vector3 normal = Vector3.Zero;
+        for (int k = 1; k + 1 < corners.Length; k++)
+            normal += Vector3.Cross(corners[k] - corners[0], corners[k + 1] - corners[0]);
         if (normal.LengthSquared() < 1e-12f)
             return;
         normal = Vector3.Normalize(normal);
         var (uAxis, vAxis) = PlaneAxes(normal);
         int i = vertices.Count;
-        foreach (var p in (ReadOnlySpan<Vector3>)[bottomLeft, topLeft, topRight, bottomRight])
+        foreach (var p in corners)
         {
             Vector3 world = p + UvOrigin;
             AddVertex(p, new Vector2(Vector3.Dot(world, uAxis), Vector3.Dot(world, vAxis)) * TilesPerMetre);
         }
-        AddTriangle(i, i + 1, i + 2);
-        AddTriangle(i, i + 2, i + 3);
+        for (int k = 1; k + 1 < corners.Length; k++)
+            AddTriangle(i, i + k, i + k + 1);
     }
 
     /// <summary>An axis-aligned box with its faces pointing outwards (or inwards, to be seen from inside).</summary>
@@ -85,17 +94,19 @@ public sealed class LevelMeshBuilder
     }
 
     /// <summary>
-    /// A surface swept through a grid of points (rows along a path, columns across it), with smooth normals. The
-    /// texture coordinates are the distances across (u) and along (v) the grid. Rows must wind so that the front
-    /// faces the side the caller wants seen: row r, column c to column c + 1 and row r + 1 form a clockwise turn.
+    /// A surface swept through a grid of points, with smooth normals. Its front faces the viewer who sees the columns
+    /// run to the right and the rows run upwards (away). Texture coordinates are the distances across (u) and along (v).
     /// </summary>
-    public void AddGrid(Vector3[,] points)
+    /// <param name="points">Rows along the path, columns across it.</param>
+    /// <param name="alongStart">Distance already covered along the path, so consecutive grids continue the texture.</param>
+    public void AddGrid(Vector3[,] points, float alongStart = 0f)
     {
         int rows = points.GetLength(0), columns = points.GetLength(1);
         if (rows < 2 || columns < 2)
             return;
         int start = vertices.Count;
         var along = new float[columns];
+        Array.Fill(along, alongStart);
         for (int r = 0; r < rows; r++)
         {
             float across = 0f;

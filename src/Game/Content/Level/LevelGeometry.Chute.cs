@@ -1,0 +1,63 @@
+using DarkChute.Engine.Rendering;
+
+namespace DarkChute.Game.Content.Level;
+
+public static partial class LevelGeometry
+{
+    /// <summary>
+    /// A chute along <paramref name="path"/>: one child per segment, each a trough of <paramref name="profile"/> swept
+    /// along the centre line, with a triangle-mesh collider and the given tag and layer (the slide check reads them).
+    /// The root sits at the path's start.
+    /// </summary>
+    public static GameObject Chute(string name, ChutePath path, ChuteProfile profile, Material material, Transform? parent = null,
+        string tag = "Untagged", int layer = 0, float tilesPerMetre = DefaultTilesPerMetre)
+    {
+        var root = Piece(name, parent, path.Start.Position, Quaternion.Identity);
+        var samples = path.Samples;
+        var strips = profile.Strips();
+        float along = 0f;
+        for (int s = 0; s + 1 < path.SegmentStarts.Count; s++)
+        {
+            int first = path.SegmentStarts[s], last = path.SegmentStarts[s + 1];
+            if (last <= first)
+                continue;
+            WarnIfTooTight(name, s, samples[first], samples[last], profile);
+            var builder = new LevelMeshBuilder(tilesPerMetre);
+            int rows = last - first + 1;
+            foreach (var strip in strips)
+            {
+                var points = new Vector3[rows, strip.Length];
+                for (int r = 0; r < rows; r++)
+                {
+                    var pose = samples[first + r];
+                    Vector3 origin = pose.Position - path.Start.Position;
+                    Vector3 right = pose.Right, up = pose.Up;
+                    for (int c = 0; c < strip.Length; c++)
+                        points[r, c] = origin + right * strip[c].X + up * strip[c].Y;
+                }
+                builder.AddGrid(points, along);
+            }
+            for (int r = first; r < last; r++)
+                along += Vector3.Distance(samples[r].Position, samples[r + 1].Position);
+
+            var piece = Piece($"{name} {s + 1}", root.transform, Vector3.Zero, Quaternion.Identity);
+            piece.tag = tag;
+            piece.layer = layer;
+            var mesh = builder.ToMesh(piece.name);
+            Show(piece, mesh, material);
+            AddMeshCollider(piece, mesh);
+        }
+        return root;
+    }
+
+    private static void WarnIfTooTight(string name, int segment, ChutePose from, ChutePose to, ChuteProfile profile)
+    {
+        float turn = MathF.Abs(to.Heading - from.Heading) * Mathf.Deg2Rad;
+        if (turn < 1e-4f)
+            return;
+        float run = Vector3.Distance(from.Position, to.Position);
+        float radius = run / turn;
+        if (radius < profile.Width * 0.5f + profile.Thickness)
+            Debug.LogWarning($"Chute '{name}' segment {segment + 1} turns on a radius of {radius:0.00} m, tighter than its half width; its inner wall folds over itself.");
+    }
+}
