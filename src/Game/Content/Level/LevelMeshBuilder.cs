@@ -95,7 +95,7 @@ public sealed class LevelMeshBuilder
 
     /// <summary>
     /// A surface swept through a grid of points, with smooth normals. Its front faces the viewer who sees the columns
-    /// run to the right and the rows run upwards (away). Texture coordinates are the distances across (u) and along (v).
+    /// run to the right and the rows run upwards (away). Texture coordinates are the distances across (u, from the middle) and along (v).
     /// </summary>
     /// <param name="points">Rows along the path, columns across it.</param>
     /// <param name="alongStart">Distance already covered along the path, so consecutive grids continue the texture.</param>
@@ -109,7 +109,11 @@ public sealed class LevelMeshBuilder
         Array.Fill(along, alongStart);
         for (int r = 0; r < rows; r++)
         {
-            float across = 0f;
+            // u is centred on the middle of the row, so a texture's own middle runs down the middle of the surface.
+            float width = 0f;
+            for (int c = 1; c < columns; c++)
+                width += Vector3.Distance(points[r, c - 1], points[r, c]);
+            float across = (TilesPerMetre > 0f ? 0.5f / TilesPerMetre : 0f) - width * 0.5f;
             for (int c = 0; c < columns; c++)
             {
                 if (c > 0)

@@ -6,10 +6,15 @@ namespace DarkChute.Game.Content.Level;
 public static class SurfaceMaterials
 {
     /// <summary>A textured surface lit by the scene's lights, with fog.</summary>
-    public static Material Lit(Texture texture, Color tint, string name)
+    /// <param name="texture">The surface's texture.</param>
+    /// <param name="tint">Multiplies the texture.</param>
+    /// <param name="name">The material's name.</param>
+    /// <param name="tiling">Extra repeats of the texture on top of the level pieces' density (fine planks, small tiles).</param>
+    public static Material Lit(Texture texture, Color tint, string name, float tiling = 1f)
     {
         var material = new Material(Shader.Find(Shader.RetroLit)) { name = name };
         material.mainTexture = texture;
+        material.mainTextureScale = new Vector2(tiling, tiling);
         material.color = tint;
         return material;
     }

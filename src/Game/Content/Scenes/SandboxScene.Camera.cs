@@ -10,19 +10,27 @@ internal sealed partial class SandboxScene
     private static void BuildCamera()
     {
         var go = new GameObject("Sandbox Camera") { tag = Camera.MainCameraTag };
-        go.transform.position = SandboxCourse.ChuteTop + new Vector3(0f, 1.6f, -3.2f);
-        go.transform.rotation = Quaternionx.Euler(16f, 0f, 0f);
+        var look = Environment.GetEnvironmentVariable("SANDBOX_LOOK");
+        go.transform.position = SandboxCourse.ChuteTop + new Vector3(0f, 1.6f, -1.2f);
+        go.transform.rotation = Quaternionx.Euler(26f, 0f, 0f);
+        if (!string.IsNullOrEmpty(look))
+        {
+            var f = look.Split(',').Select(float.Parse).ToArray();
+            go.transform.position = new Vector3(f[0], f[1], f[2]);
+            go.transform.rotation = Quaternionx.Euler(f[3], f[4], 0f);
+        }
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = 65f;
         cam.nearClipPlane = 0.05f;
         cam.farClipPlane = 60f;
         cam.backgroundColor = new Color(0.012f, 0.012f, 0.018f);
 
-        go.AddComponent<LowResolutionEffect>();
+        // Chunkier than the default 270 rows: the development scene shows the look at its boldest.
+        go.AddComponent<LowResolutionEffect>().rasterizationHeight = 180;
         var dither = go.AddComponent<DitherEffect>();
         dither.cam = cam;
         dither.effect = Shader.Find(Shader.RetroDither);
-        dither.res = new Vector2(480f, 270f);
+        dither.res = new Vector2(320f, 180f);
         dither.intensity = 0.6f;
         dither.prec = 20;
 
@@ -32,7 +40,7 @@ internal sealed partial class SandboxScene
         var spot = flashlight.AddComponent<Light>();
         spot.type = LightType.Spot;
         spot.color = new Color(1f, 0.93f, 0.8f);
-        spot.intensity = 2.4f;
+        spot.intensity = 3f;
         spot.range = 26f;
         spot.spotAngle = 55f;
         spot.spotSoftness = 0.4f;

@@ -8,7 +8,8 @@ internal sealed partial class SandboxScene
 {
     private static void BuildAtmosphere()
     {
-        RenderSettings.ambientLight = new Color(0.035f, 0.035f, 0.045f);
+        RenderSettings.ambientLight = new Color(0.05f, 0.05f, 0.06f);
+        if (Environment.GetEnvironmentVariable("SANDBOX_BRIGHT") == "1") RenderSettings.ambientLight = new Color(0.6f, 0.6f, 0.6f);
         var profile = new VolumeProfile { name = "Sandbox Fog" };
         var fog = profile.Add<Fog>();
         fog.color = new Color(0.012f, 0.012f, 0.018f);
@@ -48,6 +49,15 @@ internal sealed partial class SandboxScene
                 continue;
             LevelGeometry.Box($"Pier {i / 16 + 1}", new Vector3(p.X, floor + height * 0.5f, p.Z), new Vector3(0.7f, height, 0.7f), s.DarkConcrete,
                 chute.transform.parent, Quaternionx.Euler(0f, samples[i].Heading, 0f));
+        }
+        // Caged work lamps along the chute, so its bends show far into the fog.
+        for (int i = 14; i < samples.Count - 8; i += 22)
+        {
+            var pose = samples[i];
+            var side = (i / 22) % 2 == 0 ? 1f : -1f;
+            var at = pose.Position + pose.Right * side * (SandboxCourse.ChuteWidth * 0.5f + 0.3f) + Vector3.UnitY * (SandboxCourse.ChuteWallHeight + 0.6f);
+            LevelGeometry.Box($"Lamp {i / 22 + 1}", at, new Vector3(0.15f, 0.2f, 0.15f), s.Lamp, chute.transform.parent);
+            PointLight($"Lamp Light {i / 22 + 1}", at - Vector3.UnitY * 0.25f, new Color(1f, 0.55f, 0.25f), 2.5f, 9f);
         }
         LevelGeometry.Box("Cavern Floor", new Vector3(0f, floor - 0.25f, 22f), new Vector3(90f, 0.5f, 90f), s.DarkConcrete, tilesPerMetre: 0.25f);
     }

@@ -32,8 +32,9 @@ internal sealed partial class SandboxScene : SceneBuilder
         public readonly Material Concrete = SurfaceMaterials.Lit(GameTextures.Concrete, new Color(0.85f, 0.85f, 0.85f), "Concrete");
         public readonly Material DarkConcrete = SurfaceMaterials.Lit(GameTextures.Concrete, new Color(0.45f, 0.45f, 0.48f), "Dark Concrete");
         public readonly Material Tiles = SurfaceMaterials.Lit(GameTextures.Tiles, Color.white, "Tiles");
-        public readonly Material Wood = SurfaceMaterials.Lit(GameTextures.Wood, Color.white, "Wood");
+        public readonly Material Wood = SurfaceMaterials.Lit(GameTextures.Wood, Color.white, "Wood", 2f);
         public readonly Material Metal = SurfaceMaterials.Lit(GameTextures.RustedMetal, Color.white, "Rusted Metal");
+        public readonly Material Lamp = SurfaceMaterials.Unlit(Texture2D.whiteTexture, new Color(1f, 0.75f, 0.45f), "Lamp Glass");
         public readonly Material Water = SurfaceMaterials.Unlit(GameTextures.Noise, new Color(0.10f, 0.16f, 0.18f), "Running Water");
     }
 }
