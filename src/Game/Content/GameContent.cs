@@ -13,6 +13,7 @@ public static class GameContent
         var scenes = engine.Scenes;
         scenes.Register(0, new PrivacyScene());
         scenes.Register(SandboxScene.BuildIndex, new SandboxScene());
+        Level.LevelLayers.Register();
         Templates.PlayerTouchControls.Register(engine.Resources);
         SoundSet.Register(engine.Resources);
         scenes.Register(HostDemoScene.BuildIndex, new HostDemoScene());

@@ -1,3 +1,5 @@
+using DarkChute.Engine.Physics;
+
 namespace DarkChute.Game.Content.Level;
 
 /// <summary>The tag and layer that mark slide surfaces for the player's slide check.</summary>
@@ -11,4 +13,10 @@ public static class LevelLayers
 
     /// <summary>The slide layer's number.</summary>
     public const int Slide = 8;
+
+    /// <summary>Names the level layers in the running engine, so masks can be made from their names.</summary>
+    public static void Register() => LayerMask.SetLayerName(Slide, SlideLayerName);
+
+    /// <summary>The mask of the slide layer alone.</summary>
+    public const int SlideMask = 1 << Slide;
 }

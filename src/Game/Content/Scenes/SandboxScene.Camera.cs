@@ -10,15 +10,8 @@ internal sealed partial class SandboxScene
     private static void BuildCamera()
     {
         var go = new GameObject("Sandbox Camera") { tag = Camera.MainCameraTag };
-        var look = Environment.GetEnvironmentVariable("SANDBOX_LOOK");
-        go.transform.position = SandboxCourse.ChuteTop + new Vector3(0f, 1.6f, -1.2f);
-        go.transform.rotation = Quaternionx.Euler(26f, 0f, 0f);
-        if (!string.IsNullOrEmpty(look))
-        {
-            var f = look.Split(',').Select(float.Parse).ToArray();
-            go.transform.position = new Vector3(f[0], f[1], f[2]);
-            go.transform.rotation = Quaternionx.Euler(f[3], f[4], 0f);
-        }
+        go.transform.position = SandboxCourse.ChuteTop + new Vector3(0f, 1.7f, -0.6f);
+        go.transform.rotation = Quaternionx.Euler(30f, 0f, 0f);
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = 65f;
         cam.nearClipPlane = 0.05f;

@@ -9,7 +9,6 @@ internal sealed partial class SandboxScene
     private static void BuildAtmosphere()
     {
         RenderSettings.ambientLight = new Color(0.05f, 0.05f, 0.06f);
-        if (Environment.GetEnvironmentVariable("SANDBOX_BRIGHT") == "1") RenderSettings.ambientLight = new Color(0.6f, 0.6f, 0.6f);
         var profile = new VolumeProfile { name = "Sandbox Fog" };
         var fog = profile.Add<Fog>();
         fog.color = new Color(0.012f, 0.012f, 0.018f);

@@ -17,6 +17,7 @@ internal sealed partial class SandboxScene : SceneBuilder
 
     public override void Build()
     {
+        LevelLayers.Register();
         var surfaces = new Surfaces();
         BuildAtmosphere();
         BuildStart(surfaces);

@@ -1,4 +1,5 @@
 using DarkChute.Engine.Input;
+using DarkChute.Engine.Physics;
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content;
 using DarkChute.Game.Content.Level;
@@ -49,6 +50,32 @@ public class SandboxSceneTests
             Assert.Equal(LevelLayers.Slide, piece.layer);
             Assert.True(piece.GetComponent<MeshFilter>()!.sharedMesh!.vertexCount > 0);
         }
+    }
+
+    [Fact]
+    public void The_slide_check_finds_the_chute_from_top_to_bottom_and_plain_floor_at_the_landing()
+    {
+        using var world = LoadSandbox();
+        int mask = LayerMask.GetMask("slide", "Default");
+        var path = SandboxCourse.Path;
+        for (int i = 1; i < path.Samples.Count; i += 4)
+        {
+            var p = path.Samples[i].Position;
+            Assert.True(Physics.Raycast(p + Vector3.UnitY, -Vector3.UnitY, out var hit, 1.5f, mask), $"sample {i}");
+            Assert.Equal(LevelLayers.SlideTag, hit.collider!.tag);
+        }
+        Assert.True(Physics.Raycast(SandboxCourse.Landing + Vector3.UnitY, -Vector3.UnitY, out var floor, 1.5f, mask));
+        Assert.NotEqual(LevelLayers.SlideTag, floor.collider!.tag);
+        Assert.Equal(SandboxCourse.LandingHeight, floor.point.Y, 3);
+
+        // The crawl tunnel is too low to walk: its ceiling is under a metre above its floor.
+        var inTunnel = SandboxCourse.CrawlTunnelEntry + new Vector3(0f, 0.3f, 2f);
+        Assert.True(Physics.Raycast(inTunnel, Vector3.UnitY, out var ceiling, 3f));
+        Assert.Equal(SandboxCourse.CrawlTunnelHeight, ceiling.point.Y - SandboxCourse.LandingHeight, 3);
+        // The landing room is closed: no ray from its middle escapes sideways.
+        var middle = SandboxCourse.LandingRoomCenter + new Vector3(0f, 1.5f, 0f);
+        foreach (var d in (Vector3[])[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY])
+            Assert.True(Physics.Raycast(middle, d, 20f), $"towards {d}");
     }
 
     [Fact]
