@@ -32,6 +32,13 @@ internal sealed class MainLoop : IDisposable
         audio.Output = platform.Audio;
         if (options.RecordAudio is { } recording)
             audio.StartRecording(recording);
+        Game.UI.LanguageManager.languageOverride = options.Language switch
+        {
+            "zh" => Game.UI.Language.Chinese,
+            "en" => Game.UI.Language.English,
+            _ => null,
+        };
+        Game.UI.LanguageManager.developerKeys = options.Dev;
         GameContent.Install(engine);
         HostWiring.Install(engine, options);
         engine.Scenes.Register(Benchmarks.RenderTestScene.BuildIndex, new Benchmarks.RenderTestScene());

@@ -3,8 +3,11 @@ namespace DarkChute.Engine.UI;
 /// <summary>Glyph measurements for laying out text, without drawing it.</summary>
 public interface IFontMetrics
 {
-    /// <summary>Width in pixels of one line of text at a font size.</summary>
+    /// <summary>Width in pixels of one line of text at a font size, as drawn in one piece.</summary>
     float MeasureWidth(ReadOnlySpan<char> text, float size);
+
+    /// <summary>How far the pen moves for one character inside a line (its width plus any spacing the font adds after it).</summary>
+    float Advance(char c, float size);
 }
 
 /// <summary>
@@ -19,18 +22,33 @@ public sealed class NullFontMetrics : IFontMetrics
     {
         float w = 0f;
         foreach (char c in text)
-            w += IsWide(c) ? size : size * 0.5f;
+            w += Advance(c, size);
         return w;
     }
+
+    public float Advance(char c, float size) => IsWide(c) ? size : size * 0.5f;
 
     /// <summary>Whether a character is drawn full-width (CJK ideographs, kana, full-width punctuation).</summary>
     public static bool IsWide(char c) => c >= 0x2E80 && (c <= 0x9FFF || (c >= 0xF900 && c <= 0xFAFF) || (c >= 0xFF00 && c <= 0xFF60));
 }
 
-/// <summary>Metrics from a screen painter's font, so layout matches what the backend draws.</summary>
+/// <summary>Metrics from a screen painter's font, so layout matches what the backend draws. Advances are measured once per character and size.</summary>
 public sealed class PainterFontMetrics(Platform.IScreenPainter painter) : IFontMetrics
 {
+    private readonly Dictionary<(char, float), float> advances = [];
+
     public Platform.IScreenPainter Painter { get; } = painter;
 
     public float MeasureWidth(ReadOnlySpan<char> text, float size) => text.IsEmpty ? 0f : Painter.MeasureText(text, size).X;
+
+    public float Advance(char c, float size)
+    {
+        if (advances.TryGetValue((c, size), out float a))
+            return a;
+        // The width a character adds to a line: measuring it twice over takes in the spacing the font puts between glyphs.
+        Span<char> pair = [c, c];
+        a = Painter.MeasureText(pair, size).X - Painter.MeasureText(pair[..1], size).X;
+        advances[(c, size)] = a;
+        return a;
+    }
 }

@@ -236,7 +236,7 @@ public sealed class TextLayout
     private void Measure(IFontMetrics metrics)
     {
         for (int i = 0; i < count; i++)
-            widths[i] = chars[i] == '\n' ? 0f : metrics.MeasureWidth(chars.AsSpan(i, 1), styles[styleOf[i]].Size);
+            widths[i] = chars[i] == '\n' ? 0f : metrics.Advance(chars[i], styles[styleOf[i]].Size);
     }
 
     private void BreakLines(float maxWidth)
@@ -351,7 +351,10 @@ public sealed class TextLayout
                 while (j < line.End && styleOf[j] == s)
                     j++;
                 var style = styles[s];
-                float w = metrics.MeasureWidth(chars.AsSpan(i, j - i), style.Size);
+                // The run as drawn in one piece, plus the spacing the font would put before the next glyph.
+                char last = chars[j - 1];
+                float w = metrics.MeasureWidth(chars.AsSpan(i, j - i), style.Size)
+                    + metrics.Advance(last, style.Size) - metrics.MeasureWidth(chars.AsSpan(j - 1, 1), style.Size);
                 runs.Add(new TextRun(i, j - i, x, baseline - style.Size * 0.2f, w, style.Size, style.HasColor, style.Color, style.Bold));
                 x += w;
                 i = j;

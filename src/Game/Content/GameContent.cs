@@ -1,5 +1,6 @@
 using DarkChute.Game.Content.Scenes;
 using DarkChute.Game.Content.Sounds;
+using DarkChute.Game.Content.UI;
 using DarkChute.Game.Host;
 
 namespace DarkChute.Game.Content;
@@ -17,6 +18,7 @@ public static class GameContent
         Templates.PlayerTouchControls.Register(engine.Resources);
         SoundSet.Register(engine.Resources);
         scenes.Register(HostDemoScene.BuildIndex, new HostDemoScene());
+        UiContent.Install(engine);
         // The host addresses its answers to one receiver that lives for the whole run; every load makes sure it is there.
         SceneManager.sceneLoaded += (_, _) => ClientIdeMessage.Ensure();
     }

@@ -179,6 +179,20 @@ public sealed class PanelFrameworkTests : IDisposable
         Assert.Equal(panel.formTransForm.offsetMax, screen.offsetMax);
     }
 
+    [Fact]
+    public void EachPanelAsksTheHostForTheChannelAndAppliesItsSafeSize()
+    {
+        DarkChute.Game.Host.ClientIdeMessage.Ensure();
+        var panel = Ui.ShowPanel<ProbePanel>()!;
+        panel.formTransForm!.StretchToParent();
+        Assert.Single(world.Host.ArgumentsOf("onChannelInfo"));
+        world.Host.Send("ClientIdeMessage", "callChannel", "{\"safeSize\":40}");
+        world.Step(2, Dt);
+        Assert.Equal(40, panel.width);
+        Assert.Equal(new Vector2(40, 0), panel.formTransForm.offsetMin);
+        Assert.Equal(new Vector2(-40, 0), panel.formTransForm.offsetMax);
+    }
+
     [Theory]
     [InlineData(1)] // released the next frame
     [InlineData(4)]

@@ -1,0 +1,28 @@
+using DarkChute.Engine.UI;
+using DarkChute.Game.UI;
+
+namespace DarkChute.Game.Content.UI;
+
+/// <summary>Registers the interface's resources: the canvas, the panel templates, the art, and the gallery scene.</summary>
+public static class UiContent
+{
+    /// <summary>Build index of the development gallery.</summary>
+    public const int GalleryBuildIndex = 102;
+
+    public static void Install(GameEngine engine)
+    {
+        var resources = engine.Resources;
+        resources.Register("UI/Canvas", new Template("Canvas", BuildCanvas));
+        resources.Register("UI/GalleryPanel", new Template("GalleryPanel", GalleryPanelTemplate.Build));
+        foreach (var (name, make) in UiArt.All)
+            resources.Register("UI/Sprites/" + name, () => make());
+        engine.Scenes.Register(GalleryBuildIndex, new UIGalleryScene());
+    }
+
+    /// <summary>The persistent canvas all panels go under: drawn above every scene canvas.</summary>
+    private static GameObject BuildCanvas()
+    {
+        var canvas = UiKit.Canvas("Canvas", sortingOrder: 100);
+        return canvas.gameObject;
+    }
+}
