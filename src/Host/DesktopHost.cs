@@ -150,10 +150,11 @@ public sealed partial class DesktopHost : IHostActivity, IScreenLayer, IInputCap
         int frame = engine.TimeState.FrameCount;
         if (frame - lastReadFrame > 1)
         {
-            // The press that opened the overlay is still held: it must not also act on the overlay.
-            mouseBefore = mouse;
-            cancelBefore = cancel;
-            confirmBefore = confirm;
+            // Coming from frames the game had: the engine's own previous frame tells what was already held, so the
+            // press that opened the overlay does not also act on it, while a fresh press still counts.
+            mouseBefore = mouse && !state.WentDown(KeyCode.Mouse0);
+            cancelBefore = cancel && !state.WentDown(KeyCode.Escape) && !state.WentDown(KeyCode.N);
+            confirmBefore = confirm && !state.WentDown(KeyCode.Return) && !state.WentDown(KeyCode.Y);
         }
         lastReadFrame = frame;
         pointer = state.MousePosition;

@@ -26,11 +26,14 @@ def gb2312_codepoints():
     points = set()
     for row in range(0xA1, 0xF8):
         for col in range(0xA1, 0xFF):
-            try:
-                ch = bytes([row, col]).decode("gb2312")
-            except UnicodeDecodeError:
-                continue
-            points.add(ord(ch))
+            # GBK fills a few cells GB2312 leaves empty (small roman numerals and the like); some systems decode
+            # GB2312 text with GBK, so both readings are kept.
+            for codec in ("gb2312", "gbk"):
+                try:
+                    ch = bytes([row, col]).decode(codec)
+                except UnicodeDecodeError:
+                    continue
+                points.add(ord(ch))
     return points
 
 

@@ -1,0 +1,2 @@
+global using DarkChute.Engine.Core;
+global using DarkChute.TestKit;
