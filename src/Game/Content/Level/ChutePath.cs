@@ -62,6 +62,27 @@ public sealed class ChutePath
     /// <summary>Metres the floor drops from start to end.</summary>
     public float Drop => Start.Position.Y - End.Position.Y;
 
+    /// <summary>The pose <paramref name="distance"/> metres along the centre line (clamped to the path), between samples by straight lines.</summary>
+    public ChutePose PoseAt(float distance)
+    {
+        if (distance <= 0f || samples.Count == 1)
+            return samples[0];
+        float covered = 0f;
+        for (int i = 1; i < samples.Count; i++)
+        {
+            float step = Vector3.Distance(samples[i - 1].Position, samples[i].Position);
+            if (covered + step >= distance && step > 0f)
+            {
+                float t = (distance - covered) / step;
+                var a = samples[i - 1];
+                var b = samples[i];
+                return new ChutePose(Vector3.Lerp(a.Position, b.Position, t), a.Heading + (b.Heading - a.Heading) * t, a.Slope + (b.Slope - a.Slope) * t);
+            }
+            covered += step;
+        }
+        return samples[^1];
+    }
+
     private static float SlopeAt(float from, float to, float s, float blend)
     {
         if (blend <= 0f || s >= blend)

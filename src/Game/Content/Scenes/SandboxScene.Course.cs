@@ -35,6 +35,12 @@ internal sealed partial class SandboxScene
         var chute = LevelGeometry.Chute("long_slide", path, SandboxCourse.Profile, s.Metal, null, LevelLayers.SlideTag, LevelLayers.Slide);
         LevelGeometry.Anchor("ChuteTop", path.Start.Position + new Vector3(0f, 0f, 0.5f), null, Quaternionx.Euler(0f, path.Start.Heading, 0f));
         LevelGeometry.Anchor("ChuteBottom", path.End.Position, null, Quaternionx.Euler(0f, path.End.Heading, 0f));
+        // Where each later segment begins, facing down the chute: places for speed changers and stoppers.
+        for (int i = 1; i < SandboxCourse.Segments.Length; i++)
+        {
+            var start = path.Samples[path.SegmentStarts[i]];
+            LevelGeometry.Anchor($"ChuteSegment{i + 1}", start.Position, null, start.Rotation);
+        }
 
         // Concrete piers hold the chute up out of the dark.
         float floor = SandboxCourse.LandingHeight;

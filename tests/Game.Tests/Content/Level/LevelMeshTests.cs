@@ -87,6 +87,12 @@ public class LevelMeshTests
         Assert.All(path.Samples.Take(21), p => Assert.Equal(0f, p.Position.X, 4));
         Assert.InRange(path.Drop, 30f * MathF.Sin(15f * Mathf.Deg2Rad) * 0.8f, 30f * MathF.Sin(30f * Mathf.Deg2Rad));
         Assert.Equal(segments.Length + 1, path.SegmentStarts.Count);
+        // Poses between samples lie on the line (samples are 0.5 m apart here), and the ends clamp.
+        Assert.Equal(path.Start, path.PoseAt(-3f));
+        Assert.Equal(path.End, path.PoseAt(99f));
+        var halfway = path.PoseAt(5f);
+        Assert.Equal(0f, halfway.Position.X, 4);
+        Assert.True(Vector3.Distance(path.Samples[10].Position, halfway.Position) < 1e-3f);
         Assert.Equal(path.Samples.Count - 1, path.SegmentStarts[^1]);
     }
 

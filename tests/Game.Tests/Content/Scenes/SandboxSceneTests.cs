@@ -24,7 +24,7 @@ public class SandboxSceneTests
     public void The_course_has_its_named_places_where_the_layout_says()
     {
         using var world = LoadSandbox();
-        foreach (var name in (string[])["StartPlatform", "ChuteTop", "ChuteBottom", "Landing", "CrawlTunnelEntry", "CrawlTunnelExit"])
+        foreach (var name in (string[])["StartPlatform", "ChuteTop", "ChuteSegment2", "ChuteSegment5", "ChuteBottom", "Landing", "CrawlTunnelEntry", "CrawlTunnelExit"])
             Assert.NotNull(GameObject.Find(name));
         Assert.Equal(SandboxCourse.Landing, GameObject.Find("Landing")!.transform.position);
         Assert.Equal(SandboxCourse.ChuteTop.Y, GameObject.Find("StartPlatform")!.transform.position.Y, 4);
