@@ -14,7 +14,7 @@ public static class TileTexture
         var canvas = new PixelCanvas(size);
         var glaze = new Vector3(0.60f, 0.64f, 0.58f);
         var grout = new Vector3(0.20f, 0.19f, 0.16f);
-        const float groutWidth = 0.07f;
+        const float groutWidth = 0.1f;
         canvas.Paint((u, v, x, y) =>
         {
             float gu = u * n, gv = v * n;
