@@ -64,6 +64,14 @@ public sealed class BareRaylibFrame : IDisposable
         EndDrawing();
     }
 
+    /// <summary>Clears and shows an empty frame: the floor under any frame's cost (buffer swap and present).</summary>
+    public static void DrawEmptyFrame()
+    {
+        BeginDrawing();
+        ClearBackground(Color.Black);
+        EndDrawing();
+    }
+
     public void Dispose()
     {
         if (disposed)

@@ -39,7 +39,7 @@ internal static class RenderBenchmark
         for (int i = 0; i < WarmupFrames / 2; i++)
             bare.DrawFrame();
 
-        double ours = 0, baseline = 0;
+        double ours = 0, baseline = 0, empty = 0;
         for (int round = 0; round < Rounds; round++)
         {
             // Alternate which side goes first, so neither always runs on a warmer machine.
@@ -53,6 +53,10 @@ internal static class RenderBenchmark
                 baseline += TimeBare(bare);
                 ours += TimeOurs(loop);
             }
+            var watch = Stopwatch.StartNew();
+            for (int i = 0; i < FramesPerRound; i++)
+                BareRaylibFrame.DrawEmptyFrame();
+            empty += watch.Elapsed.TotalSeconds;
         }
         Debug.SetSinks(ConsoleLogSink.Instance);
         int frames = Rounds * FramesPerRound;
@@ -61,6 +65,8 @@ internal static class RenderBenchmark
         output.WriteLine($"  per frame: {bare.DrawCalls} mesh draws, {bare.Blits} blits");
         output.WriteLine($"  engine frame:     {oursMs,8:F3} ms  {1000.0 / oursMs,8:F1} fps");
         output.WriteLine($"  bare Raylib loop: {bareMs,8:F3} ms  {1000.0 / bareMs,8:F1} fps");
+        double emptyMs = empty / frames * 1000.0;
+        output.WriteLine($"  empty frame:      {emptyMs,8:F3} ms  {1000.0 / emptyMs,8:F1} fps  (clear and present only)");
         output.WriteLine($"  ratio engine / bare: {oursMs / bareMs:F3} (goal at most 1.25)");
         return 0;
     }

@@ -65,14 +65,14 @@ internal sealed class RenderTestScene : SceneBuilder
         lampLight.range = 9f;
 
         var sparks = new GameObject("Sparks");
-        sparks.transform.position = new Vector3(4, 2.6f, 10);
+        sparks.transform.position = new Vector3(1.5f, 2.2f, 4.5f);
         sparks.transform.rotation = Quaternionx.Euler(-90, 0, 0);
         var ps = sparks.AddComponent<ParticleSystem>();
         ps.emission.rateOverTime = 0f;
         ps.emission.SetBursts(new ParticleBurst(0f, 12, 0, 0.5f));
         ps.startLifetime = 1.2f;
         ps.startSpeed = 2.5f;
-        ps.startSize = 0.12f;
+        ps.startSize = 0.15f;
         ps.gravityModifier = 0.6f;
         ps.coneAngle = 35f;
         ps.startColor = new Color(1f, 0.8f, 0.3f);
@@ -98,6 +98,7 @@ internal sealed class RenderTestScene : SceneBuilder
         flashlight.range = 14f;
         flashlight.intensity = 2.2f;
         flashlight.color = new Color(1f, 0.95f, 0.85f);
+        camera.renderScale = 0.375f;
         cameraObject.AddComponent<RenderTestEffect>();
     }
 

@@ -41,6 +41,18 @@ public sealed class Camera : Behaviour
     /// <summary>Where the camera draws; null draws to the screen.</summary>
     public RenderTexture? targetTexture { get; set; }
 
+    /// <summary>
+    /// When the camera has image effects: the size of the picture it draws for them, as a fraction (0.05..1) of its
+    /// pixel size. A low-resolution look needs no more pixels than it shows, and software GL draws far faster so.
+    /// </summary>
+    public float renderScale
+    {
+        get => renderScaleValue;
+        set => renderScaleValue = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 1f) : 1f;
+    }
+
+    private float renderScaleValue = 1f;
+
     /// <summary>Width of the camera's image in pixels: its target's, else the screen's.</summary>
     public int pixelWidth => targetTexture is { } t && t ? t.width : Screen.width;
 

@@ -105,7 +105,8 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
             device.DrawCamera(camera, output);
             return;
         }
-        int w = camera.pixelWidth, h = camera.pixelHeight;
+        int w = Math.Max(1, (int)MathF.Round(camera.pixelWidth * camera.renderScale));
+        int h = Math.Max(1, (int)MathF.Round(camera.pixelHeight * camera.renderScale));
         RenderTexture source = Pool.Get(w, h);
         device.DrawCamera(camera, source);
         CurrentCamera = camera;

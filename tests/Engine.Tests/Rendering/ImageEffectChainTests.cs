@@ -83,6 +83,13 @@ public class ImageEffectChainTests
         system.RenderFrame(device);
         Assert.Equal(pooled, system.Pool.Count);
         Assert.Equal(0, system.Pool.InUseCount);
+
+        // A reduced render scale shrinks the picture the chain starts from, not the camera's pixel size.
+        far.renderScale = 0.5f;
+        device.Calls.Clear();
+        system.RenderFrame(device);
+        Assert.Equal("draw far -> Temporary160x100", device.Calls[0]);
+        Assert.Equal(320, far.pixelWidth);
     }
 
     [Fact]
