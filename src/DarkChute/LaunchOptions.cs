@@ -12,6 +12,7 @@ internal sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? RecordAudio { get; init; }
+    public string? ExportSounds { get; init; }
     public string HostVideo { get; init; } = "ask";
     /// <summary>Whether --host-video was on the command line (it then overrides the host settings file).</summary>
     public bool HostVideoGiven { get; init; }
@@ -32,9 +33,10 @@ internal sealed record LaunchOptions
           --frames N             run N frames at a fixed 1/60 s step, then exit
           --screenshot FILE      with --frames: write the last frame to FILE (PNG)
           --record-audio FILE    write the whole audio mix to FILE (WAV)
+          --export-sounds DIR    write every sound of the game to DIR as WAV files, then exit
           --host-video MODE      rewarded videos: ask (default), succeed or fail
           --headless             no window, no drawing, no audio device
-          --bench NAME           run a benchmark (core, render) and print its figures
+          --bench NAME           run a benchmark (core, audio, render, sounds) and print its figures
           --check-image FILE     exit 0 if FILE is a picture with visible content, 1 if blank or unreadable
           --seed N               seed of the game's random numbers
           --dev                  development keys (store wipe and debug keys)
@@ -70,7 +72,7 @@ internal sealed record LaunchOptions
                 case "--dev":
                     o = o with { Dev = true };
                     break;
-                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed":
+                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed":
                     string? value = Value();
                     if (value is null)
                     {
@@ -112,6 +114,9 @@ internal sealed record LaunchOptions
                 return true;
             case "--record-audio":
                 o = o with { RecordAudio = value };
+                return true;
+            case "--export-sounds":
+                o = o with { ExportSounds = value };
                 return true;
             case "--host-video":
                 if (value is not ("ask" or "succeed" or "fail"))

@@ -23,6 +23,8 @@ internal static class Program
             return Benchmarks.BenchmarkRunner.Run(bench, options);
         if (options.CheckImage is { } picture)
             return Benchmarks.RenderImageCheck.Run(picture);
+        if (options.ExportSounds is { } soundFolder)
+            return SoundExport.Run(soundFolder, Console.Out);
 
         string dataPath = DataFolder.Resolve(options.DataDir);
         using var log = Logs.Open(dataPath);

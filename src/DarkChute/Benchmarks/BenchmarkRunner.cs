@@ -15,8 +15,11 @@ internal static class BenchmarkRunner
                 return 0;
             case "render":
                 return RenderBenchmark.Run(Console.Out, options);
+            case "sounds":
+                SoundBenchmark.Run(Console.Out);
+                return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core, audio, render.");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core, audio, render, sounds.");
                 return 2;
         }
     }

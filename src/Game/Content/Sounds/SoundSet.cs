@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using DarkChute.Engine.Audio;
 using DarkChute.Game.Content.Sounds.Designs;
 using DarkChute.Game.Content.Sounds.Dsp;
@@ -30,11 +31,22 @@ public static class SoundSet
 
     public static IReadOnlyList<SoundDesign> All => designs.Value;
 
-    /// <summary>Registers every sound; each is rendered on its first load, so start-up pays only for what a scene uses.</summary>
+    private static readonly ConcurrentDictionary<(string Path, ulong Seed), Lazy<float[]>> rendered = new();
+
+    /// <summary>
+    /// Registers every sound; each is rendered on its first load, so start-up pays only for what a scene uses. A sound
+    /// is rendered once per process: every engine's clip shares its samples, which nothing may write to.
+    /// </summary>
     public static void Register(ResourceRegistry registry, ulong seed = DefaultSeed)
     {
         foreach (var design in All)
-            registry.Register(design.Path, () => Build(design, seed));
+        {
+            registry.Register(design.Path, () =>
+            {
+                var samples = rendered.GetOrAdd((design.Path, seed), _ => new Lazy<float[]>(() => Build(design, seed).Samples)).Value;
+                return new AudioClip(design.Path, samples, design.Channels, Signal.Rate);
+            });
+        }
     }
 
     public static SoundDesign Find(string path) =>

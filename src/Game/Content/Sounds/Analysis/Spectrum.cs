@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace DarkChute.Game.Content.Sounds.Analysis;
 
 /// <summary>Power spectra by a radix-2 FFT over Hann-windowed frames.</summary>

@@ -11,9 +11,9 @@ internal static class AmbienceSounds
 
     public static IEnumerable<SoundDesign> Designs()
     {
-        yield return SoundDesign.StereoLoop("Sounds/Ambience/Depths", -4f, Depths);
-        yield return SoundDesign.StereoLoop("Sounds/Ambience/Halls", -4f, Halls);
-        yield return SoundDesign.StereoLoop("Sounds/Ambience/Wind", -3f, Wind);
+        yield return SoundDesign.StereoLoop(SoundPaths.AmbienceDepths, -4f, Depths);
+        yield return SoundDesign.StereoLoop(SoundPaths.AmbienceHalls, -4f, Halls);
+        yield return SoundDesign.StereoLoop(SoundPaths.Wind, -3f, Wind);
     }
 
     /// <summary>
@@ -36,7 +36,7 @@ internal static class AmbienceSounds
         }
         var groan = Groan(random, 5f, 62f, 48f);
         events.Place(groan, random.Range(4f, 16f), 0.35f, random.Bipolar() * 0.5f);
-        events.Reverberate(0.93f, 0.7f, 1.2f, scale: 1.5f);
+        events.Reverberate(0.93f, 0.7f, 1.2f, scale: 1.5f, halfRate: true);
 
         var rumbles = Layers.Render(2, random, (c, r) => Rumble(loop, r));
         bed.AddBed(rumbles[0], rumbles[1], 0.6f);
@@ -67,7 +67,7 @@ internal static class AmbienceSounds
         Signal.Multiply(settle, Envelope.Lines(settle.Length, (0f, 0f), (0.6f, 1f), (1.8f, 0f)));
         events.Place(settle, random.Range(8f, 20f), 0.08f, random.Bipolar() * 0.7f);
         events.Place(Groan(random, 4f, 95f, 88f), random.Range(2f, 10f), 0.15f, random.Bipolar() * 0.6f);
-        events.Reverberate(0.88f, 0.5f, 0.9f, scale: 1.2f);
+        events.Reverberate(0.88f, 0.5f, 0.9f, scale: 1.2f, halfRate: true);
 
         var hum = new float[loop];
         float flicker = Loops.Periodic(0.4f, loop);

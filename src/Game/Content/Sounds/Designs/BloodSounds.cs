@@ -9,9 +9,9 @@ internal static class BloodSounds
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static IEnumerable<SoundDesign> Designs()
     {
-        for (int v = 1; v <= 3; v++)
-            yield return SoundDesign.Mono($"Sounds/Blood/Drip{v}", -2f, r => Drip(r, withSpace: true)) with { FadeOutSeconds = 0.1f };
-        yield return SoundDesign.MonoLoop("Sounds/Blood/Bleeding", -2f, Bleeding);
+        foreach (string path in SoundPaths.BloodDrips)
+            yield return SoundDesign.Mono(path, -2f, r => Drip(r, withSpace: true)) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.MonoLoop(SoundPaths.Bleeding, -2f, Bleeding);
     }
 
     /// <summary>A drop into liquid: the plink of the cavity it opens, rising as it closes, and a small bubble.</summary>

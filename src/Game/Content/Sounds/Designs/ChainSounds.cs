@@ -8,9 +8,9 @@ internal static class ChainSounds
 {
     public static IEnumerable<SoundDesign> Designs()
     {
-        yield return SoundDesign.Mono("Sounds/Chains/Rattle1", -1.5f, r => Rattle(r, 1.1f, 26)) with { FadeOutSeconds = 0.15f };
-        yield return SoundDesign.Mono("Sounds/Chains/Rattle2", -1.5f, r => Rattle(r, 1.6f, 40)) with { FadeOutSeconds = 0.15f };
-        yield return SoundDesign.Mono("Sounds/Chains/Rattle3", -1.5f, r => Rattle(r, 0.7f, 16)) with { FadeOutSeconds = 0.15f };
+        yield return SoundDesign.Mono(SoundPaths.Chains[0], -1.5f, r => Rattle(r, 1.1f, 26)) with { FadeOutSeconds = 0.15f };
+        yield return SoundDesign.Mono(SoundPaths.Chains[1], -1.5f, r => Rattle(r, 1.6f, 40)) with { FadeOutSeconds = 0.15f };
+        yield return SoundDesign.Mono(SoundPaths.Chains[2], -1.5f, r => Rattle(r, 0.7f, 16)) with { FadeOutSeconds = 0.15f };
     }
 
     /// <summary>A pull: links crowd together at the start and scatter as the chain swings and settles.</summary>

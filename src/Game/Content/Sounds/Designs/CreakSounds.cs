@@ -8,9 +8,9 @@ internal static class CreakSounds
 {
     public static IEnumerable<SoundDesign> Designs()
     {
-        yield return SoundDesign.Mono("Sounds/Creaks/Creak1", -2f, r => Creak(r, 1.3f, 28f, 90f)) with { FadeOutSeconds = 0.1f };
-        yield return SoundDesign.Mono("Sounds/Creaks/Creak2", -2f, r => Creak(r, 2f, 70f, 22f)) with { FadeOutSeconds = 0.1f };
-        yield return SoundDesign.Mono("Sounds/Creaks/Creak3", -2f, r => Creak(r, 1.6f, 40f, 140f)) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.Mono(SoundPaths.Creaks[0], -2f, r => Creak(r, 1.3f, 28f, 90f)) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.Mono(SoundPaths.Creaks[1], -2f, r => Creak(r, 2f, 70f, 22f)) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.Mono(SoundPaths.Creaks[2], -2f, r => Creak(r, 1.6f, 40f, 140f)) with { FadeOutSeconds = 0.1f };
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

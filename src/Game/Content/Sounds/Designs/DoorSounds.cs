@@ -8,8 +8,8 @@ internal static class DoorSounds
 {
     public static IEnumerable<SoundDesign> Designs()
     {
-        yield return SoundDesign.Mono("Sounds/Door/Open", -1.5f, Open) with { FadeOutSeconds = 0.15f };
-        yield return SoundDesign.Mono("Sounds/Door/Close", -1.5f, Close) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.Mono(SoundPaths.DoorOpen, -1.5f, Open) with { FadeOutSeconds = 0.15f };
+        yield return SoundDesign.Mono(SoundPaths.DoorClose, -1.5f, Close) with { FadeOutSeconds = 0.1f };
     }
 
     /// <summary>The latch gives, then the hinge groans upward as the door swings, with a draught from the other side.</summary>

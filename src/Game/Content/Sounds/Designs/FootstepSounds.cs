@@ -6,17 +6,15 @@ namespace DarkChute.Game.Content.Sounds.Designs;
 /// <summary>Footsteps on the grounds of the levels, four takes each so a walk never repeats the same step twice in a row.</summary>
 internal static class FootstepSounds
 {
-    public const int Variants = 4;
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static IEnumerable<SoundDesign> Designs()
     {
-        for (int v = 1; v <= Variants; v++)
-        {
-            yield return SoundDesign.Mono($"Sounds/Footsteps/Concrete{v}", -2f, Concrete);
-            yield return SoundDesign.Mono($"Sounds/Footsteps/Wood{v}", -2f, Wood);
-            yield return SoundDesign.Mono($"Sounds/Footsteps/Metal{v}", -2f, Metal);
-        }
+        foreach (string path in SoundPaths.FootstepsConcrete)
+            yield return SoundDesign.Mono(path, -2f, Concrete);
+        foreach (string path in SoundPaths.FootstepsWood)
+            yield return SoundDesign.Mono(path, -2f, Wood);
+        foreach (string path in SoundPaths.FootstepsMetal)
+            yield return SoundDesign.Mono(path, -2f, Metal);
     }
 
     /// <summary>Heel then toe on bare concrete: a dull thud, gritty crunch and a short slap back from the walls.</summary>

@@ -11,7 +11,7 @@ internal static class HeartSounds
 
     public static IEnumerable<SoundDesign> Designs()
     {
-        yield return SoundDesign.MonoLoop("Sounds/Heartbeat", -1.5f, Heartbeat);
+        yield return SoundDesign.MonoLoop(SoundPaths.Heartbeat, -1.5f, Heartbeat);
     }
 
     /// <summary>Four lub-dubs at 70 a minute, each a little different, muffled as through the ribs, over the faint rush of blood.</summary>

@@ -8,8 +8,8 @@ internal static class ImpactSounds
 {
     public static IEnumerable<SoundDesign> Designs()
     {
-        yield return SoundDesign.Mono("Sounds/BodyDrop", -1.2f, BodyDrop) with { FadeOutSeconds = 0.1f };
-        yield return SoundDesign.Mono("Sounds/Stab", -1.2f, Stab) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.Mono(SoundPaths.BodyDrop, -1.2f, BodyDrop) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.Mono(SoundPaths.Stab, -1.2f, Stab) with { FadeOutSeconds = 0.1f };
     }
 
     /// <summary>Dead weight: the heavy thud of the trunk, the head and limbs a moment after, cloth settling, a small crack.</summary>

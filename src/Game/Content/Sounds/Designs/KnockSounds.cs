@@ -7,11 +7,11 @@ internal static class KnockSounds
 {
     public static IEnumerable<SoundDesign> Designs()
     {
-        yield return SoundDesign.Mono("Sounds/Knocks/Knock1", -1.5f, r => Knocks(r, [0f, 0.32f, 0.64f], 1f)) with { FadeOutSeconds = 0.1f };
-        yield return SoundDesign.Mono("Sounds/Knocks/Knock2", -1.5f, r => Knocks(r, [0f, 0.55f, 0.7f, 1.45f], 1f)) with { FadeOutSeconds = 0.1f };
-        yield return SoundDesign.Mono("Sounds/Knocks/Knock3", -1.5f, r => Knocks(r, [0f, 0.14f, 0.27f, 0.41f, 0.53f, 0.66f], 1.3f)) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.Mono(SoundPaths.Knocks[0], -1.5f, r => Knocks(r, [0f, 0.32f, 0.64f], 1f)) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.Mono(SoundPaths.Knocks[1], -1.5f, r => Knocks(r, [0f, 0.55f, 0.7f, 1.45f], 1f)) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.Mono(SoundPaths.Knocks[2], -1.5f, r => Knocks(r, [0f, 0.14f, 0.27f, 0.41f, 0.53f, 0.66f], 1.3f)) with { FadeOutSeconds = 0.1f };
         // One slow, heavy blow, as with the flat of a hand.
-        yield return SoundDesign.Mono("Sounds/Knocks/Knock4", -1.5f, r => Knocks(r, [0f], 2.2f)) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.Mono(SoundPaths.Knocks[3], -1.5f, r => Knocks(r, [0f], 2.2f)) with { FadeOutSeconds = 0.1f };
     }
 
     private static float[] Knocks(SoundRandom random, float[] times, float weight)

@@ -10,9 +10,9 @@ internal static class MusicSounds
 
     public static IEnumerable<SoundDesign> Designs()
     {
-        yield return SoundDesign.StereoLoop("Sounds/Music/Calm", -3f, Calm);
-        yield return SoundDesign.StereoLoop("Sounds/Music/Chase", -1.5f, Chase);
-        yield return SoundDesign.Stereo("Sounds/Music/Kill", -1.2f, Kill) with { FadeOutSeconds = 0.5f };
+        yield return SoundDesign.StereoLoop(SoundPaths.CalmMusic, -3f, Calm);
+        yield return SoundDesign.StereoLoop(SoundPaths.ChaseMusic, -1.5f, Chase);
+        yield return SoundDesign.Stereo(SoundPaths.KillMusic, -1.2f, Kill) with { FadeOutSeconds = 0.5f };
     }
 
     private static float Note(float root, int semitones) => root * MathF.Pow(2f, semitones / 12f);
@@ -44,7 +44,7 @@ internal static class MusicSounds
         for (int k = 0; k < piano.Length; k++)
             music.Place(notes[k], piano[k].Time, 0.35f, piano[k].Pan);
 
-        music.Reverberate(0.88f, 0.6f, 0.9f, scale: 1.3f);
+        music.Reverberate(0.88f, 0.6f, 0.9f, scale: 1.3f, halfRate: true);
         return music.Interleaved();
     }
 

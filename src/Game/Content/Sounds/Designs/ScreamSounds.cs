@@ -19,7 +19,7 @@ internal static class ScreamSounds
     }
 
     private static SoundDesign Design(int number, Shape shape) =>
-        SoundDesign.Mono($"Sounds/Screams/Scream{number}", -1.2f, r => Scream(r, shape)) with { FadeOutSeconds = 0.25f };
+        SoundDesign.Mono(SoundPaths.Screams[number - 1], -1.2f, r => Scream(r, shape)) with { FadeOutSeconds = 0.25f };
 
     private sealed record Shape(float Seconds, float StartHz, float PeakHz, float EndHz, Vowel From, Vowel To, float Rasp, int Voices, float Ring = 0f, float Bright = 0f);
 

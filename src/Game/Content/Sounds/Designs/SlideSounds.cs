@@ -8,7 +8,7 @@ internal static class SlideSounds
 {
     public static IEnumerable<SoundDesign> Designs()
     {
-        yield return SoundDesign.MonoLoop("Sounds/Slide", -1.5f, Slide);
+        yield return SoundDesign.MonoLoop(SoundPaths.Slide, -1.5f, Slide);
     }
 
     /// <summary>

@@ -8,8 +8,8 @@ internal static class TypingSounds
 {
     public static IEnumerable<SoundDesign> Designs()
     {
-        yield return SoundDesign.Mono("Sounds/TypeTick", -3f, r => Tick(r, 1f)) with { FadeOutSeconds = 0.01f };
-        yield return SoundDesign.MonoLoop("Sounds/Typing", -3f, Typing);
+        yield return SoundDesign.Mono(SoundPaths.TypeTick, -3f, r => Tick(r, 1f)) with { FadeOutSeconds = 0.01f };
+        yield return SoundDesign.MonoLoop(SoundPaths.Typing, -3f, Typing);
     }
 
     /// <summary>One key: the dry snap of the type bar and the knock of the key bottoming out.</summary>

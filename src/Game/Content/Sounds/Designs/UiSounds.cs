@@ -8,10 +8,10 @@ internal static class UiSounds
 {
     public static IEnumerable<SoundDesign> Designs()
     {
-        yield return SoundDesign.Mono("Sounds/Button", -3f, Button);
-        yield return SoundDesign.Mono("Sounds/FDBtn", -3f, HeavyButton);
-        yield return SoundDesign.Mono("Sounds/Win", -2f, Win) with { FadeOutSeconds = 0.15f };
-        yield return SoundDesign.Mono("Sounds/Lost", -2f, Lost) with { FadeOutSeconds = 0.2f };
+        yield return SoundDesign.Mono(SoundPaths.Button, -3f, Button);
+        yield return SoundDesign.Mono(SoundPaths.FDBtn, -3f, HeavyButton);
+        yield return SoundDesign.Mono(SoundPaths.Win, -2f, Win) with { FadeOutSeconds = 0.15f };
+        yield return SoundDesign.Mono(SoundPaths.Lost, -2f, Lost) with { FadeOutSeconds = 0.2f };
     }
 
     /// <summary>A muted, woody click: a bright tick on top of a short falling knock, in a small dead room.</summary>

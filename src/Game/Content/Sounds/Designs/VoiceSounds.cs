@@ -9,23 +9,20 @@ namespace DarkChute.Game.Content.Sounds.Designs;
 /// </summary>
 internal static class VoiceSounds
 {
-    /// <summary>The names the voice chain loads, after "Sounds/".</summary>
-    public static readonly string[] VoiceLines = ["Voices/Whisper1", "Voices/Whisper2", "Voices/Whisper3", "Voices/Whisper4", "Voices/Whisper5"];
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static IEnumerable<SoundDesign> Designs()
     {
         int[] syllables = [6, 9, 5, 11, 7];
         float[] throats = [1f, 0.92f, 1.08f, 0.97f, 1.12f];
-        for (int i = 0; i < VoiceLines.Length; i++)
+        for (int i = 0; i < SoundPaths.VoiceLines.Length; i++)
         {
             int count = syllables[i];
             float throat = throats[i];
-            yield return SoundDesign.Mono("Sounds/" + VoiceLines[i], -3f, r => VoiceLine(r, count, throat)) with { FadeOutSeconds = 0.1f };
+            yield return SoundDesign.Mono(SoundPaths.VoiceLines[i], -3f, r => VoiceLine(r, count, throat)) with { FadeOutSeconds = 0.1f };
         }
-        yield return SoundDesign.Mono("Sounds/Whispers/Whisper1", -3f, r => Haunting(r, 3, reversed: false)) with { FadeOutSeconds = 0.15f };
-        yield return SoundDesign.Mono("Sounds/Whispers/Whisper2", -3f, r => Haunting(r, 4, reversed: false)) with { FadeOutSeconds = 0.15f };
-        yield return SoundDesign.Mono("Sounds/Whispers/Whisper3", -3f, r => Haunting(r, 3, reversed: true)) with { FadeOutSeconds = 0.15f };
+        yield return SoundDesign.Mono(SoundPaths.Whispers[0], -3f, r => Haunting(r, 3, reversed: false)) with { FadeOutSeconds = 0.15f };
+        yield return SoundDesign.Mono(SoundPaths.Whispers[1], -3f, r => Haunting(r, 4, reversed: false)) with { FadeOutSeconds = 0.15f };
+        yield return SoundDesign.Mono(SoundPaths.Whispers[2], -3f, r => Haunting(r, 3, reversed: true)) with { FadeOutSeconds = 0.15f };
     }
 
     /// <summary>A close whisper of <paramref name="syllables"/> syllables with a breath before it, in a small room.</summary>

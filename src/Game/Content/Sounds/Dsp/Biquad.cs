@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>A second-order filter (the standard cookbook shapes) for fixed tone shaping: body resonances, rumble cuts, presence peaks.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>An echo with a low-pass in its loop, so each repeat comes back darker: distant corridors.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>Granular scatter: short windowed slices of a source placed at random times, pitches and levels.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>Seeded noise colours: white (flat), pink (-3 dB per octave) and brown (-6 dB per octave).</summary>
@@ -8,8 +9,7 @@ public static class Noise
     public static float[] White(int samples, SoundRandom random)
     {
         var result = new float[samples];
-        for (int i = 0; i < samples; i++)
-            result[i] = random.Bipolar();
+        random.FillBipolar(result);
         return result;
     }
 
@@ -18,10 +18,11 @@ public static class Noise
     public static float[] Pink(int samples, SoundRandom random)
     {
         var result = new float[samples];
+        random.FillBipolar(result);
         float b0 = 0, b1 = 0, b2 = 0, b3 = 0, b4 = 0, b5 = 0, b6 = 0;
         for (int i = 0; i < samples; i++)
         {
-            float w = random.Bipolar();
+            float w = result[i];
             b0 = 0.99886f * b0 + w * 0.0555179f;
             b1 = 0.99332f * b1 + w * 0.0750759f;
             b2 = 0.96900f * b2 + w * 0.1538520f;
@@ -39,10 +40,11 @@ public static class Noise
     public static float[] Brown(int samples, SoundRandom random)
     {
         var result = new float[samples];
+        random.FillBipolar(result);
         float y = 0f;
         for (int i = 0; i < samples; i++)
         {
-            y = y * 0.998f + random.Bipolar() * 0.05f;
+            y = y * 0.998f + result[i] * 0.05f;
             result[i] = y;
         }
         Signal.RemoveDc(result);
@@ -50,7 +52,7 @@ public static class Noise
         return result;
     }
 
-    /// <summary>Smooth random motion: values drawn every <paramref name="stepSeconds"/> and joined by cosine curves, in [-1, 1].</summary>
+    /// <summary>Smooth random motion: values drawn every <paramref name="stepSeconds"/> and joined by S-curves, in [-1, 1].</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Drift(int samples, float stepSeconds, SoundRandom random)
     {
@@ -65,7 +67,9 @@ public static class Noise
                 a = b;
                 b = random.Bipolar();
             }
-            float t = 0.5f - 0.5f * MathF.Cos(MathF.PI * k / step);
+            // Smoothstep: as round as a cosine at the joins, for a fraction of the cost.
+            float x = k / (float)step;
+            float t = x * x * (3f - 2f * x);
             result[i] = a + (b - a) * t;
         }
         return result;

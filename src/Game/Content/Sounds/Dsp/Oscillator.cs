@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>A phase-accumulating oscillator; saw and square are band-limited with PolyBLEP so high notes do not alias.</summary>
@@ -64,14 +65,50 @@ public sealed class Oscillator(Waveform waveform, float phase = 0f)
     }
 
     /// <summary>A buffer of one waveform at a fixed frequency.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(Waveform waveform, float frequency, int samples, float phase = 0f)
     {
-        var osc = new Oscillator(waveform, phase);
         var result = new float[samples];
-        for (int i = 0; i < samples; i++)
-            result[i] = osc.Next(frequency);
+        AddVoice(result, waveform, frequency, phase, 1f);
         return result;
+    }
+
+    /// <summary>
+    /// Adds one voice at a fixed frequency into <paramref name="target"/>: the same values as <see cref="Next"/> would
+    /// give, in a loop of its own per waveform, which long drones and pads need.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void AddVoice(float[] target, Waveform waveform, float frequency, float phase, float gain)
+    {
+        double dt = frequency / (double)Signal.Rate;
+        float w = (float)dt;
+        double ph = phase;
+        switch (waveform)
+        {
+            case Waveform.Saw:
+                for (int i = 0; i < target.Length; i++)
+                {
+                    float p = (float)ph;
+                    target[i] += (2f * p - 1f - PolyBlep(p, w)) * gain;
+                    ph += dt;
+                    if (ph >= 1.0)
+                        ph -= 1.0;
+                }
+                break;
+            case Waveform.Triangle:
+                for (int i = 0; i < target.Length; i++)
+                {
+                    target[i] += (4f * MathF.Abs((float)ph - 0.5f) - 1f) * gain;
+                    ph += dt;
+                    if (ph >= 1.0)
+                        ph -= 1.0;
+                }
+                break;
+            default:
+                var osc = new Oscillator(waveform, phase);
+                for (int i = 0; i < target.Length; i++)
+                    target[i] += osc.Next(frequency) * gain;
+                break;
+        }
     }
 
     /// <summary>A buffer following a frequency curve (one value per sample).</summary>
@@ -101,11 +138,8 @@ public sealed class Oscillator(Waveform waveform, float phase = 0f)
             float f = frequency * MathF.Pow(2f, cents / 1200f);
             if (loopSamples > 0)
                 f = Loops.Periodic(f, loopSamples);
-            var osc = new Oscillator(waveform, random.NextFloat());
-            for (int i = 0; i < samples; i++)
-                result[i] += osc.Next(f);
+            AddVoice(result, waveform, f, random.NextFloat(), 1f / MathF.Sqrt(voices));
         }
-        Signal.Scale(result, 1f / MathF.Sqrt(voices));
         return result;
     }
 }

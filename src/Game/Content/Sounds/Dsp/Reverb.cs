@@ -20,24 +20,52 @@ public sealed class Reverb
     private readonly float feedback;
     private readonly float damp;
     private readonly float ratio;
+    private readonly bool halfRate;
 
     /// <param name="roomSize">0..1: feedback of the combs, so the length of the tail.</param>
     /// <param name="damping">0..1: how quickly the highs die in the tail.</param>
     /// <param name="scale">Stretches every delay; above 1 makes a larger, darker space.</param>
-    public Reverb(float roomSize, float damping, float scale = 1f)
+    /// <param name="halfRate">Runs the room at 24 kHz: half the cost, and a tail a little darker, for long beds.</param>
+    public Reverb(float roomSize, float damping, float scale = 1f, bool halfRate = false)
     {
+        this.halfRate = halfRate;
         feedback = 0.7f + 0.28f * Math.Clamp(roomSize, 0f, 1f);
         damp = Math.Clamp(damping, 0f, 1f) * 0.4f;
         // The tunings were chosen at 44.1 kHz.
-        ratio = Signal.Rate / 44100f * scale;
+        ratio = Signal.Rate / 44100f * scale * (halfRate ? 0.5f : 1f);
     }
 
     /// <summary>The wet signal of both channels for a mono input, from silence.</summary>
     public (float[] Left, float[] Right) Render(float[] input)
     {
+        var feed = halfRate ? Halve(input) : input;
         float[]? left = null, right = null;
-        Parallel.Invoke(() => left = Channel(input, 0), () => right = Channel(input, StereoSpread));
-        return (left!, right!);
+        Parallel.Invoke(() => left = Channel(feed, 0), () => right = Channel(feed, StereoSpread));
+        return halfRate ? (Double(left!, input.Length), Double(right!, input.Length)) : (left!, right!);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] Halve(float[] input)
+    {
+        var half = new float[(input.Length + 1) / 2];
+        for (int j = 0; j < half.Length; j++)
+        {
+            int i = 2 * j;
+            half[j] = 0.5f * (input[i] + (i + 1 < input.Length ? input[i + 1] : 0f));
+        }
+        return half;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float[] Double(float[] half, int length)
+    {
+        var full = new float[length];
+        for (int i = 0; i < length; i++)
+        {
+            int j = i >> 1;
+            full[i] = (i & 1) == 0 || j + 1 >= half.Length ? half[j] : 0.5f * (half[j] + half[j + 1]);
+        }
+        return full;
     }
 
     /// <summary>The wet signal of a loop as it sounds once the loop has been playing: the end is run in first, so the tail over the seam rings at the start.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>Waveshaping: saturation for grit and weight, folding for inhuman overtones.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace DarkChute.Game.Content.Sounds.Dsp;
 
 /// <summary>A small seeded generator (SplitMix64) so every sound renders the same for the same seed on every machine.</summary>
@@ -20,6 +22,23 @@ public sealed class SoundRandom
 
     /// <summary>Uniform in [-1, 1).</summary>
     public float Bipolar() => NextFloat() * 2f - 1f;
+
+    /// <summary>
+    /// Fills a buffer with uniform values in [-1, 1) from a xorshift stream seeded by this generator: noise by the
+    /// million needs a cheaper step than the general one.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void FillBipolar(Span<float> buffer)
+    {
+        ulong x = NextBits() | 1UL;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            x ^= x << 13;
+            x ^= x >> 7;
+            x ^= x << 17;
+            buffer[i] = (int)(x >> 32) * (1f / 2147483648f);
+        }
+    }
 
     /// <summary>Uniform in [min, max).</summary>
     public float Range(float min, float max) => min + (max - min) * NextFloat();
