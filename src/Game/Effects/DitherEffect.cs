@@ -49,6 +49,9 @@ public sealed class DitherEffect : GameBehaviour
 
     protected override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
+        // A camera can render once between this component's creation and its start.
+        if (_mat is null && !reportedMissing)
+            Start();
         if (_mat is null || cam is null || !cam)
         {
             if (!reportedMissing)

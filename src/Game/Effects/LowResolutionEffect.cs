@@ -39,6 +39,9 @@ public sealed class LowResolutionEffect : GameBehaviour
 
     protected override void OnRenderImage(RenderTexture source, RenderTexture? destination)
     {
+        // A camera can render once between this component's creation and its start.
+        if (cam is null && !reportedMissingCamera)
+            cam = GetComponent<Camera>();
         if (cam is null || !cam)
         {
             if (!reportedMissingCamera)

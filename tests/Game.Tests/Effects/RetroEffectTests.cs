@@ -108,6 +108,25 @@ public class RetroEffectTests
     }
 
     [Fact]
+    public void Effects_added_after_this_frames_starts_already_work_when_the_camera_renders()
+    {
+        using var world = new TestWorld();
+        var cam = MakeCamera(world, 1920, 1080);
+        world.Step();
+        cam.gameObject.AddComponent<LowResolutionEffect>();
+        var dither = cam.gameObject.AddComponent<DitherEffect>();
+        dither.cam = cam;
+        dither.effect = Shader.Find(Shader.RetroDither);
+        dither.res = new Vector2(0f, 270f);
+
+        var device = new RecordingRenderDevice();
+        RecordingRenderDevice.RenderFrame(world, device);
+        Assert.Equal(["draw -> 1920x1080", "blit 1920x1080 -> 480x270", "blit 480x270 -> 1920x1080", "blit 1920x1080 -> screen"], device.Calls);
+        Assert.Equal(480f, device.Materials[^1]!.GetFloat("_ResX"));
+        Assert.DoesNotContain(world.Log, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void Dither_without_a_shader_says_so_once_and_passes_the_picture_through()
     {
         using var world = new TestWorld();

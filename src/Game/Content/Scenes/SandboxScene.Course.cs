@@ -6,6 +6,9 @@ namespace DarkChute.Game.Content.Scenes;
 
 internal sealed partial class SandboxScene
 {
+    /// <summary>The slide's name, the one the level manager clears away when the player goes back to the menu.</summary>
+    public const string ChuteName = "long_slide_mesh";
+
     private static void BuildAtmosphere()
     {
         RenderSettings.ambientLight = new Color(0.05f, 0.05f, 0.06f);
@@ -32,7 +35,7 @@ internal sealed partial class SandboxScene
     private static void BuildChute(Surfaces s)
     {
         var path = SandboxCourse.Path;
-        var chute = LevelGeometry.Chute("long_slide", path, SandboxCourse.Profile, s.Metal, null, LevelLayers.SlideTag, LevelLayers.Slide);
+        var chute = LevelGeometry.Chute(ChuteName, path, SandboxCourse.Profile, s.Metal, null, LevelLayers.SlideTag, LevelLayers.Slide);
         LevelGeometry.Anchor("ChuteTop", path.Start.Position + new Vector3(0f, 0f, 0.5f), null, Quaternionx.Euler(0f, path.Start.Heading, 0f));
         LevelGeometry.Anchor("ChuteBottom", path.End.Position, null, Quaternionx.Euler(0f, path.End.Heading, 0f));
         // Where each later segment begins, facing down the chute: places for speed changers and stoppers.

@@ -41,7 +41,7 @@ public class SandboxSceneTests
     public void Every_chute_segment_is_a_slide_surface_on_the_slide_layer()
     {
         using var world = LoadSandbox();
-        var chute = GameObject.Find("long_slide")!.transform;
+        var chute = GameObject.Find("long_slide_mesh")!.transform;
         Assert.Equal(SandboxCourse.Segments.Length, chute.childCount);
         for (int i = 0; i < chute.childCount; i++)
         {
