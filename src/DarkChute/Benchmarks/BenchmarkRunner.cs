@@ -13,13 +13,16 @@ internal static class BenchmarkRunner
             case "audio":
                 AudioBenchmark.Run(Console.Out);
                 return 0;
+            case "ui":
+                UiBenchmark.Run(Console.Out);
+                return 0;
             case "render":
                 return RenderBenchmark.Run(Console.Out, options);
             case "sounds":
                 SoundBenchmark.Run(Console.Out);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core, audio, render, sounds.");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core, audio, render, sounds, ui.");
                 return 2;
         }
     }
