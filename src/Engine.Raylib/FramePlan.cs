@@ -10,7 +10,7 @@ namespace DarkChute.Engine.Raylib;
 /// </summary>
 internal sealed class FramePlan
 {
-    private readonly Dictionary<EngineRenderTexture, int> targetIndex = [];
+    private readonly Dictionary<EngineRenderTexture, int> targetIndex = new(ReferenceEqualityComparer.Instance);
 
     public List<(int Width, int Height)> Targets { get; } = [];
 

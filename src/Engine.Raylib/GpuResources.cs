@@ -19,9 +19,9 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>Frames a mesh or texture may go undrawn before its GPU copy is freed.</summary>
     private const int IdleFramesBeforeFree = 600;
 
-    private readonly Dictionary<EngineMesh, MeshEntry> meshes = [];
-    private readonly Dictionary<EngineTexture2D, TextureEntry> textures = [];
-    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> targets = [];
+    private readonly Dictionary<EngineMesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture2D, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> doomed = [];
     private System.Numerics.Vector3[] normalScratch = [];
     private int frame;

@@ -172,7 +172,7 @@ internal static class ShaderSources
 
     /// <summary>
     /// Ordered (4 x 4 Bayer) dither: the picture is divided into "_ResX" x "_ResY" cells, each channel is quantised to
-    /// "prec" steps, and the cell's threshold, scaled by "_Intens", decides whether it rounds up or down.
+    /// "prec" levels (at least two), and the cell's threshold, scaled by "_Intens", decides whether it rounds up or down.
     /// </summary>
     public const string DitherFragment = """
         #version 330
@@ -194,7 +194,7 @@ internal static class ShaderSources
             vec2 cell = floor(fragTexCoord * vec2(max(_ResX, 1.0), max(_ResY, 1.0)));
             int index = int(mod(cell.y, 4.0)) * 4 + int(mod(cell.x, 4.0));
             float threshold = (bayer[index] + 0.5) / 16.0 - 0.5;
-            float steps = float(max(prec, 1));
+            float steps = float(max(prec - 1, 1));
             vec3 q = floor(c * steps + 0.5 + threshold * _Intens) / steps;
             finalColor = vec4(clamp(q, 0.0, 1.0), 1.0);
         }
