@@ -16,13 +16,16 @@ internal static class BenchmarkRunner
             case "ui":
                 UiBenchmark.Run(Console.Out);
                 return 0;
+            case "physics":
+                PhysicsBenchmark.Run(Console.Out);
+                return 0;
             case "render":
                 return RenderBenchmark.Run(Console.Out, options);
             case "sounds":
                 SoundBenchmark.Run(Console.Out);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core, audio, render, sounds, ui.");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core, audio, physics, render, sounds, ui.");
                 return 2;
         }
     }

@@ -92,18 +92,40 @@ internal sealed partial class PhysicsWorld
         if (!Normalize(ref direction) || !(maxDistance >= 0f))
             return false;
         SyncIfNeeded();
-        float reach = MathF.Min(maxDistance, 1e6f);
-        CollectCandidates(shape.Bounds.Swept(direction * reach), filter);
+        int root = tree.Root;
+        if (root < 0)
+            return false;
+        // A node can be met only if the ray of the shape's box centre crosses the node grown by the box's half size.
+        Aabb shapeBox = shape.Bounds;
+        Vector3 half = (shapeBox.Max - shapeBox.Min) * 0.5f;
+        Vector3 centre = shapeBox.Center;
+        Vector3 inv = new(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
         float best = maxDistance;
         bool found = false;
-        foreach (var c in candidates)
+        Span<int> stack = stackalloc int[256];
+        int top = 0;
+        stack[top++] = root;
+        while (top > 0)
         {
-            if (CastCollider(shape, c, direction, best, out float t, out var n, out var p, out int tri) && (!found || t < best))
+            int node = stack[--top];
+            ref readonly Aabb box = ref tree.BoxOf(node);
+            if (!new Aabb(box.Min - half, box.Max + half).RayHits(centre, inv, best))
+                continue;
+            if (tree.IsLeaf(node))
             {
-                best = t;
-                found = true;
-                hit = new RaycastHit(c, p, n, t, tri);
+                var c = tree.ItemOf(node);
+                if (filter.Accepts(c) && CastCollider(shape, c, direction, best, out float t, out var n, out var p, out int tri) && (!found || t < best))
+                {
+                    best = t;
+                    found = true;
+                    hit = new RaycastHit(c, p, n, t, tri);
+                }
+                continue;
             }
+            if (top + 2 > stack.Length)
+                continue;
+            stack[top++] = tree.RightOf(node);
+            stack[top++] = tree.LeftOf(node);
         }
         return found;
     }
