@@ -52,8 +52,9 @@ public sealed partial class ClientIdeMessage
         {
             document = JsonDocument.Parse(info, channelJson);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // ArgumentException: the text itself is broken UTF-16 (a lone surrogate) and cannot be read at all.
             Debug.LogWarning($"Channel record rejected: not readable JSON ({e.Message}).");
             return false;
         }
@@ -94,8 +95,25 @@ public sealed partial class ClientIdeMessage
         }
         if (value.ValueKind != JsonValueKind.String)
             return Reject(key, $"a {value.ValueKind} is not a text");
-        field = value.GetString() ?? string.Empty;
+        if (!TryGetText(value, out string? text))
+            return Reject(key, "the text escapes a broken surrogate pair");
+        field = text;
         return true;
+    }
+
+    /// <summary>A JSON string's value; false when it escapes half a surrogate pair, which no .NET string can hold.</summary>
+    private static bool TryGetText(JsonElement value, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text)
+    {
+        try
+        {
+            text = value.GetString() ?? string.Empty;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
+        }
     }
 
     private static bool ReadBool(JsonElement root, string key, ref bool field)
@@ -133,7 +151,8 @@ public sealed partial class ClientIdeMessage
         }
         if (value.ValueKind != JsonValueKind.String)
             return Reject(key, $"a {value.ValueKind} is not a member name");
-        string name = value.GetString() ?? string.Empty;
+        if (!TryGetText(value, out string? name))
+            return Reject(key, "the text escapes a broken surrogate pair");
         // Exact member names only: no numbers, no case folding, no comma lists.
         if (Array.IndexOf(Enum.GetNames<T>(), name) < 0)
             return Reject(key, $"\"{(name.Length > 40 ? name[..40] + "..." : name)}\" names no {typeof(T).Name}");

@@ -143,7 +143,7 @@ public sealed partial class ClientIdeMessage : GameBehaviour
         {
             list = System.Text.Json.JsonSerializer.Deserialize<string[]>(paths ?? string.Empty);
         }
-        catch (System.Text.Json.JsonException e)
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException or InvalidOperationException)
         {
             Debug.LogWarning($"Path list from the host not readable ({e.Message}); dropped.");
             return;

@@ -93,6 +93,8 @@ public sealed class ChannelTests : IDisposable
         { """{"safeSize":4294967296}""", "Null||False|False|False|False|False|False|Null|False|12", "safeSize" },
         { """{"channelName":"vivo" """, FullState, "JSON" },
         { """[1,2]""", FullState, "object" },
+        // Half a surrogate pair, escaped, stops the reading at its key.
+        { """{"channelName":"vivo","mail":"\ud800x"}""", "vivo|help@example.com|True|True|True|True|True|True|Pc|True|12", "mail" },
         { "\"text\"", FullState, "object" },
     };
 
@@ -110,6 +112,18 @@ public sealed class ChannelTests : IDisposable
         // The listener is still waiting for a good record.
         w.Answer("callChannel", "");
         Assert.Single(served);
+    }
+
+    [Fact]
+    public void A_text_holding_half_a_surrogate_pair_cannot_be_read_and_changes_nothing()
+    {
+        w.Answer("callChannel", Full);
+        Ask();
+        // Built here rather than in a theory table, whose serialiser would mend the broken character.
+        w.Answer("callChannel", "{\"mail\":\"a" + '\ud800' + "\"}");
+        Assert.Empty(served);
+        Assert.Equal(FullState, Describe(w.Receiver.ToChannelObj()));
+        Assert.True(w.World.Logged("Channel record rejected: not readable JSON"));
     }
 
     [Fact]
