@@ -1,0 +1,156 @@
+using System.Numerics;
+using DarkChute.Engine.Core;
+using DarkChute.Engine.Mathematics;
+using DarkChute.Engine.Rendering;
+using DarkChute.Engine.UI;
+using DarkChute.TestKit;
+
+namespace DarkChute.Engine.Tests.UI;
+
+public sealed class GraphicTests : IDisposable
+{
+    private readonly TestWorld world = new();
+    private readonly Canvas canvas = UIElements.Canvas();
+
+    public void Dispose() => world.Dispose();
+
+    private UIDrawCommand[] Commands()
+    {
+        world.Step();
+        return UISystem.For(world.Engine).DrawList.Commands.ToArray();
+    }
+
+    private static Sprite Bordered() =>
+        Sprite.Create(new Texture2D(32, 32), new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 100f, new Vector4(8, 4, 8, 4));
+
+    [Fact]
+    public void ASlicedImageKeepsItsCornersAndStretchesTheRest()
+    {
+        var image = UIElements.Add<Image>("i", canvas.transform, new Vector2(200, 100));
+        image.sprite = Bordered();
+        image.type = Image.Type.Sliced;
+        var quads = Commands().Where(c => c.Kind == UIDrawKind.Texture).ToArray();
+        Assert.Equal(9, quads.Length);
+        Assert.Equal(new Rect(540, 310, 8, 4), quads[0].Destination);
+        Assert.Equal(new Rect(0, 0, 8, 4), quads[0].Source);
+        Assert.Equal(new Rect(548, 314, 184, 92), quads[4].Destination);
+        Assert.Equal(new Rect(8, 4, 16, 24), quads[4].Source);
+        Assert.Equal(new Rect(732, 406, 8, 4), quads[8].Destination);
+
+        image.fillCenter = false;
+        image.rectTransform.sizeDelta = new Vector2(8, 100); // narrower than both side borders: they shrink to fit
+        quads = Commands().Where(c => c.Kind == UIDrawKind.Texture).ToArray();
+        Assert.Equal(6, quads.Length);
+        Assert.Equal(4f, quads[0].Destination.width);
+    }
+
+    [Fact]
+    public void FilledImagesDrawTheirFractionFromTheChosenEdge()
+    {
+        var image = UIElements.Add<Image>("i", canvas.transform, new Vector2(200, 100));
+        image.sprite = Sprite.Create(new Texture2D(40, 10));
+        image.type = Image.Type.Filled;
+        image.fillAmount = 0.25f;
+        image.fillOrigin = 1;
+        var quad = Commands().Single(c => c.Kind == UIDrawKind.Texture);
+        Assert.Equal(new Rect(690, 310, 50, 100), quad.Destination);
+        Assert.Equal(new Rect(30, 0, 10, 10), quad.Source);
+        image.fillMethod = Image.FillMethod.Vertical;
+        image.fillOrigin = 0;
+        quad = Commands().Single(c => c.Kind == UIDrawKind.Texture);
+        Assert.Equal(new Rect(540, 310, 200, 25), quad.Destination);
+        image.fillAmount = 0f;
+        Assert.DoesNotContain(Commands(), c => c.Kind == UIDrawKind.Texture);
+    }
+
+    [Fact]
+    public void NativeSizeAndPreservedAspectFollowTheSprite()
+    {
+        var image = UIElements.Add<Image>("i", canvas.transform, new Vector2(200, 200));
+        image.sprite = Sprite.Create(new Texture2D(64, 32));
+        image.preserveAspect = true;
+        Assert.Equal(new Rect(540, 310, 200, 100), Commands().Single(c => c.Kind == UIDrawKind.Texture).Destination);
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(64, 32), image.rectTransform.sizeDelta);
+    }
+
+    [Fact]
+    public void GroupAlphaMultipliesDownAndMasksClipTheirChildren()
+    {
+        var outer = UIElements.Element("outer", canvas.transform, new Vector2(300, 300));
+        outer.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        outer.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        outer.gameObject.AddComponent<Image>();
+        var inner = UIElements.Element("inner", outer.transform, new Vector2(100, 100));
+        inner.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var image = inner.gameObject.AddComponent<Image>();
+        image.color = new Color(1, 1, 1, 0.8f);
+        var hidden = UIElements.Add<Image>("hidden", canvas.transform);
+        hidden.color = new Color(1, 1, 1, 0f);
+        var list = Commands();
+        Assert.Equal([UIDrawKind.PushClip, UIDrawKind.Fill, UIDrawKind.PopClip], list.Select(c => c.Kind));
+        Assert.Equal(new Rect(490, 210, 300, 300), list[0].Destination);
+        Assert.Equal(0.2f, list[1].Color.a, 4);
+    }
+
+    private sealed class CountingMetrics : IFontMetrics
+    {
+        public int Calls;
+
+        public float MeasureWidth(ReadOnlySpan<char> text, float size)
+        {
+            Calls++;
+            return NullFontMetrics.Instance.MeasureWidth(text, size);
+        }
+
+        public float Advance(char c, float size)
+        {
+            Calls++;
+            return NullFontMetrics.Instance.Advance(c, size);
+        }
+    }
+
+    [Fact]
+    public void ALabelIsLaidOutOnlyWhenItsTextOrRectangleChanges()
+    {
+        var metrics = new CountingMetrics();
+        UISystem.For(world.Engine).FontMetrics = metrics;
+        var text = UIElements.Add<Text>("t", canvas.transform, new Vector2(200, 50));
+        text.text = "<b>Run</b>";
+        var runs = Commands().Where(c => c.Kind == UIDrawKind.Text).ToArray();
+        Assert.Equal(2, runs.Length); // bold is drawn twice, a pixel or so apart
+        Assert.Equal("Run", runs[0].Text.ToString());
+        Assert.True(runs[1].Position.X > runs[0].Position.X && runs[1].Position.Y == runs[0].Position.Y);
+        int calls = metrics.Calls;
+        world.Step(5);
+        Assert.Equal(calls, metrics.Calls);
+        text.text = "Walk";
+        world.Step();
+        Assert.True(metrics.Calls > calls);
+        calls = metrics.Calls;
+        text.rectTransform.sizeDelta = new Vector2(100, 50);
+        world.Step();
+        Assert.True(metrics.Calls > calls);
+        Assert.Equal("Walk", text.Layout.VisibleText);
+    }
+
+    [Fact]
+    public void ASteadyFrameAllocatesNothing()
+    {
+        for (int i = 0; i < 40; i++)
+        {
+            var frame = UIElements.Add<Image>("f" + i, canvas.transform, new Vector2(100, 40));
+            frame.sprite = Bordered();
+            frame.type = Image.Type.Sliced;
+            frame.gameObject.AddComponent<Button>();
+            UIElements.Add<Text>("t", frame.transform, new Vector2(90, 30)).text = "Label <color=red>" + i + "</color>";
+        }
+        var view = UIElements.Element("view", canvas.transform, new Vector2(100, 100));
+        view.gameObject.AddComponent<Mask>();
+        world.InputSource.MousePosition = new Vector2(640, 360);
+        world.Step(60);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
