@@ -39,6 +39,11 @@ public static partial class LevelGeometry
             }
             for (int r = first; r < last; r++)
                 along += Vector3.Distance(samples[r].Position, samples[r + 1].Position);
+            // Close the wall ends at the chute's mouth and foot, so the trough looks solid there.
+            if (first == 0)
+                AddCap(builder, samples[0], path.Start.Position, profile, -samples[0].Forward);
+            if (last == samples.Count - 1)
+                AddCap(builder, samples[last], path.Start.Position, profile, samples[last].Forward);
 
             var piece = Piece($"{name} {s + 1}", root.transform, Vector3.Zero, Quaternion.Identity);
             piece.tag = tag;
@@ -48,6 +53,18 @@ public static partial class LevelGeometry
             AddMeshCollider(piece, mesh);
         }
         return root;
+    }
+
+    private static void AddCap(LevelMeshBuilder builder, ChutePose pose, Vector3 root, ChuteProfile profile, Vector3 outward)
+    {
+        Vector3 origin = pose.Position - root, right = pose.Right, up = pose.Up;
+        foreach (var piece in profile.CapPieces())
+        {
+            var corners = new Vector3[piece.Length];
+            for (int i = 0; i < piece.Length; i++)
+                corners[i] = origin + right * piece[i].X + up * piece[i].Y;
+            builder.AddPolygonFacing(corners, outward);
+        }
     }
 
     private static void WarnIfTooTight(string name, int segment, ChutePose from, ChutePose to, ChuteProfile profile)

@@ -75,6 +75,23 @@ public sealed class LevelMeshBuilder
             AddTriangle(i, i + k, i + k + 1);
     }
 
+    /// <summary>A flat convex face turned, whatever the order of its corners, to face <paramref name="outward"/>.</summary>
+    public void AddPolygonFacing(ReadOnlySpan<Vector3> corners, Vector3 outward)
+    {
+        Vector3 normal = Vector3.Zero;
+        for (int k = 1; k + 1 < corners.Length; k++)
+            normal += Vector3.Cross(corners[k] - corners[0], corners[k + 1] - corners[0]);
+        if (Vector3.Dot(normal, outward) >= 0f)
+        {
+            AddPolygon(corners);
+            return;
+        }
+        Span<Vector3> reversed = corners.Length <= 16 ? stackalloc Vector3[corners.Length] : new Vector3[corners.Length];
+        for (int k = 0; k < corners.Length; k++)
+            reversed[k] = corners[corners.Length - 1 - k];
+        AddPolygon(reversed);
+    }
+
     /// <summary>An axis-aligned box with its faces pointing outwards (or inwards, to be seen from inside).</summary>
     public void AddBox(Vector3 center, Vector3 size, bool inward = false)
     {

@@ -61,6 +61,13 @@ public class LevelColliderTests
             Assert.Equal(1f, Along(middle, pose.Right)!.Value, 1);
             Assert.Equal(1f, Along(middle, -pose.Right)!.Value, 1);
         }
+        // The wall ends are closed at both ends of the chute, while the trough between them stays open.
+        foreach (var (end, inward) in new[] { (path.Start, path.Start.Forward), (path.End, -path.End.Forward) })
+        {
+            var inWall = end.Position + end.Right * 1.05f + end.Up * 0.5f;
+            Assert.Equal(1f, Along(inWall - inward, inward, 3f)!.Value, 2);
+            Assert.True((Along(end.Position + end.Up * 0.5f - inward, inward, 3f) ?? 99f) > 1.5f);
+        }
         // The slide layer is the only thing the chute is on.
         Assert.Null(Down(path.Samples[5].Position + Vector3.UnitY, ~LevelLayers.SlideMask));
         Assert.Equal(LevelLayers.Slide, LayerMask.NameToLayer(LevelLayers.SlideLayerName));
