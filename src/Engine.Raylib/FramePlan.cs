@@ -32,6 +32,6 @@ internal sealed class FramePlan
     public sealed record CameraStep(int Target, int Width, int Height, CameraClearFlags Clear, Raylib_cs.Color ClearColor,
         Matrix4x4 Projection, Matrix4x4 View, CameraUniforms Uniforms, List<DrawCall> Opaque, List<DrawCall> Blended);
 
-    public sealed record BlitStep(int Source, Raylib_cs.Texture2D SourceTexture, int SourceWidth, int SourceHeight, bool Point,
+    public readonly record struct BlitStep(int Source, Raylib_cs.Texture2D SourceTexture, int SourceWidth, int SourceHeight, bool Point,
         int Destination, int Width, int Height, bool Dither, float ResX, float ResY, float Intens, int Prec);
 }

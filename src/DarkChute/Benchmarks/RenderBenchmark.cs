@@ -63,7 +63,7 @@ internal static class RenderBenchmark
         double oursMs = ours / frames * 1000.0, bareMs = baseline / frames * 1000.0;
         output.WriteLine($"render benchmark: scene {scene}, {platform.Window.Width}x{platform.Window.Height}, vsync off, {frames} frames each in {Rounds} alternating rounds");
         output.WriteLine($"  per frame: {bare.DrawCalls} mesh draws, {bare.Blits} blits");
-        output.WriteLine($"  engine frame:     {oursMs,8:F3} ms  {1000.0 / oursMs,8:F1} fps");
+        output.WriteLine($"  engine frame:     {oursMs,8:F3} ms  {1000.0 / oursMs,8:F1} fps  {(double)allocated / frames:F0} bytes allocated per frame");
         output.WriteLine($"  bare Raylib loop: {bareMs,8:F3} ms  {1000.0 / bareMs,8:F1} fps");
         double emptyMs = empty / frames * 1000.0;
         output.WriteLine($"  empty frame:      {emptyMs,8:F3} ms  {1000.0 / emptyMs,8:F1} fps  (clear and present only)");
@@ -71,12 +71,17 @@ internal static class RenderBenchmark
         return 0;
     }
 
+    private static long allocated;
+
     private static double TimeOurs(MainLoop loop)
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < FramesPerRound; i++)
             loop.RunFrame(MainLoop.FixedFrameStep);
-        return watch.Elapsed.TotalSeconds;
+        double seconds = watch.Elapsed.TotalSeconds;
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        return seconds;
     }
 
     private static double TimeBare(BareRaylibFrame bare)

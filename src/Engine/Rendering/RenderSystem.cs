@@ -185,7 +185,10 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
         device.Blit(source, destination, material);
     }
 
-    /// <summary>What a camera draws: renderers on its layers with a mesh and a material, opaque and transparent apart.</summary>
+    /// <summary>
+    /// What a camera draws: renderers on its layers with a mesh and a material whose bounds reach into its view,
+    /// opaque and transparent apart.
+    /// </summary>
     /// <remarks>Opaque items come front to back (less overdraw), transparent ones back to front (correct blending).</remarks>
     public void CollectDrawList(Camera camera, List<DrawItem> opaque, List<DrawItem> transparent)
     {
@@ -193,6 +196,7 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
         transparent.Clear();
         var eye = camera.transform.position;
         int mask = camera.cullingMask;
+        var frustum = new ViewFrustum(camera);
         foreach (var renderer in Renderers)
         {
             if (renderer is not MeshRenderer mr)
@@ -205,6 +209,8 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
             if (mesh is null || !mesh || material is null || !material || mesh.indexCount == 0)
                 continue;
             var world = renderer.transform.localToWorldMatrix;
+            if (!frustum.Overlaps(mesh.bounds.Transformed(world)))
+                continue;
             float distance = System.Numerics.Vector3.DistanceSquared(eye, System.Numerics.Vector3.Transform(mesh.bounds.center, world));
             var item = new DrawItem(mesh, material, world, distance, layer);
             (material.IsTransparent ? transparent : opaque).Add(item);
