@@ -35,5 +35,12 @@ public sealed class RumbleOverlay : HostOverlay
         p.FillRect(new Rect(layout.Width - band + dx, 0f, band, layout.Height), color);
         p.FillRect(new Rect(0f, dy, layout.Width, band), color);
         p.FillRect(new Rect(0f, layout.Height - band + dy, layout.Width, band), color);
+        // A pale buzzing outline inside the bands, so the rumble reads on dark scenes too.
+        var edge = new Color(0.85f, 0.9f, 1f, 0.45f * strength);
+        float line = 2f * layout.Scale, inset = band + 3f * layout.Scale;
+        p.FillRect(new Rect(inset - dx, inset, line, layout.Height - 2f * inset), edge);
+        p.FillRect(new Rect(layout.Width - inset - line - dx, inset, line, layout.Height - 2f * inset), edge);
+        p.FillRect(new Rect(inset, inset - dy, layout.Width - 2f * inset, line), edge);
+        p.FillRect(new Rect(inset, layout.Height - inset - line - dy, layout.Width - 2f * inset, line), edge);
     }
 }

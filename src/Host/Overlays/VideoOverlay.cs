@@ -82,9 +82,10 @@ public sealed class VideoOverlay : HostOverlay
         p.FillRect(new Rect(0f, 0f, w * progress, 8f * s), new Color(1f, 0.78f, 0.3f, 1f));
         var badge = new Rect(w - 190f * s, h - 70f * s, 170f * s, 50f * s);
         p.FillRect(badge, new Color(0f, 0f, 0f, 0.6f));
-        string countdown = Finished ? "奖励已获得 Reward" : string.Create(CultureInfo.InvariantCulture, $"{MathF.Ceiling(Remaining):0} 秒 s");
+        string countdown = Finished ? "完成 Done" : string.Create(CultureInfo.InvariantCulture, $"{MathF.Ceiling(Remaining):0} 秒 s");
         HostDraw.Centered(p, countdown, badge.center, 24f * s, HostDraw.Text);
         HostDraw.Button(p, CloseButton(layout), pointer.Position, 22f * s, new Color(0f, 0f, 0f, 0.6f));
+        p.FillRect(new Rect(0f, 8f * s, w, 64f * s), new Color(0f, 0f, 0f, 0.55f));
         if (!Finished)
             HostDraw.Centered(p, "看完视频即可获得奖励  Watch to the end for your reward", new Vector2(w * 0.5f, 40f * s), 20f * s, HostDraw.Dim);
         else
