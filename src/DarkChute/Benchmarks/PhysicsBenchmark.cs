@@ -96,6 +96,14 @@ internal static class PhysicsBenchmark
         }, bruteCount);
         Print(output, "Raycast, every collider tested", brute, hits, bruteCount);
 
+        // The once-a-frame check of every collider's transform, with nothing moved.
+        var sync = Measure(() =>
+        {
+            for (int i = 0; i < QueryCount / 100; i++)
+                Physics.SyncTransforms();
+        }, QueryCount / 100);
+        Print(output, "SyncTransforms (2,000 unmoved)", sync, 0, QueryCount / 100);
+
         var controller = new GameObject("player").AddComponent<CharacterController>();
         controller.transform.position = new Vector3(0f, 30f, 0f);
         int step = 0;
@@ -161,18 +169,21 @@ internal static class PhysicsBenchmark
 
     private static Result Measure(Action round, int count = QueryCount)
     {
-        round();
+        // Long enough for the runtime to finish optimising the code under test.
+        var warm = Stopwatch.StartNew();
+        while (warm.ElapsedMilliseconds < 400)
+            round();
         GC.Collect();
         double best = double.MaxValue;
         long bytes = 0;
         for (int r = 0; r < Rounds; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
+            long start = Stopwatch.GetTimestamp();
             round();
-            watch.Stop();
+            long end = Stopwatch.GetTimestamp();
             bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            best = Math.Min(best, watch.Elapsed.TotalSeconds);
+            best = Math.Min(best, (double)(end - start) / Stopwatch.Frequency);
         }
         return new Result(count / best, (double)bytes / count, count);
     }

@@ -106,7 +106,7 @@ public abstract class Collider : Component
 
     internal int Proxy = -1;
 
-    internal long PoseStamp;
+    internal int SyncIndex = -1;
 
     internal int MeshVersion = -1;
 

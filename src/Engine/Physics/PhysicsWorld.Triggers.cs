@@ -102,7 +102,19 @@ internal sealed partial class PhysicsWorld
         _ => null,
     };
 
-    private static bool IsOwnTrigger(Collider trigger, IPhysicsBody body) => ReferenceEquals(trigger.Body, body);
+    /// <summary>A body never enters trigger volumes of its own: ones on its object or below it.</summary>
+    private static bool IsOwnTrigger(Collider trigger, IPhysicsBody body)
+    {
+        if (ReferenceEquals(trigger.Body, body))
+            return true;
+        var owner = body switch
+        {
+            CharacterController cc => cc.transform,
+            Rigidbody rb => rb.transform,
+            _ => null,
+        };
+        return owner is not null && trigger.transform.IsChildOf(owner);
+    }
 
     /// <summary>A collider leaves the world or changes role: every trigger pair it is part of ends.</summary>
     private void ReleaseTriggerPairs(Collider c)

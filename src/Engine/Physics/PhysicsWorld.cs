@@ -11,7 +11,8 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 {
     private readonly GameEngine engine;
     private readonly AabbTree tree = new();
-    private readonly List<Collider> colliders = [];
+    private SyncEntry[] entries = new SyncEntry[64];
+    private int entryCount;
     private readonly List<Collider> fresh = [];
     private readonly string[] layerNames = new string[32];
     private readonly uint[] ignoreMatrix = new uint[32];
@@ -50,7 +51,15 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     public bool AutoSyncTransforms { get; set; }
 
-    public int ColliderCount => colliders.Count;
+    public int ColliderCount => entryCount;
+
+    /// <summary>One registered collider with what the per-frame check reads, kept together so the check walks memory in order.</summary>
+    private struct SyncEntry
+    {
+        public Collider Collider;
+        public Transform Transform;
+        public long Stamp;
+    }
 
     internal AabbTree Tree => tree;
 
@@ -114,7 +123,10 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             return;
         c.World = this;
         c.Body = ResolveBody(c);
-        colliders.Add(c);
+        if (entryCount == entries.Length)
+            Array.Resize(ref entries, entries.Length * 2);
+        c.SyncIndex = entryCount;
+        entries[entryCount++] = new SyncEntry { Collider = c, Transform = c.transform };
         UpdatePose(c);
         c.Proxy = tree.Insert(c.Shape.Bounds, c);
         fresh.Add(c);
@@ -133,8 +145,18 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         c.Proxy = -1;
         c.World = null;
         c.Body = null;
-        colliders.Remove(c);
-        fresh.Remove(c);
+        // Swap the last entry into the hole: scene unloads remove thousands at once.
+        int index = c.SyncIndex;
+        int last = --entryCount;
+        if (index != last)
+        {
+            entries[index] = entries[last];
+            entries[index].Collider.SyncIndex = index;
+        }
+        entries[last] = default;
+        c.SyncIndex = -1;
+        if (fresh.Count > 0)
+            fresh.Remove(c);
     }
 
     /// <summary>Takes a collider's current pose and settings into its shape and the broad phase.</summary>
@@ -146,28 +168,33 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         c.Proxy = tree.Update(c.Proxy, c.Shape.Bounds);
     }
 
-    private static void UpdatePose(Collider c)
+    private void UpdatePose(Collider c)
     {
-        c.PoseStamp = PoseStampOf(c.transform);
+        ref var entry = ref entries[c.SyncIndex];
+        entry.Stamp = PoseStampOf(entry.Transform);
         c.Shape = c.ComputeShape();
     }
 
     /// <summary>Re-reads every collider whose transform (or an ancestor's) or mesh has changed.</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < colliders.Count; i++)
-            SyncOne(colliders[i]);
+        for (int i = 0; i < entryCount; i++)
+        {
+            ref var entry = ref entries[i];
+            if (PoseStampOf(entry.Transform) != entry.Stamp || MeshChanged(entry.Collider))
+                Refresh(entry.Collider);
+        }
         fresh.Clear();
         syncedFrame = engine.TimeState.FrameCount;
     }
 
     private void SyncOne(Collider c)
     {
-        long stamp = PoseStampOf(c.transform);
-        bool meshChanged = c is MeshCollider m && (m.sharedMesh?.Version ?? 0) != c.MeshVersion;
-        if (stamp != c.PoseStamp || meshChanged)
+        if (PoseStampOf(entries[c.SyncIndex].Transform) != entries[c.SyncIndex].Stamp || MeshChanged(c))
             Refresh(c);
     }
+
+    private static bool MeshChanged(Collider c) => c.MeshVersion >= 0 && c is MeshCollider m && (m.sharedMesh?.Version ?? 0) != c.MeshVersion;
 
     /// <summary>Called before every query: a full sync once per frame, and the colliders added this frame each time.</summary>
     public void SyncIfNeeded()
@@ -200,9 +227,9 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>A rigid body appeared or went: its colliders' body changes.</summary>
     public void RebindBodies(GameObject root)
     {
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < entryCount; i++)
         {
-            var c = colliders[i];
+            var c = entries[i].Collider;
             if (!c.transform.IsChildOf(root.transform))
                 continue;
             var body = ResolveBody(c);

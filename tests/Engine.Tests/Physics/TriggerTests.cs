@@ -104,6 +104,21 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_controller_does_not_enter_trigger_volumes_it_carries()
+    {
+        using var world = new TestWorld();
+        var cc = Shapes.Controller(new Vector3(0, 1, 0));
+        var log = cc.gameObject.AddComponent<ContactLog>();
+        var sensor = Shapes.Sphere(new Vector3(0, 1, 0), 2f, name: "sensor");
+        sensor.isTrigger = true;
+        sensor.transform.SetParent(cc.transform);
+        var zone = Shapes.Box(new Vector3(0, 1, 0), new Vector3(3, 3, 3), name: "zone");
+        zone.isTrigger = true;
+        world.Step(5);
+        Assert.Equal(["enter zone"], log.Events);
+    }
+
+    [Fact]
     public void Ignored_layer_pairs_neither_trigger_nor_block()
     {
         using var world = new TestWorld();
