@@ -86,16 +86,22 @@ internal static class AmbienceSounds
     private static float[] Wind(SoundRandom random)
     {
         int loop = Signal.Samples(LoopSeconds);
-        var sides = Layers.Render(2, random, (c, r) => WindSide(loop, r));
+        // The gusts are the same wind at both ears; the air they move is not, but part of it comes from straight ahead.
+        var gust = Noise.Drift(loop + Signal.Samples(SeamSeconds), 2.3f, random);
+        var sides = Layers.Render(3, random, (c, r) => WindSide(loop, gust, r));
+        for (int i = 0; i < loop; i++)
+        {
+            sides[0][i] += 0.6f * sides[2][i];
+            sides[1][i] += 0.6f * sides[2][i];
+        }
         return Signal.Interleave(sides[0], sides[1]);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] WindSide(int loop, SoundRandom random)
+    private static float[] WindSide(int loop, float[] gust, SoundRandom random)
     {
         int n = loop + Signal.Samples(SeamSeconds);
         var air = Noise.Pink(n, random);
-        var gust = Noise.Drift(n, 2.3f, random);
         var flutter = Noise.Drift(n, 0.25f, random);
         var tone = Noise.Drift(n, 3.1f, random);
         var body = new Svf();
@@ -113,7 +119,7 @@ internal static class AmbienceSounds
             }
             float level = strength * (0.85f + 0.15f * flutter[i]);
             float w = body.Process(air[i], centre, 1.1f, FilterKind.BandPass) * level;
-            float s = whistle.Process(white[i], pitch, 35f, FilterKind.BandPass) * MathF.Max(0f, strength - 0.55f) * 2.2f;
+            float s = whistle.Process(white[i], pitch, 35f, FilterKind.BandPass) * MathF.Max(0f, strength - 0.5f) * 3f;
             result[i] = w + 0.5f * s;
         }
         return Loops.CrossfadeSeam(result, loop, n - loop);

@@ -93,14 +93,14 @@ internal static class MusicSounds
         var ostinato = Layers.Render(64, random, (e, r) =>
             Spiccato(Note(E1, riff[e % riff.Length] + (e / 8 is 4 or 5 ? 1 : 0)), e % 4 == 0 ? 1f : 0.75f, r));
         for (int e = 0; e < ostinato.Length; e++)
-            music.Place(ostinato[e], e * beat / 2f, 0.5f, random.Range(-0.15f, 0.15f));
+            music.Place(ostinato[e], e * beat / 2f, 0.5f, (e % 2 == 0 ? -0.35f : 0.35f) + random.Range(-0.1f, 0.1f));
 
         float[] hits = [0f, 1.5f, 2f, 3f, 3.5f];
         float[] hitLevels = [1f, 0.6f, 0.85f, 0.9f, 0.45f];
         for (int bar = 0; bar < 8; bar++)
         {
             for (int h = 0; h < hits.Length; h++)
-                music.Place(WarDrum(random), (bar * 4 + hits[h]) * beat, hitLevels[h] * 0.8f, random.Range(-0.2f, 0.2f));
+                music.Place(WarDrum(random), (bar * 4 + hits[h]) * beat, hitLevels[h] * 0.8f, h % 2 == 0 ? -0.3f : 0.3f);
             if (bar % 2 == 1)
             {
                 var pipe = Layers.Struck(1.4f, 210f, [(1f, 1f, 0.5f), (2.76f, 0.7f, 0.35f), (5.4f, 0.5f, 0.2f), (8.93f, 0.3f, 0.1f)], random);
@@ -111,7 +111,7 @@ internal static class MusicSounds
 
         // The cluster: periodic voices, tremolo at 8 Hz and two swells per loop all close the loop by themselves.
         float[] cluster = [659.26f, 698.46f, 932.33f];
-        float[] pans = [-0.6f, 0.6f, 0f];
+        float[] pans = [-0.85f, 0.85f, -0.2f];
         var voices = Layers.Render(cluster.Length, random, (v, r) => Tremolo(cluster[v], loop, r));
         for (int v = 0; v < voices.Length; v++)
             Signal.AddPanned(music.Left, music.Right, voices[v], 0, 0.12f, pans[v]);
