@@ -10,9 +10,10 @@ namespace DarkChute.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// Queries hit trigger colliders unless told otherwise: <see cref="QueryTriggerInteraction.UseGlobal"/> follows
-/// <see cref="queriesHitTriggers"/>, which starts true. Rays and shape casts ignore colliders they start inside (a
-/// shape cast that starts overlapping reports distance 0). Mesh colliders are hit from both sides. The
-/// <c>NonAlloc</c> overloads and the single-hit queries allocate nothing.
+/// <see cref="queriesHitTriggers"/>, which starts true. Rays and shape casts ignore colliders they start inside or
+/// touching (use the overlap queries for those). Mesh colliders are hit from both sides. Layer masks choose what a
+/// query sees; the layer collision matrix is for contacts and triggers only. The <c>NonAlloc</c> overloads and the
+/// single-hit queries allocate nothing.
 /// </remarks>
 public static partial class Physics
 {

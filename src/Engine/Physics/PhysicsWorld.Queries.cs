@@ -114,7 +114,7 @@ internal sealed partial class PhysicsWorld
             if (tree.IsLeaf(node))
             {
                 var c = tree.ItemOf(node);
-                if (filter.Accepts(c) && CastCollider(shape, c, direction, best, out float t, out var n, out var p, out int tri) && (!found || t < best))
+                if (filter.Accepts(c) && CastCollider(shape, c, direction, best, out float t, out var n, out var p, out int tri) && (!found || t < best) && !StartsInside(shape, c, t))
                 {
                     best = t;
                     found = true;
@@ -141,12 +141,18 @@ internal sealed partial class PhysicsWorld
         CollectCandidates(shape.Bounds.Swept(direction * reach), filter);
         foreach (var c in candidates)
         {
-            if (CastCollider(shape, c, direction, maxDistance, out float t, out var n, out var p, out int tri))
+            if (CastCollider(shape, c, direction, maxDistance, out float t, out var n, out var p, out int tri) && !StartsInside(shape, c, t))
                 results.Add(new RaycastHit(c, p, n, t, tri));
         }
         results.Sort(byDistance);
         return results.Count;
     }
+
+    /// <summary>
+    /// Shape casts leave out colliders they start in, as rays do: a cast from the camera must not report the player's
+    /// own capsule around it.
+    /// </summary>
+    private bool StartsInside(in WorldShape shape, Collider c, float t) => t <= Sweep.ContactTolerance && Overlaps(shape, c);
 
     /// <summary>The colliders that overlap a sphere, capsule or box.</summary>
     public int Overlap(in WorldShape shape, in QueryFilter filter, List<Collider> results)

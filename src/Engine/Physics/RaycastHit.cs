@@ -18,13 +18,13 @@ public struct RaycastHit
     /// <summary>The collider hit; null for a miss.</summary>
     public Collider? collider { get; private set; }
 
-    /// <summary>The contact point in world space. For a shape cast that starts overlapping, the cast's origin.</summary>
+    /// <summary>The contact point in world space.</summary>
     public Vector3 point { get; set; }
 
     /// <summary>The surface normal at the contact, facing the cast.</summary>
     public Vector3 normal { get; set; }
 
-    /// <summary>Distance travelled along the cast to the contact (0 for a shape cast that starts overlapping).</summary>
+    /// <summary>Distance travelled along the cast to the contact.</summary>
     public float distance { get; set; }
 
     /// <summary>The triangle of a mesh collider that was hit, else -1.</summary>

@@ -91,7 +91,8 @@ public class BroadPhaseTests
             float bestCast = float.MaxValue;
             foreach (var c in colliders.Where(Accepts))
             {
-                if (physics.CastCollider(sphere, c, dir, maxDistance, out float t, out _, out _, out _))
+                // Casts leave out what they start in, as rays do.
+                if (physics.CastCollider(sphere, c, dir, maxDistance, out float t, out _, out _, out _) && !(t <= Sweep.ContactTolerance && physics.Overlaps(sphere, c)))
                     bestCast = MathF.Min(bestCast, t);
             }
             hit = PhysicsApi.SphereCast(origin, radius, dir, out var castHit, maxDistance, mask, trig);

@@ -109,14 +109,22 @@ public class QueryTests
     }
 
     [Fact]
-    public void Rays_from_inside_a_shape_do_not_hit_it_and_shape_casts_report_the_overlap_at_zero()
+    public void Casts_from_inside_a_shape_pass_out_of_it_to_the_next()
     {
         using var world = new TestWorld();
-        Shapes.Box(Vector3.Zero, new Vector3(2f));
-        Assert.False(PhysicsApi.Raycast(Vector3.Zero, Mathx.Forward, 10f));
-        Assert.True(PhysicsApi.SphereCast(Vector3.Zero, 0.1f, Mathx.Forward, out var hit, 10f));
-        Assert.Equal(0f, hit.distance);
-        Assert.False(PhysicsApi.Raycast(Vector3.Zero, Vector3.Zero, 10f));
+        // The player's capsule around the camera, and a wall ahead.
+        var own = Shapes.Controller(new Vector3(0, 1, 0));
+        var wall = Shapes.Box(new Vector3(0, 1, 5), new Vector3(4, 4, 1), name: "wall");
+        Vector3 eye = new(0, 1.6f, 0);
+        Assert.True(PhysicsApi.Raycast(eye, Mathx.Forward, out var ray, 10f));
+        Assert.Same(wall, ray.collider);
+        Assert.True(PhysicsApi.SphereCast(eye, 0.2f, Mathx.Forward, out var sphere, 10f));
+        Assert.Same(wall, sphere.collider);
+        Assert.True(PhysicsApi.BoxCast(eye, new Vector3(0.2f), Mathx.Forward, out var box, Quaternion.Identity, 10f));
+        Assert.Same(wall, box.collider);
+        Assert.Single(PhysicsApi.SphereCastAll(eye, 0.2f, Mathx.Forward, 10f));
+        Assert.Contains(own, PhysicsApi.OverlapSphere(eye, 0.2f));
+        Assert.False(PhysicsApi.Raycast(eye, Vector3.Zero, 10f));
     }
 
     [Fact]
