@@ -15,6 +15,7 @@ public static class GameContent
         scenes.Register(0, new PrivacyScene());
         scenes.Register(SandboxScene.BuildIndex, new SandboxScene());
         Level.LevelLayers.Register();
+        Templates.PlayerTemplate.Register(engine.Resources);
         Templates.PlayerTouchControls.Register(engine.Resources);
         SoundSet.Register(engine.Resources);
         scenes.Register(HostDemoScene.BuildIndex, new HostDemoScene());

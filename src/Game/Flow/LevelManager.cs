@@ -1,4 +1,5 @@
 using System.Collections;
+using DarkChute.Game.Player;
 
 namespace DarkChute.Game.Flow;
 
@@ -89,9 +90,10 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
             LoadLevel(mainMenuSceneName, currentSceneName, false);
 
         // The player and the ride's two big pieces go now, while the menu is still loading.
-        GameObject? player = PlayerLocator?.Invoke();
-        if (player == null)
+        var movement = FindObjectOfType<PlayerMovement>();
+        if (movement == null)
             return;
+        GameObject player = movement.gameObject;
         GameObject? slide = GameObject.Find("long_slide_mesh");
         GameObject? loadArea = GameObject.Find("load_area");
         Destroy(player);
@@ -100,9 +102,6 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
         if (loadArea != null)
             Destroy(loadArea);
     }
-
-    /// <summary>Finds the object of the first active player in the loaded scenes; the player subsystem installs it.</summary>
-    internal static Func<GameObject?>? PlayerLocator { get; set; }
 
     private void LoadLevel(string toLoad, string toUnload, bool async)
     {

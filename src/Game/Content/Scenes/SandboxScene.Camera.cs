@@ -6,37 +6,18 @@ namespace DarkChute.Game.Content.Scenes;
 
 internal sealed partial class SandboxScene
 {
-    /// <summary>A camera on the start platform looking down the chute, with the retro effects, a flashlight and the overlay quad.</summary>
-    private static void BuildCamera()
+    /// <summary>
+    /// Dresses the player's camera for the development scene: chunkier pixels than the game's default, and the overlay
+    /// quad that O toggles.
+    /// </summary>
+    private static void DressCamera(Camera cam)
     {
-        var go = new GameObject("Sandbox Camera") { tag = Camera.MainCameraTag };
-        go.transform.position = SandboxCourse.ChuteTop + new Vector3(0f, 1.7f, -0.6f);
-        go.transform.rotation = Quaternionx.Euler(30f, 0f, 0f);
-        var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = 65f;
-        cam.nearClipPlane = 0.05f;
-        cam.farClipPlane = 60f;
-        cam.backgroundColor = new Color(0.012f, 0.012f, 0.018f);
-
+        var go = cam.gameObject;
         // Chunkier than the default 270 rows: the development scene shows the look at its boldest.
-        go.AddComponent<LowResolutionEffect>().rasterizationHeight = 180;
-        var dither = go.AddComponent<DitherEffect>();
-        dither.cam = cam;
-        dither.effect = Shader.Find(Shader.RetroDither);
-        dither.res = new Vector2(320f, 180f);
-        dither.intensity = 0.6f;
-        dither.prec = 20;
-
-        var flashlight = new GameObject("Flashlight");
-        flashlight.transform.SetParent(go.transform, false);
-        flashlight.transform.localPosition = new Vector3(0.15f, -0.1f, 0f);
-        var spot = flashlight.AddComponent<Light>();
-        spot.type = LightType.Spot;
-        spot.color = new Color(1f, 0.93f, 0.8f);
-        spot.intensity = 3f;
-        spot.range = 26f;
-        spot.spotAngle = 55f;
-        spot.spotSoftness = 0.4f;
+        if (go.GetComponent<LowResolutionEffect>() is { } lowRes)
+            lowRes.rasterizationHeight = 180;
+        if (go.GetComponent<DitherEffect>() is { } dither)
+            dither.res = new Vector2(320f, 180f);
 
         var overlay = new GameObject("Camera Overlay");
         overlay.transform.SetParent(go.transform, false);

@@ -36,7 +36,7 @@ internal sealed partial class SandboxScene
     {
         var path = SandboxCourse.Path;
         var chute = LevelGeometry.Chute(ChuteName, path, SandboxCourse.Profile, s.Metal, null, LevelLayers.SlideTag, LevelLayers.Slide);
-        LevelGeometry.Anchor("ChuteTop", path.Start.Position + new Vector3(0f, 0f, 0.5f), null, Quaternionx.Euler(0f, path.Start.Heading, 0f));
+        LevelGeometry.Anchor("ChuteTop", ChuteTopAnchor, null, Quaternionx.Euler(0f, path.Start.Heading, 0f));
         LevelGeometry.Anchor("ChuteBottom", path.End.Position, null, Quaternionx.Euler(0f, path.End.Heading, 0f));
         // Where each later segment begins, facing down the chute: places for speed changers and stoppers.
         for (int i = 1; i < SandboxCourse.Segments.Length; i++)

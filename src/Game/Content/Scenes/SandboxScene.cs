@@ -24,7 +24,7 @@ internal sealed partial class SandboxScene : SceneBuilder
         BuildChute(surfaces);
         BuildLanding(surfaces);
         BuildCrawlTunnel(surfaces);
-        BuildCamera();
+        BuildPlayer();
     }
 
     /// <summary>The scene's materials, one set per load.</summary>

@@ -1,0 +1,154 @@
+using DarkChute.Engine.Input;
+using DarkChute.Engine.Physics;
+using DarkChute.Engine.Rendering;
+using DarkChute.Game.World;
+
+namespace DarkChute.Game.Player;
+
+/// <summary>
+/// The player's view: turns the body left and right and the pivot up and down from the look axes, lowers the view and
+/// shrinks the controller while sliding or crawling, raises it during a pull, and applies sensitivity and field of view.
+/// </summary>
+/// <remarks>
+/// In <c>World</c> state it looks freely; in <c>Locked</c> state a camera target turns the pivot and this component
+/// keeps its angles in step; in <c>UI</c> state it does nothing.
+/// </remarks>
+public sealed class CameraControls : GameBehaviour
+{
+    public PlayerState? state;
+
+    public PlayerMovement? movement;
+
+    public CharacterController? controller;
+
+    /// <summary>Carries the camera; its local height and pitch are driven here.</summary>
+    public Transform? camPivot;
+
+    public Camera? cam;
+
+    /// <summary>0..1 between the two sensitivity bounds.</summary>
+    public ObjectFloat? sensitivity;
+
+    /// <summary>0..1 between the two field-of-view bounds.</summary>
+    public ObjectFloat? FOV;
+
+    public float minSensitivity;
+
+    public float maxSensitivity;
+
+    public float minFOV;
+
+    public float maxFOV;
+
+    /// <summary>How far the view rises at full pull strength.</summary>
+    public float crawlUpCamDist;
+
+    /// <summary>How fast the view height and the controller height change, in units per second.</summary>
+    public float duckSpeed;
+
+    /// <summary>The pivot's local height while sliding or crawling.</summary>
+    public float crawlingHeight;
+
+    /// <summary>The controller's height while sliding or crawling.</summary>
+    public float crawlingControllerHeight;
+
+    private float walkingHeight;
+    private float defaultControllerHeight;
+    private Vector2 lookAxis;
+    private float yRot;
+    private float xRot;
+    private bool moveCam;
+    private ObjectFloat? subscribedFov;
+
+    /// <summary>The body's yaw in degrees (not wrapped).</summary>
+    public float YRot => yRot;
+
+    /// <summary>The pivot's pitch in degrees, positive looking down.</summary>
+    public float XRot => xRot;
+
+    protected override void Start()
+    {
+        if (state == null || movement == null || controller == null || camPivot == null)
+        {
+            Debug.LogError($"CameraControls on '{name}' needs its player state, movement, controller and camera pivot.");
+            enabled = false;
+            return;
+        }
+        defaultControllerHeight = controller.height;
+        yRot = transform.localEulerAngles.Y;
+        moveCam = true;
+        state.SetState(PlayerState.State.World);
+        walkingHeight = camPivot.localPosition.Y;
+        // The camera keeps its own field of view until the setting changes.
+        if (FOV != null)
+        {
+            FOV.OnValueChanged += UpdateFOV;
+            subscribedFov = FOV;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // The setting outlives the player; a stale handler would drive a destroyed camera.
+        if (subscribedFov != null)
+            subscribedFov.OnValueChanged -= UpdateFOV;
+        subscribedFov = null;
+    }
+
+    protected override void Update()
+    {
+        if (state!.cameraState == PlayerState.State.World)
+        {
+            float heightTarget;
+            float controllerTarget;
+            if (movement!.currentState is PlayerMovement.MoveState.sliding or PlayerMovement.MoveState.crawling)
+            {
+                heightTarget = crawlingHeight;
+                if (movement.isPulling)
+                    heightTarget += crawlUpCamDist * movement.crawlCurve.Evaluate(movement.crawlCurveValue);
+                controllerTarget = crawlingControllerHeight;
+            }
+            else
+            {
+                heightTarget = walkingHeight;
+                controllerTarget = defaultControllerHeight;
+            }
+            float step = duckSpeed * Time.deltaTime;
+            Vector3 local = camPivot!.localPosition;
+            camPivot.localPosition = Mathx.MoveTowards(local, new Vector3(local.X, heightTarget, local.Z), step);
+            controller!.height = Mathf.MoveTowards(controller.height, controllerTarget, step);
+            lookAxis = new Vector2(VirtualInput.GetAxis("Mouse X"), VirtualInput.GetAxis("Mouse Y"));
+            if (moveCam)
+                FreeLook();
+        }
+        if (state.cameraState == PlayerState.State.Locked)
+            UpdateRotationValues();
+    }
+
+    /// <summary>The look sensitivity: between the bounds by the setting's 0..1 value.</summary>
+    public float GetSensitivity() => Mathf.Lerp(minSensitivity, maxSensitivity, sensitivity != null ? Mathf.Clamp01(sensitivity.Value) : 0f);
+
+    /// <summary>Applies the field-of-view setting to the camera.</summary>
+    public void UpdateFOV()
+    {
+        if (cam != null && FOV != null)
+            cam.fieldOfView = Mathf.Lerp(minFOV, maxFOV, Mathf.Clamp01(FOV.Value));
+    }
+
+    private void FreeLook()
+    {
+        float s = GetSensitivity();
+        yRot += lookAxis.X * s * 0.1f;
+        xRot += -lookAxis.Y * s * 0.1f;
+        xRot = Mathf.Clamp(xRot, -90f, 90f);
+        transform.rotation = Quaternionx.Euler(0f, yRot, 0f);
+        camPivot!.localRotation = Quaternionx.Euler(xRot, 0f, 0f);
+    }
+
+    private void UpdateRotationValues()
+    {
+        // Pitch is kept signed (up is negative), so free look resumes exactly where the target left the view.
+        xRot = Mathf.DeltaAngle(0f, camPivot!.localEulerAngles.X);
+        yRot = camPivot.eulerAngles.Y;
+    }
+}

@@ -1,0 +1,126 @@
+using DarkChute.Engine.Mathematics;
+using DarkChute.Game.Content;
+using DarkChute.Game.Content.Scenes;
+using DarkChute.Game.Player;
+using DarkChute.Game.World;
+using static DarkChute.Game.Content.Templates.PlayerTemplate;
+using MoveState = DarkChute.Game.Player.PlayerMovement.MoveState;
+
+namespace DarkChute.Game.Tests.Player;
+
+/// <summary>Rides on the Sandbox course with no input at all.</summary>
+public class SlideCourseTests
+{
+    private const float Dt = TestWorld.DefaultStep;
+
+    /// <summary>One frame of a ride: time, speed of the slide after the frame, and the cap movement read during it.</summary>
+    private readonly record struct Sample(float Time, float Speed, float CapBefore, float CapAfter, Vector3 Position, MoveState State);
+
+    private static (TestWorld World, PlayerMovement Player, ObjectFloat Cap) LoadSandbox()
+    {
+        var world = new TestWorld();
+        GameContent.Install(world.Engine);
+        world.LoadScene("Sandbox");
+        return (world, world.Find<PlayerMovement>()!, Resources.Load<ObjectFloat>(MaxSlideSpeedPath)!);
+    }
+
+    private static List<Sample> Ride(TestWorld world, PlayerMovement player, ObjectFloat cap, float seconds)
+    {
+        var samples = new List<Sample>();
+        for (int i = 1; i <= seconds / Dt; i++)
+        {
+            float before = cap.Value;
+            world.Step();
+            samples.Add(new Sample(i * Dt, player.slideVelocity.Length(), before, cap.Value, player.transform.position, player.currentState));
+        }
+        return samples;
+    }
+
+    /// <summary>
+    /// The ride of a bead on the chute's centre line: pushed by <see cref="SlideSpeed"/> times the sine of the slope
+    /// under it, held to the cap of the moment, with the speed changer and the stopper at their gates.
+    /// </summary>
+    private static float BeadRideTime()
+    {
+        var path = SandboxCourse.Path;
+        var samples = path.Samples;
+        var along = new float[samples.Count];
+        for (int i = 1; i < samples.Count; i++)
+            along[i] = along[i - 1] + Vector3.Distance(samples[i].Position, samples[i - 1].Position);
+        float changerAt = along[path.SegmentStarts[1] + 2], stopperAt = along[path.SegmentStarts[3] + 2];
+        float s = along[1] * 0.5f + 0.5f, v = 0f, t = 0f, cap = DefaultMaxSlideSpeed, old = 0f, held = 0f;
+        bool changed = false, stopped = false, stopping = false, holding = false;
+        int k = 0;
+        while (s < path.Length)
+        {
+            while (k < samples.Count - 2 && along[k + 1] < s)
+                k++;
+            float slope = samples[k].Slope * Mathf.Deg2Rad;
+            v = MathF.Min(v + SlideSpeed * MathF.Sin(slope) * Dt, cap);
+            s += v * Dt;
+            t += Dt;
+            if (!changed && s >= changerAt)
+                (changed, cap) = (true, SandboxScene.ChangerSpeed);
+            if (!stopped && s >= stopperAt)
+                (stopped, stopping, old) = (true, true, cap);
+            if (stopping)
+            {
+                cap = Mathf.MoveTowards(cap, SandboxScene.StopperTarget, SandboxScene.StopperRate * Dt);
+                if (cap == SandboxScene.StopperTarget)
+                    (stopping, holding, held) = (false, true, 0f);
+            }
+            else if (holding && (held += Dt) >= SandboxScene.StopperHold)
+                (holding, cap) = (false, old);
+        }
+        return t;
+    }
+
+    [Fact]
+    public void From_the_top_the_player_slides_to_the_landing_with_no_input_within_the_band_and_never_above_the_cap()
+    {
+        var (world, player, cap) = LoadSandbox();
+        using var _ = world;
+        var ride = Ride(world, player, cap, 20f);
+
+        var end = SandboxCourse.ChuteBottom;
+        var landed = ride.FirstOrDefault(r => r.State == MoveState.walking && r.Time > 1f && r.Position.Z > end.Z && r.Position.Y < SandboxCourse.LandingHeight + 1.5f);
+        Assert.True(landed.Time > 0f, "the player never reached the landing");
+
+        // No ride can beat the whole length at the highest cap the course hands out; a bead on the centre line is the
+        // ride without the walls, which the turns can only slow.
+        float fastest = SandboxCourse.ChuteLength / SandboxScene.ChangerSpeed;
+        float bead = BeadRideTime();
+        Assert.InRange(landed.Time, MathF.Max(fastest, bead * 0.9f), bead * 1.25f);
+
+        Assert.All(ride, r => Assert.True(r.Speed <= r.CapBefore + 1e-3f, $"{r.Speed} over the cap {r.CapBefore} at {r.Time:F2}s"));
+        Assert.Contains(ride, r => r.State == MoveState.sliding && r.Speed >= SandboxScene.ChangerSpeed - 1e-3f);
+
+        // The body rests in the landing room afterwards.
+        Assert.Equal(MoveState.walking, ride[^1].State);
+        Assert.Equal(0f, ride[^1].Speed);
+        Assert.InRange(ride[^1].Position.Y, SandboxCourse.LandingHeight, SandboxCourse.LandingHeight + ControllerHeight);
+    }
+
+    [Fact]
+    public void The_stopper_lowers_the_cap_and_the_slide_speed_follows_on_the_next_frame()
+    {
+        var (world, player, cap) = LoadSandbox();
+        using var _ = world;
+        var ride = Ride(world, player, cap, 12f);
+
+        int first = ride.FindIndex(r => r.CapAfter < r.CapBefore);
+        Assert.True(first > 0, "the stopper never lowered the cap");
+        Assert.True(ride[first].Speed > ride[first].CapAfter, "the slide was already below the lowered cap");
+        for (int i = first + 1; i < ride.Count && ride[i].CapBefore < ride[i - 1].CapBefore + 1e-4f; i++)
+        {
+            if (ride[i].CapBefore < ride[i - 1].Speed)
+                Assert.Equal(ride[i].CapBefore, ride[i].Speed, 3);
+        }
+        Assert.Contains(ride, r => r.CapAfter == SandboxScene.StopperTarget);
+        // Held for a while at the target, then the old cap is back.
+        int low = ride.FindIndex(r => r.CapAfter == SandboxScene.StopperTarget);
+        int back = ride.FindIndex(low, r => r.CapAfter > SandboxScene.StopperTarget);
+        Assert.Equal(SandboxScene.StopperHold, (back - low) * Dt, 1);
+        Assert.Equal(SandboxScene.ChangerSpeed, ride[back].CapAfter);
+    }
+}
