@@ -16,8 +16,10 @@ internal static class GalleryPanelTemplate
         panel.rectTransform = root;
         var content = UIElements.Stretched("Content", root.transform).transform;
 
-        var form = UiKit.Frame(content, "Form", new Vector2(620, 400));
-        panel.formTransForm = form.rectTransform;
+        // The form covers the screen, so the safe-area inset can move its edges; the framed body sits inside it.
+        var formRect = UIElements.Stretched("Form", content);
+        panel.formTransForm = formRect;
+        var form = UiKit.Frame(formRect.transform, "Body", new Vector2(620, 400));
 
         var title = UiKit.Label(form.transform, "Title", "深处有东西", "SOMETHING BELOW", new Vector2(540, 50), UiKit.TitleSize, TextAnchor.MiddleCenter, UiPalette.Bone);
         title.rectTransform.anchoredPosition = new Vector2(0, 148);
