@@ -35,7 +35,7 @@ internal sealed partial class SandboxScene
     private static void BuildChute(Surfaces s)
     {
         var path = SandboxCourse.Path;
-        var chute = LevelGeometry.Chute(ChuteName, path, SandboxCourse.Profile, s.Metal, null, LevelLayers.SlideTag, LevelLayers.Slide);
+        var chute = LevelGeometry.Chute(ChuteName, path, SandboxCourse.Profile, s.Metal, null, LevelLayers.SlideTag, LevelLayers.Slide, 0.25f);
         LevelGeometry.Anchor("ChuteTop", ChuteTopAnchor, null, Quaternionx.Euler(0f, path.Start.Heading, 0f));
         LevelGeometry.Anchor("ChuteBottom", path.End.Position, null, Quaternionx.Euler(0f, path.End.Heading, 0f));
         // Where each later segment begins, facing down the chute: places for speed changers and stoppers.

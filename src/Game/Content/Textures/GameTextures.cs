@@ -10,7 +10,7 @@ public static class GameTextures
     private static readonly Lazy<Texture2D> concrete = new(() => ConcreteTexture.Create(1101));
     private static readonly Lazy<Texture2D> tiles = new(() => TileTexture.Create(2202));
     private static readonly Lazy<Texture2D> wood = new(() => WoodTexture.Create(3303));
-    private static readonly Lazy<Texture2D> rustedMetal = new(() => RustedMetalTexture.Create(4404));
+    private static readonly Lazy<Texture2D> rustedMetal = new(() => RustedMetalTexture.Create(4404, 256));
     private static readonly Lazy<Texture2D> noise = new(() => NoiseTexture.Create(5505));
 
     public static Texture2D Concrete => concrete.Value;
