@@ -118,9 +118,72 @@ internal static class PhysicsBenchmark
                     controller.transform.position = new Vector3(0f, 30f, 0f);
             }
         });
-        Print(output, "CharacterController.Move", move, 0);
+        Print(output, "CharacterController.Move (wandering)", move, 0);
+
+        // The ride: a controller sliding at 20 m/s down a walled 30 degree chute of 400 triangles.
+        var slider = BuildChute(out Vector3 top, out Vector3 downhill);
+        int frame = 0;
+        var slide = Measure(() =>
+        {
+            for (int i = 0; i < QueryCount; i++)
+            {
+                if (frame++ % 500 == 0)
+                    slider.transform.position = top;
+                Vector3 v = downhill * 20f;
+                if (!slider.isGrounded)
+                    v.Y = -20f;
+                slider.Move(v / 60f);
+            }
+        });
+        Print(output, "CharacterController.Move (sliding)", slide, 0);
         output.WriteLine($"ray vs brute force: {ray.PerSecond / brute.PerSecond:F0} x faster");
         Debug.SetSinks(ConsoleLogSink.Instance);
+    }
+
+    private static CharacterController BuildChute(out Vector3 top, out Vector3 downhill)
+    {
+        const int strips = 200;
+        const float length = 200f, width = 3f;
+        Vector3 start = new(500f, 300f, 0f);
+        downhill = Vector3.Normalize(new Vector3(0f, -0.577f, 1f));
+        var vertices = new Vector3[(strips + 1) * 2];
+        var triangles = new int[strips * 6];
+        for (int i = 0; i <= strips; i++)
+        {
+            Vector3 p = start + downhill * (length * i / strips);
+            vertices[i * 2] = p - new Vector3(width / 2, 0f, 0f);
+            vertices[i * 2 + 1] = p + new Vector3(width / 2, 0f, 0f);
+            if (i > 0)
+            {
+                int a = (i - 1) * 2, t = (i - 1) * 6;
+                triangles[t] = a;
+                triangles[t + 1] = a + 1;
+                triangles[t + 2] = a + 3;
+                triangles[t + 3] = a;
+                triangles[t + 4] = a + 3;
+                triangles[t + 5] = a + 2;
+            }
+        }
+        var mesh = new Mesh();
+        mesh.SetVertices(vertices);
+        mesh.SetTriangles(triangles);
+        new GameObject("chute").AddComponent<MeshCollider>().sharedMesh = mesh;
+        var slope = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Atan2(0.577f, 1f));
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var wall = new GameObject("wall");
+            wall.transform.position = start + downhill * (length / 2) + new Vector3(side * (width / 2 + 0.1f), 0.5f, 0f);
+            wall.transform.rotation = slope;
+            wall.AddComponent<BoxCollider>().size = new Vector3(0.2f, 1.5f, length);
+        }
+        top = start + downhill * 2f + new Vector3(0.4f, 0.9f, 0f);
+        var cc = new GameObject("slider").AddComponent<CharacterController>();
+        cc.height = 1f;
+        cc.radius = 0.4f;
+        cc.transform.position = top;
+        // Steer a little into one wall so the slide scrapes along it, as it does in the turns.
+        downhill = Vector3.Normalize(downhill + new Vector3(0.05f, 0f, 0f));
+        return cc;
     }
 
     private static float Range(Random r, float half) => (float)(r.NextDouble() * 2 - 1) * half;

@@ -43,7 +43,18 @@ public class QueryTests
         Assert.Equal(4.25f, box.distance, 2);
         Assert.True(Mathx.Approximately(Mathx.Back, box.normal, 1e-2f), $"{box.normal}");
 
+        Assert.True(PhysicsApi.CapsuleCast(new Vector3(0, -0.3f, 0), new Vector3(0, 0.3f, 0), 0.25f, Mathx.Forward, out RaycastHit capsule, 10f));
+        Assert.Equal(4.25f, capsule.distance, 2);
+
+        Assert.True(Mathx.Approximately(new Vector3(0, 0, 4.5f), target.ClosestPoint(Vector3.Zero), 1e-3f));
+        Assert.True(target.Raycast(new Ray(Vector3.Zero, Mathx.Forward), out var own, 10f));
+        Assert.Equal(4.5f, own.distance, 3);
+        Assert.True(target.bounds.Contains(new Vector3(0, 0.4f, 4.5f)));
+
         Assert.Single(PhysicsApi.OverlapSphere(new Vector3(0, 0, 4), 0.6f));
+        Assert.Single(PhysicsApi.OverlapCapsule(new Vector3(-1, 0, 4), new Vector3(1, 0, 4), 0.6f));
+        Assert.True(PhysicsApi.CheckSphere(new Vector3(0, 0, 4), 0.6f));
+        Assert.False(PhysicsApi.CheckBox(new Vector3(0, 0, 4), new Vector3(0.45f)));
         Assert.Empty(PhysicsApi.OverlapSphere(new Vector3(0, 0, 4), 0.4f));
         Assert.Single(PhysicsApi.OverlapBox(new Vector3(0, 0, 4), new Vector3(0.55f)));
         Assert.Empty(PhysicsApi.OverlapBox(new Vector3(0, 0, 4), new Vector3(0.45f)));
