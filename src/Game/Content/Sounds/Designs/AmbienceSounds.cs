@@ -70,11 +70,12 @@ internal static class AmbienceSounds
         events.Reverberate(0.88f, 0.5f, 0.9f, scale: 1.2f, halfRate: true);
 
         var hum = new float[loop];
-        float flicker = Loops.Periodic(0.4f, loop);
+        // Two slow wobbles that never line up the same way twice within the loop, so the hum breathes unevenly.
+        float flicker = Loops.Periodic(0.4f, loop), flutter = Loops.Periodic(0.23f, loop);
         foreach (var (harmonic, level) in new[] { (1, 1f), (2, 0.6f), (3, 0.35f), (4, 0.2f), (6, 0.1f) })
             Signal.Add(hum, Oscillator.Render(Waveform.Sine, Loops.Periodic(50f * harmonic, loop), loop, random.NextFloat()), 0, level * 0.1f);
         for (int i = 0; i < loop; i++)
-            hum[i] *= 0.8f + 0.2f * MathF.Sin(2f * MathF.PI * flicker * i / Signal.Rate);
+            hum[i] *= 0.85f + 0.09f * MathF.Sin(2f * MathF.PI * flicker * i / Signal.Rate) + 0.06f * MathF.Sin(2f * MathF.PI * flutter * i / Signal.Rate);
         var ducts = Layers.Render(2, random, (c, r) => Duct(loop, r));
         bed.AddBed(ducts[0], ducts[1], 0.5f);
         bed.AddBed(hum, hum, 1f);

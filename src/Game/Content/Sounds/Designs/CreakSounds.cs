@@ -8,9 +8,9 @@ internal static class CreakSounds
 {
     public static IEnumerable<SoundDesign> Designs()
     {
-        yield return SoundDesign.Mono(SoundPaths.Creaks[0], -2f, r => Creak(r, 1.3f, 28f, 90f)) with { FadeOutSeconds = 0.1f };
-        yield return SoundDesign.Mono(SoundPaths.Creaks[1], -2f, r => Creak(r, 2f, 70f, 22f)) with { FadeOutSeconds = 0.1f };
-        yield return SoundDesign.Mono(SoundPaths.Creaks[2], -2f, r => Creak(r, 1.6f, 40f, 140f)) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.Mono(SoundPaths.Creaks[0], -2f, r => Creak(r, 1.3f, 40f, 150f)) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.Mono(SoundPaths.Creaks[1], -2f, r => Creak(r, 2f, 110f, 30f)) with { FadeOutSeconds = 0.1f };
+        yield return SoundDesign.Mono(SoundPaths.Creaks[2], -2f, r => Creak(r, 1.6f, 60f, 260f)) with { FadeOutSeconds = 0.1f };
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -39,13 +39,15 @@ internal static class CreakSounds
         int n = Signal.Samples(seconds);
         var pulses = new float[n];
         var rate = Envelope.Exponential(n, (0f, fromRate), (seconds, toRate));
+        // The grip catches and lets go unevenly, so the pitch of the creak wavers.
+        var wobble = Noise.Drift(n, 0.07f, random);
         float next = 0f;
         for (int i = 0; i < n; i++)
         {
             if (i >= next)
             {
                 pulses[i] = random.Range(0.5f, 1f);
-                next = i + Signal.Rate / rate[i] * random.Range(0.85f, 1.15f);
+                next = i + Signal.Rate / (rate[i] * (1f + 0.3f * wobble[i])) * random.Range(0.9f, 1.1f);
             }
         }
         var result = new float[n];

@@ -18,7 +18,7 @@ internal static class DoorSounds
         int n = Signal.Samples(2.2f);
         var door = new float[n];
         Signal.Add(door, Latch(random), 0, 0.7f);
-        var hinge = CreakSounds.StickSlip(1.6f, 24f, 75f, [610f, 1330f, 2280f], 22f, random);
+        var hinge = CreakSounds.StickSlip(1.6f, 35f, 240f, [610f, 1330f, 2280f], 22f, random);
         Shaper.Saturate(hinge, 2.5f);
         Signal.Multiply(hinge, Envelope.Lines(hinge.Length, (0f, 0f), (0.15f, 0.7f), (0.9f, 1f), (1.4f, 0.6f), (1.6f, 0f)));
         Signal.Add(door, hinge, Signal.Samples(0.18f), 0.6f);
@@ -35,7 +35,7 @@ internal static class DoorSounds
     {
         int n = Signal.Samples(1.5f);
         var door = new float[n];
-        var hinge = CreakSounds.StickSlip(0.35f, 60f, 35f, [610f, 1330f, 2280f], 22f, random);
+        var hinge = CreakSounds.StickSlip(0.35f, 180f, 60f, [610f, 1330f, 2280f], 22f, random);
         Shaper.Saturate(hinge, 2.5f);
         Signal.Multiply(hinge, Envelope.Lines(hinge.Length, (0f, 0f), (0.05f, 0.8f), (0.35f, 0f)));
         Signal.Add(door, hinge, 0, 0.35f);

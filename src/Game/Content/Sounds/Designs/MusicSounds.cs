@@ -29,20 +29,26 @@ internal static class MusicSounds
 
         // The drone, one per side: every voice closes the loop, and the filter's slow breath is one cycle per loop.
         var drones = Layers.Render(2, random, (c, r) => Drone(loop, c * 0.8f, r));
-        Signal.Add(music.Left, drones[0], 0, 0.5f);
-        Signal.Add(music.Right, drones[1], 0, 0.5f);
+        Signal.Add(music.Left, drones[0], 0, 0.3f);
+        Signal.Add(music.Right, drones[1], 0, 0.3f);
 
         // The chords, 8 s apart, each swelling for 3 s and dying over 4 s into the next.
         int[][] chords = [[2, 5, 9], [-2, 2, 5], [-5, -2, 2], [-3, 1, 4]];
         float[] voicePans = [-0.6f, 0.1f, 0.6f];
         var pads = Layers.Render(12, random, (p, r) => Pad(Note(130.81f, chords[p / 3][p % 3]), 11f, r));
         for (int p = 0; p < pads.Length; p++)
-            music.Place(pads[p], (p / 3) * 8f, 0.2f, voicePans[p % 3]);
+            music.Place(pads[p], (p / 3) * 8f, 0.26f, voicePans[p % 3]);
 
         (float Time, int Semitone, float Pan)[] piano = [(1.5f, 2, -0.3f), (7.2f, -3, 0.2f), (11.5f, 5, -0.1f), (16.4f, 4, 0.35f), (19f, 2, -0.35f), (24.3f, 1, 0.1f), (27.6f, -3, -0.2f), (30.2f, -2, 0.3f)];
-        var notes = Layers.Render(piano.Length, random, (k, r) => Layers.Piano(5f, Note(146.83f, piano[k].Semitone - 2), r));
+        var notes = Layers.Render(piano.Length, random, (k, r) => Layers.Piano(5f, Note(146.83f, piano[k].Semitone), r));
         for (int k = 0; k < piano.Length; k++)
-            music.Place(notes[k], piano[k].Time, 0.35f, piano[k].Pan);
+            music.Place(notes[k], piano[k].Time, random.Range(1.3f, 1.8f), piano[k].Pan);
+
+        // High up, a thin tone that should not be there: it swells, wavers and is gone.
+        (float Time, float Hz, float Pan)[] ghosts = [(5f, 1174.66f, 0.7f), (17.5f, 1108.73f, -0.7f), (26f, 1244.51f, 0.4f)];
+        var tones = Layers.Render(ghosts.Length, random, (k, r) => Ghost(ghosts[k].Hz, 6f, r));
+        for (int k = 0; k < ghosts.Length; k++)
+            music.Place(tones[k], ghosts[k].Time, 0.05f, ghosts[k].Pan);
 
         music.Reverberate(0.88f, 0.6f, 0.9f, scale: 1.3f, halfRate: true);
         return music.Interleaved();
@@ -65,6 +71,19 @@ internal static class MusicSounds
         return Loops.Circular(drone, Signal.Samples(0.5f), new Biquad(FilterKind.HighPass, 25f).Process);
     }
 
+    /// <summary>A pure, high tone with a slow, uneven vibrato, swelling in and out.</summary>
+    private static float[] Ghost(float hz, float seconds, SoundRandom random)
+    {
+        int n = Signal.Samples(seconds);
+        var waver = Noise.Drift(n, 0.4f, random);
+        var osc = new Oscillator(Waveform.Sine, random.NextFloat());
+        var tone = new float[n];
+        for (int i = 0; i < n; i++)
+            tone[i] = osc.Next(hz * (1f + 0.006f * waver[i]));
+        Signal.Multiply(tone, Envelope.Lines(n, (0f, 0f), (seconds * 0.45f, 1f), (seconds, 0f)));
+        return tone;
+    }
+
     /// <summary>A pad note: two slightly detuned soft saws, filtered dark, slow in and slow out.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Pad(float hz, float seconds, SoundRandom random)
@@ -73,7 +92,7 @@ internal static class MusicSounds
         var pad = Oscillator.Detuned(Waveform.Saw, hz, 2, 7f, n, random);
         var svf = new Svf();
         for (int i = 0; i < n; i++)
-            pad[i] = svf.Process(pad[i], 700f, 0.9f, FilterKind.LowPass);
+            pad[i] = svf.Process(pad[i], 1000f, 0.9f, FilterKind.LowPass);
         Signal.Multiply(pad, Envelope.Lines(n, (0f, 0f), (3f, 1f), (seconds - 4f, 0.8f), (seconds, 0f)));
         return pad;
     }

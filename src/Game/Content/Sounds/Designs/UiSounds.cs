@@ -19,7 +19,7 @@ internal static class UiSounds
     {
         int n = Signal.Samples(0.16f);
         var sound = new float[n];
-        Signal.Add(sound, Layers.Burst(0.03f, 3800f, 1.5f, 0.003f, random), 0, 0.6f);
+        Signal.Add(sound, Layers.Burst(0.03f, 3800f, 1.5f, 0.003f, random), 0, 1.2f);
         Signal.Add(sound, Layers.Thump(0.12f, 420f, 160f, 0.05f, 0.025f), 0, 0.8f);
         Signal.Add(sound, Layers.Thump(0.12f, 110f, 70f, 0.06f, 0.035f), 0, 0.5f);
         Shaper.Saturate(sound, 1.5f);

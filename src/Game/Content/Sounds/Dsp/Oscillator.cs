@@ -103,6 +103,18 @@ public sealed class Oscillator(Waveform waveform, float phase = 0f)
                         ph -= 1.0;
                 }
                 break;
+            case Waveform.Sine:
+                // A turning phasor instead of a sine call per sample; in double it stays on frequency and level for minutes.
+                double step = 2 * Math.PI * dt, cr = Math.Cos(step), ci = Math.Sin(step);
+                double re = Math.Cos(2 * Math.PI * phase), im = Math.Sin(2 * Math.PI * phase);
+                for (int i = 0; i < target.Length; i++)
+                {
+                    target[i] += (float)im * gain;
+                    double nr = re * cr - im * ci;
+                    im = re * ci + im * cr;
+                    re = nr;
+                }
+                break;
             default:
                 var osc = new Oscillator(waveform, phase);
                 for (int i = 0; i < target.Length; i++)

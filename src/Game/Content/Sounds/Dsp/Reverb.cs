@@ -36,12 +36,27 @@ public sealed class Reverb
     }
 
     /// <summary>The wet signal of both channels for a mono input, from silence.</summary>
-    public (float[] Left, float[] Right) Render(float[] input)
+    public (float[] Left, float[] Right) Render(float[] input) => Render(input, 0);
+
+    /// <summary>The wet signal of a loop as it sounds once the loop has been playing: the end is run in first, so the tail over the seam rings at the start.</summary>
+    public (float[] Left, float[] Right) RenderLoop(float[] loop, int primeSamples)
+    {
+        int prime = Math.Min(primeSamples, loop.Length);
+        var input = new float[prime + loop.Length];
+        Array.Copy(loop, loop.Length - prime, input, 0, prime);
+        Array.Copy(loop, 0, input, prime, loop.Length);
+        return Render(input, prime);
+    }
+
+    /// <summary>The wet signal for <paramref name="input"/>, leaving out its first <paramref name="skip"/> samples (the priming of a loop).</summary>
+    private (float[] Left, float[] Right) Render(float[] input, int skip)
     {
         var feed = halfRate ? Halve(input) : input;
         float[]? left = null, right = null;
         Parallel.Invoke(() => left = Channel(feed, 0), () => right = Channel(feed, StereoSpread));
-        return halfRate ? (Double(left!, input.Length), Double(right!, input.Length)) : (left!, right!);
+        if (halfRate)
+            return (Double(left!, input.Length, skip), Double(right!, input.Length, skip));
+        return skip == 0 ? (left!, right!) : (left![skip..], right![skip..]);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -57,26 +72,15 @@ public sealed class Reverb
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Double(float[] half, int length)
+    private static float[] Double(float[] half, int length, int skip)
     {
-        var full = new float[length];
-        for (int i = 0; i < length; i++)
+        var full = new float[length - skip];
+        for (int k = 0; k < full.Length; k++)
         {
-            int j = i >> 1;
-            full[i] = (i & 1) == 0 || j + 1 >= half.Length ? half[j] : 0.5f * (half[j] + half[j + 1]);
+            int i = k + skip, j = i >> 1;
+            full[k] = (i & 1) == 0 || j + 1 >= half.Length ? half[j] : 0.5f * (half[j] + half[j + 1]);
         }
         return full;
-    }
-
-    /// <summary>The wet signal of a loop as it sounds once the loop has been playing: the end is run in first, so the tail over the seam rings at the start.</summary>
-    public (float[] Left, float[] Right) RenderLoop(float[] loop, int primeSamples)
-    {
-        int prime = Math.Min(primeSamples, loop.Length);
-        var input = new float[prime + loop.Length];
-        Array.Copy(loop, loop.Length - prime, input, 0, prime);
-        Array.Copy(loop, 0, input, prime, loop.Length);
-        var (l, r) = Render(input);
-        return (l[prime..], r[prime..]);
     }
 
     /// <summary>A mono signal with <paramref name="wet"/> of its tail mixed in, the dry signal at full level, <paramref name="tailSeconds"/> longer than it came.</summary>
