@@ -8,6 +8,9 @@ public interface IFontMetrics
 
     /// <summary>How far the pen moves for one character inside a line (its width plus any spacing the font adds after it).</summary>
     float Advance(char c, float size);
+
+    /// <summary>Height of the box the painter draws one line of text in, at a font size.</summary>
+    float LineBox(float size);
 }
 
 /// <summary>
@@ -28,6 +31,8 @@ public sealed class NullFontMetrics : IFontMetrics
 
     public float Advance(char c, float size) => IsWide(c) ? size : size * 0.5f;
 
+    public float LineBox(float size) => size;
+
     /// <summary>Whether a character is drawn full-width (CJK ideographs, kana, full-width punctuation).</summary>
     public static bool IsWide(char c) => c >= 0x2E80 && (c <= 0x9FFF || (c >= 0xF900 && c <= 0xFAFF) || (c >= 0xFF00 && c <= 0xFF60));
 }
@@ -36,6 +41,7 @@ public sealed class NullFontMetrics : IFontMetrics
 public sealed class PainterFontMetrics(Platform.IScreenPainter painter) : IFontMetrics
 {
     private readonly Dictionary<(char, float), float> advances = [];
+    private readonly Dictionary<float, float> boxes = [];
 
     public Platform.IScreenPainter Painter { get; } = painter;
 
@@ -50,5 +56,15 @@ public sealed class PainterFontMetrics(Platform.IScreenPainter painter) : IFontM
         a = Painter.MeasureText(pair, size).X - Painter.MeasureText(pair[..1], size).X;
         advances[(c, size)] = a;
         return a;
+    }
+
+    public float LineBox(float size)
+    {
+        if (!boxes.TryGetValue(size, out float h))
+        {
+            h = Painter.MeasureText("Hg", size).Y;
+            boxes[size] = h > 0f ? h : size;
+        }
+        return boxes[size];
     }
 }

@@ -335,8 +335,6 @@ public sealed class TextLayout
             var line = lines[li];
             float h = line.Size * LineHeightFactor * lineSpacing;
             y -= h;
-            // The glyph boxes share a baseline a fifth of the tallest size above the box bottom.
-            float baseline = y + (h - line.Size) * 0.5f + line.Size * 0.2f;
             float x = column switch
             {
                 0 => rect.xMin,
@@ -355,7 +353,9 @@ public sealed class TextLayout
                 char last = chars[j - 1];
                 float w = metrics.MeasureWidth(chars.AsSpan(i, j - i), style.Size)
                     + metrics.Advance(last, style.Size) - metrics.MeasureWidth(chars.AsSpan(j - 1, 1), style.Size);
-                runs.Add(new TextRun(i, j - i, x, baseline - style.Size * 0.2f, w, style.Size, style.HasColor, style.Color, style.Bold));
+                // Each run's box is centred on its line, as tall as the painter will draw it.
+                float box = metrics.LineBox(style.Size);
+                runs.Add(new TextRun(i, j - i, x, y + (h - box) * 0.5f, w, style.Size, style.HasColor, style.Color, style.Bold));
                 x += w;
                 i = j;
             }

@@ -108,6 +108,8 @@ public sealed class GraphicTests : IDisposable
             Calls++;
             return NullFontMetrics.Instance.Advance(c, size);
         }
+
+        public float LineBox(float size) => size;
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class TextLayoutTests
         var rows = new SortedDictionary<float, string>(Comparer<float>.Create((a, b) => b.CompareTo(a)));
         foreach (var run in layout.Runs)
         {
-            float key = MathF.Round(run.Y + run.Size * 0.2f, 2); // runs of one line share a baseline
+            float key = MathF.Round(run.Y + run.Size * 0.5f, 2); // runs of one line share a centre
             rows[key] = (rows.TryGetValue(key, out var s) ? s : "") + new string(layout.Buffer, run.Start, run.Length);
         }
         return rows.Values.ToArray();

@@ -191,6 +191,18 @@ public sealed class PanelFrameworkTests : IDisposable
         Assert.Equal(40, panel.width);
         Assert.Equal(new Vector2(40, 0), panel.formTransForm.offsetMin);
         Assert.Equal(new Vector2(-40, 0), panel.formTransForm.offsetMax);
+
+        // A plain screen asks when it starts; the next answer serves it.
+        var screen = UIElements.Stretched("Screen", Ui.canvasTrans!);
+        var adapt = screen.gameObject.AddComponent<AdaptScreen>();
+        adapt.formTransForm = screen;
+        adapt.IsPortrait = true;
+        world.Step(1, Dt);
+        Assert.Equal(2, world.Host.ArgumentsOf("onChannelInfo").Count());
+        world.Host.Send("ClientIdeMessage", "callChannel", "{\"safeSize\":24}");
+        world.Step(2, Dt);
+        Assert.Equal(24, adapt.hight);
+        Assert.Equal(new Vector2(0, 24), screen.offsetMax);
     }
 
     [Theory]

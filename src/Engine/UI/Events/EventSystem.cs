@@ -34,7 +34,7 @@ public sealed class EventSystem : IEngineSystem
     public float pixelDragThreshold { get; set; } = 10f;
 
     /// <summary>When false, no pointer events are sent (pointers in flight get exit and up).</summary>
-    public bool sendNavigationEvents { get; set; } = true;
+    public bool sendPointerEvents { get; set; } = true;
 
     /// <summary>Whether the pointer (the mouse by default, or a finger id) is over a UI graphic that blocks pointers.</summary>
     public bool IsPointerOverGameObject(int pointerId = MousePointerId) =>
@@ -50,7 +50,7 @@ public sealed class EventSystem : IEngineSystem
     {
         var input = InputSystem.For(engine);
         var state = input.State;
-        if (!sendNavigationEvents)
+        if (!sendPointerEvents)
         {
             foreach (var data in pointers.Values)
                 Leave(data);
