@@ -12,6 +12,8 @@ public static partial class LevelGeometry
     public static GameObject Chute(string name, ChutePath path, ChuteProfile profile, Material material, Transform? parent = null,
         string tag = "Untagged", int layer = 0, float tilesPerMetre = DefaultTilesPerMetre)
     {
+        profile = new ChuteProfile(Positive(name, "width", profile.Width), Positive(name, "wall height", profile.WallHeight),
+            Math.Max(0f, profile.CornerRadius), Positive(name, "thickness", profile.Thickness));
         var root = Piece(name, parent, path.Start.Position, Quaternion.Identity);
         var samples = path.Samples;
         var strips = profile.Strips();

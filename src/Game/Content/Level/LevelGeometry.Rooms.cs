@@ -12,6 +12,8 @@ public static partial class LevelGeometry
     public static GameObject Room(string name, Vector3 floorCenter, Vector3 innerSize, RoomSurfaces surfaces, float thickness = 0.3f,
         Transform? parent = null, params DoorOpening[] doors)
     {
+        innerSize = new Vector3(Positive(name, "width", innerSize.X), Positive(name, "height", innerSize.Y), Positive(name, "depth", innerSize.Z));
+        thickness = Positive(name, "wall thickness", thickness);
         var root = Piece(name, parent, floorCenter, Quaternion.Identity);
         var t = root.transform;
         float x = innerSize.X, y = innerSize.Y, z = innerSize.Z, th = thickness;
@@ -30,6 +32,8 @@ public static partial class LevelGeometry
     public static GameObject Door(string name, Vector3 hinge, float heading, float width, float height, float thickness, Material material,
         Transform? parent = null)
     {
+        width = Positive(name, "width", width);
+        height = Positive(name, "height", height);
         var root = Piece(name, parent, hinge, Quaternionx.Euler(0f, heading, 0f));
         Box("Panel", new Vector3(width * 0.5f, height * 0.5f, 0f), new Vector3(width, height, thickness), material, root.transform,
             tilesPerMetre: 1f / Math.Max(0.1f, height));
@@ -44,6 +48,10 @@ public static partial class LevelGeometry
     public static GameObject CrawlTunnel(string name, Vector3 entry, float heading, float length, float width, float height, RoomSurfaces surfaces,
         float thickness = 0.2f, Transform? parent = null)
     {
+        length = Positive(name, "length", length);
+        width = Positive(name, "width", width);
+        height = Positive(name, "height", height);
+        thickness = Positive(name, "wall thickness", thickness);
         var root = Piece(name, parent, entry, Quaternionx.Euler(0f, heading, 0f));
         var t = root.transform;
         float mid = length * 0.5f, th = thickness;

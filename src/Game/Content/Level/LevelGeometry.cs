@@ -19,6 +19,7 @@ public static partial class LevelGeometry
     public static GameObject Box(string name, Vector3 position, Vector3 size, Material material, Transform? parent = null,
         Quaternion? rotation = null, float tilesPerMetre = DefaultTilesPerMetre)
     {
+        size = new Vector3(Positive(name, "width", size.X), Positive(name, "height", size.Y), Positive(name, "depth", size.Z));
         var go = Piece(name, parent, position, rotation ?? Quaternion.Identity);
         var builder = new LevelMeshBuilder(tilesPerMetre) { UvOrigin = position };
         builder.AddBox(Vector3.Zero, size);
@@ -35,6 +36,9 @@ public static partial class LevelGeometry
         Transform? parent = null, float tilesPerMetre = DefaultTilesPerMetre)
     {
         var go = Piece(name, parent, position, Quaternionx.Euler(0f, heading, 0f));
+        width = Positive(name, "width", width);
+        run = Positive(name, "run", run);
+        rise = Positive(name, "rise", rise);
         float w = width * 0.5f;
         Vector3 lowLeft = new(-w, 0f, 0f), lowRight = new(w, 0f, 0f);
         Vector3 highLeft = new(-w, rise, run), highRight = new(w, rise, run);
@@ -49,6 +53,18 @@ public static partial class LevelGeometry
         Show(go, mesh, material);
         AddMeshCollider(go, mesh);
         return go;
+    }
+
+    /// <summary>The smallest size a piece is built with when it is given none.</summary>
+    public const float MinimumSize = 0.01f;
+
+    /// <summary>A size as given, or <see cref="MinimumSize"/> with a log line when it is not a positive number.</summary>
+    private static float Positive(string piece, string what, float value)
+    {
+        if (value > 0f && float.IsFinite(value))
+            return value;
+        Debug.LogWarning($"Level piece '{piece}': {what} {value} is not a positive size; {MinimumSize} m is used.");
+        return MinimumSize;
     }
 
     private static GameObject Piece(string name, Transform? parent, Vector3 localPosition, Quaternion localRotation)

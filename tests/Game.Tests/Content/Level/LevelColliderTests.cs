@@ -123,4 +123,23 @@ public class LevelColliderTests
         world.Step();
         Assert.Null(Along(new Vector3(0.5f, 1f, 9f), Vector3.UnitZ, 3f));
     }
+
+    [Fact]
+    public void Sizes_that_are_not_positive_are_reported_and_built_tiny_instead_of_inside_out()
+    {
+        using var world = new TestWorld();
+        var box = LevelGeometry.Box("Bad Box", Vector3.Zero, new Vector3(-2f, 0f, float.NaN), Plain);
+        var room = LevelGeometry.Room("Bad Room", new Vector3(0f, 0f, 20f), new Vector3(4f, -3f, 4f), Surfaces);
+        var chute = LevelGeometry.Chute("Bad Chute", new ChutePath(new ChutePose(new Vector3(0f, 0f, 40f), 0f, 0f), [new(4f, 10f)]),
+            new ChuteProfile(0f, 1f), Plain);
+        world.Step();
+
+        Assert.Equal(new Vector3(LevelGeometry.MinimumSize), box.GetComponent<BoxCollider>()!.size);
+        Assert.Equal(LevelGeometry.MinimumSize, room.transform.Find("Ceiling")!.position.Y - 0.15f, 3);
+        Assert.True(chute.transform.GetChild(0).GetComponent<MeshFilter>()!.sharedMesh!.vertexCount > 0);
+        Assert.Equal(3, world.Log.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("is not a positive size", StringComparison.Ordinal)
+            && l.Message.Contains("Bad Box", StringComparison.Ordinal)));
+        Assert.True(world.Logged("Level piece 'Bad Room': height -3"));
+        Assert.True(world.Logged("Level piece 'Bad Chute': width 0"));
+    }
 }
