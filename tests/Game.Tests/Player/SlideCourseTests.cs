@@ -1,3 +1,4 @@
+using DarkChute.Engine.Input;
 using DarkChute.Engine.Mathematics;
 using DarkChute.Game.Content;
 using DarkChute.Game.Content.Scenes;
@@ -122,5 +123,31 @@ public class SlideCourseTests
         int back = ride.FindIndex(low, r => r.CapAfter > SandboxScene.StopperTarget);
         Assert.Equal(SandboxScene.StopperHold, (back - low) * Dt, 1);
         Assert.Equal(SandboxScene.ChangerSpeed, ride[back].CapAfter);
+    }
+
+    [Fact]
+    public void The_crawl_gates_open_the_tunnel_before_its_mouth_and_close_it_past_the_far_end()
+    {
+        var (world, player, _) = LoadSandbox();
+        using var _w = world;
+        var entry = SandboxCourse.CrawlTunnelEntry;
+        player.controller!.enabled = false;
+        player.transform.position = entry + new Vector3(0f, ControllerHeight * 0.5f + 0.05f, -4f);
+        player.controller.enabled = true;
+        world.Step(10);
+        Assert.Equal(MoveState.walking, player.currentState);
+
+        VirtualInput.SetAxis("Vertical", 1f);
+        var states = new List<(float Z, MoveState State)>();
+        for (int i = 0; i < 20 * 60 && player.transform.position.Z < SandboxCourse.CrawlTunnelExit.Z + 2f; i++)
+        {
+            world.Step();
+            states.Add((player.transform.position.Z, player.currentState));
+        }
+        float inside = states.First(s => s.State == MoveState.crawling).Z;
+        Assert.InRange(inside, entry.Z - 1.5f, entry.Z - 0.5f);
+        Assert.All(states.Where(s => s.Z > entry.Z && s.Z < SandboxCourse.CrawlTunnelExit.Z), s => Assert.Equal(MoveState.crawling, s.State));
+        Assert.True(player.transform.position.Z >= SandboxCourse.CrawlTunnelExit.Z + 2f, "the player did not get through the tunnel");
+        Assert.Equal(MoveState.walking, states[^1].State);
     }
 }
