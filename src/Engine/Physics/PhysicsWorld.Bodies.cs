@@ -70,19 +70,24 @@ internal sealed partial class PhysicsWorld
             rb.AccumulatedVelocityChange = Vector3.Zero;
             if (rb.drag > 0f)
                 v /= 1f + rb.drag * dt;
-            if (col is not null && rb.detectCollisions)
-                v = MoveBody(rb, col, v, dt);
-            else
-                transform.position += v * dt;
-            rb.velocity = v;
-
+            // Turn first, so the contacts below see the shape as it stands at the end of the step.
             Vector3 w = rb.angularVelocity;
             if (rb.angularDrag > 0f)
                 w /= 1f + rb.angularDrag * dt;
             rb.angularVelocity = w;
             float speed = w.Length();
             if (!rb.freezeRotation && speed > 1e-6f)
+            {
                 transform.rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / speed, speed * dt) * transform.rotation);
+                if (col is not null)
+                    Refresh(col);
+            }
+
+            if (col is not null && rb.detectCollisions)
+                v = MoveBody(rb, col, v, dt);
+            else
+                transform.position += v * dt;
+            rb.velocity = v;
         }
 
         rb.Touching.Clear();
@@ -101,8 +106,7 @@ internal sealed partial class PhysicsWorld
         var filter = new QueryFilter(CollisionMaskOf(rb.gameObject.layer), false, rb);
         WorldShape shape = col.Shape;
         Vector3 start = shape.A;
-        if (shape.IsRound)
-            shape = shape.Moved(Depenetrate(shape, filter));
+        shape = shape.Moved(shape.IsRound ? Depenetrate(shape, filter) : DepenetrateBox(shape, filter));
         float timeLeft = dt;
         for (int i = 0; i < 4 && timeLeft > 1e-7f; i++)
         {
@@ -143,6 +147,76 @@ internal sealed partial class PhysicsWorld
         }
         rb.transform.position += shape.A - start;
         return v;
+    }
+
+    /// <summary>The push that takes a box out of the solid colliders it overlaps (a turning crate, say).</summary>
+    private Vector3 DepenetrateBox(in WorldShape box, in QueryFilter filter)
+    {
+        Vector3 total = Vector3.Zero;
+        WorldShape current = box;
+        Span<Vector3> a = stackalloc Vector3[8];
+        Span<Vector3> b = stackalloc Vector3[8];
+        Span<Vector3> axes = stackalloc Vector3[15];
+        for (int iteration = 0; iteration < 4; iteration++)
+        {
+            CollectCandidates(current.Bounds, filter);
+            current.BoxCorners(a);
+            float deepest = 0f;
+            Vector3 push = Vector3.Zero;
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                var c = candidates[i];
+                if (c.isTrigger)
+                    continue;
+                ref readonly WorldShape o = ref c.Shape;
+                float depth;
+                Vector3 normal;
+                switch (o.Kind)
+                {
+                    case ShapeKind.Box:
+                        o.BoxCorners(b);
+                        if (!Sweep.SatOverlap(a, b, axes[..Sweep.BoxBoxAxes(current, o, axes)], out depth, out normal))
+                            continue;
+                        break;
+                    case ShapeKind.Mesh:
+                        if (o.Mesh is null)
+                            continue;
+                        triangleScratch.Clear();
+                        o.Mesh.Query(current.Bounds, triangleScratch);
+                        depth = 0f;
+                        normal = Vector3.Zero;
+                        foreach (int t in triangleScratch)
+                        {
+                            o.Mesh.GetTriangle(t, out b[0], out b[1], out b[2]);
+                            int count = Sweep.BoxTriangleAxes(current, b[0], b[1], b[2], axes);
+                            if (Sweep.SatOverlap(a, b[..3], axes[..count], out float d, out var n) && d > depth)
+                            {
+                                depth = d;
+                                normal = n;
+                            }
+                        }
+                        break;
+                    default:
+                        float distSq = Geometry.ClosestSegmentBox(o.A, o.B, current, out var onSeg, out var onBox);
+                        float dist = MathF.Sqrt(distSq);
+                        if (dist >= o.Radius)
+                            continue;
+                        depth = o.Radius - dist;
+                        normal = dist > 1e-5f ? (onBox - onSeg) / dist : Vector3.UnitY;
+                        break;
+                }
+                if (depth > deepest)
+                {
+                    deepest = depth;
+                    push = normal * (depth + 1e-4f);
+                }
+            }
+            if (deepest <= 1e-5f)
+                break;
+            total += push;
+            current = current.Moved(push);
+        }
+        return total;
     }
 
     private void RecordContact(Rigidbody rb, Collider col, Collider hit, Vector3 point, Vector3 normal, Vector3 relativeVelocity)

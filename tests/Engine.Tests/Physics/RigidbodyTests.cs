@@ -46,6 +46,26 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_crate_turning_on_the_floor_rides_up_on_its_corners_instead_of_sinking()
+    {
+        using var world = new TestWorld();
+        Floor();
+        var crate = Crate(new Vector3(0, 0.55f, 0));
+        var box = crate.GetComponent<BoxCollider>()!;
+        float highest = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            // Spin forced every step, as a thrown body's is.
+            crate.angularVelocity = new Vector3(3f, 0, 0);
+            world.Step();
+            Assert.True(box.bounds.min.Y > -0.005f, $"step {i}: {box.bounds.min.Y}");
+            highest = MathF.Max(highest, crate.transform.position.Y);
+        }
+        // Standing on an edge lifts the centre to half the diagonal.
+        Assert.True(highest > 0.65f, $"{highest}");
+    }
+
+    [Fact]
     public void A_fast_body_does_not_pass_through_a_thin_floor()
     {
         using var world = new TestWorld();
