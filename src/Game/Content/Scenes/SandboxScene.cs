@@ -25,6 +25,7 @@ internal sealed partial class SandboxScene : SceneBuilder
         BuildLanding(surfaces);
         BuildCrawlTunnel(surfaces);
         BuildPlayer();
+        BuildAudio();
     }
 
     /// <summary>The scene's materials, one set per load.</summary>

@@ -127,6 +127,7 @@ public static class PlayerTemplate
         look.crawlingControllerHeight = CrawlingControllerHeight;
 
         body.AddComponent<DesktopControls>().state = state;
+        PlayerAudio.Attach(body, movement, state, cam);
         return body;
     }
 
