@@ -30,7 +30,7 @@ public sealed class Biquad
                 na0 = 1f + alpha; na1 = -2f * cos; na2 = 1f - alpha;
                 break;
             case FilterKind.BandPass:
-                // Unity gain at the centre.
+                // Gain of one at the centre.
                 nb0 = alpha; nb1 = 0f; nb2 = -alpha;
                 na0 = 1f + alpha; na1 = -2f * cos; na2 = 1f - alpha;
                 break;
