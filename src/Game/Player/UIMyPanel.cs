@@ -67,7 +67,7 @@ public sealed class UIMyPanel : GameBehaviour
     {
         foreach (var rect in ExcludeRect)
         {
-            if (rect != null && rect.gameObject.activeInHierarchy && rect.ContainsScreenPoint(screenPoint))
+            if (rect != null && rect.ContainsScreenPoint(screenPoint))
                 return false;
         }
         return true;
