@@ -15,6 +15,7 @@ public static class GameContent
         scenes.Register(0, new PrivacyScene());
         scenes.Register(SandboxScene.BuildIndex, new SandboxScene());
         Level.LevelLayers.Register();
+        _ = Textures.GameTextures.Prepare();
         Templates.PlayerTemplate.Register(engine.Resources);
         Templates.PlayerTouchControls.Register(engine.Resources);
         SoundSet.Register(engine.Resources);

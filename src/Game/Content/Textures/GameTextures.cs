@@ -22,4 +22,14 @@ public static class GameTextures
     public static Texture2D RustedMetal => rustedMetal.Value;
 
     public static Texture2D Noise => noise.Value;
+
+    /// <summary>
+    /// Starts generating every texture on a worker thread, so the first scene that uses them does not wait for all of
+    /// them; a texture asked for before its turn is made at once by the caller (each is made only once).
+    /// </summary>
+    public static Task Prepare() => Task.Run(() =>
+    {
+        foreach (var texture in (Lazy<Texture2D>[])[concrete, tiles, wood, rustedMetal, noise])
+            _ = texture.Value;
+    });
 }

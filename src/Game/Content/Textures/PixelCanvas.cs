@@ -5,6 +5,8 @@ namespace DarkChute.Game.Content.Textures;
 /// <summary>
 /// A square RGB working image for texture generators, in linear floats. Coordinates wrap around the edges, so what a
 /// generator paints across a border continues on the other side. Rows run bottom to top, like texture coordinates.
+/// Each operation paints its rows in parallel: every pixel depends only on its own coordinates and colour, so the
+/// result is the same as in order.
 /// </summary>
 public sealed class PixelCanvas
 {
@@ -30,20 +32,20 @@ public sealed class PixelCanvas
     /// <summary>Sets every pixel from a function of its texture coordinates and pixel position.</summary>
     public void Paint(Func<float, float, int, int, Vector3> shade)
     {
-        for (int y = 0; y < Size; y++)
+        Parallel.For(0, Size, y =>
         {
             for (int x = 0; x < Size; x++)
             {
                 var (u, v) = UV(x, y);
                 pixels[y * Size + x] = shade(u, v, x, y);
             }
-        }
+        });
     }
 
     /// <summary>Replaces every pixel by a function of its coordinates and its current colour.</summary>
     public void Filter(Func<float, float, int, int, Vector3, Vector3> shade)
     {
-        for (int y = 0; y < Size; y++)
+        Parallel.For(0, Size, y =>
         {
             for (int x = 0; x < Size; x++)
             {
@@ -51,26 +53,26 @@ public sealed class PixelCanvas
                 int i = y * Size + x;
                 pixels[i] = shade(u, v, x, y, pixels[i]);
             }
-        }
+        });
     }
 
     /// <summary>Multiplies every pixel by a factor computed per pixel.</summary>
     public void Multiply(Func<float, float, int, int, float> factor)
     {
-        for (int y = 0; y < Size; y++)
+        Parallel.For(0, Size, y =>
         {
             for (int x = 0; x < Size; x++)
             {
                 var (u, v) = UV(x, y);
                 pixels[y * Size + x] *= factor(u, v, x, y);
             }
-        }
+        });
     }
 
     /// <summary>Blends every pixel towards a colour by a weight computed per pixel (clamped to 0..1).</summary>
     public void Blend(Vector3 color, Func<float, float, int, int, float> weight)
     {
-        for (int y = 0; y < Size; y++)
+        Parallel.For(0, Size, y =>
         {
             for (int x = 0; x < Size; x++)
             {
@@ -79,20 +81,20 @@ public sealed class PixelCanvas
                 int i = y * Size + x;
                 pixels[i] = Vector3.Lerp(pixels[i], color, w);
             }
-        }
+        });
     }
 
     /// <summary>Adds per-pixel grain of the given strength (a signed, seeded speckle).</summary>
     public void Grain(float strength, int seed)
     {
-        for (int y = 0; y < Size; y++)
+        Parallel.For(0, Size, y =>
         {
             for (int x = 0; x < Size; x++)
             {
                 float n = (TextureNoise.Hash(x, y, seed) - 0.5f) * 2f * strength;
                 pixels[y * Size + x] *= 1f + n;
             }
-        }
+        });
     }
 
     /// <summary>An opaque, point-filtered, repeating texture of the canvas.</summary>
