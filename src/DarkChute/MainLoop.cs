@@ -26,6 +26,8 @@ internal sealed class MainLoop : IDisposable
         if (options.Seed is { } seed)
             engine.Random = new System.Random(seed);
         PlayerPrefs.Store = new PreferenceStore(Path.Combine(dataPath, "prefs.json"));
+        // Screen.width and height (and with them the UI's canvas size) follow the real window.
+        DarkChute.Engine.Rendering.ScreenState.For(engine).Window = platform.Window;
         engine.AddSystem(EngineStage.Render, new RenderStage(platform.Renderer));
         InputSystem.For(engine).Source = platform.Input;
         var audio = AudioSystem.For(engine);

@@ -14,6 +14,7 @@ public class Text : Graphic
     private string? builtText;
     private Rect builtRect;
     private float builtSize;
+    private float builtScale;
     private int builtSettings = -1;
     private IFontMetrics? builtMetrics;
     private int settingsVersion;
@@ -93,9 +94,14 @@ public class Text : Graphic
 
     internal override void Populate(UIDrawList list, in UIElementFrame frame)
     {
+        // Measured at the whole pixel size it is drawn at; text scaled to almost nothing is not drawn.
+        float pixels = MathF.Round(fontSizeValue * frame.ScaleY);
+        if (pixels < 1f || fontSizeValue <= 0f)
+            return;
+        float scale = pixels / fontSizeValue;
         if (!ReferenceEquals(builtText, textValue) || builtRect != frame.Rect || builtSettings != settingsVersion || builtSize != fontSizeValue
-            || !ReferenceEquals(builtMetrics, frame.Metrics))
-            Rebuild(frame.Rect, frame.Metrics);
+            || builtScale != scale || !ReferenceEquals(builtMetrics, frame.Metrics))
+            Rebuild(frame.Rect, frame.Metrics, scale);
         Color baseColor = color * StateTint;
         var runs = layout.Runs;
         var buffer = layout.Buffer;
@@ -107,7 +113,7 @@ public class Text : Graphic
             if (c.a <= 0.001f)
                 continue;
             Vector2 at = Vector2.Transform(new Vector2(run.X, run.Y), frame.World);
-            float size = run.Size * frame.ScaleY;
+            float size = run.Size * scale;
             var chars = new ReadOnlyMemory<char>(buffer, run.Start, run.Length);
             list.Text(chars, at, size, c);
             if (run.Bold)
@@ -115,9 +121,10 @@ public class Text : Graphic
         }
     }
 
-    private void Rebuild(Rect rect, IFontMetrics metrics)
+    private void Rebuild(Rect rect, IFontMetrics metrics, float scale = 1f)
     {
-        layout.Build(textValue, rect, fontSizeValue, alignmentValue, horizontalValue, verticalValue, richTextValue, lineSpacingValue, metrics);
+        layout.Build(textValue, rect, fontSizeValue, alignmentValue, horizontalValue, verticalValue, richTextValue, lineSpacingValue, metrics, scale);
+        builtScale = scale;
         builtText = textValue;
         builtRect = rect;
         builtSettings = settingsVersion;

@@ -23,6 +23,7 @@ public sealed class TextLayout
     private int[] styleOf = new int[64];
     private float[] widths = new float[64];
     private int count;
+    private float scale = 1f;
 
     /// <summary>The visible characters (tags removed).</summary>
     public ReadOnlyMemory<char> Characters => chars.AsMemory(0, count);
@@ -46,9 +47,12 @@ public sealed class TextLayout
     public string VisibleText => new(chars, 0, count);
 
     /// <summary>Lays out <paramref name="text"/> in <paramref name="rect"/>.</summary>
+    /// <param name="measureScale">Screen pixels per local unit the text will be drawn at: glyphs are measured at that
+    /// pixel size (fonts do not scale linearly across pixel sizes) and the widths brought back to local units.</param>
     public void Build(string? text, Rect rect, float fontSize, TextAnchor alignment, HorizontalWrapMode wrap, VerticalWrapMode vertical,
-        bool richText, float lineSpacing, IFontMetrics metrics)
+        bool richText, float lineSpacing, IFontMetrics metrics, float measureScale = 1f)
     {
+        scale = measureScale > 0f ? measureScale : 1f;
         runs.Clear();
         lines.Clear();
         styles.Clear();
@@ -236,7 +240,7 @@ public sealed class TextLayout
     private void Measure(IFontMetrics metrics)
     {
         for (int i = 0; i < count; i++)
-            widths[i] = chars[i] == '\n' ? 0f : metrics.Advance(chars[i], styles[styleOf[i]].Size);
+            widths[i] = chars[i] == '\n' ? 0f : metrics.Advance(chars[i], styles[styleOf[i]].Size * scale) / scale;
     }
 
     private void BreakLines(float maxWidth)
@@ -351,10 +355,11 @@ public sealed class TextLayout
                 var style = styles[s];
                 // The run as drawn in one piece, plus the spacing the font would put before the next glyph.
                 char last = chars[j - 1];
-                float w = metrics.MeasureWidth(chars.AsSpan(i, j - i), style.Size)
-                    + metrics.Advance(last, style.Size) - metrics.MeasureWidth(chars.AsSpan(j - 1, 1), style.Size);
+                float px = style.Size * scale;
+                float w = (metrics.MeasureWidth(chars.AsSpan(i, j - i), px)
+                    + metrics.Advance(last, px) - metrics.MeasureWidth(chars.AsSpan(j - 1, 1), px)) / scale;
                 // Each run's box is centred on its line, as tall as the painter will draw it.
-                float box = metrics.LineBox(style.Size);
+                float box = metrics.LineBox(px) / scale;
                 runs.Add(new TextRun(i, j - i, x, y + (h - box) * 0.5f, w, style.Size, style.HasColor, style.Color, style.Bold));
                 x += w;
                 i = j;

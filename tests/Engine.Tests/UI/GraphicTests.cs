@@ -96,10 +96,12 @@ public sealed class GraphicTests : IDisposable
     private sealed class CountingMetrics : IFontMetrics
     {
         public int Calls;
+        public readonly HashSet<float> Sizes = [];
 
         public float MeasureWidth(ReadOnlySpan<char> text, float size)
         {
             Calls++;
+            Sizes.Add(size);
             return NullFontMetrics.Instance.MeasureWidth(text, size);
         }
 
@@ -134,6 +136,25 @@ public sealed class GraphicTests : IDisposable
         world.Step();
         Assert.True(metrics.Calls > calls);
         Assert.Equal("Walk", text.Layout.VisibleText);
+    }
+
+    [Fact]
+    public void TextIsMeasuredAndDrawnAtTheWholePixelSizeItAppearsAt()
+    {
+        var metrics = new CountingMetrics();
+        UISystem.For(world.Engine).FontMetrics = metrics;
+        ScreenState.For(world.Engine).SetSize(1920, 1080); // canvas scale 1.5
+        var text = UIElements.Add<Text>("t", canvas.transform, new Vector2(300, 50));
+        text.fontSize = 22f;
+        text.text = "again. <color=red>Third</color>";
+        var runs = Commands().Where(c => c.Kind == UIDrawKind.Text).ToArray();
+        Assert.Equal([33f], metrics.Sizes);
+        Assert.All(runs, r => Assert.Equal(33f, r.Size));
+        // The second run starts where the first, measured at 33 pixels, ends on screen.
+        Assert.Equal(runs[0].Position.X + NullFontMetrics.Instance.MeasureWidth("again. ", 33f), runs[1].Position.X, 3);
+
+        text.transform.localScale = new Vector3(0.01f, 0.01f, 1f); // a pop-in's first frames: too small to draw
+        Assert.DoesNotContain(Commands(), c => c.Kind == UIDrawKind.Text);
     }
 
     [Fact]
