@@ -23,20 +23,10 @@ internal sealed partial class PhysicsWorld
     {
         rigidbodies.Remove(rb);
         var inside = ((IPhysicsBody)rb).InsideTriggers;
-        var shape = FirstSolidCollider(rb);
-        RemoveBody(rb, shape);
+        // The body's colliders still point at it until they are rebound, so its shape is still found.
+        RemoveBody(rb, rb.FindShape());
         inside.Clear();
         rb.Touching.Clear();
-    }
-
-    private static Collider? FirstSolidCollider(Rigidbody rb)
-    {
-        foreach (var c in rb.gameObject.components)
-        {
-            if (c is Collider col && col.Registered && !col.isTrigger)
-                return col;
-        }
-        return null;
     }
 
     private void StepBodies(float dt)

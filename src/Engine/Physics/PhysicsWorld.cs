@@ -166,6 +166,16 @@ internal sealed partial class PhysicsWorld : IEngineSystem
             return;
         UpdatePose(c);
         c.Proxy = tree.Update(c.Proxy, c.Shape.Bounds);
+        if (c is not CharacterController)
+        {
+            // A new parent may bring the collider under a rigid body or take it away from one.
+            var body = ResolveBody(c);
+            if (!ReferenceEquals(body, c.Body))
+            {
+                ReleaseTriggerPairs(c);
+                c.Body = body;
+            }
+        }
     }
 
     private void UpdatePose(Collider c)

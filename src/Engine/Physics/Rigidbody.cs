@@ -114,21 +114,19 @@ public sealed class Rigidbody : Component, IPhysicsBody
     public void MoveRotation(Quaternion target) => transform.rotation = target;
 
     /// <summary>The collider that stands for this body in contacts and triggers.</summary>
-    internal Collider? ShapeCollider
+    internal Collider? ShapeCollider => IsLive ? FindShape() : null;
+
+    /// <summary>The first registered solid collider that moves with this body, whether or not the body is live now.</summary>
+    internal Collider? FindShape()
     {
-        get
+        shapeScratch.Clear();
+        gameObject.GetComponentsInChildren(false, shapeScratch);
+        foreach (var c in shapeScratch)
         {
-            if (!IsLive)
-                return null;
-            shapeScratch.Clear();
-            gameObject.GetComponentsInChildren(false, shapeScratch);
-            foreach (var c in shapeScratch)
-            {
-                if (c.Registered && !c.isTrigger && ReferenceEquals(c.Body, this) && c is not CharacterController)
-                    return c;
-            }
-            return null;
+            if (c.Registered && !c.isTrigger && ReferenceEquals(c.Body, this) && c is not CharacterController)
+                return c;
         }
+        return null;
     }
 
     internal override void OnEngineEnable()

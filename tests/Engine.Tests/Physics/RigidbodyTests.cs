@@ -158,4 +158,23 @@ public class RigidbodyTests
         Assert.Equal(["enter ball", "exit ball"], zoneLog.Events);
         Assert.Equal(["enter zone", "exit zone", "hit floor"], ballLog.Events);
     }
+
+    [Fact]
+    public void Removing_the_body_of_a_child_collider_ends_its_stay_in_a_volume()
+    {
+        using var world = new TestWorld();
+        var zone = Shapes.Box(new Vector3(0, 0, 0), new Vector3(4, 4, 4), name: "zone");
+        zone.isTrigger = true;
+        var zoneLog = zone.gameObject.AddComponent<ContactLog>();
+        var root = new GameObject("cart");
+        var rb = root.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        var wheel = Shapes.Sphere(Vector3.Zero, 0.3f, name: "wheel");
+        wheel.transform.SetParent(root.transform);
+        world.Step(3);
+        Assert.Equal(["enter wheel"], zoneLog.Events);
+        EngineObject.Destroy(rb);
+        world.Step();
+        Assert.Equal(["enter wheel", "exit wheel"], zoneLog.Events);
+    }
 }
