@@ -1,6 +1,7 @@
 using DarkChute.Engine.Audio;
 using DarkChute.Game.Content;
 using DarkChute.Game.Content.Sounds;
+using DarkChute.Game.Content.Sounds.Analysis;
 using DarkChute.Game.Content.Sounds.Dsp;
 
 namespace DarkChute.Game.Tests.Content.Sounds;
@@ -55,6 +56,20 @@ public class SoundSetTests
                 Assert.True(MathF.Abs(after - before) <= 2f * stats.TypicalJump, $"{path} bends at its seam on channel {c}.");
             }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(BuiltSounds.Paths), MemberType = typeof(BuiltSounds))]
+    public void No_sound_clicks_anywhere_inside_or_over_a_loops_seam(string path)
+    {
+        var clip = BuiltSounds.Clip(path);
+        var mono = SoundStats.Mono(clip);
+        if (SoundSet.Find(path).Shape == SoundShape.Loop)
+            mono = [.. mono, .. mono[..Signal.Samples(0.01f)]];
+        // A lone spike tops out near 22; a layer cut off mid-ring measured 15 to 16; noise, grit and saturated
+        // screams stay at 12 or below.
+        var (ratio, seconds) = Clicks.Worst(mono, clip.frequency);
+        Assert.True(ratio < 14, $"{path} clicks at {seconds:F3} s (spike {ratio:F1} times its surroundings).");
     }
 
     [Theory]

@@ -32,6 +32,7 @@ internal static class AmbienceSounds
             var plink = Oscillator.Render(Waveform.Sine, Envelope.Exponential(Signal.Samples(0.1f), (0f, 600f / size), (0.025f, 1500f / size)));
             Signal.Multiply(plink, Envelope.Percussive(plink.Length, 0.001f, 0.025f * size));
             Signal.Add(plink, drip, 0, 0.2f);
+            Signal.FadeOut(plink, Signal.Samples(0.02f));
             events.Place(plink, random.Range(0f, LoopSeconds), random.Range(0.05f, 0.15f), random.Bipolar() * 0.8f);
         }
         var groan = Groan(random, 5f, 62f, 48f);

@@ -27,6 +27,7 @@ internal static class BloodSounds
         Signal.Add(plink, bubble, Signal.Samples(0.025f), 0.3f);
         // Thick, not water: the highs are dulled.
         new Biquad(FilterKind.LowPass, 2600f, 0.7f).Process(plink);
+        Signal.FadeOut(plink, Signal.Samples(0.02f));
         return withSpace ? Reverb.ApplyMono(plink, 0.4f, 0.85f, 0.6f, tailSeconds: 0.7f) : plink;
     }
 

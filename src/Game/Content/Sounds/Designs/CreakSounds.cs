@@ -41,12 +41,16 @@ internal static class CreakSounds
         var rate = Envelope.Exponential(n, (0f, fromRate), (seconds, toRate));
         // The grip catches and lets go unevenly, so the pitch of the creak wavers.
         var wobble = Noise.Drift(n, 0.07f, random);
+        // Each slip is a short rounded kick, not a single sample: as sharp as the wood can ring, no sharper.
+        int width = Signal.Samples(0.0004f);
         float next = 0f;
         for (int i = 0; i < n; i++)
         {
             if (i >= next)
             {
-                pulses[i] = random.Range(0.5f, 1f);
+                float force = random.Range(0.5f, 1f);
+                for (int k = 0; k < width && i + k < n; k++)
+                    pulses[i + k] += force * (0.5f - 0.5f * MathF.Cos(2f * MathF.PI * (k + 1) / (width + 1)));
                 next = i + Signal.Rate / (rate[i] * (1f + 0.3f * wobble[i])) * random.Range(0.9f, 1.1f);
             }
         }

@@ -6,6 +6,9 @@ namespace DarkChute.Game.Content.Sounds.Designs;
 /// <summary>Building blocks shared by several designs: thumps, clicks, struck partials and noise bursts.</summary>
 internal static class Layers
 {
+    /// <summary>Every layer ends in a short fade, so a layer cut shorter than its ring never clicks off.</summary>
+    private static readonly int EndFade = Signal.Samples(0.006f);
+
     /// <summary>A sine whose pitch falls from <paramref name="startHz"/> to <paramref name="endHz"/> while it decays: the body of every impact.</summary>
     public static float[] Thump(float seconds, float startHz, float endHz, float dropSeconds, float decay)
     {
@@ -13,6 +16,7 @@ internal static class Layers
         var pitch = Envelope.Exponential(n, (0f, startHz), (dropSeconds, endHz));
         var body = Oscillator.Render(Waveform.Sine, pitch);
         Signal.Multiply(body, Envelope.Percussive(n, 0.0015f, decay));
+        Signal.FadeOut(body, EndFade);
         return body;
     }
 
@@ -23,6 +27,7 @@ internal static class Layers
         var noise = Noise.White(n, random);
         new Biquad(FilterKind.BandPass, centreHz, q).Process(noise);
         Signal.Multiply(noise, Envelope.Percussive(n, attack, decay));
+        Signal.FadeOut(noise, EndFade);
         return noise;
     }
 
@@ -41,6 +46,9 @@ internal static class Layers
                 continue;
             AddDecayingSine(result, f, level, decay, random.NextFloat() * 6.2831855f);
         }
+        // Partials start at random phases: a millisecond's rise keeps the strike from stepping out of silence.
+        Signal.FadeIn(result, Signal.Samples(0.001f));
+        Signal.FadeOut(result, EndFade);
         return result;
     }
 
@@ -68,6 +76,7 @@ internal static class Layers
         var hammer = Burst(0.05f, hz * 3f, 1.2f, 0.01f, random);
         Signal.Add(tone, hammer, 0, 0.15f);
         Signal.Multiply(tone, Envelope.Percussive(n, 0.004f, seconds * 0.45f));
+        Signal.FadeOut(tone, EndFade);
         return tone;
     }
 

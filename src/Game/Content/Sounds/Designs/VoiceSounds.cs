@@ -37,16 +37,17 @@ internal static class VoiceSounds
     }
 
     /// <summary>
-    /// Two voices a little apart in time and throat whispering the same breathless syllables, far off in a large space;
-    /// reversed, the breath draws in where a word should end.
+    /// Two voices whispering over each other from different throats, far off in a large space; reversed, the breath
+    /// draws in where a word should end.
     /// </summary>
     private static float[] Haunting(SoundRandom random, int syllables, bool reversed)
     {
         var first = Whisper(random.Fork(1), syllables, 0.9f);
         var second = Whisper(random.Fork(1), syllables, 1.18f);
-        var both = new float[Math.Max(first.Length, second.Length) + Signal.Samples(0.08f)];
+        int lag = Signal.Samples(0.07f);
+        var both = new float[Math.Max(first.Length, second.Length + lag)];
         Signal.Add(both, first);
-        Signal.Add(both, second, Signal.Samples(0.07f), 0.7f);
+        Signal.Add(both, second, lag, 0.7f);
         if (reversed)
             Array.Reverse(both);
         var far = FeedbackDelay.Apply(both, 0.23f, 0.35f, 0.3f, 2500f, tailSeconds: 0.5f);
