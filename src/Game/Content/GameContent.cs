@@ -19,9 +19,11 @@ public static class GameContent
         Templates.PlayerTemplate.Register(engine.Resources);
         Templates.PlayerTouchControls.Register(engine.Resources);
         SoundSet.Register(engine.Resources);
+        Templates.AudioTemplates.Register(engine.Resources);
         scenes.Register(HostDemoScene.BuildIndex, new HostDemoScene());
         UiContent.Install(engine);
         // The host addresses its answers to one receiver that lives for the whole run; every load makes sure it is there.
         SceneManager.sceneLoaded += (_, _) => ClientIdeMessage.Ensure();
+        SceneManager.sceneLoaded += (_, _) => Templates.AudioTemplates.EnsureMusicService();
     }
 }

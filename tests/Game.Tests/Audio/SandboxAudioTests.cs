@@ -45,7 +45,7 @@ public sealed class SandboxAudioTests
         Assert.True(slide.slidingSource!.clip != null);
 
         // The chute's gate started the calm music.
-        var music = SandboxScene.LevelMusic();
+        var music = SandboxScene.LevelMusic()!;
         Assert.NotNull(music.musicClip);
         Assert.True(music.Volume > 0f);
 
@@ -54,5 +54,9 @@ public sealed class SandboxAudioTests
         Assert.Contains(profiles, p => p.footsteps.Length > 0 && p.footsteps[0].name.Contains("Wood"));
         Assert.Contains(profiles, p => p.footsteps.Length > 0 && p.footsteps[0].name.Contains("Concrete"));
         Assert.All(profiles, p => Assert.NotEmpty(p.footsteps));
+
+        // The music service came with the scene, so panels can click.
+        Assert.NotNull(BKMusic.Instance);
+        Assert.True(world.Prefs.HasKey(BKMusic.SoundKey));
     }
 }

@@ -3,15 +3,13 @@ using DarkChute.Engine.Physics;
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Audio;
 using DarkChute.Game.Content.Sounds;
+using DarkChute.Game.Content.Templates;
 using DarkChute.Game.Player;
 
 namespace DarkChute.Game.Content.Scenes;
 
 internal sealed partial class SandboxScene
 {
-    /// <summary>The level music asset every level shares.</summary>
-    public const string LevelMusicPath = "Values/LevelMusic";
-
     // The music: it fades in as the player tips into the chute and drops back in the landing room.
     public const float ChuteMusicVolume = 0.45f, ChuteMusicFade = 4f;
     public const float RoomMusicVolume = 0.2f, RoomMusicFade = 3f;
@@ -24,20 +22,15 @@ internal sealed partial class SandboxScene
     // How loud steps are on each ground.
     public const float ConcreteStepLevel = 0.8f, WoodStepLevel = 1f, MetalStepLevel = 0.9f;
 
-    /// <summary>The shared level music asset, registered on first use.</summary>
-    public static MusicSoundHandler LevelMusic()
-    {
-        var resources = GameEngine.Current.Resources;
-        if (!resources.Contains(LevelMusicPath))
-            resources.Register(LevelMusicPath, () => new MusicSoundHandler("LevelMusic"));
-        return Resources.Load<MusicSoundHandler>(LevelMusicPath)!;
-    }
+    /// <summary>The shared level music asset.</summary>
+    public static MusicSoundHandler? LevelMusic() => Resources.Load<MusicSoundHandler>(AudioTemplates.LevelMusicPath);
 
     /// <summary>Music, footstep grounds, the landing room's ambience and whispers.</summary>
     private static void BuildAudio()
     {
         var music = LevelMusic();
-        BuildMusic(music);
+        if (music != null)
+            BuildMusic(music);
         BuildFootstepGrounds();
 
         var path = SandboxCourse.Path;
