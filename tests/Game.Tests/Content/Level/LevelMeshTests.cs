@@ -108,4 +108,44 @@ public class LevelMeshTests
         Vector3 rotated = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
         Assert.True(Vector3.Distance(rotated, pose.Forward) < 1e-4f);
     }
+
+    [Fact]
+    public void A_chute_shows_its_floor_upwards_its_walls_inwards_and_its_shell_outwards()
+    {
+        using var world = new TestWorld();
+        var path = new ChutePath(new ChutePose(Vector3.Zero, 30f, 0f), [new(6f, 20f)]);
+        var profile = new ChuteProfile(2f, 1f, 0.3f, 0.1f);
+        var chute = LevelGeometry.Chute("chute", path, profile, new Material(Shader.Find(Shader.RetroLit)));
+        var mesh = chute.transform.GetChild(0).GetComponent<MeshFilter>()!.sharedMesh!;
+        var vertices = mesh.vertices;
+        var normals = mesh.normals;
+        var pose = path.PoseAt(3f);
+        int floor = 0, underside = 0, walls = 0;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            // Only the middle of the segment, away from the end caps and the slope's easing.
+            Vector3 d = vertices[i] - pose.Position;
+            if (MathF.Abs(Vector3.Dot(d, pose.Forward)) > 0.3f)
+                continue;
+            float x = Vector3.Dot(d, pose.Right), y = Vector3.Dot(d, pose.Up);
+            if (MathF.Abs(y) < 1e-3f && MathF.Abs(x) < 0.75f)
+            {
+                floor++;
+                Assert.True(Vector3.Dot(normals[i], pose.Up) > 0.95f);
+            }
+            else if (MathF.Abs(y + 0.1f) < 1e-3f)
+            {
+                // The underside's corners are shared with the outer sides, whose normals point sideways.
+                Assert.True(Vector3.Dot(normals[i], pose.Up) < 0.05f, "nothing under the chute faces up");
+                if (Vector3.Dot(normals[i], pose.Up) < -0.95f)
+                    underside++;
+            }
+            else if (MathF.Abs(MathF.Abs(x) - 1f) < 1e-3f && MathF.Abs(y - 0.3f) < 1e-3f)
+            {
+                walls++;
+                Assert.True(Vector3.Dot(normals[i], pose.Right) * MathF.Sign(x) < -0.95f, "inner walls face the trough");
+            }
+        }
+        Assert.True(floor > 0 && underside > 0 && walls > 0, $"{floor} {underside} {walls}");
+    }
 }
