@@ -52,13 +52,16 @@ internal struct Aabb
         Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
 
     /// <summary>Slab test of a ray given by origin and inverse direction; true when it enters before <paramref name="maxT"/>.</summary>
-    public readonly bool RayHits(Vector3 origin, Vector3 inverseDirection, float maxT)
+    public readonly bool RayHits(Vector3 origin, Vector3 inverseDirection, float maxT) => RayEnters(origin, inverseDirection, maxT, out _);
+
+    /// <summary>Slab test that also gives the distance at which the ray enters (0 from inside).</summary>
+    public readonly bool RayEnters(Vector3 origin, Vector3 inverseDirection, float maxT, out float enter)
     {
         Vector3 t0 = (Min - origin) * inverseDirection;
         Vector3 t1 = (Max - origin) * inverseDirection;
         Vector3 lo = Vector3.Min(t0, t1);
         Vector3 hi = Vector3.Max(t0, t1);
-        float enter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
+        enter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
         float exit = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, maxT));
         // NaN (a zero direction component with the origin on a slab face) fails both compares, which is a miss.
         return enter <= exit;

@@ -36,13 +36,18 @@ internal sealed partial class PhysicsWorld
         Collider? bestCollider = null;
         Vector3 bestNormal = default;
         int bestTriangle = -1;
+        // Nearest child first, each with the distance at which the ray enters it, so far boxes are dropped once a hit is nearer.
         Span<int> stack = stackalloc int[256];
+        Span<float> entry = stackalloc float[256];
         int top = 0;
-        stack[top++] = root;
+        if (!tree.BoxOf(root).RayEnters(origin, inv, best, out float rootEnter))
+            return false;
+        stack[top] = root;
+        entry[top++] = rootEnter;
         while (top > 0)
         {
             int n = stack[--top];
-            if (!tree.BoxOf(n).RayHits(origin, inv, best))
+            if (entry[top] > best)
                 continue;
             if (tree.IsLeaf(n))
             {
@@ -56,10 +61,29 @@ internal sealed partial class PhysicsWorld
                 }
                 continue;
             }
+            int left = tree.LeftOf(n), right = tree.RightOf(n);
+            bool hitLeft = tree.BoxOf(left).RayEnters(origin, inv, best, out float tl);
+            bool hitRight = tree.BoxOf(right).RayEnters(origin, inv, best, out float tr);
             if (top + 2 > stack.Length)
                 continue;
-            stack[top++] = tree.RightOf(n);
-            stack[top++] = tree.LeftOf(n);
+            if (hitLeft && hitRight)
+            {
+                bool leftFirst = tl <= tr;
+                stack[top] = leftFirst ? right : left;
+                entry[top++] = leftFirst ? tr : tl;
+                stack[top] = leftFirst ? left : right;
+                entry[top++] = leftFirst ? tl : tr;
+            }
+            else if (hitLeft)
+            {
+                stack[top] = left;
+                entry[top++] = tl;
+            }
+            else if (hitRight)
+            {
+                stack[top] = right;
+                entry[top++] = tr;
+            }
         }
         if (bestCollider is null)
             return false;
