@@ -68,6 +68,7 @@ internal sealed class RenderTestScene : SceneBuilder
         sparks.transform.position = new Vector3(1.5f, 2.2f, 4.5f);
         sparks.transform.rotation = Quaternionx.Euler(-90, 0, 0);
         var ps = sparks.AddComponent<ParticleSystem>();
+        ps.simulationSpace = ParticleSimulationSpace.World;
         ps.emission.rateOverTime = 0f;
         ps.emission.SetBursts(new ParticleBurst(0f, 12, 0, 0.5f));
         ps.startLifetime = 1.2f;

@@ -5,8 +5,8 @@ using DarkChute.Engine.Mathematics;
 namespace DarkChute.Engine.Rendering;
 
 /// <summary>
-/// Simple CPU particles: emitted from the object's position into a cone around its forward axis, moving in world
-/// space under gravity, fading from <see cref="startColor"/> to <see cref="endColor"/>, drawn as camera-facing
+/// Simple CPU particles: emitted from the object's position into a cone around its forward axis, moving in its local
+/// space (or the world's, see <see cref="simulationSpace"/>) under gravity, fading from <see cref="startColor"/> to <see cref="endColor"/>, drawn as camera-facing
 /// squares. The system advances after LateUpdate with the game's frame time.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
@@ -62,6 +62,8 @@ public sealed class ParticleSystem : Behaviour
 
     public int maxParticles { get; set; } = 1000;
 
+    public ParticleSimulationSpace simulationSpace { get; set; } = ParticleSimulationSpace.Local;
+
     /// <summary>Half-angle in degrees of the emission cone around the object's forward axis.</summary>
     public float coneAngle { get; set; } = 25f;
 
@@ -110,8 +112,9 @@ public sealed class ParticleSystem : Behaviour
         if (particles.Length < capacity)
             Array.Resize(ref particles, capacity);
         var t = transform;
-        Vector3 origin = t.position;
-        Quaternion rotation = t.rotation;
+        bool local = simulationSpace == ParticleSimulationSpace.Local;
+        Vector3 origin = local ? Vector3.Zero : t.position;
+        Quaternion rotation = local ? Quaternion.Identity : t.rotation;
         float tanCone = MathF.Tan(Math.Clamp(coneAngle, 0f, 89f) * Mathf.Deg2Rad);
         for (int i = 0; i < amount && count < capacity; i++)
         {
@@ -199,6 +202,8 @@ public sealed class ParticleSystem : Behaviour
     private void Age(float dt)
     {
         Vector3 gravity = new(0f, -Gravity * gravityModifier * dt, 0f);
+        if (simulationSpace == ParticleSimulationSpace.Local && gravity != Vector3.Zero)
+            gravity = transform.InverseTransformDirection(gravity);
         for (int i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
@@ -229,19 +234,22 @@ public sealed class ParticleSystem : Behaviour
         var colors = billboards.WritableColors;
         var indices = billboards.WritableIndices;
         Vector3 facing = Vector3.Cross(up, right);
-        var bounds = new Bounds(count > 0 ? particles[0].Position : transform.position, Vector3.Zero);
+        bool local = simulationSpace == ParticleSimulationSpace.Local;
+        Matrix4x4 toWorld = local ? transform.localToWorldMatrix : Matrix4x4.Identity;
+        var bounds = new Bounds(count > 0 ? Vector3.Transform(particles[0].Position, toWorld) : transform.position, Vector3.Zero);
         for (int i = 0; i < count; i++)
         {
             ref var p = ref particles[i];
+            Vector3 centre = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
             float life = p.Age / p.Lifetime;
             float half = p.Size * Mathf.Lerp(1f, endSizeFactor, life) * 0.5f;
             Color c = Color.Lerp(startColor, endColor, life);
             Vector3 r = right * half, u = up * half;
             int v = i * 4;
-            positions[v] = p.Position - r - u;
-            positions[v + 1] = p.Position - r + u;
-            positions[v + 2] = p.Position + r + u;
-            positions[v + 3] = p.Position + r - u;
+            positions[v] = centre - r - u;
+            positions[v + 1] = centre - r + u;
+            positions[v + 2] = centre + r + u;
+            positions[v + 3] = centre + r - u;
             uvs[v] = new Vector2(0f, 0f);
             uvs[v + 1] = new Vector2(0f, 1f);
             uvs[v + 2] = new Vector2(1f, 1f);
@@ -258,7 +266,7 @@ public sealed class ParticleSystem : Behaviour
             indices[x + 3] = v;
             indices[x + 4] = v + 2;
             indices[x + 5] = v + 3;
-            bounds.Encapsulate(p.Position);
+            bounds.Encapsulate(centre);
         }
         billboards.CommitDynamic(count * 4, count * 6, bounds);
         return billboards;

@@ -63,6 +63,24 @@ public class ParticleSystemTests
         Assert.False(ps.isPlaying);
     }
 
+    [Theory]
+    [InlineData(ParticleSimulationSpace.Local, 10f)]
+    [InlineData(ParticleSimulationSpace.World, 0f)]
+    public void Local_particles_move_with_their_object_and_world_particles_stay(ParticleSimulationSpace space, float expectedX)
+    {
+        using var world = new TestWorld();
+        var ps = Make(world, p =>
+        {
+            p.simulationSpace = space;
+            p.startSpeed = 0f;
+        });
+        ps.Stop();
+        ps.Emit(1);
+        ps.transform.position = new Vector3(10, 0, 0);
+        var v = ps.BuildBillboards(Vector3.UnitX, Vector3.UnitY).GetVertexData();
+        Assert.Equal(expectedX, (v[0].X + v[2].X) / 2f, 3);
+    }
+
     [Fact]
     public void Particles_fall_under_gravity_and_billboards_face_the_camera()
     {
