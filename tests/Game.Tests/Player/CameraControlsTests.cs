@@ -79,6 +79,26 @@ public class CameraControlsTests
     }
 
     [Fact]
+    public void A_pull_raises_the_eye_with_the_pull_curve()
+    {
+        using var f = new PlayerFixture();
+        f.Movement.ToggleCrawlState(true);
+        f.World.Step((int)(CrawlCooldownSeconds / Dt) + 2);
+        Assert.Equal(CrawlingHeight, f.Pivot.localPosition.Y, 4);
+        DarkChute.Engine.Input.VirtualInput.SetButtonDown("Space");
+        float highest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            f.World.Step();
+            highest = MathF.Max(highest, f.Pivot.localPosition.Y);
+        }
+        // The curve peaks at 1 early in the pull; the eye gets most of the way there at duckSpeed.
+        Assert.InRange(highest, CrawlingHeight + CrawlUpCamDist * 0.6f, CrawlingHeight + CrawlUpCamDist + 1e-4f);
+        float target = CrawlingHeight + CrawlUpCamDist * f.Movement.crawlCurve.Evaluate(f.Movement.crawlCurveValue);
+        Assert.Equal(target, f.Pivot.localPosition.Y, 2);
+    }
+
+    [Fact]
     public void The_field_of_view_setting_applies_when_it_changes_and_not_before()
     {
         using var f = new PlayerFixture();
