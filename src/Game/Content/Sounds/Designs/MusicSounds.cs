@@ -55,20 +55,24 @@ internal static class MusicSounds
     }
 
     /// <summary>The low drone of one side: detuned saws on D and A over a sine, low-passed by a filter that opens and closes once a loop.</summary>
+    /// <remarks>Nothing in it is above 500 Hz, so it is rendered at a quarter of the rate (every frequency times four) and stretched back.</remarks>
     private static float[] Drone(int loop, float offset, SoundRandom random)
     {
-        var drone = Oscillator.Detuned(Waveform.Saw, 36.71f, 3, 12f, loop, random.Fork(1), loop);
-        Signal.Add(drone, Oscillator.Detuned(Waveform.Saw, 55f, 2, 9f, loop, random.Fork(2), loop), 0, 0.6f);
-        Signal.Add(drone, Oscillator.Render(Waveform.Sine, Loops.Periodic(36.71f, loop), loop), 0, 0.35f);
+        const int factor = 4;
+        int low = loop / factor;
+        var drone = Oscillator.Detuned(Waveform.Saw, 36.71f * factor, 3, 12f, low, random.Fork(1), low);
+        Signal.Add(drone, Oscillator.Detuned(Waveform.Saw, 55f * factor, 2, 9f, low, random.Fork(2), low), 0, 0.6f);
+        Signal.Add(drone, Oscillator.Render(Waveform.Sine, Loops.Periodic(36.71f * factor, low), low), 0, 0.35f);
         var svf = new Svf();
+        var highPass = new Biquad(FilterKind.HighPass, 25f * factor);
         float cutoff = 0f;
-        drone = Loops.Circular(drone, Signal.Samples(0.5f), (i, x) =>
+        drone = Loops.Circular(drone, low / 8, (i, x) =>
         {
-            if ((i & 31) == 0)
-                cutoff = 260f + 160f * MathF.Sin(2f * MathF.PI * i / loop + offset);
-            return svf.Process(x, cutoff, 1.4f, FilterKind.LowPass);
+            if ((i & 7) == 0)
+                cutoff = (260f + 160f * MathF.Sin(2f * MathF.PI * i / low + offset)) * factor;
+            return highPass.Process(svf.Process(x, cutoff, 1.4f, FilterKind.LowPass));
         });
-        return Loops.Circular(drone, Signal.Samples(0.5f), new Biquad(FilterKind.HighPass, 25f).Process);
+        return Signal.UpsampleLoop(drone, factor);
     }
 
     /// <summary>A pure, high tone with a slow, uneven vibrato, swelling in and out.</summary>
@@ -114,12 +118,15 @@ internal static class MusicSounds
         for (int e = 0; e < ostinato.Length; e++)
             music.Place(ostinato[e], e * beat / 2f, 0.5f, (e % 2 == 0 ? -0.35f : 0.35f) + random.Range(-0.1f, 0.1f));
 
+        // Four skins, struck in turn: each hit a different drum of the same size.
+        var drums = Layers.Render(4, random, (_, r) => WarDrum(r));
+        int struck = 0;
         float[] hits = [0f, 1.5f, 2f, 3f, 3.5f];
         float[] hitLevels = [1f, 0.6f, 0.85f, 0.9f, 0.45f];
         for (int bar = 0; bar < 8; bar++)
         {
             for (int h = 0; h < hits.Length; h++)
-                music.Place(WarDrum(random), (bar * 4 + hits[h]) * beat, hitLevels[h] * 0.8f, h % 2 == 0 ? -0.3f : 0.3f);
+                music.Place(drums[struck++ % drums.Length], (bar * 4 + hits[h]) * beat, hitLevels[h] * 0.8f, h % 2 == 0 ? -0.3f : 0.3f);
             if (bar % 2 == 1)
             {
                 var pipe = Layers.Struck(1.4f, 210f, [(1f, 1f, 0.5f), (2.76f, 0.7f, 0.35f), (5.4f, 0.5f, 0.2f), (8.93f, 0.3f, 0.1f)], random);

@@ -166,4 +166,22 @@ public static class Signal
             Add(right, source, offset, gr);
         }
     }
+
+    /// <summary>
+    /// Stretches a loop rendered at 1/<paramref name="factor"/> of the rate back to the full rate by straight lines,
+    /// wrapping from its last sample to its first. Low drones are rendered that way: every frequency given to the
+    /// oscillators and filters is multiplied by the factor, and the loop costs a fraction of the work.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] UpsampleLoop(float[] low, int factor)
+    {
+        var full = new float[low.Length * factor];
+        for (int j = 0; j < low.Length; j++)
+        {
+            float a = low[j], b = low[j + 1 == low.Length ? 0 : j + 1];
+            for (int k = 0; k < factor; k++)
+                full[j * factor + k] = a + (b - a) * k / factor;
+        }
+        return full;
+    }
 }
