@@ -20,6 +20,7 @@ public sealed class DitherEffect : GameBehaviour
 
     private Material? _mat;
     private bool reportedMissing;
+    private bool reportedBadResolution;
 
     /// <summary>The material made from <see cref="effect"/> at start.</summary>
     public Material? EffectMaterial => _mat;
@@ -39,12 +40,20 @@ public sealed class DitherEffect : GameBehaviour
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
+        float rows = res.Y;
+        if (!(rows >= 1f))
+        {
+            if (!reportedBadResolution)
+                Debug.LogWarning($"DitherEffect on '{gameObject.name}': res.y {res.Y} is not a resolution; the screen's own is used.");
+            reportedBadResolution = true;
+            rows = Math.Min(width, height);
+        }
         if (width >= height)
         {
-            res.X = MathF.Floor(res.Y * width / height + 0.5f);
-            return res;
+            res.X = MathF.Floor(rows * width / height + 0.5f);
+            return new Vector2(res.X, rows);
         }
-        return new Vector2(res.Y, MathF.Floor(res.Y * height / width + 0.5f));
+        return new Vector2(rows, MathF.Floor(rows * height / width + 0.5f));
     }
 
     protected override void OnRenderImage(RenderTexture source, RenderTexture? destination)

@@ -13,6 +13,7 @@ public sealed class LowResolutionEffect : GameBehaviour
     public Camera? cam;
 
     private bool reportedMissingCamera;
+    private bool reportedBadHeight;
 
     protected override void Start()
     {
@@ -28,7 +29,14 @@ public sealed class LowResolutionEffect : GameBehaviour
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        int rows = Math.Max(1, rasterizationHeight);
+        int rows = rasterizationHeight;
+        if (rows < 1)
+        {
+            if (!reportedBadHeight)
+                Debug.LogWarning($"LowResolutionEffect on '{gameObject.name}': rasterizationHeight {rasterizationHeight} is not a size; the screen's own height is used.");
+            reportedBadHeight = true;
+            rows = Math.Min(width, height);
+        }
         if (width >= height)
         {
             rasterizationWidth = (int)MathF.Floor(rows * (float)width / height + 0.5f);

@@ -127,6 +127,27 @@ public class RetroEffectTests
     }
 
     [Fact]
+    public void Sizes_that_are_not_sizes_fall_back_to_the_screens_own_with_one_warning_each()
+    {
+        using var world = new TestWorld();
+        var cam = MakeCamera(world, 1280, 720);
+        cam.gameObject.AddComponent<LowResolutionEffect>().rasterizationHeight = 0;
+        var dither = cam.gameObject.AddComponent<DitherEffect>();
+        dither.cam = cam;
+        dither.effect = Shader.Find(Shader.RetroDither);
+        dither.res = new Vector2(100f, -5f);
+        world.Step();
+
+        var device = new RecordingRenderDevice();
+        RecordingRenderDevice.RenderFrame(world, device);
+        RecordingRenderDevice.RenderFrame(world, device);
+        Assert.Contains("blit 1280x720 -> 1280x720", device.Calls);
+        Assert.Equal(1280f, dither.EffectMaterial!.GetFloat("_ResX"));
+        Assert.Equal(720f, dither.EffectMaterial.GetFloat("_ResY"));
+        Assert.Equal(2, world.Log.Count(l => l.Level == LogLevel.Warning));
+    }
+
+    [Fact]
     public void Dither_without_a_shader_says_so_once_and_passes_the_picture_through()
     {
         using var world = new TestWorld();
