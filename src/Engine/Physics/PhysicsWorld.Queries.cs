@@ -404,13 +404,13 @@ internal sealed partial class PhysicsWorld
                 float len = d.Length();
                 return len <= s.Radius ? p : core + d * (s.Radius / len);
             default:
-                if (s.Mesh is null || s.Mesh.TriangleCount == 0)
+                if (s.Mesh is null || s.Mesh.UsedTriangleCount == 0)
                     return p;
                 Vector3 best = p;
                 float bestSq = float.MaxValue;
-                for (int i = 0; i < s.Mesh.TriangleCount; i++)
+                for (int i = 0; i < s.Mesh.UsedTriangleCount; i++)
                 {
-                    s.Mesh.GetTriangle(i, out var a, out var b, out var cc);
+                    s.Mesh.GetTriangle(s.Mesh.UsedTriangle(i), out var a, out var b, out var cc);
                     Vector3 x = Geometry.ClosestPointOnTriangle(p, a, b, cc);
                     float sq = (x - p).LengthSquared();
                     if (sq < bestSq)

@@ -25,6 +25,14 @@ internal sealed class TriangleMesh
 
     public int TriangleCount => indices.Length / 3;
 
+    private int usedTriangles;
+
+    /// <summary>Number of triangles with an area, the ones queries see.</summary>
+    public int UsedTriangleCount => usedTriangles;
+
+    /// <summary>The mesh's index of the i-th triangle queries see.</summary>
+    public int UsedTriangle(int i) => order[i];
+
     /// <summary>Rebuilds from mesh-space vertices moved into the world by <paramref name="localToWorld"/>.</summary>
     public void Build(ReadOnlySpan<Vector3> localVertices, ReadOnlySpan<int> triangles, in Matrix4x4 localToWorld)
     {
@@ -32,14 +40,21 @@ internal sealed class TriangleMesh
             vertices = new Vector3[localVertices.Length];
         for (int i = 0; i < localVertices.Length; i++)
             vertices[i] = Vector3.Transform(localVertices[i], localToWorld);
-        int count = triangles.Length / 3;
-        if (indices.Length != count * 3)
-            indices = new int[count * 3];
-        triangles[..(count * 3)].CopyTo(indices);
-        if (order.Length != count)
-            order = new int[count];
-        for (int i = 0; i < count; i++)
-            order[i] = i;
+        int total = triangles.Length / 3;
+        if (indices.Length != total * 3)
+            indices = new int[total * 3];
+        triangles[..(total * 3)].CopyTo(indices);
+        if (order.Length != total)
+            order = new int[total];
+        // Triangles without area have no face to stand on and no normal to slide along: they are left out.
+        int count = 0;
+        for (int i = 0; i < total; i++)
+        {
+            GetTriangle(i, out var a, out var b, out var c);
+            if (Vector3.Cross(b - a, c - a).LengthSquared() > 1e-14f)
+                order[count++] = i;
+        }
+        usedTriangles = count;
         if (nodes.Length < Math.Max(1, 2 * count))
             nodes = new Node[Math.Max(1, 2 * count)];
         nodeCount = 0;
@@ -48,8 +63,8 @@ internal sealed class TriangleMesh
             Bounds = new Aabb(Vector3.Zero, Vector3.Zero);
             return;
         }
-        Span<Vector3> centroids = count <= 4096 ? stackalloc Vector3[count] : new Vector3[count];
-        for (int i = 0; i < count; i++)
+        Span<Vector3> centroids = total <= 4096 ? stackalloc Vector3[total] : new Vector3[total];
+        for (int i = 0; i < total; i++)
         {
             GetTriangle(i, out var a, out var b, out var c);
             centroids[i] = (a + b + c) / 3f;

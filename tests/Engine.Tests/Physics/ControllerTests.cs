@@ -144,6 +144,21 @@ public class ControllerTests
     }
 
     [Fact]
+    public void Triangles_without_area_in_a_mesh_neither_block_nor_hold_up()
+    {
+        using var world = new TestWorld();
+        Floor();
+        var mesh = new DarkChute.Engine.Rendering.Mesh();
+        // A collapsed triangle (all on one line) and one with two equal corners, right across the path.
+        mesh.SetVertices([new(-5, 1, 3), new(0, 1, 3), new(5, 1, 3), new(0, 0.5f, 3), new(0, 0.5f, 3), new(0, 2, 3)]);
+        mesh.SetTriangles([0, 1, 2, 3, 4, 5]);
+        new GameObject("seams").AddComponent<MeshCollider>().sharedMesh = mesh;
+        var cc = Shapes.Controller(new Vector3(0, 1.1f, 0));
+        Walk(cc, new Vector3(0, 0, 4f), 120);
+        Assert.True(cc.transform.position.Z > 6f, $"{cc.transform.position}");
+    }
+
+    [Fact]
     public void Collision_flags_tell_sides_above_and_below()
     {
         using var world = new TestWorld();
