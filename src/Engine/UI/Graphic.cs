@@ -51,8 +51,17 @@ internal readonly struct UIElementFrame
     public readonly float Rotation;
     public readonly IFontMetrics Metrics;
 
-    public UIElementFrame(Rect rect, Matrix3x2 world, float alpha, IFontMetrics metrics)
+    /// <summary>The drop shadow of the element, when its object has one (colour alpha 0 means none).</summary>
+    public readonly Color ShadowColor;
+    public readonly Vector2 ShadowOffset;
+
+    public UIElementFrame(Rect rect, Matrix3x2 world, float alpha, IFontMetrics metrics, Shadow? shadow = null)
     {
+        if (shadow is not null)
+        {
+            ShadowColor = shadow.effectColor;
+            ShadowOffset = shadow.effectDistance;
+        }
         Rect = rect;
         World = world;
         Alpha = alpha;
@@ -62,6 +71,8 @@ internal readonly struct UIElementFrame
         float angle = MathF.Atan2(world.M12, world.M11) * (180f / MathF.PI);
         Rotation = MathF.Abs(angle) < 0.01f ? 0f : angle;
     }
+
+    public bool HasShadow => ShadowColor.a > 0f;
 
     /// <summary>A colour with the group alpha applied.</summary>
     public Color Fade(Color c) => c.WithAlpha(c.a * Alpha);

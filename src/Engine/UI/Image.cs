@@ -84,6 +84,11 @@ public class Image : Graphic
             default:
                 if (preserveAspect && s is not null)
                     r = FitAspect(r, src.size);
+                if (frame.HasShadow)
+                {
+                    var shade = frame.ShadowColor.WithAlpha(frame.ShadowColor.a * c.a);
+                    EmitQuad(list, frame, new Rect(r.position + frame.ShadowOffset, r.size), tex, src, shade);
+                }
                 EmitQuad(list, frame, r, tex, src, c);
                 break;
         }

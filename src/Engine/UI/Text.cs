@@ -115,6 +115,11 @@ public class Text : Graphic
             Vector2 at = Vector2.Transform(new Vector2(run.X, run.Y), frame.World);
             float size = run.Size * scale;
             var chars = new ReadOnlyMemory<char>(buffer, run.Start, run.Length);
+            if (frame.HasShadow)
+            {
+                Vector2 offset = Vector2.TransformNormal(frame.ShadowOffset, frame.World);
+                list.Text(chars, at + offset, size, frame.ShadowColor.WithAlpha(frame.ShadowColor.a * c.a));
+            }
             list.Text(chars, at, size, c);
             if (run.Bold)
                 list.Text(chars, at + new Vector2(MathF.Max(1f, size / 22f), 0f), size, c);

@@ -6,6 +6,23 @@ namespace DarkChute.Engine.UI;
 public class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOnValue = true;
+    private ToggleGroup? groupValue;
+
+    /// <summary>The group this toggle is exclusive within, if any.</summary>
+    public ToggleGroup? group
+    {
+        get => groupValue;
+        set
+        {
+            groupValue?.Unregister(this);
+            groupValue = value;
+            if (value is null)
+                return;
+            value.Register(this);
+            if (isOnValue)
+                value.NotifyOn(this);
+        }
+    }
 
     /// <summary>The checkmark, shown while on.</summary>
     public Graphic? graphic { get; set; }
@@ -25,9 +42,15 @@ public class Toggle : Selectable, IPointerClickHandler
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (isActiveAndEnabled && IsInteractable())
-            isOn = !isOn;
+        if (!isActiveAndEnabled || !IsInteractable())
+            return;
+        // In a group that may not be left empty, the toggle that is on stays on.
+        if (isOnValue && groupValue is not null && !groupValue.allowSwitchOff)
+            return;
+        isOn = !isOn;
     }
+
+    protected override void OnDestroy() => groupValue?.Unregister(this);
 
     private void Set(bool value, bool notify)
     {
@@ -35,6 +58,8 @@ public class Toggle : Selectable, IPointerClickHandler
             return;
         isOnValue = value;
         UpdateGraphic();
+        if (value && groupValue is not null)
+            groupValue.NotifyOn(this);
         if (notify)
             onValueChanged.Invoke(value);
     }

@@ -145,6 +145,7 @@ public sealed class UISystem : IEngineSystem
         Graphic? graphic = null;
         CanvasGroup? group = null;
         Mask? mask = null;
+        Shadow? shadow = null;
         var components = go.components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -161,6 +162,9 @@ public sealed class UISystem : IEngineSystem
                     break;
                 case Mask m when mask is null && m.isActiveAndEnabled:
                     mask = m;
+                    break;
+                case Shadow sh when shadow is null && sh.isActiveAndEnabled:
+                    shadow = sh;
                     break;
             }
         }
@@ -185,7 +189,7 @@ public sealed class UISystem : IEngineSystem
         if (graphic is not null)
         {
             if (mask is null || mask.showMaskGraphic)
-                graphic.Populate(DrawList, new UIElementFrame(rect, world, alpha, FontMetrics));
+                graphic.Populate(DrawList, new UIElementFrame(rect, world, alpha, FontMetrics, shadow));
             if (graphic.raycastTarget && blocks && Matrix3x2.Invert(world, out var inverse))
                 targets.Add(new UIRaycastTarget(graphic, inverse, rect, clipped, clip));
         }

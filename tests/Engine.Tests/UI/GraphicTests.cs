@@ -158,6 +158,22 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
+    public void AShadowDrawsTheGraphicOnceMoreBeneathInItsColour()
+    {
+        var text = UIElements.Add<Text>("t", canvas.transform, new Vector2(200, 50));
+        text.text = "Run";
+        text.color = new Color(1, 1, 1, 0.5f);
+        var shadow = text.gameObject.AddComponent<Shadow>();
+        shadow.effectDistance = new Vector2(2, -2);
+        var runs = Commands().Where(c => c.Kind == UIDrawKind.Text).ToArray();
+        Assert.Equal(2, runs.Length);
+        Assert.Equal(runs[1].Position + new Vector2(2, -2), runs[0].Position);
+        Assert.Equal(new Color(0, 0, 0, 0.3f), runs[0].Color);
+        shadow.enabled = false;
+        Assert.Single(Commands(), c => c.Kind == UIDrawKind.Text);
+    }
+
+    [Fact]
     public void ASteadyFrameAllocatesNothing()
     {
         for (int i = 0; i < 40; i++)

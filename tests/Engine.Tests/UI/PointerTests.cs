@@ -191,6 +191,32 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void AToggleGroupKeepsOneOnAndDoesNotLetTheLastOneGo()
+    {
+        var group = UIElements.Element("tabs", canvas.transform, new Vector2(300, 40)).gameObject.AddComponent<ToggleGroup>();
+        var tabs = new Toggle[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var rt = UIElements.Element("tab" + i, group.transform, new Vector2(100, 40));
+            rt.anchoredPosition = new Vector2(-100 + i * 100, 0);
+            rt.gameObject.AddComponent<Image>();
+            tabs[i] = rt.gameObject.AddComponent<Toggle>();
+            tabs[i].isOn = i == 0;
+            tabs[i].group = group;
+        }
+        world.Step();
+        Click(new Vector2(640, 360)); // the middle tab
+        Assert.Equal([false, true, false], tabs.Select(t => t.isOn));
+        Click(new Vector2(640, 360)); // clicking the tab that is on changes nothing
+        Assert.Equal([false, true, false], tabs.Select(t => t.isOn));
+        tabs[2].isOn = true;
+        Assert.Equal([false, false, true], tabs.Select(t => t.isOn));
+        group.allowSwitchOff = true;
+        Click(new Vector2(740, 360));
+        Assert.False(group.AnyTogglesOn());
+    }
+
+    [Fact]
     public void DraggingAScrollViewCancelsTheClickOfTheButtonUnderThePointer()
     {
         var log = new List<string>();

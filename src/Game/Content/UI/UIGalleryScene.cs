@@ -23,7 +23,7 @@ internal sealed class UIGalleryScene : SceneBuilder
         back.color = UiPalette.Hex(0x0B0C0E);
         back.raycastTarget = false;
 
-        var title = UiKit.Plain(canvas.transform, "Title", "UI GALLERY  ·  界面样板", new Vector2(900, 50), UiKit.TitleSize, TextAnchor.MiddleLeft);
+        var title = UiKit.Shadowed(UiKit.Plain(canvas.transform, "Title", "UI GALLERY  ·  界面样板", new Vector2(900, 50), UiKit.TitleSize, TextAnchor.MiddleLeft));
         Anchor(title.rectTransform, new Vector2(0, 1), new Vector2(40, -36));
         var lang = UiKit.Label(canvas.transform, "Language", "语言：中文", "Language: English", new Vector2(400, 40), UiKit.BodySize, TextAnchor.MiddleRight, UiPalette.Ash);
         Anchor(lang.rectTransform, new Vector2(1, 1), new Vector2(-40, -36));

@@ -111,6 +111,15 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>Gives a label (or icon) a soft drop shadow, for anything drawn straight over the 3D view.</summary>
+    public static T Shadowed<T>(T graphic) where T : Graphic
+    {
+        var shadow = graphic.gameObject.AddComponent<Shadow>();
+        shadow.effectColor = UiPalette.IronShadow.WithAlpha(0.85f);
+        shadow.effectDistance = new Vector2(2f, -2f);
+        return graphic;
+    }
+
     /// <summary>A picture at a size (native size when none is given).</summary>
     public static Image Icon(Transform parent, string name, Sprite sprite, Vector2 size = default)
     {
