@@ -94,6 +94,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         if (disposed)
             return;
         disposed = true;
+        painter.Dispose();
         device.Dispose();
     }
 }

@@ -9,7 +9,7 @@ using EngineTexture2D = DarkChute.Engine.Rendering.Texture2D;
 namespace DarkChute.Engine.Raylib;
 
 /// <summary>Paints the UI and host overlays straight onto the window with Raylib's 2D drawing.</summary>
-internal sealed unsafe class RaylibScreenPainter : IScreenPainter
+internal sealed unsafe class RaylibScreenPainter : IScreenPainter, IDisposable
 {
     private readonly GpuResources gpu;
     private readonly Stack<Rect> clips = new();
@@ -87,5 +87,12 @@ internal sealed unsafe class RaylibScreenPainter : IScreenPainter
         float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
         float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
         return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
+    /// <summary>Frees the font's glyph pages; called before the window closes.</summary>
+    public void Dispose()
+    {
+        font?.Dispose();
+        font = null;
     }
 }
