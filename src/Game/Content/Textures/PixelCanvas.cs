@@ -14,6 +14,8 @@ public sealed class PixelCanvas
 
     public PixelCanvas(int size)
     {
+        if (size < 1)
+            Debug.LogWarning($"A texture of {size} pixels a side is not possible; made 1 pixel instead.");
         Size = Math.Max(1, size);
         pixels = new Vector3[Size * Size];
     }
