@@ -17,8 +17,9 @@ internal static class AmbienceSounds
     }
 
     /// <summary>
-    /// Deep underground: a rumble felt more than heard, the stone's own low hum, drops falling into unseen water, and
-    /// once a loop something huge groaning far away.
+    /// Deep underground: a rumble felt more than heard, the stone's own low hum, drops falling into unseen water, once a
+    /// loop something huge groaning far away, and twice a murmur of many whispering voices that is gone before it can
+    /// be made out.
     /// </summary>
     private static float[] Depths(SoundRandom random)
     {
@@ -37,6 +38,9 @@ internal static class AmbienceSounds
         }
         var groan = Groan(random, 5f, 62f, 48f);
         events.Place(groan, random.Range(4f, 16f), 0.35f, random.Bipolar() * 0.5f);
+        var murmurs = Layers.Render(2, random, (_, r) => Murmur(r, 3.5f));
+        events.Place(murmurs[0], random.Range(1f, 7f), 0.12f, -0.6f);
+        events.Place(murmurs[1], random.Range(13f, 19f), 0.12f, 0.6f);
         events.Reverberate(0.93f, 0.7f, 1.2f, scale: 1.5f, halfRate: true);
 
         var rumbles = Layers.Render(2, random, (c, r) => Rumble(loop, r));
@@ -156,6 +160,17 @@ internal static class AmbienceSounds
             air[i] = svf.Process(air[i], centre, 0.9f, FilterKind.BandPass) * (0.85f + 0.15f * drift[i]);
         }
         return Loops.CrossfadeSeam(air, loop, n - loop);
+    }
+
+    /// <summary>A crowd of whispers: grains of one whispered phrase scattered over each other at many throats' pitches, swelling and fading.</summary>
+    private static float[] Murmur(SoundRandom random, float seconds)
+    {
+        var phrase = VoiceSounds.Whisper(random, 8, 1f);
+        int n = Signal.Samples(seconds);
+        var crowd = Granular.Scatter(phrase, n, 60f, (0.08f, 0.25f), (0.8f, 1.25f), random);
+        Signal.Multiply(crowd, Envelope.Lines(n, (0f, 0f), (seconds * 0.5f, 1f), (seconds, 0f)));
+        Signal.NormalizePeak(crowd, 1f);
+        return crowd;
     }
 
     /// <summary>Something vast straining, far off: a low, detuned voice sliding down through a dark mouth.</summary>
