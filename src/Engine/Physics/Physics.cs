@@ -15,7 +15,7 @@ namespace DarkChute.Engine.Physics;
 /// query sees; the layer collision matrix is for contacts and triggers only. The <c>NonAlloc</c> overloads and the
 /// single-hit queries allocate nothing.
 /// </remarks>
-public static partial class Physics
+public static class Physics
 {
     /// <summary>Layer 2, left out of <see cref="DefaultRaycastLayers"/>.</summary>
     public const int IgnoreRaycastLayerIndex = 2;

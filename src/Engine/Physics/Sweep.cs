@@ -2,28 +2,6 @@ using System.Numerics;
 
 namespace DarkChute.Engine.Physics;
 
-/// <summary>Distance from a segment to one convex piece of geometry, with the closest points.</summary>
-internal interface ISegmentDistance
-{
-    float Distance(Vector3 p, Vector3 q, out Vector3 onSegment, out Vector3 onShape);
-}
-
-/// <summary>Distance to a sphere, capsule or box.</summary>
-internal readonly struct ShapeDistance(WorldShape shape) : ISegmentDistance
-{
-    private readonly WorldShape shape = shape;
-
-    public float Distance(Vector3 p, Vector3 q, out Vector3 onSegment, out Vector3 onShape) =>
-        Geometry.SegmentDistance(p, q, shape, out onSegment, out onShape);
-}
-
-/// <summary>Distance to one triangle.</summary>
-internal readonly struct TriangleDistance(Vector3 a, Vector3 b, Vector3 c) : ISegmentDistance
-{
-    public float Distance(Vector3 p, Vector3 q, out Vector3 onSegment, out Vector3 onShape) =>
-        MathF.Sqrt(Geometry.ClosestSegmentTriangle(p, q, a, b, c, out onSegment, out onShape));
-}
-
 /// <summary>Time of first contact for moving shapes.</summary>
 internal static class Sweep
 {
