@@ -140,10 +140,10 @@ internal sealed class UIGalleryScene : SceneBuilder
         faded.gameObject.AddComponent<CanvasGroup>().alpha = 0.35f;
         faded.anchoredPosition = new Vector2(30, 100);
         UiKit.Icon(faded.transform, "Coin", UiArt.Coin, new Vector2(64, 64));
-        var plate = UIElements.Add<Image>("SlicedSmall", col, new Vector2(70, 64));
-        plate.sprite = UiArt.ButtonRust;
-        plate.type = Image.Type.Sliced;
-        plate.rectTransform.anchoredPosition = new Vector2(120, 100);
+        var close = UiKit.Icon(col, "Close", UiArt.Close, new Vector2(44, 44));
+        close.rectTransform.anchoredPosition = new Vector2(92, 100);
+        var video = UiKit.Icon(col, "Video", UiArt.Video, new Vector2(56, 42));
+        video.rectTransform.anchoredPosition = new Vector2(150, 100);
 
         var barBack = UiKit.Well(col, "FillBar", new Vector2(280, 26));
         barBack.rectTransform.anchoredPosition = new Vector2(-25, 40);

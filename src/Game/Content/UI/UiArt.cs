@@ -41,12 +41,18 @@ public static class UiArt
     /// <summary>Energy ("brawns"): a phosphor-green bolt.</summary>
     public static Sprite Energy => Get("Energy", MakeEnergy);
 
+    /// <summary>The close mark: two scratched iron bars crossed, on a dark disc.</summary>
+    public static Sprite Close => Get("Close", MakeClose);
+
+    /// <summary>The rewarded-video mark: a blood-red play wedge in a film frame.</summary>
+    public static Sprite Video => Get("Video", MakeVideo);
+
     /// <summary>Every sprite by name, for the resource registry.</summary>
     public static IEnumerable<(string Name, Func<Sprite> Make)> All =>
     [
         ("PanelFrame", () => PanelFrame), ("Well", () => Well), ("ButtonRust", () => ButtonRust), ("ButtonIron", () => ButtonIron),
         ("SliderTrack", () => SliderTrack), ("SliderFill", () => SliderFill), ("Knob", () => Knob), ("ToggleBox", () => ToggleBox),
-        ("Check", () => Check), ("Coin", () => Coin), ("Energy", () => Energy),
+        ("Check", () => Check), ("Coin", () => Coin), ("Energy", () => Energy), ("Close", () => Close), ("Video", () => Video),
     ];
 
     private static Sprite Get(string name, Func<Sprite> make)
@@ -239,5 +245,42 @@ public static class UiArt
         c.Grime(0.07f, 0.2f, 6f);
         c.Scratches(4, 5, 14, 0.3f, 62);
         return Sprite.Create(c.ToTexture("UI Energy"));
+    }
+
+    private static Sprite MakeClose()
+    {
+        const int size = 48;
+        var c = new PixelCanvas(size, size, 71u);
+        c.Disc(24.8f, 23.2f, 22f, UiPalette.IronShadow.WithAlpha(0.9f));
+        c.Disc(24f, 24f, 21f, UiPalette.Iron);
+        c.Disc(24f, 24f, 18f, Color.Lerp(UiPalette.Soot, UiPalette.Iron, 0.4f));
+        Span<Vector2> a = [new(13, 16), new(16, 13), new(35, 32), new(32, 35)];
+        Span<Vector2> b = [new(13, 32), new(16, 35), new(35, 16), new(32, 13)];
+        c.Polygon(a, UiPalette.Bone);
+        c.Polygon(b, UiPalette.Bone);
+        c.Grime(0.1f, 0.25f, 5f);
+        c.Stains(UiPalette.Rust, 0.62f, 6f, 0.6f);
+        c.Scratches(5, 4, 12, 0.3f, 72);
+        return Sprite.Create(c.ToTexture("UI Close"));
+    }
+
+    private static Sprite MakeVideo()
+    {
+        const int w = 64, h = 48;
+        var c = new PixelCanvas(w, h, 81u);
+        c.Rect(2, 4, 62, 44, UiPalette.IronShadow);
+        c.Rect(4, 6, 60, 42, UiPalette.Iron);
+        c.Rect(10, 10, 54, 38, Color.Lerp(UiPalette.Soot, UiPalette.IronShadow, 0.3f));
+        for (int y = 8; y < 41; y += 7)
+        {
+            c.Rect(5, y, 8, y + 4, UiPalette.Soot);
+            c.Rect(56, y, 59, y + 4, UiPalette.Soot);
+        }
+        Span<Vector2> wedge = [new(25, 14), new(25, 34), new(43, 24)];
+        c.Polygon(wedge, UiPalette.Blood);
+        c.Grime(0.08f, 0.2f, 6f);
+        c.Bevel(4, 2, 0.4f, 0.4f);
+        c.RoundCorners(4f);
+        return Sprite.Create(c.ToTexture("UI Video"));
     }
 }
