@@ -1,4 +1,5 @@
 using DarkChute.Engine.Audio;
+using DarkChute.Engine.Core;
 using DarkChute.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,20 +7,20 @@ using static Raylib_cs.Raylib;
 namespace DarkChute.Engine.Raylib;
 
 /// <summary>
-/// Pushes the mix to a Raylib audio stream (48 kHz, 32-bit float, stereo) from the main thread. A queue between the
-/// mixer and the stream's two device buffers keeps about 50 to 100 ms of audio ahead of the device; a slow frame is
-/// bridged with silence and a backlog beyond that is dropped, so latency never builds up.
+/// Pushes the mix to a Raylib audio stream (48 kHz, 32-bit float, stereo) from the main thread. A short queue in front
+/// of the stream's two device buffers keeps the mix 64 to 96 ms ahead of the ear; a starved buffer is bridged with
+/// silence and a runaway backlog is dropped, so the delay never builds up.
 /// </summary>
 internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
-    /// <summary>Frames per device buffer: 1024 frames is 21 ms, two of them 43 ms.</summary>
-    private const int DeviceBufferFrames = 1024;
+    /// <summary>Frames per device buffer: 1536 frames is 32 ms, so a frame of up to 64 ms never starves the device.</summary>
+    private const int DeviceBufferFrames = 1536;
 
-    /// <summary>With the two device buffers, 50 ms queued keeps the device about 90 ms behind the mix.</summary>
-    private const int TargetQueuedFrames = 2400;
+    /// <summary>32 ms queued beside the two device buffers keeps the ear 64 to 96 ms behind the mix.</summary>
+    private const int TargetQueuedFrames = 1536;
 
-    /// <summary>A backlog beyond 100 ms (a frame-limited run racing ahead) is trimmed back to the target.</summary>
-    private const int MaxQueuedFrames = 4800;
+    /// <summary>A backlog beyond 85 ms (a frame-limited run racing ahead) is trimmed back to the target.</summary>
+    private const int MaxQueuedFrames = 4096;
 
     private readonly AudioFrameQueue queue = new(TargetQueuedFrames, MaxQueuedFrames);
     private readonly float[] chunk = new float[DeviceBufferFrames * 2];
@@ -53,6 +54,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
                 return output;
             }
             PlayAudioStream(output.stream);
+            Debug.Log($"Audio device open: {AudioSettings.outputSampleRate} Hz stereo, {output.BufferCount} buffers of {DeviceBufferFrames} frames.");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -90,6 +92,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         if (streamOpen)
         {
             streamOpen = false;
+            Debug.Log($"Audio device closed: {queue.SilentFrames * 1000 / AudioSettings.outputSampleRate} ms of silence bridged, "
+                + $"{queue.DroppedFrames * 1000 / AudioSettings.outputSampleRate} ms of backlog dropped.");
             StopAudioStream(stream);
             UnloadAudioStream(stream);
         }
