@@ -11,6 +11,8 @@ internal sealed class CameraUniforms
     public Vector3 FogParams;
     public Vector3 Ambient;
     public SceneLighting Lighting = new();
+    private ulong uploadedLights;
+    private bool lightsUploaded;
 
     public void Gather(RenderSystem rs, Vector3 eye)
     {
@@ -36,6 +38,18 @@ internal sealed class CameraUniforms
         lit.Set(lit.Location("_DirCount"), l.DirCount);
         lit.SetArray(lit.Location("_DirDirection"), l.DirDirection.AsSpan(0, l.DirCount));
         lit.SetArray(lit.Location("_DirColor"), l.DirColor.AsSpan(0, l.DirCount));
+        lightsUploaded = false;
+    }
+
+    /// <summary>Gives the lit shader the point and spot lights of one draw, unless the previous draw had the same.</summary>
+    public void ApplyLights(RetroShader lit, ulong lights)
+    {
+        if (lightsUploaded && lights == uploadedLights)
+            return;
+        uploadedLights = lights;
+        lightsUploaded = true;
+        var l = Lighting;
+        l.Pack(lights);
         lit.Set(lit.Location("_LocalCount"), l.LocalCount);
         lit.SetArray(lit.Location("_LocalPosition"), l.LocalPosition.AsSpan(0, l.LocalCount));
         lit.SetArray(lit.Location("_LocalColor"), l.LocalColor.AsSpan(0, l.LocalCount));

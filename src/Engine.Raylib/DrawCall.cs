@@ -13,6 +13,11 @@ internal struct DrawCall
     public Vector2 SnapGrid;
     public bool Blended;
 
+    /// <summary>For the lit shader: the picture's lights, and which of its point and spot lights reach this draw.</summary>
+    public CameraUniforms? Lighting;
+
+    public ulong Lights;
+
     /// <summary>The model matrix in Raylib's (column-vector) layout.</summary>
     public Matrix4x4 Transform;
 
@@ -24,6 +29,7 @@ internal struct DrawCall
         s.Set(s.MainColorLocation, Color);
         s.Set(s.TextureTransformLocation, TextureTransform);
         s.Set(s.SnapGridLocation, SnapGrid);
+        Lighting?.ApplyLights(s, Lights);
         s.Material.Maps[0].Texture = Texture;
         if (Blended)
             Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);

@@ -19,7 +19,7 @@ internal static class ParticleDrawing
             if (system.particleCount == 0 || (camera.cullingMask & (1 << system.gameObject.layer)) == 0)
                 continue;
             var mesh = system.BuildBillboards(right, up);
-            device.Draw(mesh, system.DrawMaterial, Matrix4x4.Identity);
+            device.Draw(mesh, system.DrawMaterial, Matrix4x4.Identity, mesh.bounds);
         }
     }
 }

@@ -92,10 +92,10 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
             uniforms.Apply(sceneShaders, Lit);
             rs.CollectDrawList(camera, opaque, transparent);
             foreach (var item in opaque)
-                Draw(item.Mesh, item.Material, item.LocalToWorld);
+                Draw(item.Mesh, item.Material, item.LocalToWorld, item.WorldBounds);
             Rlgl.DisableDepthMask();
             foreach (var item in transparent)
-                Draw(item.Mesh, item.Material, item.LocalToWorld);
+                Draw(item.Mesh, item.Material, item.LocalToWorld, item.WorldBounds);
             ParticleDrawing.Draw(camera, this);
             Rlgl.EnableDepthMask();
         }
@@ -156,7 +156,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
     };
 
     /// <summary>Draws one mesh with a material under the current camera.</summary>
-    internal void Draw(Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 localToWorld)
+    internal void Draw(Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 localToWorld, Bounds worldBounds)
     {
         var shader = SceneShader(material.shader);
         var call = new DrawCall { Shader = shader, Blended = material.IsTransparent, Transform = WorldConversion.ToRaylibMatrix(localToWorld) };
@@ -174,12 +174,21 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
             float snap = material.HasProperty(EngineShader.VertexSnapProperty) ? material.GetFloat(EngineShader.VertexSnapProperty) : 0f;
             call.SnapGrid = snap > 0f ? new Vector2(snap * 0.5f * targetWidth / Math.Max(1, targetHeight), snap * 0.5f) : Vector2.Zero;
         }
+        if (ReferenceEquals(shader, Lit))
+        {
+            call.Lighting = uniforms;
+            call.Lights = uniforms.Lighting.Select(worldBounds);
+        }
         call.Texture = gpu.Texture(material.mainTexture);
         call.Mesh = gpu.Mesh(mesh);
         call.Execute();
         drawsThisFrame++;
         if (recordingCamera is { } step)
+        {
+            if (call.Lighting is not null)
+                call.Lighting = step.Uniforms;
             (call.Blended ? step.Blended : step.Opaque).Add(call);
+        }
     }
 
     public void Blit(EngineTexture source, EngineRenderTexture? destination, EngineMaterial? material)

@@ -3,4 +3,4 @@ using System.Numerics;
 namespace DarkChute.Engine.Rendering;
 
 /// <summary>One mesh to draw with one material and world matrix, as the engine hands it to the backend.</summary>
-public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 LocalToWorld, float Distance, int Layer);
+public readonly record struct DrawItem(Mesh Mesh, Material Material, Matrix4x4 LocalToWorld, Bounds WorldBounds, float Distance, int Layer);

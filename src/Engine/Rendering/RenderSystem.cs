@@ -209,10 +209,11 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
             if (mesh is null || !mesh || material is null || !material || mesh.indexCount == 0)
                 continue;
             var world = renderer.transform.localToWorldMatrix;
-            if (!frustum.Overlaps(mesh.bounds.Transformed(world)))
+            var worldBounds = mesh.bounds.Transformed(world);
+            if (!frustum.Overlaps(worldBounds))
                 continue;
             float distance = System.Numerics.Vector3.DistanceSquared(eye, System.Numerics.Vector3.Transform(mesh.bounds.center, world));
-            var item = new DrawItem(mesh, material, world, distance, layer);
+            var item = new DrawItem(mesh, material, world, worldBounds, distance, layer);
             (material.IsTransparent ? transparent : opaque).Add(item);
         }
         opaque.Sort(static (a, b) => a.Material.renderQueue != b.Material.renderQueue ? a.Material.renderQueue.CompareTo(b.Material.renderQueue) : a.Distance.CompareTo(b.Distance));
