@@ -100,6 +100,19 @@ public abstract class Collider : Component
         return PhysicsWorld.ClosestPoint(this, position);
     }
 
+    /// <summary>
+    /// Appends the collider's surface in world space: triangles wound clockwise as seen from outside, so
+    /// <c>Cross(b - a, c - a)</c> points out (spheres and capsules as a coarse tessellation). Nothing while the
+    /// collider takes no part in physics. For baking navigation from the level's colliders, and for debug drawing.
+    /// </summary>
+    public void GetTriangles(List<Vector3> vertices, List<int> triangles)
+    {
+        if (!Registered || World is null)
+            return;
+        World.SyncIfNeeded();
+        ColliderTriangles.Append(Shape, vertices, triangles);
+    }
+
     private bool IsLiveObject => !gameObject.IsDestroyed;
 
     internal WorldShape Shape;

@@ -90,6 +90,29 @@ public class QueryTests
         Assert.Single(PhysicsApi.OverlapSphere(new Vector3(0, 0, 4), 0.6f, slide, QueryTriggerInteraction.Collide));
     }
 
+    [Theory]
+    [MemberData(nameof(ShapeKinds))]
+    public void A_colliders_triangles_lie_on_its_surface_and_face_out(string kind)
+    {
+        using var world = new TestWorld();
+        var target = Make(kind);
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        target.GetTriangles(vertices, triangles);
+        Assert.NotEmpty(triangles);
+        Assert.Equal(0, triangles.Count % 3);
+        Vector3 inside = kind == "mesh" ? new Vector3(0, 0, 5) : target.bounds.center;
+        for (int t = 0; t < triangles.Count; t += 3)
+        {
+            Vector3 a = vertices[triangles[t]], b = vertices[triangles[t + 1]], c = vertices[triangles[t + 2]];
+            Vector3 centre = (a + b + c) / 3f;
+            // Every corner is on the surface (round shapes: corners exactly, faces a little inside).
+            foreach (var p in new[] { a, b, c })
+                Assert.True(Vector3.Distance(target.ClosestPoint(p + (p - inside) * 1e-3f), p) < 0.01f, $"{p}");
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), centre - inside) > 0f, $"triangle {t / 3} faces in");
+        }
+    }
+
     [Fact]
     public void Ignore_raycast_layer_is_left_out_by_default()
     {
