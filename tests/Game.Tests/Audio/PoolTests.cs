@@ -129,6 +129,25 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void Stopping_the_system_fades_every_sound_it_still_has_out()
+    {
+        using var world = new TestWorld();
+        var (system, pool) = MakeSystem(world, SoundKit.PooledSound(SoundKit.Clip(2f)));
+        world.Step();
+        system.PlaySound();
+        system.PlaySound();
+        world.Step();
+        system.StopSound();
+        world.Step(20);
+        Assert.Equal(2, pool.activePool.Count);
+        Assert.All(pool.activePool, m =>
+        {
+            Assert.Equal(0f, m.source!.volume);
+            Assert.True(m.source.isPlaying);
+        });
+    }
+
+    [Fact]
     public void A_sound_without_a_source_switches_itself_off_on_its_first_frame()
     {
         using var world = new TestWorld();
