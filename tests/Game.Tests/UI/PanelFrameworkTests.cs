@@ -229,6 +229,23 @@ public sealed class PanelFrameworkTests : IDisposable
     }
 
     [Fact]
+    public void APointerArrivingBeforeTheFirstFrameOfButtonAnimeStillScalesFromTheEditorScale()
+    {
+        var canvas = UIElements.Canvas();
+        var b = UIElements.Add<Image>("b", canvas.transform, new Vector2(100, 100));
+        b.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        world.InputSource.MousePosition = new Vector2(10, 10);
+        world.Step(1, Dt);
+        var anime = b.gameObject.AddComponent<ButtonAnime>(); // as the pop-in adds it, between frames
+        world.InputSource.MousePosition = new Vector2(640, 360); // the enter comes before the component's first frame
+        world.Step(6, Dt);
+        Assert.True(b.transform.localScale.X > 0.8f); // swelling, not shrinking towards a scale of zero
+        world.Step(24, Dt);
+        Assert.Equal(new Vector3(0.8f, 0.8f, 1f), anime.BaseScale);
+        Assert.Equal(0.8f * 1.15f, b.transform.localScale.X, 4);
+    }
+
+    [Fact]
     public void AdButtonsSwingToTwentyDegreesAndBackInRealTime()
     {
         var canvas = UIElements.Canvas();
