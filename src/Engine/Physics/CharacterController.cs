@@ -108,7 +108,8 @@ public sealed class CharacterController : Collider, IPhysicsBody
     public bool SimpleMove(Vector3 speed)
     {
         float dt = Time.deltaTime;
-        fallSpeed = isGrounded ? 0f : fallSpeed + World?.Gravity.Y * dt ?? 0f;
+        float gravity = World?.Gravity.Y ?? 0f;
+        fallSpeed = isGrounded ? 0f : fallSpeed + gravity * dt;
         Move(new Vector3(speed.X, fallSpeed, speed.Z) * dt);
         return isGrounded;
     }

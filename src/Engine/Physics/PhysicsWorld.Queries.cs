@@ -230,11 +230,6 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Candidates for the last <see cref="CollectCandidates"/> call, for callers inside this assembly.</summary>
-    internal List<Collider> Candidates => candidates;
-
-    internal void CollectForMove(in Aabb box, in QueryFilter filter) => CollectCandidates(box, filter);
-
     #region Narrow phase
 
     public static bool RayCollider(Collider c, Vector3 o, Vector3 d, float maxT, out float t, out Vector3 normal, out int triangle)

@@ -167,8 +167,4 @@ internal sealed partial class PhysicsWorld
             dispatching = false;
         }
     }
-
-    internal int BodyCount => bodies.Count;
-
-    internal GameEngine Engine => engine;
 }

@@ -61,8 +61,6 @@ internal sealed partial class PhysicsWorld : IEngineSystem
         public long Stamp;
     }
 
-    internal AabbTree Tree => tree;
-
     #region Layers
 
     public int NameToLayer(string name)

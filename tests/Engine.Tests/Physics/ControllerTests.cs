@@ -159,6 +159,23 @@ public class ControllerTests
     }
 
     [Fact]
+    public void Simple_move_falls_under_gravity_and_walks_at_a_speed()
+    {
+        using var world = new TestWorld();
+        Floor();
+        var cc = Shapes.Controller(new Vector3(0, 5f, 0));
+        bool grounded = false;
+        cc.gameObject.AddComponent<Probe>().OnUpdate = _ => grounded = cc.SimpleMove(new Vector3(3f, 0, 0));
+        world.Step(60);
+        Assert.True(grounded);
+        Assert.InRange(cc.transform.position.Y, 0.99f, 1.1f);
+        float x = cc.transform.position.X;
+        world.Step(60);
+        Assert.Equal(3f, cc.transform.position.X - x, 1);
+        Assert.Equal(3f, cc.velocity.X, 1);
+    }
+
+    [Fact]
     public void Collision_flags_tell_sides_above_and_below()
     {
         using var world = new TestWorld();
