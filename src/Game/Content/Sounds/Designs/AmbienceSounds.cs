@@ -41,7 +41,7 @@ internal static class AmbienceSounds
         var murmurs = Layers.Render(2, random, (_, r) => Murmur(r, 3.5f));
         events.Place(murmurs[0], random.Range(1f, 7f), 0.12f, -0.6f);
         events.Place(murmurs[1], random.Range(13f, 19f), 0.12f, 0.6f);
-        events.Reverberate(0.93f, 0.7f, 1.2f, scale: 1.5f, halfRate: true);
+        events.Reverberate(0.93f, 0.7f, 1.2f, scale: 1.5f, divider: 4);
 
         var rumbles = Layers.Render(2, random, (c, r) => Rumble(loop, r));
         bed.AddBed(rumbles[0], rumbles[1], 0.6f);
@@ -72,7 +72,7 @@ internal static class AmbienceSounds
         Signal.Multiply(settle, Envelope.Lines(settle.Length, (0f, 0f), (0.6f, 1f), (1.8f, 0f)));
         events.Place(settle, random.Range(8f, 20f), 0.08f, random.Bipolar() * 0.7f);
         events.Place(Groan(random, 4f, 95f, 88f), random.Range(2f, 10f), 0.15f, random.Bipolar() * 0.6f);
-        events.Reverberate(0.88f, 0.5f, 0.9f, scale: 1.2f, halfRate: true);
+        events.Reverberate(0.88f, 0.5f, 0.9f, scale: 1.2f, divider: 4);
 
         var hum = new float[loop];
         // Two slow wobbles that never line up the same way twice within the loop, so the hum breathes unevenly.

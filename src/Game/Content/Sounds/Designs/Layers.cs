@@ -53,16 +53,21 @@ internal static class Layers
     }
 
     /// <summary>A soft, damped piano-like tone: slightly stretched partials, a felt hammer thud, slow decay.</summary>
+    /// <remarks>
+    /// Low notes only: it is rendered at a quarter of the rate (frequencies times four, times a quarter) and drawn back
+    /// out, as its highest partial stays far below the quarter rate's limit.
+    /// </remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Piano(float seconds, float hz, SoundRandom random)
     {
-        int n = Signal.Samples(seconds);
-        var tone = new float[n];
+        const int d = 4;
+        int n = Signal.Samples(seconds), low = (n + d - 1) / d;
+        var tone = new float[low];
         for (int k = 1; k <= 6; k++)
         {
             // Stiff strings run a little sharp in their upper partials.
             float f = hz * k * MathF.Sqrt(1f + 0.0004f * k * k);
-            if (f > 9000f)
+            if (f > 2500f)
                 break;
             float level = 1f / (k * k * 0.6f + 0.4f);
             float decay = 2.8f / (1f + 0.6f * (k - 1));
@@ -70,14 +75,14 @@ internal static class Layers
             for (int s = 0; s < 2; s++)
             {
                 float fs = f * (1f + (s == 0 ? -1 : 1) * 0.00035f);
-                AddDecayingSine(tone, fs, level * 0.5f, decay, random.NextFloat() * 6.2831855f);
+                AddDecayingSine(tone, fs * d, level * 0.5f, decay / d, random.NextFloat() * 6.2831855f);
             }
         }
-        var hammer = Burst(0.05f, hz * 3f, 1.2f, 0.01f, random);
+        var hammer = Burst(0.05f / d, hz * 3f * d, 1.2f, 0.01f / d, random);
         Signal.Add(tone, hammer, 0, 0.15f);
-        Signal.Multiply(tone, Envelope.Percussive(n, 0.004f, seconds * 0.45f));
-        Signal.FadeOut(tone, EndFade);
-        return tone;
+        Signal.Multiply(tone, Envelope.Percussive(low, 0.004f / d, seconds * 0.45f / d));
+        Signal.FadeOut(tone, EndFade / d);
+        return Signal.Interpolate(tone, d, n);
     }
 
     /// <summary>Adds an exponentially decaying sine by turning a phasor each sample: no sine call per sample, and exact enough over seconds.</summary>

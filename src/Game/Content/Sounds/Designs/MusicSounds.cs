@@ -50,7 +50,7 @@ internal static class MusicSounds
         for (int k = 0; k < ghosts.Length; k++)
             music.Place(tones[k], ghosts[k].Time, 0.05f, ghosts[k].Pan);
 
-        music.Reverberate(0.88f, 0.6f, 0.9f, scale: 1.3f, halfRate: true);
+        music.Reverberate(0.88f, 0.6f, 0.9f, scale: 1.3f, divider: 4);
         return music.Interleaved();
     }
 
@@ -89,16 +89,18 @@ internal static class MusicSounds
     }
 
     /// <summary>A pad note: two slightly detuned soft saws, filtered dark, slow in and slow out.</summary>
+    /// <remarks>Rendered at half the rate (frequencies doubled, times halved): nothing passes its filter above a few kHz.</remarks>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Pad(float hz, float seconds, SoundRandom random)
     {
-        int n = Signal.Samples(seconds);
-        var pad = Oscillator.Detuned(Waveform.Saw, hz, 2, 7f, n, random);
+        const int d = 2;
+        int n = Signal.Samples(seconds), low = (n + d - 1) / d;
+        var pad = Oscillator.Detuned(Waveform.Saw, hz * d, 2, 7f, low, random);
         var svf = new Svf();
-        for (int i = 0; i < n; i++)
-            pad[i] = svf.Process(pad[i], 1000f, 0.9f, FilterKind.LowPass);
-        Signal.Multiply(pad, Envelope.Lines(n, (0f, 0f), (3f, 1f), (seconds - 4f, 0.8f), (seconds, 0f)));
-        return pad;
+        for (int i = 0; i < low; i++)
+            pad[i] = svf.Process(pad[i], 1000f * d, 0.9f, FilterKind.LowPass);
+        Signal.Multiply(pad, Envelope.Lines(low, (0f, 0f), (3f / d, 1f), ((seconds - 4f) / d, 0.8f), (seconds / d, 0f)));
+        return Signal.Interpolate(pad, d, n);
     }
 
     /// <summary>
@@ -149,7 +151,7 @@ internal static class MusicSounds
         Signal.Multiply(riser, Envelope.Lines(riserLength, (0f, 0f), (3.9f, 1f), (3.98f, 0f), (4f, 0f)));
         music.Place(riser, 12f, 0.25f, 0f);
 
-        music.Reverberate(0.6f, 0.5f, 0.35f);
+        music.Reverberate(0.6f, 0.5f, 0.35f, divider: 2);
         for (int i = 0; i < loop; i++)
         {
             music.Left[i] = MathF.Tanh(music.Left[i] * 1.4f);

@@ -22,9 +22,9 @@ internal sealed class Stereo(int samples, bool loop)
     }
 
     /// <summary>The room: in a loop the reverb is first run over the end, so the tail that rings over the seam is heard at the start.</summary>
-    public void Reverberate(float roomSize, float damping, float wet, float scale = 1f, bool halfRate = false)
+    public void Reverberate(float roomSize, float damping, float wet, float scale = 1f, int divider = 1)
     {
-        var reverb = new Reverb(roomSize, damping, scale, halfRate);
+        var reverb = new Reverb(roomSize, damping, scale, divider);
         reverb.AddTo(Left, Right, wet, loop ? Signal.Samples(6f) : -1);
     }
 

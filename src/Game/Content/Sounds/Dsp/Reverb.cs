@@ -20,19 +20,21 @@ public sealed class Reverb
     private readonly float feedback;
     private readonly float damp;
     private readonly float ratio;
-    private readonly bool halfRate;
+    private readonly int divider;
 
     /// <param name="roomSize">0..1: feedback of the combs, so the length of the tail.</param>
     /// <param name="damping">0..1: how quickly the highs die in the tail.</param>
     /// <param name="scale">Stretches every delay; above 1 makes a larger, darker space.</param>
-    /// <param name="halfRate">Runs the room at 24 kHz: half the cost, and a tail a little darker, for long beds.</param>
-    public Reverb(float roomSize, float damping, float scale = 1f, bool halfRate = false)
+    /// <param name="divider">Runs the room at 1/2 or 1/4 of the rate: a half or a quarter of the cost, and a tail with no highs above 12 or 6 kHz, for long, dark beds.</param>
+    public Reverb(float roomSize, float damping, float scale = 1f, int divider = 1)
     {
-        this.halfRate = halfRate;
+        if (divider is not (1 or 2 or 4))
+            throw new ArgumentOutOfRangeException(nameof(divider), "A room runs at the full rate, a half or a quarter of it.");
+        this.divider = divider;
         feedback = 0.7f + 0.28f * Math.Clamp(roomSize, 0f, 1f);
         damp = Math.Clamp(damping, 0f, 1f) * 0.4f;
         // The tunings were chosen at 44.1 kHz.
-        ratio = Signal.Rate / 44100f * scale * (halfRate ? 0.5f : 1f);
+        ratio = Signal.Rate / 44100f * scale / divider;
     }
 
     /// <summary>The wet signal of both channels for a mono input, from silence.</summary>
@@ -51,36 +53,12 @@ public sealed class Reverb
     /// <summary>The wet signal for <paramref name="input"/>, leaving out its first <paramref name="skip"/> samples (the priming of a loop).</summary>
     private (float[] Left, float[] Right) Render(float[] input, int skip)
     {
-        var feed = halfRate ? Halve(input) : input;
+        var feed = divider > 1 ? Signal.Decimate(input, divider) : input;
         float[]? left = null, right = null;
         Parallel.Invoke(() => left = Channel(feed, 0), () => right = Channel(feed, StereoSpread));
-        if (halfRate)
-            return (Double(left!, input.Length, skip), Double(right!, input.Length, skip));
+        if (divider > 1)
+            return (Signal.Interpolate(left!, divider, input.Length, skip), Signal.Interpolate(right!, divider, input.Length, skip));
         return skip == 0 ? (left!, right!) : (left![skip..], right![skip..]);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Halve(float[] input)
-    {
-        var half = new float[(input.Length + 1) / 2];
-        for (int j = 0; j < half.Length; j++)
-        {
-            int i = 2 * j;
-            half[j] = 0.5f * (input[i] + (i + 1 < input.Length ? input[i + 1] : 0f));
-        }
-        return half;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] Double(float[] half, int length, int skip)
-    {
-        var full = new float[length - skip];
-        for (int k = 0; k < full.Length; k++)
-        {
-            int i = k + skip, j = i >> 1;
-            full[k] = (i & 1) == 0 || j + 1 >= half.Length ? half[j] : 0.5f * (half[j] + half[j + 1]);
-        }
-        return full;
     }
 
     /// <summary>A mono signal with <paramref name="wet"/> of its tail mixed in, the dry signal at full level, <paramref name="tailSeconds"/> longer than it came.</summary>

@@ -184,4 +184,38 @@ public static class Signal
         }
         return full;
     }
+
+    /// <summary>Every <paramref name="factor"/> samples averaged into one: a crude low-pass and a lower rate, enough for what feeds a room or a drone.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] Decimate(float[] input, int factor)
+    {
+        var low = new float[(input.Length + factor - 1) / factor];
+        for (int j = 0; j < low.Length; j++)
+        {
+            float sum = 0f;
+            int from = j * factor, to = Math.Min(input.Length, from + factor);
+            for (int i = from; i < to; i++)
+                sum += input[i];
+            low[j] = sum / factor;
+        }
+        return low;
+    }
+
+    /// <summary>
+    /// A signal at 1/<paramref name="factor"/> of the rate drawn back out to <paramref name="length"/> samples by
+    /// straight lines, leaving out the first <paramref name="skip"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] Interpolate(float[] low, int factor, int length, int skip = 0)
+    {
+        var full = new float[length - skip];
+        for (int k = 0; k < full.Length; k++)
+        {
+            int i = k + skip, j = i / factor;
+            float t = (i - j * factor) / (float)factor;
+            float a = low[Math.Min(j, low.Length - 1)], b = low[Math.Min(j + 1, low.Length - 1)];
+            full[k] = a + (b - a) * t;
+        }
+        return full;
+    }
 }
