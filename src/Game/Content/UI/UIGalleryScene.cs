@@ -81,7 +81,7 @@ internal sealed class UIGalleryScene : SceneBuilder
         var open = UiKit.Button(col, "OpenPanelBtn", "打开面板", "OPEN PANEL", new Vector2(300, 60));
         open.rectTransform.anchoredPosition = new Vector2(0, -220);
         open.onClick.AddListener(() => UIManager.Instance.ShowPanel<GalleryPanel>());
-        var ad = UiKit.Icon(col, "AdIcon", UiArt.Energy, new Vector2(44, 44));
+        var ad = UiKit.Icon(col, "AdIcon", UiArt.Video, new Vector2(44, 34));
         ad.rectTransform.anchoredPosition = new Vector2(172, -220);
         ad.gameObject.AddComponent<AdBtnAnime>();
     }
@@ -158,6 +158,15 @@ internal sealed class UIGalleryScene : SceneBuilder
         colFill.type = Image.Type.Filled;
         colFill.fillMethod = Image.FillMethod.Vertical;
         colFill.fillAmount = 0.4f;
+
+        var stick = UiKit.Icon(col, "StickBase", UiArt.StickBase, new Vector2(50, 50));
+        stick.rectTransform.anchoredPosition = new Vector2(-140, -4);
+        UiKit.Icon(stick.transform, "StickKnob", UiArt.StickKnob, new Vector2(24, 24)).rectTransform.anchoredPosition = new Vector2(8, 5);
+        var touch = UiKit.Icon(col, "TouchButton", UiArt.TouchButton, new Vector2(50, 50));
+        touch.rectTransform.anchoredPosition = new Vector2(-80, -4);
+        UiKit.Shadowed(UiKit.Plain(touch.transform, "E", "E", new Vector2(40, 40), 22f));
+        var caption = UiKit.Label(col, "TouchCaption", "触屏控件", "touch controls", new Vector2(200, 30), 18f, TextAnchor.MiddleLeft, UiPalette.Ash);
+        caption.rectTransform.anchoredPosition = new Vector2(50, -4);
 
         var rows = new List<(string, string)>
         {

@@ -47,12 +47,22 @@ public static class UiArt
     /// <summary>The rewarded-video mark: a blood-red play wedge in a film frame.</summary>
     public static Sprite Video => Get("Video", MakeVideo);
 
+    /// <summary>The touch stick's base: a half-clear soot disc in a worn iron ring.</summary>
+    public static Sprite StickBase => Get("StickBase", MakeStickBase);
+
+    /// <summary>The touch stick's knob: a riveted iron disc with a rust heart.</summary>
+    public static Sprite StickKnob => Get("StickKnob", MakeStickKnob);
+
+    /// <summary>A round touch button plate (jump, use, pause): half-clear iron with a rust rim.</summary>
+    public static Sprite TouchButton => Get("TouchButton", MakeTouchButton);
+
     /// <summary>Every sprite by name, for the resource registry.</summary>
     public static IEnumerable<(string Name, Func<Sprite> Make)> All =>
     [
         ("PanelFrame", () => PanelFrame), ("Well", () => Well), ("ButtonRust", () => ButtonRust), ("ButtonIron", () => ButtonIron),
         ("SliderTrack", () => SliderTrack), ("SliderFill", () => SliderFill), ("Knob", () => Knob), ("ToggleBox", () => ToggleBox),
         ("Check", () => Check), ("Coin", () => Coin), ("Energy", () => Energy), ("Close", () => Close), ("Video", () => Video),
+        ("StickBase", () => StickBase), ("StickKnob", () => StickKnob), ("TouchButton", () => TouchButton),
     ];
 
     private static Sprite Get(string name, Func<Sprite> make)
@@ -282,5 +292,62 @@ public static class UiArt
         c.Bevel(4, 2, 0.4f, 0.4f);
         c.RoundCorners(4f);
         return Sprite.Create(c.ToTexture("UI Video"));
+    }
+
+    private static Sprite MakeStickBase()
+    {
+        const int size = 128;
+        var c = new PixelCanvas(size, size, 91u);
+        c.Disc(64f, 64f, 62f, UiPalette.IronShadow.WithAlpha(0.7f));
+        c.Disc(64f, 64f, 58f, UiPalette.Iron.WithAlpha(0.85f));
+        c.Disc(64f, 64f, 50f, UiPalette.IronShadow.WithAlpha(0.9f));
+        ClearDisc(c, 64f, 64f, 48f, UiPalette.Soot.WithAlpha(0.35f));
+        c.Grime(0.08f, 0.2f, 9f);
+        c.Stains(UiPalette.Rust, 0.64f, 10f, 0.5f);
+        c.Scratches(10, 8, 30, 0.3f, 92);
+        return Sprite.Create(c.ToTexture("UI StickBase"));
+    }
+
+    private static Sprite MakeStickKnob()
+    {
+        const int size = 64;
+        var c = new PixelCanvas(size, size, 93u);
+        c.Disc(33.5f, 30.5f, 29f, UiPalette.IronShadow.WithAlpha(0.8f));
+        c.Disc(32f, 32f, 28f, UiPalette.Iron);
+        c.Disc(30.5f, 33.5f, 22f, UiPalette.IronLight);
+        c.Disc(32f, 32f, 20f, Color.Lerp(UiPalette.Iron, UiPalette.IronLight, 0.45f));
+        c.Disc(32f, 32f, 8f, UiPalette.Rust);
+        c.Disc(31f, 33f, 3f, UiPalette.RustLight);
+        c.Grime(0.08f, 0.2f, 6f);
+        c.Scratches(6, 5, 16, 0.3f, 94);
+        return Sprite.Create(c.ToTexture("UI StickKnob"));
+    }
+
+    private static Sprite MakeTouchButton()
+    {
+        const int size = 96;
+        var c = new PixelCanvas(size, size, 95u);
+        c.Disc(49f, 47f, 46f, UiPalette.IronShadow.WithAlpha(0.6f));
+        c.Disc(48f, 48f, 45f, UiPalette.Rust.WithAlpha(0.9f));
+        c.Disc(48f, 48f, 41f, UiPalette.IronShadow.WithAlpha(0.9f));
+        ClearDisc(c, 48f, 48f, 39f, UiPalette.Iron.WithAlpha(0.45f));
+        c.Grime(0.08f, 0.2f, 7f);
+        c.Stains(UiPalette.RustDark, 0.66f, 8f, 0.5f);
+        c.Scratches(7, 6, 22, 0.3f, 96);
+        return Sprite.Create(c.ToTexture("UI TouchButton"));
+    }
+
+    // Replaces (not blends) the pixels of a disc, so a half-clear middle stays half-clear.
+    private static void ClearDisc(PixelCanvas c, float cx, float cy, float radius, Color fill)
+    {
+        for (int y = 0; y < c.Height; y++)
+        {
+            for (int x = 0; x < c.Width; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                if (d <= radius)
+                    c[x, y] = fill;
+            }
+        }
     }
 }
