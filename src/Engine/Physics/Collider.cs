@@ -70,8 +70,9 @@ public abstract class Collider : Component
     {
         get
         {
-            if (!Registered)
+            if (!Registered || World is null)
                 return default;
+            World.SyncIfNeeded();
             var b = new Bounds();
             b.SetMinMax(Shape.Bounds.Min, Shape.Bounds.Max);
             return b;

@@ -269,16 +269,16 @@ internal sealed partial class PhysicsWorld
             }
             return;
         }
-        float dist = Geometry.SegmentDistance(s.A, s.B, o, out var onSegment, out var onShape);
-        float pen = s.Radius - dist;
+        // Work on the cores: the push that separates them by both radii also works from deep inside.
+        float core = MathF.Sqrt(Geometry.ClosestSegmentCore(s.A, s.B, o, out var onSegment, out var onCore));
+        float reach = s.Radius + (o.IsRound ? o.Radius : 0f);
+        float pen = reach - core;
         if (pen <= deepest)
             return;
-        Vector3 away = onSegment - onShape;
-        float len = away.Length();
-        if (len > 1e-5f && dist > 0f)
+        if (core > 1e-5f)
         {
             deepest = pen;
-            push = away / len * (pen + 1e-4f);
+            push = (onSegment - onCore) / core * (pen + 1e-4f);
             return;
         }
         if (o.Kind == ShapeKind.Box)
@@ -286,22 +286,23 @@ internal sealed partial class PhysicsWorld
             // The core is inside the box: leave through the nearest face.
             Vector3 mid = o.ToBoxLocal((s.A + s.B) * 0.5f);
             Vector3 room = o.Half - Vector3.Abs(mid);
-            int axis = room.X <= room.Y && room.X <= room.Z ? 0 : room.Y <= room.Z ? 1 : 2;
+            int face = room.X <= room.Y && room.X <= room.Z ? 0 : room.Y <= room.Z ? 1 : 2;
             Vector3 local = Vector3.Zero;
-            local[axis] = mid[axis] >= 0f ? 1f : -1f;
+            local[face] = mid[face] >= 0f ? 1f : -1f;
             Vector3 segLocalA = o.ToBoxLocal(s.A), segLocalB = o.ToBoxLocal(s.B);
-            float reach = local[axis] > 0f
-                ? o.Half[axis] - MathF.Min(segLocalA[axis], segLocalB[axis])
-                : o.Half[axis] + MathF.Max(segLocalA[axis], segLocalB[axis]);
-            deepest = reach + s.Radius;
-            push = o.BoxDirectionFromLocal(local) * (reach + s.Radius + 1e-4f);
+            float toFace = local[face] > 0f
+                ? o.Half[face] - MathF.Min(segLocalA[face], segLocalB[face])
+                : o.Half[face] + MathF.Max(segLocalA[face], segLocalB[face]);
+            deepest = toFace + s.Radius;
+            push = o.BoxDirectionFromLocal(local) * (toFace + s.Radius + 1e-4f);
             return;
         }
-        // Round inside round: away from the other's core, or up when the cores meet.
-        Vector3 core = Geometry.ClosestPointOnSegment((s.A + s.B) * 0.5f, o.A, o.B);
-        Vector3 outDir = (s.A + s.B) * 0.5f - core;
-        outDir = outDir.LengthSquared() > 1e-10f ? Vector3.Normalize(outDir) : Vector3.UnitY;
+        // The cores meet: leave across the other's axis (or upward from a sphere's centre).
+        Vector3 axis = o.B - o.A;
+        Vector3 outDir = axis.LengthSquared() > 1e-10f ? Vector3.Cross(Vector3.Normalize(axis), Vector3.UnitX) : Vector3.UnitY;
+        if (outDir.LengthSquared() < 1e-6f)
+            outDir = Vector3.UnitY;
         deepest = pen;
-        push = outDir * (pen + 1e-4f);
+        push = Vector3.Normalize(outDir) * (pen + 1e-4f);
     }
 }

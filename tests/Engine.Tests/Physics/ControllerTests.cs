@@ -175,6 +175,28 @@ public class ControllerTests
         Assert.Equal(3f, cc.velocity.X, 1);
     }
 
+    [Theory]
+    [InlineData("sphere", 0.3f)]
+    [InlineData("sphere", 0.9f)]
+    [InlineData("capsule", 0.2f)]
+    [InlineData("box", 0.4f)]
+    [InlineData("box", 1.2f)]
+    public void A_controller_that_finds_itself_inside_something_is_pushed_out_on_its_next_move(string kind, float offset)
+    {
+        using var world = new TestWorld();
+        Collider obstacle = kind switch
+        {
+            "sphere" => Shapes.Sphere(new Vector3(offset, 1, 0), 1f),
+            "capsule" => Shapes.Capsule(new Vector3(offset, 1, 0), 0.5f, 3f, direction: 2),
+            _ => Shapes.Box(new Vector3(offset, 1, 0), new Vector3(2, 1, 2)),
+        };
+        var cc = Shapes.Controller(new Vector3(0, 1, 0));
+        cc.Move(Vector3.Zero);
+        var shape = cc.ShapeAt(cc.transform.position);
+        Assert.DoesNotContain(obstacle, DarkChute.Engine.Physics.Physics.OverlapCapsule(shape.A, shape.B, shape.Radius - 0.01f));
+        Assert.True(Vector3.Distance(cc.transform.position, new Vector3(0, 1, 0)) < 3f, $"{cc.transform.position}");
+    }
+
     [Fact]
     public void Collision_flags_tell_sides_above_and_below()
     {
