@@ -105,6 +105,7 @@ public class Text : Graphic
         Color baseColor = color * StateTint;
         var runs = layout.Runs;
         var buffer = layout.Buffer;
+        Vector2 xAxis = frame.ScaleX > 0f ? new Vector2(frame.World.M11, frame.World.M12) / frame.ScaleX : Vector2.UnitX;
         for (int i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
@@ -112,7 +113,10 @@ public class Text : Graphic
             c = frame.Fade(c);
             if (c.a <= 0.001f)
                 continue;
-            Vector2 at = Vector2.Transform(new Vector2(run.X, run.Y), frame.World);
+            // The line starts where the matrix puts it; along the line, runs follow at the pixel widths they were
+            // measured at, so a run drawn at whole pixels never runs into the next one.
+            Vector2 at = Vector2.Transform(new Vector2(run.LineX, run.Y), frame.World)
+                + xAxis * ((run.X - run.LineX) * scale);
             float size = run.Size * scale;
             var chars = new ReadOnlyMemory<char>(buffer, run.Start, run.Length);
             if (frame.HasShadow)

@@ -345,6 +345,7 @@ public sealed class TextLayout
                 1 => rect.xMin + (rect.width - line.Width) * 0.5f,
                 _ => rect.xMax - line.Width,
             };
+            float lineX = x;
             int i = line.Start;
             while (i < line.End)
             {
@@ -360,7 +361,7 @@ public sealed class TextLayout
                     + metrics.Advance(last, px) - metrics.MeasureWidth(chars.AsSpan(j - 1, 1), px)) / scale;
                 // Each run's box is centred on its line, as tall as the painter will draw it.
                 float box = metrics.LineBox(px) / scale;
-                runs.Add(new TextRun(i, j - i, x, y + (h - box) * 0.5f, w, style.Size, style.HasColor, style.Color, style.Bold));
+                runs.Add(new TextRun(i, j - i, x, y + (h - box) * 0.5f, w, style.Size, style.HasColor, style.Color, style.Bold, lineX));
                 x += w;
                 i = j;
             }

@@ -153,6 +153,12 @@ public sealed class GraphicTests : IDisposable
         // The second run starts where the first, measured at 33 pixels, ends on screen.
         Assert.Equal(runs[0].Position.X + NullFontMetrics.Instance.MeasureWidth("again. ", 33f), runs[1].Position.X, 3);
 
+        // Between whole pixels (canvas scale 1.0667: 23.47 pixels, drawn at 23) runs still follow at their measured widths.
+        ScreenState.For(world.Engine).SetSize(1366, 768);
+        runs = Commands().Where(c => c.Kind == UIDrawKind.Text).ToArray();
+        Assert.All(runs, r => Assert.Equal(23f, r.Size));
+        Assert.Equal(runs[0].Position.X + NullFontMetrics.Instance.MeasureWidth("again. ", 23f), runs[1].Position.X, 3);
+
         text.transform.localScale = new Vector3(0.01f, 0.01f, 1f); // a pop-in's first frames: too small to draw
         Assert.DoesNotContain(Commands(), c => c.Kind == UIDrawKind.Text);
     }
