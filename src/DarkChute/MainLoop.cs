@@ -42,6 +42,8 @@ internal sealed class MainLoop : IDisposable
         };
         Game.UI.LanguageManager.developerKeys = options.Dev;
         GameContent.Install(engine);
+        // The long loops and music take a moment to synthesise; start on them now, beside the first frames.
+        Game.Content.Sounds.SoundSet.RenderLongSoundsInBackground();
         HostWiring.Install(engine, options);
         engine.Scenes.Register(Benchmarks.RenderTestScene.BuildIndex, new Benchmarks.RenderTestScene());
     }

@@ -41,13 +41,35 @@ public static class SoundSet
     {
         foreach (var design in All)
         {
-            registry.Register(design.Path, () =>
-            {
-                var samples = rendered.GetOrAdd((design.Path, seed), _ => new Lazy<float[]>(() => Build(design, seed).Samples)).Value;
-                return new AudioClip(design.Path, samples, design.Channels, Signal.Rate);
-            });
+            registry.Register(design.Path, () => new AudioClip(design.Path, Rendered(design, seed), design.Channels, Signal.Rate));
         }
     }
+
+    /// <summary>
+    /// Starts rendering the long sounds (the loops and the stereo music and beds) on a background thread, so the scene
+    /// that first loads them finds them ready. A load that comes first waits for a sound being rendered, or renders
+    /// one not yet begun itself; either way each is rendered once, to the same samples.
+    /// </summary>
+    public static void RenderLongSoundsInBackground(ulong seed = DefaultSeed)
+    {
+        var ahead = All.Where(d => d.Shape == SoundShape.Loop || d.Channels == 2)
+            .OrderByDescending(d => d.Channels)
+            .ToList();
+        var thread = new System.Threading.Thread(() =>
+        {
+            foreach (var design in ahead)
+                Rendered(design, seed);
+        })
+        {
+            IsBackground = true,
+            Priority = System.Threading.ThreadPriority.BelowNormal,
+            Name = "Sound rendering",
+        };
+        thread.Start();
+    }
+
+    private static float[] Rendered(SoundDesign design, ulong seed) =>
+        rendered.GetOrAdd((design.Path, seed), _ => new Lazy<float[]>(() => Build(design, seed).Samples)).Value;
 
     public static SoundDesign Find(string path) =>
         All.FirstOrDefault(d => d.Path == path) ?? throw new KeyNotFoundException($"No sound is designed at '{path}'.");

@@ -102,4 +102,21 @@ public class SoundSetTests
         foreach (string path in new[] { "Sounds/Button", "Sounds/Win", "Sounds/Lost", "Sounds/FDBtn" })
             Assert.True(BuiltSounds.Clip(path).length <= 1f, $"{path} would be cut off.");
     }
+
+    [Fact]
+    public void A_load_during_the_background_rendering_gets_the_very_samples_a_plain_render_gives()
+    {
+        const ulong seed = 0x5EED;
+        var registry = new ResourceRegistry();
+        SoundSet.Register(registry, seed);
+        SoundSet.RenderLongSoundsInBackground(seed);
+
+        var loaded = registry.Load<AudioClip>(SoundPaths.AmbienceHalls);
+        var again = new ResourceRegistry();
+        SoundSet.Register(again, seed);
+
+        Assert.NotNull(loaded);
+        Assert.Equal(SoundSet.Build(SoundSet.Find(SoundPaths.AmbienceHalls), seed).Samples, loaded.Samples);
+        Assert.Same(loaded.Samples, again.Load<AudioClip>(SoundPaths.AmbienceHalls)!.Samples);
+    }
 }

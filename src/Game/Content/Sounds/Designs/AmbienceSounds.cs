@@ -9,6 +9,12 @@ internal static class AmbienceSounds
     private const float LoopSeconds = 24f;
     private const float SeamSeconds = 1f;
 
+    /// <summary>
+    /// The beds' low layers (rumble, hum, ducts, wind) hold nothing a quarter of the rate cannot carry, so they are
+    /// rendered at 12 kHz, every frequency given to the toolkit times four and every time a quarter, and drawn back out.
+    /// </summary>
+    private const int D = 4;
+
     public static IEnumerable<SoundDesign> Designs()
     {
         yield return SoundDesign.StereoLoop(SoundPaths.AmbienceDepths, -4f, Depths);
@@ -43,12 +49,13 @@ internal static class AmbienceSounds
         events.Place(murmurs[1], random.Range(13f, 19f), 0.12f, 0.6f);
         events.Reverberate(0.93f, 0.7f, 1.2f, scale: 1.5f, divider: 4);
 
-        var rumbles = Layers.Render(2, random, (c, r) => Rumble(loop, r));
-        bed.AddBed(rumbles[0], rumbles[1], 0.6f);
-        var hum = new float[loop];
+        var rumbles = Layers.Render(2, random, (c, r) => Rumble(loop / D, r));
+        bed.AddBed(Signal.UpsampleLoop(rumbles[0], D), Signal.UpsampleLoop(rumbles[1], D), 0.6f);
+        var hum = new float[loop / D];
         foreach (var (hz, level) in new[] { (38f, 0.5f), (41.5f, 0.35f), (57f, 0.15f) })
-            Signal.Add(hum, Oscillator.Render(Waveform.Sine, Loops.Periodic(hz, loop), loop, random.NextFloat()), 0, level * 0.12f);
-        bed.AddBed(hum, hum, 1f);
+            Signal.Add(hum, Oscillator.Render(Waveform.Sine, Loops.Periodic(hz * D, hum.Length), hum.Length, random.NextFloat()), 0, level * 0.12f);
+        var fullHum = Signal.UpsampleLoop(hum, D);
+        bed.AddBed(fullHum, fullHum, 1f);
         bed.AddBed(events.Left, events.Right, 1f);
         return bed.Interleaved();
     }
@@ -74,16 +81,21 @@ internal static class AmbienceSounds
         events.Place(Groan(random, 4f, 95f, 88f), random.Range(2f, 10f), 0.15f, random.Bipolar() * 0.6f);
         events.Reverberate(0.88f, 0.5f, 0.9f, scale: 1.2f, divider: 4);
 
-        var hum = new float[loop];
-        // Two slow wobbles that never line up the same way twice within the loop, so the hum breathes unevenly.
-        float flicker = Loops.Periodic(0.4f, loop), flutter = Loops.Periodic(0.23f, loop);
+        int low = loop / D;
+        var hum = new float[low];
         foreach (var (harmonic, level) in new[] { (1, 1f), (2, 0.6f), (3, 0.35f), (4, 0.2f), (6, 0.1f) })
-            Signal.Add(hum, Oscillator.Render(Waveform.Sine, Loops.Periodic(50f * harmonic, loop), loop, random.NextFloat()), 0, level * 0.1f);
-        for (int i = 0; i < loop; i++)
-            hum[i] *= 0.85f + 0.09f * MathF.Sin(2f * MathF.PI * flicker * i / Signal.Rate) + 0.06f * MathF.Sin(2f * MathF.PI * flutter * i / Signal.Rate);
-        var ducts = Layers.Render(2, random, (c, r) => Duct(loop, r));
-        bed.AddBed(ducts[0], ducts[1], 0.5f);
-        bed.AddBed(hum, hum, 1f);
+            Signal.Add(hum, Oscillator.Render(Waveform.Sine, Loops.Periodic(50f * harmonic * D, low), low, random.NextFloat()), 0, level * 0.1f);
+        // Two slow wobbles, each a whole number of times per loop, that never line up the same way twice within it,
+        // so the hum breathes unevenly.
+        for (int i = 0; i < low; i++)
+        {
+            float t = i / (float)low;
+            hum[i] *= 0.85f + 0.09f * MathF.Sin(2f * MathF.PI * 10f * t) + 0.06f * MathF.Sin(2f * MathF.PI * 6f * t);
+        }
+        var ducts = Layers.Render(2, random, (c, r) => Duct(low, r));
+        bed.AddBed(Signal.UpsampleLoop(ducts[0], D), Signal.UpsampleLoop(ducts[1], D), 0.5f);
+        var fullHum = Signal.UpsampleLoop(hum, D);
+        bed.AddBed(fullHum, fullHum, 1f);
         bed.AddBed(events.Left, events.Right, 1f);
         return bed.Interleaved();
     }
@@ -91,25 +103,25 @@ internal static class AmbienceSounds
     /// <summary>Wind through shafts and gaps: a band of noise swelling in gusts, and a thin whistle that sings when it blows hardest.</summary>
     private static float[] Wind(SoundRandom random)
     {
-        int loop = Signal.Samples(LoopSeconds);
+        int low = Signal.Samples(LoopSeconds) / D;
         // The gusts are the same wind at both ears; the air they move is not, but part of it comes from straight ahead.
-        var gust = Noise.Drift(loop + Signal.Samples(SeamSeconds), 2.3f, random);
-        var sides = Layers.Render(3, random, (c, r) => WindSide(loop, gust, r));
-        for (int i = 0; i < loop; i++)
+        var gust = Noise.Drift(low + Signal.Samples(SeamSeconds) / D, 2.3f / D, random);
+        var sides = Layers.Render(3, random, (c, r) => WindSide(low, gust, r));
+        for (int i = 0; i < low; i++)
         {
             sides[0][i] += 0.6f * sides[2][i];
             sides[1][i] += 0.6f * sides[2][i];
         }
-        return Signal.Interleave(sides[0], sides[1]);
+        return Signal.Interleave(Signal.UpsampleLoop(sides[0], D), Signal.UpsampleLoop(sides[1], D));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float[] WindSide(int loop, float[] gust, SoundRandom random)
+    private static float[] WindSide(int low, float[] gust, SoundRandom random)
     {
-        int n = loop + Signal.Samples(SeamSeconds);
+        int n = low + Signal.Samples(SeamSeconds) / D;
         var air = Noise.Pink(n, random);
-        var flutter = Noise.Drift(n, 0.25f, random);
-        var tone = Noise.Drift(n, 3.1f, random);
+        var flutter = Noise.Drift(n, 0.25f / D, random);
+        var tone = Noise.Drift(n, 3.1f / D, random);
         var body = new Svf();
         var whistle = new Svf();
         var white = Noise.White(n, random);
@@ -118,48 +130,48 @@ internal static class AmbienceSounds
         for (int i = 0; i < n; i++)
         {
             float strength = 0.55f + 0.45f * gust[i];
-            if ((i & 15) == 0)
+            if ((i & 3) == 0)
             {
-                centre = 220f + 650f * strength * strength + 60f * flutter[i];
-                pitch = 1150f + 420f * tone[i] + 200f * strength;
+                centre = (220f + 650f * strength * strength + 60f * flutter[i]) * D;
+                pitch = (1150f + 420f * tone[i] + 200f * strength) * D;
             }
             float level = strength * (0.85f + 0.15f * flutter[i]);
             float w = body.Process(air[i], centre, 1.1f, FilterKind.BandPass) * level;
             float s = whistle.Process(white[i], pitch, 35f, FilterKind.BandPass) * MathF.Max(0f, strength - 0.5f) * 3f;
             result[i] = w + 0.5f * s;
         }
-        return Loops.CrossfadeSeam(result, loop, n - loop);
+        return Loops.CrossfadeSeam(result, low, n - low);
     }
 
-    /// <summary>One side of the rumble: brown noise under a low filter, swelling slowly.</summary>
-    private static float[] Rumble(int loop, SoundRandom random)
+    /// <summary>One side of the rumble at the low rate: brown noise under a low filter, swelling slowly.</summary>
+    private static float[] Rumble(int low, SoundRandom random)
     {
-        int n = loop + Signal.Samples(SeamSeconds);
+        int n = low + Signal.Samples(SeamSeconds) / D;
         var rumble = Noise.Brown(n, random);
-        var swell = Noise.Drift(n, 3f, random);
-        var low = new Biquad(FilterKind.LowPass, 110f, 0.9f);
+        var swell = Noise.Drift(n, 3f / D, random);
+        var lowPass = new Biquad(FilterKind.LowPass, 110f * D, 0.9f);
         var room = Noise.Pink(n, random);
-        var roomTone = new Biquad(FilterKind.LowPass, 500f, 0.7f);
+        var roomTone = new Biquad(FilterKind.LowPass, 500f * D, 0.7f);
         for (int i = 0; i < n; i++)
-            rumble[i] = low.Process(rumble[i]) * (0.7f + 0.3f * swell[i]) + 0.05f * roomTone.Process(room[i]);
-        return Loops.CrossfadeSeam(rumble, loop, n - loop);
+            rumble[i] = lowPass.Process(rumble[i]) * (0.7f + 0.3f * swell[i]) + 0.05f * roomTone.Process(room[i]);
+        return Loops.CrossfadeSeam(rumble, low, n - low);
     }
 
-    /// <summary>One side of the ducts: pink noise through the low hollow of a shaft, drifting.</summary>
-    private static float[] Duct(int loop, SoundRandom random)
+    /// <summary>One side of the ducts at the low rate: pink noise through the low hollow of a shaft, drifting.</summary>
+    private static float[] Duct(int low, SoundRandom random)
     {
-        int n = loop + Signal.Samples(SeamSeconds);
+        int n = low + Signal.Samples(SeamSeconds) / D;
         var air = Noise.Pink(n, random);
-        var drift = Noise.Drift(n, 1.7f, random);
+        var drift = Noise.Drift(n, 1.7f / D, random);
         var svf = new Svf();
         float centre = 0f;
         for (int i = 0; i < n; i++)
         {
-            if ((i & 31) == 0)
-                centre = 330f + 90f * drift[i];
+            if ((i & 7) == 0)
+                centre = (330f + 90f * drift[i]) * D;
             air[i] = svf.Process(air[i], centre, 0.9f, FilterKind.BandPass) * (0.85f + 0.15f * drift[i]);
         }
-        return Loops.CrossfadeSeam(air, loop, n - loop);
+        return Loops.CrossfadeSeam(air, low, n - low);
     }
 
     /// <summary>A crowd of whispers: grains of one whispered phrase scattered over each other at many throats' pitches, swelling and fading.</summary>

@@ -83,8 +83,14 @@ public sealed class Reverb
     }
 
     /// <summary>Adds <paramref name="wet"/> of the room to a stereo pair (fed with the sum of both); for loops, <paramref name="primeSamples"/> of the end are run in first.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddTo(float[] leftBuffer, float[] rightBuffer, float wet, int primeSamples = -1)
     {
+        if (divider > 1)
+        {
+            AddToAtLowRate(leftBuffer, rightBuffer, wet, primeSamples);
+            return;
+        }
         var input = new float[leftBuffer.Length];
         for (int i = 0; i < input.Length; i++)
             input[i] = 0.5f * (leftBuffer[i] + rightBuffer[i]);
@@ -93,6 +99,40 @@ public sealed class Reverb
         {
             leftBuffer[i] += wet * l[i];
             rightBuffer[i] += wet * r[i];
+        }
+    }
+
+    /// <summary>
+    /// <see cref="AddTo"/> for a room at a lower rate, with every pass at the full rate folded into two: one that
+    /// reads the pair down into the room's feed, one that draws the tail back out into it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void AddToAtLowRate(float[] leftBuffer, float[] rightBuffer, float wet, int primeSamples)
+    {
+        int n = leftBuffer.Length, d = divider;
+        int lowLength = (n + d - 1) / d;
+        int prime = primeSamples >= 0 ? Math.Min(primeSamples, n) / d : 0;
+        var feed = new float[prime + lowLength];
+        float scale = 0.5f / d;
+        for (int j = 0; j < lowLength; j++)
+        {
+            float sum = 0f;
+            int to = Math.Min(n, (j + 1) * d);
+            for (int i = j * d; i < to; i++)
+                sum += leftBuffer[i] + rightBuffer[i];
+            feed[prime + j] = sum * scale;
+        }
+        // A loop's end goes in first, so its tail is already ringing when the loop starts again.
+        Array.Copy(feed, feed.Length - prime, feed, 0, prime);
+        float[]? left = null, right = null;
+        Parallel.Invoke(() => left = Channel(feed, 0), () => right = Channel(feed, StereoSpread));
+        for (int i = 0; i < n; i++)
+        {
+            int j = prime + i / d;
+            float t = (i % d) / (float)d;
+            int k = Math.Min(j + 1, feed.Length - 1);
+            leftBuffer[i] += wet * (left![j] + (left[k] - left[j]) * t);
+            rightBuffer[i] += wet * (right![j] + (right[k] - right[j]) * t);
         }
     }
 
