@@ -9,6 +9,9 @@ internal sealed partial class PhysicsWorld
     private const float BounceThreshold = 1f;
     private const float ContactGap = 1e-3f;
 
+    /// <summary>Sliding speeds below this count as resting, for static friction.</summary>
+    private const float StaticSpeed = 0.1f;
+
     private readonly List<Rigidbody> rigidbodies = [];
     private readonly List<(GameObject Target, Collision Collision)> pendingCollisions = [];
 
@@ -120,8 +123,12 @@ internal sealed partial class PhysicsWorld
                 var ma = col.sharedMaterial ?? PhysicMaterial.Default;
                 var mb = hit.sharedMaterial ?? PhysicMaterial.Default;
                 float bounce = PhysicMaterial.Combine(ma.bounciness, ma.bounceCombine, mb.bounciness, mb.bounceCombine);
-                float friction = PhysicMaterial.Combine(ma.dynamicFriction, ma.frictionCombine, mb.dynamicFriction, mb.frictionCombine);
                 Vector3 tangent = v - n * vn;
+                // A body nearly at rest is held by static friction, a sliding one slowed by dynamic friction.
+                bool resting = tangent.LengthSquared() < StaticSpeed * StaticSpeed;
+                float friction = resting
+                    ? PhysicMaterial.Combine(ma.staticFriction, ma.frictionCombine, mb.staticFriction, mb.frictionCombine)
+                    : PhysicMaterial.Combine(ma.dynamicFriction, ma.frictionCombine, mb.dynamicFriction, mb.frictionCombine);
                 float newVn = -vn > BounceThreshold ? -bounce * vn : 0f;
                 // Coulomb friction: the tangential speed drops by friction times the normal speed change.
                 float drop = friction * (newVn - vn);

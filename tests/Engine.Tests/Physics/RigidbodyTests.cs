@@ -119,6 +119,32 @@ public class RigidbodyTests
         Assert.InRange(crate.transform.position.X, minDistance, maxDistance);
     }
 
+    [Theory]
+    [InlineData(0.8f, 0.1f, false)]
+    [InlineData(0.1f, 0.1f, true)]
+    public void Static_friction_holds_a_crate_on_a_slope_that_dynamic_friction_alone_would_not(float staticFriction, float dynamicFriction, bool slides)
+    {
+        using var world = new TestWorld();
+        // A 20 degree slope: it holds a body when friction is above tan 20 (0.36).
+        var tilt = DarkChute.Engine.Mathematics.Quaternionx.Euler(20, 0, 0);
+        var slope = Shapes.Box(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), tilt, name: "slope");
+        var material = new PhysicMaterial { staticFriction = staticFriction, dynamicFriction = dynamicFriction };
+        slope.sharedMaterial = material;
+        // Set down on the slope at rest, square to it.
+        Vector3 up = Vector3.Transform(Vector3.UnitY, tilt);
+        var crate = Crate(new Vector3(0, -0.5f, 0) + up * 1.002f);
+        crate.transform.rotation = tilt;
+        crate.GetComponent<BoxCollider>()!.sharedMaterial = material;
+        crate.freezeRotation = true;
+        Vector3 start = crate.transform.position;
+        world.Step(120);
+        float travelled = Vector3.Distance(start, crate.transform.position);
+        if (slides)
+            Assert.True(travelled > 1f, $"{travelled}");
+        else
+            Assert.True(travelled < 0.05f, $"{travelled}");
+    }
+
     [Fact]
     public void Forces_gravity_and_the_kinematic_flag()
     {
