@@ -56,11 +56,13 @@ internal static class ScreamSounds
 
         var mouth = new FormantFilter { Q = 5f };
         var voice = new float[n];
+        var vowel = shape.From;
         for (int i = 0; i < n; i++)
         {
-            float t = i / (float)n;
-            var v = Vowel.Lerp(shape.From, shape.To, t).Scaled(0.82f);
-            voice[i] = mouth.Process(throat[i], v) * 1.6f + throat[i] * 0.25f;
+            // The mouth moves slowly: a new shape every 16 samples is smooth and spares the filters' retuning.
+            if ((i & 15) == 0)
+                vowel = Vowel.Lerp(shape.From, shape.To, i / (float)n).Scaled(0.82f);
+            voice[i] = mouth.Process(throat[i], vowel) * 1.6f + throat[i] * 0.25f;
         }
 
         if (shape.Ring > 0f)

@@ -113,10 +113,15 @@ internal static class VoiceSounds
         var pink = Noise.Pink(n, random);
         var mouth = new FormantFilter { Q = random.Range(5f, 8f) };
         var result = new float[n];
+        var v = from;
         for (int i = 0; i < n; i++)
         {
-            float t = i / (float)n;
-            var v = Vowel.Lerp(from, to, t * t);
+            // A new mouth shape every 16 samples: smooth to the ear, and the filters retune a sixteenth as often.
+            if ((i & 15) == 0)
+            {
+                float t = i / (float)n;
+                v = Vowel.Lerp(from, to, t * t);
+            }
             result[i] = mouth.Process(0.6f * white[i] + 0.8f * pink[i], v);
         }
         ToRms(result, 0.22f);
