@@ -39,7 +39,7 @@ internal sealed record LaunchOptions
           --bench NAME           run a benchmark (core, audio, physics, render, sounds, ui) and print its figures
           --check-image FILE     exit 0 if FILE is a picture with visible content, 1 if blank or unreadable
           --seed N               seed of the game's random numbers
-          --dev                  development keys (store wipe and debug keys)
+          --dev                  development keys (store wipe and debug keys) and a log of the input's effect
           --help                 this text
         """;
 

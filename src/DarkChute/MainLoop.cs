@@ -41,6 +41,8 @@ internal sealed class MainLoop : IDisposable
             _ => null,
         };
         Game.UI.LanguageManager.developerKeys = options.Dev;
+        if (options.Dev)
+            engine.AddSystem(EngineStage.PostLateUpdate, new DevTrace(platform.Window));
         GameContent.Install(engine);
         // The long loops and music take a moment to synthesise; start on them now, beside the first frames.
         Game.Content.Sounds.SoundSet.RenderLongSoundsInBackground();

@@ -11,7 +11,7 @@ namespace DarkChute.Engine.Raylib;
 /// Reads the window's keyboard, mouse, touches, first gamepad and focus each frame, and holds or frees the pointer as
 /// the game asks. Screen positions are turned to the engine's bottom-left origin here.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource(RaylibKeyPresses keyPresses) : IInputSource
 {
     private const int MaxGamepads = 4;
     private const int MaxTouches = 10;
@@ -69,10 +69,11 @@ internal sealed class RaylibInputSource : IInputSource
         PollGamepad(state.Gamepad);
     }
 
-    private static void PollKeys(InputState state)
+    private void PollKeys(InputState state)
     {
+        // A key tapped between two frames reads as held for this one frame, so its press is not lost.
         foreach (var (key, raylibKey) in RaylibKeyMap.Keys)
-            state.SetKey(key, IsKeyDown(raylibKey));
+            state.SetKey(key, IsKeyDown(raylibKey) || keyPresses.WentDown(key));
         state.SetKey(KeyCode.Mouse0, IsMouseButtonDown(MouseButton.Left));
         state.SetKey(KeyCode.Mouse1, IsMouseButtonDown(MouseButton.Right));
         state.SetKey(KeyCode.Mouse2, IsMouseButtonDown(MouseButton.Middle));

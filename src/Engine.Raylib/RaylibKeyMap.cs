@@ -40,6 +40,11 @@ internal static class RaylibKeyMap
         (KeyCode.BackQuote, KeyboardKey.Grave),
     ];
 
+    private static readonly Dictionary<int, KeyCode> KeysByCode = Keys.ToDictionary(k => (int)k.RaylibKey, k => k.Key);
+
+    /// <summary>The engine's key for a Raylib key code; false for keys the engine does not know.</summary>
+    public static bool TryGetKey(int raylibCode, out KeyCode key) => KeysByCode.TryGetValue(raylibCode, out key);
+
     /// <summary>Face buttons by position (bottom, right, left, top), shoulders, the middle pair and the d-pad.</summary>
     public static readonly (EngineGamepadButton Button, RaylibGamepadButton RaylibButton)[] GamepadButtons =
     [

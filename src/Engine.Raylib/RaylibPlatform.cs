@@ -23,6 +23,7 @@ public sealed class RaylibPlatform : IPlatform
         window = new RaylibWindow(options);
         renderer = new RaylibRenderer(window);
         audio = RaylibAudioOutput.Open();
+        Input = new RaylibInputSource(window.KeyPresses);
     }
 
     public string Name => "raylib";
@@ -31,7 +32,7 @@ public sealed class RaylibPlatform : IPlatform
 
     public IRenderer Renderer => renderer;
 
-    public Input.IInputSource Input { get; } = new RaylibInputSource();
+    public Input.IInputSource Input { get; }
 
     public IAudioOutput Audio => audio;
 

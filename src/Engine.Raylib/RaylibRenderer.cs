@@ -39,7 +39,10 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         ScreenLayers.For(engine).PaintAll(painter);
         painter.Reset();
         if (window.TakeOverlayToggle())
+        {
             overlay.Visible = !overlay.Visible;
+            Debug.Log($"Frame-time overlay {(overlay.Visible ? "shown" : "hidden")}.");
+        }
         overlay.Paint(painter, device.DrawCalls);
         Rlgl.DrawRenderBatchActive();
 

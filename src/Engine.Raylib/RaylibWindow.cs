@@ -1,4 +1,5 @@
 using DarkChute.Engine.Core;
+using DarkChute.Engine.Input;
 using DarkChute.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -38,14 +39,21 @@ internal sealed class RaylibWindow : IWindow, IDisposable
 
     public bool CloseRequested => WindowShouldClose();
 
+    /// <summary>Keys pressed since the last frame, also those already let go; the input source reads the same.</summary>
+    internal RaylibKeyPresses KeyPresses { get; } = new();
+
     public void PollEvents()
     {
+        // The system's events were read when the last frame was shown; take this frame's presses once, here.
+        KeyPresses.Collect(GetKeyPressed);
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter)))
+        if (Pressed(KeyCode.F11) || (alt && Pressed(KeyCode.Return)))
             SetFullscreen(!IsFullscreen);
-        overlayToggle |= IsKeyPressed(KeyboardKey.F3);
-        screenshotRequest |= IsKeyPressed(KeyboardKey.F12);
+        overlayToggle |= Pressed(KeyCode.F3);
+        screenshotRequest |= Pressed(KeyCode.F12);
     }
+
+    private bool Pressed(KeyCode key) => KeyPresses.WentDown(key);
 
     /// <summary>True once after F3 was pressed.</summary>
     internal bool TakeOverlayToggle()
