@@ -5,8 +5,8 @@ using EngineRenderTexture = DarkChute.Engine.Rendering.RenderTexture;
 namespace DarkChute.Engine.Raylib;
 
 /// <summary>
-/// One frame's GPU work written down as Raylib handles and values: camera passes with their draw calls, and blits
-/// between numbered targets. The render benchmark replays it in a bare Raylib loop.
+/// Frames of GPU work written down as Raylib handles and values: camera passes with their draw calls, and blits
+/// between numbered targets. The render benchmark replays them in a bare Raylib loop.
 /// </summary>
 internal sealed class FramePlan
 {
@@ -14,7 +14,21 @@ internal sealed class FramePlan
 
     public List<(int Width, int Height)> Targets { get; } = [];
 
-    public List<object> Steps { get; } = [];
+    /// <summary>The steps of each recorded frame, in order.</summary>
+    public List<List<object>> Frames { get; } = [];
+
+    /// <summary>The steps of the frame being recorded.</summary>
+    public List<object> Steps
+    {
+        get
+        {
+            if (Frames.Count == 0)
+                BeginFrame();
+            return Frames[^1];
+        }
+    }
+
+    public void BeginFrame() => Frames.Add([]);
 
     public int TargetOf(EngineRenderTexture? texture)
     {

@@ -38,8 +38,17 @@ public sealed class RaylibPlatform : IPlatform
 
     public double Now => clock.Elapsed.TotalSeconds;
 
-    /// <summary>Runs <paramref name="frame"/> (one engine frame) while writing down its GPU work, for the render benchmark.</summary>
-    public BareRaylibFrame CaptureBareFrame(Action frame) => renderer.Capture(frame);
+    /// <summary>Runs <paramref name="frames"/> (engine frames) while writing down their GPU work, for the render benchmark.</summary>
+    public BareRaylibReplay CaptureBareFrames(Action frames) => renderer.Capture(frames);
+
+    /// <summary>Seconds the renderer has spent painting the UI and host overlays (the part a bare replay leaves out).</summary>
+    public double ScreenLayerSeconds => renderer.LayerSeconds;
+
+    /// <summary>Mesh and texture uploads to the GPU so far (a steady scene should add none per frame).</summary>
+    public (int Meshes, int Textures) GpuUploads => renderer.Uploads;
+
+    /// <summary>Seconds the renderer has spent drawing frames (cameras, effects, layers), not counting the buffer swap.</summary>
+    public double RenderSeconds => renderer.RenderSeconds;
 
     public void Dispose()
     {

@@ -26,8 +26,31 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         painter = new RaylibScreenPainter(device.Resources);
     }
 
+    /// <summary>Seconds spent painting the screen layers (UI, host overlays) since the renderer was made.</summary>
+    public double LayerSeconds { get; private set; }
+
+    /// <summary>Mesh and texture uploads to the GPU since the renderer was made.</summary>
+    public (int Meshes, int Textures) Uploads => (device.Resources.MeshUploads, device.Resources.TextureUploads);
+
+    /// <summary>Seconds spent in <see cref="Render"/> since the renderer was made.</summary>
+    public double RenderSeconds { get; private set; }
+
     public void Render(GameEngine engine)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            RenderFrame(engine);
+        }
+        finally
+        {
+            RenderSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        }
+    }
+
+    private void RenderFrame(GameEngine engine)
+    {
+        device.Recording?.BeginFrame();
         overlay.Sample(clock.Elapsed.TotalSeconds);
         window.BeginFrame();
         ClearBackground(Color.Black);
@@ -36,8 +59,11 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         system.RenderFrame(device);
         device.EndFrame();
 
+        long layersStart = System.Diagnostics.Stopwatch.GetTimestamp();
         ScreenLayers.For(engine).PaintAll(painter);
         painter.Reset();
+        Rlgl.DrawRenderBatchActive();
+        LayerSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(layersStart).TotalSeconds;
         if (window.TakeOverlayToggle())
         {
             overlay.Visible = !overlay.Visible;
@@ -77,7 +103,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    internal BareRaylibFrame Capture(Action frame)
+    internal BareRaylibReplay Capture(Action frame)
     {
         var plan = new FramePlan();
         device.Recording = plan;
@@ -89,7 +115,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         {
             device.Recording = null;
         }
-        return new BareRaylibFrame(plan, device);
+        return new BareRaylibReplay(plan, device);
     }
 
     public void Dispose()

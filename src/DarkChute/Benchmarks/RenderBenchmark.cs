@@ -7,9 +7,10 @@ using Debug = DarkChute.Engine.Core.Debug;
 namespace DarkChute.Benchmarks;
 
 /// <summary>
-/// Frames per second of the Sandbox scene at 1280 x 720 with vsync off, and the same frame redrawn by a bare Raylib
-/// loop (same meshes, lights, shaders, targets and blits, recorded from one of our frames). Both run in one window,
-/// in alternating rounds, so the ratio of our frame time to the bare loop's compares like with like.
+/// Frames per second of the Sandbox scene at 1280 x 720 with vsync off, set beside a bare Raylib loop that redraws the
+/// same frames (same meshes, lights, shaders, targets and blits, recorded from our own run of the scene). Each round
+/// loads the scene afresh, records its frames untimed, loads it again and times our frames, then times the replay,
+/// so both sides draw the same views; the rounds alternate which side goes first.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -17,11 +18,17 @@ internal static class RenderBenchmark
     private const int Rounds = 6;
     private const int FramesPerRound = 150;
 
+    private static RaylibPlatform? measured;
+    private static long allocated;
+    private static double layerSeconds;
+    private static double renderSeconds;
+
     public static int Run(TextWriter output, LaunchOptions options)
     {
         string dataPath = Path.Combine(Path.GetTempPath(), "darkchute-bench-render-" + Environment.ProcessId);
         Debug.SetSinks();
         var platform = new RaylibPlatform(new RaylibPlatformOptions(1280, 720, Fullscreen: false, VSync: false));
+        measured = platform;
         using var loop = new MainLoop(options with { Scene = null }, dataPath, platform);
         var engine = loop.Engine;
         string scene = options.Scene ?? (engine.Scenes.IsRegistered("Sandbox") ? "Sandbox" : RenderTestScene.SceneName);
@@ -31,18 +38,23 @@ internal static class RenderBenchmark
             Console.Error.WriteLine($"render benchmark: scene '{scene}' is not registered.");
             return 2;
         }
-        SceneManager.LoadScene(scene);
-        loop.RunFrame(0f);
+        Load(loop, scene);
         for (int i = 0; i < WarmupFrames; i++)
             loop.RunFrame(MainLoop.FixedFrameStep);
-        using var bare = platform.CaptureBareFrame(() => loop.RunFrame(MainLoop.FixedFrameStep));
-        for (int i = 0; i < WarmupFrames / 2; i++)
-            bare.DrawFrame();
 
-        double ours = 0, baseline = 0, empty = 0;
+        double ours = 0, baseline = 0, empty = 0, draws = 0, blits = 0;
+        var uploadsBefore = platform.GpuUploads;
         for (int round = 0; round < Rounds; round++)
         {
-            // Alternate which side goes first, so neither always runs on a warmer machine.
+            Load(loop, scene);
+            using var bare = platform.CaptureBareFrames(() =>
+            {
+                for (int i = 0; i < FramesPerRound; i++)
+                    loop.RunFrame(MainLoop.FixedFrameStep);
+            });
+            draws += bare.DrawCallsPerFrame / Rounds;
+            blits += bare.BlitsPerFrame / Rounds;
+            Load(loop, scene);
             if (round % 2 == 0)
             {
                 ours += TimeOurs(loop);
@@ -55,40 +67,51 @@ internal static class RenderBenchmark
             }
             var watch = Stopwatch.StartNew();
             for (int i = 0; i < FramesPerRound; i++)
-                BareRaylibFrame.DrawEmptyFrame();
+                BareRaylibReplay.DrawEmptyFrame();
             empty += watch.Elapsed.TotalSeconds;
         }
+        var uploadsAfter = platform.GpuUploads;
         Debug.SetSinks(ConsoleLogSink.Instance);
+
         int frames = Rounds * FramesPerRound;
-        double oursMs = ours / frames * 1000.0, bareMs = baseline / frames * 1000.0;
-        output.WriteLine($"render benchmark: scene {scene}, {platform.Window.Width}x{platform.Window.Height}, vsync off, {frames} frames each in {Rounds} alternating rounds");
-        output.WriteLine($"  per frame: {bare.DrawCalls} mesh draws, {bare.Blits} blits");
+        double oursMs = ours / frames * 1000.0, bareMs = baseline / frames * 1000.0, emptyMs = empty / frames * 1000.0;
+        double layersMs = layerSeconds / frames * 1000.0, renderMs = renderSeconds / frames * 1000.0;
+        output.WriteLine($"render benchmark: scene {scene}, {platform.Window.Width}x{platform.Window.Height}, vsync off, {frames} frames each in {Rounds} rounds");
+        output.WriteLine($"  per frame: {draws:F1} mesh draws, {blits:F1} blits; GPU uploads per engine frame: {(double)(uploadsAfter.Meshes - uploadsBefore.Meshes) / frames:F2} meshes, {(double)(uploadsAfter.Textures - uploadsBefore.Textures) / frames:F2} textures");
         output.WriteLine($"  engine frame:     {oursMs,8:F3} ms  {1000.0 / oursMs,8:F1} fps  {(double)allocated / frames:F0} bytes allocated per frame");
         output.WriteLine($"  bare Raylib loop: {bareMs,8:F3} ms  {1000.0 / bareMs,8:F1} fps");
-        double emptyMs = empty / frames * 1000.0;
         output.WriteLine($"  empty frame:      {emptyMs,8:F3} ms  {1000.0 / emptyMs,8:F1} fps  (clear and present only)");
-        output.WriteLine($"  ratio engine / bare: {oursMs / bareMs:F3} (goal at most 1.25)");
+        output.WriteLine($"  of the engine frame: drawing {renderMs:F3} ms (UI and overlays {layersMs:F3} ms, not in the bare loop), game logic and present {oursMs - renderMs:F3} ms");
+        output.WriteLine($"  ratio engine / bare: {oursMs / bareMs:F3}; without UI painting: {(oursMs - layersMs) / bareMs:F3} (goal at most 1.25)");
         return 0;
     }
 
-    private static long allocated;
+    private static void Load(MainLoop loop, string scene)
+    {
+        SceneManager.LoadScene(scene);
+        loop.RunFrame(0f);
+    }
 
     private static double TimeOurs(MainLoop loop)
     {
+        double layersBefore = measured!.ScreenLayerSeconds;
+        double renderBefore = measured.RenderSeconds;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < FramesPerRound; i++)
             loop.RunFrame(MainLoop.FixedFrameStep);
         double seconds = watch.Elapsed.TotalSeconds;
         allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        layerSeconds += measured.ScreenLayerSeconds - layersBefore;
+        renderSeconds += measured.RenderSeconds - renderBefore;
         return seconds;
     }
 
-    private static double TimeBare(BareRaylibFrame bare)
+    private static double TimeBare(BareRaylibReplay bare)
     {
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < FramesPerRound; i++)
-            bare.DrawFrame();
+            bare.DrawFrame(i);
         return watch.Elapsed.TotalSeconds;
     }
 }
