@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarkChute.Engine.Platform;
 using DarkChute.Engine.Rendering;
+using DarkChute.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using EngineColor = DarkChute.Engine.Mathematics.Color;
@@ -9,7 +10,7 @@ using EngineTexture2D = DarkChute.Engine.Rendering.Texture2D;
 namespace DarkChute.Engine.Raylib;
 
 /// <summary>Paints the UI and host overlays straight onto the window with Raylib's 2D drawing.</summary>
-internal sealed unsafe class RaylibScreenPainter : IScreenPainter, IDisposable
+internal sealed unsafe class RaylibScreenPainter : IRotatingScreenPainter, IDisposable
 {
     private readonly GpuResources gpu;
     private readonly Stack<Rect> clips = new();
@@ -38,6 +39,16 @@ internal sealed unsafe class RaylibScreenPainter : IScreenPainter, IDisposable
         var (sx, sy, sw, sh) = ScreenConversion.ToRaylibSource(source);
         var (dx, dy, dw, dh) = ScreenConversion.ToRaylibRect(destination, Height);
         DrawTexturePro(gpu.Texture(texture), new Rectangle(sx, sy, sw, sh), new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0f, ColorConversion.ToRaylib(tint));
+    }
+
+    public void DrawTextureRotated(EngineTexture2D texture, Rect source, Rect destination, float degrees, EngineColor tint)
+    {
+        var (sx, sy, sw, sh) = ScreenConversion.ToRaylibSource(source);
+        var (dx, dy, dw, dh) = ScreenConversion.ToRaylibRect(destination, Height);
+        // Raylib turns about the origin given in the destination, placed at the destination's corner: put that corner
+        // at the centre. Its y runs down the screen, so a counter-clockwise turn is a negative angle there.
+        var half = new Vector2(dw * 0.5f, dh * 0.5f);
+        DrawTexturePro(gpu.Texture(texture), new Rectangle(sx, sy, sw, sh), new Rectangle(dx + half.X, dy + half.Y, dw, dh), half, -degrees, ColorConversion.ToRaylib(tint));
     }
 
     // Text goes through the bundled font; these two methods are the only ones that know the font.

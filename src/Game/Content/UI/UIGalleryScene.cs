@@ -144,6 +144,8 @@ internal sealed class UIGalleryScene : SceneBuilder
         close.rectTransform.anchoredPosition = new Vector2(92, 100);
         var video = UiKit.Icon(col, "Video", UiArt.Video, new Vector2(56, 42));
         video.rectTransform.anchoredPosition = new Vector2(150, 100);
+        // Reward badges sit at a tilt, like a sticker slapped on.
+        video.transform.localRotation = Quaternionx.Euler(0f, 0f, 14f);
 
         var barBack = UiKit.Well(col, "FillBar", new Vector2(280, 26));
         barBack.rectTransform.anchoredPosition = new Vector2(-25, 40);
