@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Live input smoke run: starts the real game on the Sandbox scene under Xvfb, drives it with X11 events from xdotool
-# (click to hold the pointer, mouse look, W/S/A/D, Space, E, Esc, F3, F12, F11, closing the window) and checks the
+# (click to hold the pointer, mouse look, W/S/A/D, Space, E, Esc, F3, F12, F11, Alt+Enter, closing the window) and checks the
 # effect in the game's log (the --dev trace) and in two F12 screenshots. Exits non-zero at the first check that fails.
 # Usage: tools/input-smoke.sh [KEEP_DIR]   (the game must be built: dotnet build -c Release)
 # With KEEP_DIR the data folder (log, screenshots) is kept there; otherwise a temporary one is removed at the end.
@@ -313,10 +313,22 @@ set_mark
 tap F11
 wait_for "\[dev\] window .* fullscreen True" 5 || fail "F11 did not go fullscreen"
 pass "F11 goes fullscreen"
+sleep 0.5
 set_mark
 tap F11
 wait_for "\[dev\] window .* fullscreen False" 5 || fail "a second F11 did not return to the window"
 pass "a second F11 returns to the window"
+# The window takes a moment to settle after each switch; keys sent while X remaps it can be lost.
+sleep 0.5
+set_mark
+tap alt+Return
+wait_for "\[dev\] window .* fullscreen True" 5 || fail "Alt+Enter did not go fullscreen"
+pass "Alt+Enter goes fullscreen"
+sleep 0.5
+set_mark
+tap alt+Return
+wait_for "\[dev\] window .* fullscreen False" 5 || fail "a second Alt+Enter did not return to the window"
+pass "a second Alt+Enter returns to the window"
 
 set_mark
 python3 "$helper" close "$window"

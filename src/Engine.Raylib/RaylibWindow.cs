@@ -42,11 +42,17 @@ internal sealed class RaylibWindow : IWindow, IDisposable
     /// <summary>Keys pressed since the last frame, also those already let go; the input source reads the same.</summary>
     internal RaylibKeyPresses KeyPresses { get; } = new();
 
+    private bool altWasDown;
+
     public void PollEvents()
     {
         // The system's events were read when the last frame was shown; take this frame's presses once, here.
         KeyPresses.Collect(GetKeyPressed);
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        // A quick Alt+Enter can let go of Alt within the frame that sees Enter: Alt counts when it is down now, went
+        // down this frame, or was down at the last frame.
+        bool altDown = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        bool alt = altDown || altWasDown || Pressed(KeyCode.LeftAlt) || Pressed(KeyCode.RightAlt);
+        altWasDown = altDown;
         if (Pressed(KeyCode.F11) || (alt && Pressed(KeyCode.Return)))
             SetFullscreen(!IsFullscreen);
         overlayToggle |= Pressed(KeyCode.F3);
