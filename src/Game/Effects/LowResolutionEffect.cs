@@ -60,10 +60,16 @@ public sealed class LowResolutionEffect : GameBehaviour
         }
         var (w, h) = ResolveSize(cam.pixelWidth, cam.pixelHeight);
         cam.aspect = (float)w / h;
+        // The camera need not draw more pixels than this image keeps: from the next frame on it draws at (at least)
+        // the low size, which point sampling would have picked out of the full picture anyway.
+        cam.renderScale = MathF.Max((float)w / Math.Max(1, cam.pixelWidth), (float)h / Math.Max(1, cam.pixelHeight));
         source.filterMode = FilterMode.Point;
         var low = RenderTexture.GetTemporary(w, h);
         low.filterMode = FilterMode.Point;
         Graphics.Blit(source, low);
+        // Effects after this one may draw the image bigger again; they keep its square pixels.
+        if (destination is not null)
+            destination.filterMode = FilterMode.Point;
         Graphics.Blit(low, destination);
         RenderTexture.ReleaseTemporary(low);
     }

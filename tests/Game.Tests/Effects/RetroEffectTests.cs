@@ -44,6 +44,10 @@ public class RetroEffectTests
         cam.gameObject.AddComponent<LowResolutionEffect>();
         world.Step();
         var pool = RenderSystem.For(world.Engine).Pool;
+        // The first frame draws at the screen's size; from then on the camera draws only the 480 x 270 it keeps.
+        RecordingRenderDevice.RenderFrame(world, new RecordingRenderDevice());
+        Assert.Equal(0.375f, cam.renderScale, 4);
+        world.Step();
         RecordingRenderDevice.RenderFrame(world, new RecordingRenderDevice());
         int targets = pool.Count;
         for (int i = 0; i < 10; i++)
