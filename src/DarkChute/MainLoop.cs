@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using DarkChute.Engine.Audio;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Input;
@@ -17,6 +18,7 @@ internal sealed class MainLoop : IDisposable
     private readonly LaunchOptions options;
     private readonly IPlatform platform;
     private readonly GameEngine engine;
+    private volatile string? stopSignal;
 
     public MainLoop(LaunchOptions options, string dataPath, IPlatform platform)
     {
@@ -63,6 +65,11 @@ internal sealed class MainLoop : IDisposable
         // The load is carried out at the end of a frame; run one empty frame so the first real frame has the scene.
         engine.Tick(0f);
 
+        // Ctrl+C in a terminal or a stop from the system ends the run like the window's close button: after the
+        // frame, with the log flushed and the window and the audio device closed.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+
         double last = platform.Now;
         int frames = 0;
         while (true)
@@ -72,6 +79,11 @@ internal sealed class MainLoop : IDisposable
             platform.Window.PollEvents();
             if (platform.Window.CloseRequested || engine.QuitRequested)
                 break;
+            if (stopSignal is { } signal)
+            {
+                Debug.Log($"{signal} received; stopping.");
+                break;
+            }
             double now = platform.Now;
             float delta = options.Frames is null ? (float)(now - last) : FixedFrameStep;
             last = now;
@@ -83,6 +95,13 @@ internal sealed class MainLoop : IDisposable
         }
         Debug.Log($"Stopped after {frames} frames.");
         return 0;
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        // Keep the process alive; the loop stops at its next frame.
+        context.Cancel = true;
+        stopSignal = context.Signal.ToString();
     }
 
     /// <summary>The engine this loop drives (for benchmarks).</summary>

@@ -13,6 +13,7 @@ internal sealed class RaylibWindow : IWindow, IDisposable
     private bool frameBegun;
     private bool overlayToggle;
     private bool screenshotRequest;
+    private readonly string libraryCaptureFolder;
 
     public RaylibWindow(RaylibPlatformOptions options)
     {
@@ -21,7 +22,20 @@ internal sealed class RaylibWindow : IWindow, IDisposable
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, "Dark Chute");
+        // Raylib takes its own picture on F12 (and records a GIF on Ctrl+F12) into the folder that is current when
+        // the window opens. The game's F12 writes to the data folder; open the window in a scratch folder so that
+        // Raylib's copies land there and go with it, not in the player's working folder.
+        string current = Directory.GetCurrentDirectory();
+        libraryCaptureFolder = Directory.CreateTempSubdirectory("darkchute-window-").FullName;
+        Directory.SetCurrentDirectory(libraryCaptureFolder);
+        try
+        {
+            InitWindow(options.Width, options.Height, "Dark Chute");
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(current);
+        }
         if (!IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
         open = true;
@@ -107,5 +121,13 @@ internal sealed class RaylibWindow : IWindow, IDisposable
             return;
         open = false;
         CloseWindow();
+        try
+        {
+            Directory.Delete(libraryCaptureFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Window: could not remove the scratch folder {libraryCaptureFolder}: {e.Message}");
+        }
     }
 }

@@ -1,5 +1,6 @@
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Mathematics;
+using DarkChute.Engine.Physics;
 using DarkChute.Game.Content;
 using DarkChute.Game.Content.Scenes;
 using DarkChute.Game.Player;
@@ -100,6 +101,33 @@ public class SlideCourseTests
         Assert.Equal(MoveState.walking, ride[^1].State);
         Assert.Equal(0f, ride[^1].Speed);
         Assert.InRange(ride[^1].Position.Y, SandboxCourse.LandingHeight, SandboxCourse.LandingHeight + ControllerHeight);
+    }
+
+    /// <summary>Counts the player's entries into the volume it sits on, and the slide speed at each.</summary>
+    private sealed class EntryCounter : GameBehaviour
+    {
+        public readonly List<float> Speeds = [];
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            if (other.GetComponentInParent<PlayerMovement>() is { } player)
+                Speeds.Add(player.slideVelocity.Length());
+        }
+    }
+
+    [Fact]
+    public void Each_thin_gate_across_the_chute_sees_the_sliding_player_exactly_once_even_at_the_top_speed()
+    {
+        var (world, player, cap) = LoadSandbox();
+        using var _ = world;
+        string[] gates = ["Music Start", "Speed Changer", "Slide Stopper", "Landing Room Sound"];
+        var counters = gates.Select(name => GameObject.Find(name)!.AddComponent<EntryCounter>()).ToArray();
+        Ride(world, player, cap, 20f);
+
+        for (int i = 0; i < gates.Length; i++)
+            Assert.True(counters[i].Speeds.Count == 1, $"'{gates[i]}' was entered {counters[i].Speeds.Count} times");
+        // The stopper's gate comes after the changer has raised the cap: the player crosses it at the top speed.
+        Assert.Equal(SandboxScene.ChangerSpeed, counters[2].Speeds[0], 1);
     }
 
     [Fact]
