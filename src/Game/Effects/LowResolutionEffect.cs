@@ -20,6 +20,13 @@ public sealed class LowResolutionEffect : GameBehaviour
         cam = GetComponent<Camera>();
     }
 
+    protected override void OnDisable()
+    {
+        // Without this pass the camera's full picture is shown again.
+        if (cam is not null && cam)
+            cam.renderScale = 1f;
+    }
+
     /// <summary>
     /// The low-resolution image's size for a camera of <paramref name="width"/> by <paramref name="height"/> pixels. On a
     /// landscape or square screen the width is derived from the height (and stored); on a portrait screen the short side,

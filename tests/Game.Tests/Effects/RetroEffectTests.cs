@@ -57,6 +57,9 @@ public class RetroEffectTests
         }
         Assert.Equal(targets, pool.Count);
         Assert.Equal(0, pool.InUseCount);
+
+        cam.GetComponent<LowResolutionEffect>()!.enabled = false;
+        Assert.Equal(1f, cam.renderScale);
     }
 
     [Theory]
