@@ -83,9 +83,9 @@ internal sealed class RaylibInputSource(RaylibKeyPresses keyPresses) : IInputSou
     {
         float height = GetScreenHeight();
         Vector2 position = GetMousePosition();
-        state.MousePosition = new Vector2(position.X, height - position.Y);
+        state.MousePosition = ScreenConversion.FromRaylibPoint(position, height);
         Vector2 delta = GetMouseDelta();
-        state.MouseDelta = swallowMouseDelta || !IsFinite(delta) ? Vector2.Zero : new Vector2(delta.X, -delta.Y);
+        state.MouseDelta = swallowMouseDelta || !IsFinite(delta) ? Vector2.Zero : ScreenConversion.FromRaylibMotion(delta);
         swallowMouseDelta = false;
         Vector2 wheel = GetMouseWheelMoveV();
         state.MouseScroll = IsFinite(wheel) ? wheel : Vector2.Zero;
@@ -102,7 +102,7 @@ internal sealed class RaylibInputSource(RaylibKeyPresses keyPresses) : IInputSou
         for (int i = 0; i < count; i++)
         {
             Vector2 p = GetTouchPosition(i);
-            touchPoints[i] = (GetTouchPointId(i), new Vector2(p.X, height - p.Y));
+            touchPoints[i] = (GetTouchPointId(i), ScreenConversion.FromRaylibPoint(p, height));
         }
         if (count == 0 && touchTracker.TrackedCount == 0)
             return;
