@@ -53,6 +53,7 @@ public sealed class SandboxAudioTests
         var profiles = world.FindAll<FootStepProfile>();
         Assert.Contains(profiles, p => p.footsteps.Length > 0 && p.footsteps[0].name.Contains("Wood"));
         Assert.Contains(profiles, p => p.footsteps.Length > 0 && p.footsteps[0].name.Contains("Concrete"));
+        Assert.Contains(profiles, p => p.footsteps.Length > 0 && p.footsteps[0].name.Contains("Metal"));
         Assert.All(profiles, p => Assert.NotEmpty(p.footsteps));
 
         // The music service came with the scene, so panels can click.

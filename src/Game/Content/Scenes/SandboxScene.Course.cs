@@ -82,10 +82,10 @@ internal sealed partial class SandboxScene
         var t = room.transform;
         LevelGeometry.Anchor("Landing", SandboxCourse.Landing);
 
-        // A ramp up to a ledge along the east wall.
+        // A ramp up to a rusted steel ledge along the east wall.
         float half = size.X * 0.5f;
         LevelGeometry.Ramp("Ramp", new Vector3(half - 1f, 0f, -2f), 0f, 2f, 4f, 1.2f, s.Concrete, t);
-        LevelGeometry.Box("Ledge", new Vector3(half - 1f, 0.6f, 3.5f), new Vector3(2f, 1.2f, 3f), s.Concrete, t);
+        LevelGeometry.Box("Ledge", new Vector3(half - 1f, 0.6f, 3.5f), new Vector3(2f, 1.2f, 3f), s.Metal, t);
 
         // A closed door in the west wall, hinged at the opening's south edge.
         LevelGeometry.Door("Door", new Vector3(-half - 0.15f, 0f, 2f - 0.55f), -90f, 1.1f, 2.1f, 0.08f, s.Wood, t);
@@ -109,9 +109,9 @@ internal sealed partial class SandboxScene
             SandboxCourse.CrawlTunnelHeight, new RoomSurfaces(s.DarkConcrete, s.Concrete, s.DarkConcrete), 0.2f);
         LevelGeometry.Anchor("CrawlTunnelEntry", entry + new Vector3(0f, 0f, -0.8f));
         LevelGeometry.Anchor("CrawlTunnelExit", SandboxCourse.CrawlTunnelExit + new Vector3(0f, 0f, 0.8f));
-        // A small cell where the tunnel comes out.
+        // A small steel-floored cell where the tunnel comes out.
         LevelGeometry.Room("Crawl End Room", SandboxCourse.CrawlTunnelExit + new Vector3(0f, 0f, 2f), new Vector3(4f, 2.6f, 4f),
-            new RoomSurfaces(s.Concrete, s.Metal, s.DarkConcrete), 0.3f, null,
+            new RoomSurfaces(s.Metal, s.Metal, s.DarkConcrete), 0.3f, null,
             new DoorOpening(WallSide.South, 0f, SandboxCourse.CrawlTunnelWidth, SandboxCourse.CrawlTunnelHeight));
     }
 
