@@ -183,17 +183,17 @@ internal static class ShaderSources
         uniform float _Intens;
         uniform int prec;
         out vec4 finalColor;
-        const float bayer[16] = float[16](
-             0.0,  8.0,  2.0, 10.0,
-            12.0,  4.0, 14.0,  6.0,
-             3.0, 11.0,  1.0,  9.0,
-            15.0,  7.0, 13.0,  5.0);
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
             vec2 cell = floor(fragTexCoord * vec2(max(_ResX, 1.0), max(_ResY, 1.0)));
-            int index = int(mod(cell.y, 4.0)) * 4 + int(mod(cell.x, 4.0));
-            float threshold = (bayer[index] + 0.5) / 16.0 - 0.5;
+            // The 4 x 4 Bayer matrix (0 8 2 10 / 12 4 14 6 / 3 11 1 9 / 15 7 13 5, by row) from the bits of the cell:
+            // the bits of x^y and y interleaved and reversed. No table, which software GL reads slowly per pixel.
+            int x = int(mod(cell.x, 4.0));
+            int y = int(mod(cell.y, 4.0));
+            int d = x ^ y;
+            int bayer = ((d & 1) << 3) | ((y & 1) << 2) | (d & 2) | ((y >> 1) & 1);
+            float threshold = (float(bayer) + 0.5) / 16.0 - 0.5;
             float steps = float(max(prec - 1, 1));
             vec3 q = floor(c * steps + 0.5 + threshold * _Intens) / steps;
             finalColor = vec4(clamp(q, 0.0, 1.0), 1.0);
