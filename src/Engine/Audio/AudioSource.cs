@@ -30,6 +30,7 @@ public sealed class AudioSource : Behaviour
         {
             if (ReferenceEquals(clipValue, value))
                 return;
+            ReleaseTail(withOneShots: false);
             clipValue = value;
             playing = false;
             Paused = false;
@@ -135,6 +136,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Starts the clip from the beginning (one-shots already sounding carry on).</summary>
     public void Play()
     {
+        ReleaseTail(withOneShots: false);
         Position = 0;
         DelayFrames = 0;
         Paused = false;
@@ -153,6 +155,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Stops the clip and every one-shot, and rewinds.</summary>
     public void Stop()
     {
+        ReleaseTail(withOneShots: true);
         playing = false;
         Paused = false;
         DelayFrames = 0;
@@ -180,6 +183,30 @@ public sealed class AudioSource : Behaviour
         shot.Position = 0;
         OneShots.Add(shot);
         Paused = false;
+    }
+
+    /// <summary>
+    /// Hands what this source was just heard playing to the mixer, which fades it out over a few milliseconds: a
+    /// sound cut off mid-wave (stopped, restarted, its clip changed, its object switched off or destroyed) would
+    /// otherwise click.
+    /// </summary>
+    private void ReleaseTail(bool withOneShots)
+    {
+        if (Paused || !HasLastGain || (LastGainLeft == 0f && LastGainRight == 0f) || !GameEngine.HasCurrent)
+            return;
+        var system = AudioSystem.For(GameEngine.Current);
+        if (system.ListenerPaused && !ignoreListenerPause)
+            return;
+        double speed = Math.Max(0.01, pitch) / AudioSettings.outputSampleRate;
+        if (playing && DelayFrames == 0 && clipValue is { } main)
+            system.AddTail(main, Position, speed * main.frequency, loop, LastGainLeft, LastGainRight);
+        if (!withOneShots)
+            return;
+        for (int i = 0; i < OneShots.Count; i++)
+        {
+            var shot = OneShots[i];
+            system.AddTail(shot.Clip, shot.Position, speed * shot.Clip.frequency, false, LastGainLeft * shot.VolumeScale, LastGainRight * shot.VolumeScale);
+        }
     }
 
     /// <summary>The clip came to its end (not looping).</summary>

@@ -19,7 +19,15 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
     /// <summary>The longest block one frame mixes: the engine's longest frame.</summary>
     private const int MaxBlockFrames = (int)(AudioSettings.outputSampleRate * TimeState.MaxDelta) + 16;
 
+    /// <summary>Frames over which a cut-off sound fades out (5 ms).</summary>
+    internal const int TailFrames = AudioSettings.outputSampleRate / 200;
+
+    /// <summary>At most this many cut-off sounds fade at once; more are simply cut.</summary>
+    private const int MaxTails = 64;
+
     private readonly List<AudioSource> sources = [];
+    private readonly Tail[] tails = new Tail[MaxTails];
+    private int tailCount;
     private readonly List<AudioListener> listeners = [];
     private readonly float[] block = new float[MaxBlockFrames * 2];
     private double frameDebt;
@@ -146,6 +154,50 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
             if (ListenerPaused && !source.ignoreListenerPause)
                 continue;
             MixSource(source, destination, frames, earPosition, earInverse);
+        }
+        MixTails(destination, frames);
+    }
+
+    /// <summary>A sound cut off at a block's edge, still fading out from the gains it was last heard at.</summary>
+    private struct Tail
+    {
+        public AudioClip Clip;
+        public double Position;
+        public double Step;
+        public bool Loop;
+        public float Left;
+        public float Right;
+        public int Remaining;
+    }
+
+    /// <summary>Number of cut-off sounds still fading out.</summary>
+    internal int TailCount => tailCount;
+
+    /// <summary>Fades a clip out from <paramref name="position"/> over <see cref="TailFrames"/>, starting at the given gains.</summary>
+    internal void AddTail(AudioClip clip, double position, double step, bool loop, float left, float right)
+    {
+        if (tailCount == MaxTails || clip.samples == 0 || (left == 0f && right == 0f))
+            return;
+        tails[tailCount++] = new Tail { Clip = clip, Position = position, Step = step, Loop = loop, Left = left, Right = right, Remaining = TailFrames };
+    }
+
+    private void MixTails(Span<float> dst, int frames)
+    {
+        for (int k = tailCount - 1; k >= 0; k--)
+        {
+            ref var tail = ref tails[k];
+            int n = Math.Min(frames, tail.Remaining);
+            float from = tail.Remaining / (float)TailFrames;
+            float to = (tail.Remaining - n) / (float)TailFrames;
+            float slope = (to - from) / n;
+            var outcome = VoiceMixer.Mix(tail.Clip, ref tail.Position, tail.Step, tail.Loop, dst[..(n * 2)], 0,
+                tail.Left * from, tail.Left * slope, tail.Right * from, tail.Right * slope);
+            tail.Remaining -= n;
+            if (tail.Remaining == 0 || outcome == VoiceMixer.Outcome.Ended)
+            {
+                tails[k] = tails[tailCount - 1];
+                tails[--tailCount] = default;
+            }
         }
     }
 

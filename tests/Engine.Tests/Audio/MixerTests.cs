@@ -268,10 +268,87 @@ public sealed class MixerTests
         Assert.False(source.isPlaying);
         f.Output.Clear();
         f.Run(0.1f);
-        Assert.Equal(0f, f.Output.Peak(0, 0, f.Output.Frames));
+        // Only the few milliseconds of the cut's fade-out are heard.
+        Assert.Equal(0f, f.Output.Peak(0, AudioSystem.TailFrames, f.Output.Frames));
         source.gameObject.SetActive(true);
         Assert.True(source.isPlaying);
         Assert.Equal(0f, source.time);
+    }
+
+    [Theory]
+    [InlineData("stop", 0)]
+    [InlineData("switch off", 0)]
+    [InlineData("destroy", 800)] // destroyed at the end of the frame, so heard through that frame
+    public void A_sound_cut_off_mid_wave_fades_out_over_a_few_milliseconds_instead_of_clicking(string cut, int heardFor)
+    {
+        using var f = new AudioFixture();
+        var source = f.Source(AudioFixture.Constant(0.5f, 2f), s => s.loop = true);
+        source.Play();
+        source.PlayOneShot(AudioFixture.Constant(0.25f, 2f));
+        f.Run(0.1f);
+        float before = f.Output.Left(f.Output.Frames - 1);
+        f.Output.Clear();
+        switch (cut)
+        {
+            case "stop": source.Stop(); break;
+            case "switch off": source.gameObject.SetActive(false); break;
+            case "destroy": EngineObject.Destroy(source.gameObject); break;
+        }
+        f.Run(0.05f);
+
+        // The first frame after the cut carries on from the level heard before it (clip and one-shot), the next
+        // ones fall, and after the fade there is silence.
+        Assert.Equal(before, f.Output.Left(heardFor), 2);
+        for (int i = heardFor + 1; i < heardFor + AudioSystem.TailFrames; i++)
+            Assert.True(f.Output.Left(i) <= f.Output.Left(i - 1) + 1e-6f, $"rose at frame {i}");
+        Assert.Equal(0f, f.Output.Peak(0, heardFor + AudioSystem.TailFrames, f.Output.Frames));
+        Assert.Equal(0, f.Audio.TailCount);
+    }
+
+    [Theory]
+    [InlineData("restart")]
+    [InlineData("new clip")]
+    public void Restarting_or_changing_the_clip_mid_wave_does_not_jump(string change)
+    {
+        using var f = new AudioFixture();
+        // 333 Hz is a third of a cycle off the frame edge after 0.1 s: the wave stands near its crest there.
+        var source = f.Source(AudioFixture.Sine(333f, 96000), s => s.loop = true);
+        source.Play();
+        f.Run(0.1f);
+        if (change == "restart")
+            source.Play();
+        else
+        {
+            source.clip = AudioFixture.Sine(333f, 96000);
+            source.Play();
+        }
+        f.Run(0.05f);
+
+        // A sine of this pitch moves at most 0.022 a frame; the bare jump back to its start would be about 0.4.
+        int cut = 4800;
+        float largest = 0f;
+        for (int i = cut - 4; i < cut + AudioSystem.TailFrames; i++)
+            largest = MathF.Max(largest, MathF.Abs(f.Output.Left(i + 1) - f.Output.Left(i)));
+        Assert.True(largest < 0.05f, $"the mix jumps by {largest:F3} at the change");
+    }
+
+    [Fact]
+    public void A_paused_or_muted_source_leaves_nothing_to_fade_when_it_stops()
+    {
+        using var f = new AudioFixture();
+        var paused = f.Source(AudioFixture.Constant(0.5f, 2f), s => s.loop = true);
+        var muted = f.Source(AudioFixture.Constant(0.5f, 2f), s => s.loop = true);
+        paused.Play();
+        muted.Play();
+        f.Run(0.1f);
+        paused.Pause();
+        muted.mute = true;
+        f.Run(0.1f);
+        f.Output.Clear();
+        paused.Stop();
+        muted.Stop();
+        f.Run(0.05f);
+        Assert.Equal(0f, f.Output.Peak(0, 0, f.Output.Frames));
     }
 
     [Fact]
