@@ -8,21 +8,8 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 
 if [ -z "${INPUT_SMOKE_INNER:-}" ]; then
-  needed=()
-  command -v xvfb-run >/dev/null 2>&1 || needed+=(xvfb)
-  command -v xauth >/dev/null 2>&1 || needed+=(xauth)
-  command -v xdotool >/dev/null 2>&1 || needed+=(xdotool)
-  command -v python3 >/dev/null 2>&1 || needed+=(python3)
-  for pkg in libgl1-mesa-dri libglx-mesa0 libx11-6; do
-    dpkg -s "$pkg" >/dev/null 2>&1 || needed+=("$pkg")
-  done
-  if [ "${#needed[@]}" -gt 0 ]; then
-    echo "input-smoke: installing ${needed[*]}"
-    sudo_cmd=()
-    [ "$(id -u)" -eq 0 ] || sudo_cmd=(sudo)
-    "${sudo_cmd[@]}" apt-get update -qq
-    DEBIAN_FRONTEND=noninteractive "${sudo_cmd[@]}" apt-get install -y -qq --no-install-recommends "${needed[@]}"
-  fi
+  tools/ensure-debian-packages.sh input-smoke xvfb-run=xvfb xauth=xauth xdotool=xdotool python3=python3 \
+    libgl1-mesa-dri libglx-mesa0 libx11-6
   # The screen is the window's size, so fullscreen keeps the same picture size.
   INPUT_SMOKE_INNER=1 exec xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$@"
 fi

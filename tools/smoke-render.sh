@@ -8,19 +8,7 @@ out="${1:-$(mktemp -d)/sandbox.png}"
 scene="${SMOKE_SCENE:-Sandbox}"
 
 # The window library loads X11 and GL at run time; install what is missing (Debian package names).
-needed=()
-command -v xvfb-run >/dev/null 2>&1 || needed+=(xvfb)
-command -v xauth >/dev/null 2>&1 || needed+=(xauth)
-for pkg in libgl1-mesa-dri libglx-mesa0; do
-  dpkg -s "$pkg" >/dev/null 2>&1 || needed+=("$pkg")
-done
-if [ "${#needed[@]}" -gt 0 ]; then
-  echo "smoke-render: installing ${needed[*]}"
-  sudo_cmd=()
-  [ "$(id -u)" -eq 0 ] || sudo_cmd=(sudo)
-  "${sudo_cmd[@]}" apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive "${sudo_cmd[@]}" apt-get install -y -qq --no-install-recommends "${needed[@]}"
-fi
+tools/ensure-debian-packages.sh smoke-render xvfb-run=xvfb xauth=xauth libgl1-mesa-dri libglx-mesa0
 
 data_dir=$(mktemp -d)
 trap 'rm -rf "$data_dir"' EXIT
