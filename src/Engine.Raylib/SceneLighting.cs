@@ -36,8 +36,10 @@ internal sealed class SceneLighting
     {
         DirCount = 0;
         candidates.Clear();
-        foreach (var light in lights)
+        // By index: a foreach over the interface would box its enumerator every frame.
+        for (int li = 0; li < lights.Count; li++)
         {
+            var light = lights[li];
             if (light.intensity <= 0f)
                 continue;
             if (light.type == LightType.Directional)

@@ -78,7 +78,7 @@ internal static class RenderBenchmark
         double layersMs = layerSeconds / frames * 1000.0, renderMs = renderSeconds / frames * 1000.0;
         output.WriteLine($"render benchmark: scene {scene}, {platform.Window.Width}x{platform.Window.Height}, vsync off, {frames} frames each in {Rounds} rounds");
         output.WriteLine($"  per frame: {draws:F1} mesh draws, {blits:F1} blits; GPU uploads per engine frame: {(double)(uploadsAfter.Meshes - uploadsBefore.Meshes) / frames:F2} meshes, {(double)(uploadsAfter.Textures - uploadsBefore.Textures) / frames:F2} textures");
-        output.WriteLine($"  engine frame:     {oursMs,8:F3} ms  {1000.0 / oursMs,8:F1} fps  {(double)allocated / frames:F0} bytes allocated per frame");
+        output.WriteLine($"  engine frame:     {oursMs,8:F3} ms  {1000.0 / oursMs,8:F1} fps  {(double)allocated / (frames - Rounds):F0} bytes allocated per frame after the first");
         output.WriteLine($"  bare Raylib loop: {bareMs,8:F3} ms  {1000.0 / bareMs,8:F1} fps");
         output.WriteLine($"  empty frame:      {emptyMs,8:F3} ms  {1000.0 / emptyMs,8:F1} fps  (clear and present only)");
         output.WriteLine($"  of the engine frame: drawing {renderMs:F3} ms (UI and overlays {layersMs:F3} ms, not in the bare loop), game logic and present {oursMs - renderMs:F3} ms");
@@ -96,9 +96,12 @@ internal static class RenderBenchmark
     {
         double layersBefore = measured!.ScreenLayerSeconds;
         double renderBefore = measured.RenderSeconds;
-        long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < FramesPerRound; i++)
+        // The first frame after the load uploads the scene's meshes and textures: timed with the rest, but its
+        // allocations belong to the load, not to steady play.
+        loop.RunFrame(MainLoop.FixedFrameStep);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < FramesPerRound; i++)
             loop.RunFrame(MainLoop.FixedFrameStep);
         double seconds = watch.Elapsed.TotalSeconds;
         allocated += GC.GetAllocatedBytesForCurrentThread() - before;
