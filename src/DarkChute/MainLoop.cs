@@ -46,8 +46,9 @@ internal sealed class MainLoop : IDisposable
         if (options.Dev)
             engine.AddSystem(EngineStage.PostLateUpdate, new DevTrace(platform.Window));
         GameContent.Install(engine);
-        // The long loops and music take a moment to synthesise; start on them now, beside the first frames.
-        Game.Content.Sounds.SoundSet.RenderLongSoundsInBackground();
+        // The sounds take a moment to synthesise; start on them now (the long loops and music first), beside the
+        // first frames, so none is made on the main thread during play.
+        Game.Content.Sounds.SoundSet.RenderAllInBackground();
         HostWiring.Install(engine, options);
         engine.Scenes.Register(Benchmarks.RenderTestScene.BuildIndex, new Benchmarks.RenderTestScene());
     }

@@ -21,11 +21,13 @@ internal static class BenchmarkRunner
                 return 0;
             case "render":
                 return RenderBenchmark.Run(Console.Out, options);
+            case "scenes":
+                return SceneBenchmark.Run(Console.Out, options);
             case "sounds":
                 SoundBenchmark.Run(Console.Out);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core, audio, physics, render, sounds, ui.");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core, audio, physics, render, scenes, sounds, ui.");
                 return 2;
         }
     }

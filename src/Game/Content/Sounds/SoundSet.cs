@@ -46,14 +46,15 @@ public static class SoundSet
     }
 
     /// <summary>
-    /// Starts rendering the long sounds (the loops and the stereo music and beds) on a background thread, so the scene
-    /// that first loads them finds them ready. A load that comes first waits for a sound being rendered, or renders
-    /// one not yet begun itself; either way each is rendered once, to the same samples.
+    /// Starts rendering every sound on a background thread: the long ones (the loops and the stereo music and beds)
+    /// first, then the one-shots, so that no sound is synthesised on the main thread in the middle of play (a whisper
+    /// rendered on its first use held a frame for 35 ms). A load that comes first waits for a sound being rendered, or
+    /// renders one not yet begun itself; either way each is rendered once, to the same samples.
     /// </summary>
-    public static void RenderLongSoundsInBackground(ulong seed = DefaultSeed)
+    public static void RenderAllInBackground(ulong seed = DefaultSeed)
     {
-        var ahead = All.Where(d => d.Shape == SoundShape.Loop || d.Channels == 2)
-            .OrderByDescending(d => d.Channels)
+        var ahead = All.OrderByDescending(d => d.Shape == SoundShape.Loop || d.Channels == 2)
+            .ThenByDescending(d => d.Channels)
             .ToList();
         var thread = new System.Threading.Thread(() =>
         {

@@ -109,7 +109,7 @@ public class SoundSetTests
         const ulong seed = 0x5EED;
         var registry = new ResourceRegistry();
         SoundSet.Register(registry, seed);
-        SoundSet.RenderLongSoundsInBackground(seed);
+        SoundSet.RenderAllInBackground(seed);
 
         var loaded = registry.Load<AudioClip>(SoundPaths.AmbienceHalls);
         var again = new ResourceRegistry();
