@@ -5,31 +5,22 @@ using DarkChute.Engine.Rendering;
 namespace DarkChute.Host.Overlays;
 
 /// <summary>A small corner card for a moment, standing for an interstitial the desktop does not force on the player.</summary>
-public sealed class CardOverlay : HostOverlay
+public sealed class CardOverlay : TimedOverlay
 {
     private readonly string title;
     private readonly string detail;
-    private readonly float seconds;
 
     public CardOverlay(string title, string detail, float seconds)
+        : base(seconds)
     {
         this.title = title;
         this.detail = detail;
-        this.seconds = seconds;
-    }
-
-    public override bool IsModal => false;
-
-    protected override void Update(float dt)
-    {
-        if (Age >= seconds)
-            Close();
     }
 
     public override void Paint(IScreenPainter p, HostLayout layout, HostPointer pointer)
     {
         float s = layout.Scale;
-        float slide = Math.Clamp(Age / 0.2f, 0f, 1f) * Math.Clamp((seconds - Age) / 0.2f, 0f, 1f);
+        float slide = Math.Clamp(Age / 0.2f, 0f, 1f) * Math.Clamp((Seconds - Age) / 0.2f, 0f, 1f);
         float w = 300f * s, h = 84f * s;
         var area = new Rect(layout.Width - (w + 16f * s) * slide, layout.Height - h - 16f * s, w, h);
         HostDraw.Panel(p, area);

@@ -5,26 +5,16 @@ using DarkChute.Engine.Rendering;
 namespace DarkChute.Host.Overlays;
 
 /// <summary>The desktop's vibration: the screen's edges shake and darken for a moment.</summary>
-public sealed class RumbleOverlay : HostOverlay
+public sealed class RumbleOverlay : TimedOverlay
 {
-    private readonly float seconds;
-
     public RumbleOverlay(float seconds)
+        : base(seconds)
     {
-        this.seconds = seconds;
-    }
-
-    public override bool IsModal => false;
-
-    protected override void Update(float dt)
-    {
-        if (Age >= seconds)
-            Close();
     }
 
     public override void Paint(IScreenPainter p, HostLayout layout, HostPointer pointer)
     {
-        float strength = 1f - Math.Clamp(Age / seconds, 0f, 1f);
+        float strength = 1f - Math.Clamp(Age / Seconds, 0f, 1f);
         // A jittering frame: each edge band moves with its own fast wave.
         float t = Age * 90f;
         float band = (10f + 8f * MathF.Sin(t)) * layout.Scale * strength;

@@ -5,33 +5,23 @@ using DarkChute.Engine.Rendering;
 namespace DarkChute.Host.Overlays;
 
 /// <summary>A short message near the bottom of the screen that fades out by itself and takes no input.</summary>
-public sealed class ToastOverlay : HostOverlay
+public sealed class ToastOverlay : TimedOverlay
 {
-    private readonly float seconds;
-
     public ToastOverlay(string text, float seconds)
+        : base(seconds)
     {
         Text = text;
-        this.seconds = seconds;
     }
 
     public string Text { get; }
 
-    public override bool IsModal => false;
-
     /// <summary>Which toast this is from the bottom, set by the host so several stack.</summary>
     public int Slot { get; set; }
-
-    protected override void Update(float dt)
-    {
-        if (Age >= seconds)
-            Close();
-    }
 
     public override void Paint(IScreenPainter p, HostLayout layout, HostPointer pointer)
     {
         float s = layout.Scale;
-        float fade = Math.Clamp((seconds - Age) / 0.4f, 0f, 1f) * Math.Clamp(Age / 0.15f, 0f, 1f);
+        float fade = Math.Clamp((Seconds - Age) / 0.4f, 0f, 1f) * Math.Clamp(Age / 0.15f, 0f, 1f);
         var extent = p.MeasureText(Text, 24f * s);
         float w = MathF.Min(extent.X + 48f * s, layout.Width - 20f), h = extent.Y + 24f * s;
         var area = new Rect(layout.Center.X - w * 0.5f, 70f * s + Slot * (h + 10f * s), w, h);
