@@ -8,7 +8,7 @@ namespace DarkChute.Host.Overlays;
 public sealed class DialogOverlay : HostOverlay
 {
     private readonly string title;
-    private readonly string message;
+    private readonly WrappedText message;
     private readonly string confirmLabel;
     private readonly string? cancelLabel;
     private readonly Action? onConfirm;
@@ -17,14 +17,14 @@ public sealed class DialogOverlay : HostOverlay
     public DialogOverlay(string title, string message, string confirmLabel, Action? onConfirm = null, string? cancelLabel = null, Action? onCancel = null)
     {
         this.title = title;
-        this.message = message;
+        this.message = new WrappedText(message);
         this.confirmLabel = confirmLabel;
         this.cancelLabel = cancelLabel;
         this.onConfirm = onConfirm;
         this.onCancel = onCancel;
     }
 
-    public string Message => message;
+    public string Message => message.Text;
 
     public Rect Box(HostLayout layout) => layout.Centered(620f, 300f);
 
@@ -67,14 +67,14 @@ public sealed class DialogOverlay : HostOverlay
         HostDraw.Panel(p, box);
         HostDraw.Centered(p, title, new Vector2(box.center.X, box.yMax - 36f * s), 26f * s, HostDraw.Dim);
         var textArea = new Rect(box.x + 32f * s, box.y + 100f * s, box.width - 64f * s, box.height - 170f * s);
-        var lines = HostDraw.Wrap(p, message, textArea.width, 28f * s);
+        var lines = message.Lines(p, textArea.width, 28f * s);
         float lineHeight = p.MeasureText("Ag国", 28f * s).Y * 1.15f;
         float y = textArea.center.Y + lines.Count * lineHeight * 0.5f;
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
             y -= lineHeight;
             if (y >= textArea.y - lineHeight)
-                HostDraw.Centered(p, line, new Vector2(textArea.center.X, y + lineHeight * 0.5f), 28f * s, HostDraw.Text);
+                HostDraw.Centered(p, lines[i], new Vector2(textArea.center.X, y + lineHeight * 0.5f), 28f * s, HostDraw.Text);
         }
         HostDraw.Button(p, ConfirmButton(layout), pointer.Position, 24f * s);
         if (CancelButton(layout) is { } cancel)

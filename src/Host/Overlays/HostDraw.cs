@@ -37,13 +37,15 @@ public static class HostDraw
     }
 
     /// <summary>Draws wrapped text downwards from the top-left of <paramref name="area"/>; returns the height used.</summary>
-    public static float Paragraphs(IScreenPainter p, string text, Rect area, float size, Color color, float scrolled = 0f)
+    public static float Paragraphs(IScreenPainter p, WrappedText text, Rect area, float size, Color color, float scrolled = 0f)
     {
         float lineHeight = p.MeasureText("Ag国", size).Y * 1.15f;
         float top = area.yMax + scrolled;
         float used = 0f;
-        foreach (string line in Wrap(p, text, area.width, size))
+        var lines = text.Lines(p, area.width, size);
+        for (int i = 0; i < lines.Count; i++)
         {
+            string line = lines[i];
             float y = top - used - lineHeight;
             if (y >= area.y - 0.5f && y + lineHeight <= area.yMax + 0.5f)
                 p.DrawText(line, new Vector2(area.x, y), size, color);

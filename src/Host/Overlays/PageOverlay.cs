@@ -8,7 +8,7 @@ namespace DarkChute.Host.Overlays;
 public sealed class PageOverlay : HostOverlay
 {
     private readonly string title;
-    private readonly string body;
+    private readonly WrappedText body;
     private readonly Action? onClose;
     private float scroll;
     private float contentHeight;
@@ -16,7 +16,7 @@ public sealed class PageOverlay : HostOverlay
     public PageOverlay(string title, string body, Action? onClose = null)
     {
         this.title = title;
-        this.body = body;
+        this.body = new WrappedText(body);
         this.onClose = onClose;
     }
 
