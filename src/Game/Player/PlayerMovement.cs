@@ -71,7 +71,6 @@ public sealed class PlayerMovement : GameBehaviour
     public CharacterController? controller;
 
     private Vector3 walkVelocity;
-    private float currMaxMoveSpeed;
     private bool isOverSlide;
     private bool inCrawlArea;
     private Tween? crawlTween;
@@ -107,7 +106,6 @@ public sealed class PlayerMovement : GameBehaviour
         controller = GetComponent<CharacterController>();
         if (maxSlideSpeed != null)
             maxSlideSpeed.ResetState();
-        currMaxMoveSpeed = maxMoveSpeed;
     }
 
     protected override void Update()
@@ -123,7 +121,6 @@ public sealed class PlayerMovement : GameBehaviour
         }
         float dt = Time.deltaTime;
         var input = new Vector2(VirtualInput.GetAxisRaw("Horizontal"), VirtualInput.GetAxisRaw("Vertical"));
-        currMaxMoveSpeed = maxMoveSpeed;
 
         float rayLength = slideCheckDist + controller.height * 0.5f;
         bool hit = Physics.Raycast(transform.position, Mathx.Down, out RaycastHit slideHit, rayLength, slideMask);
@@ -157,7 +154,7 @@ public sealed class PlayerMovement : GameBehaviour
             crawlCooldown.timer.UpdateTimer(dt);
 
         slideVelocity = Mathx.ClampMagnitude(slideVelocity + slideAcceleration * dt, maxSlideSpeed.Value);
-        walkVelocity = Mathx.ClampMagnitude(walkVelocity + moveAcceleration * dt, currMaxMoveSpeed);
+        walkVelocity = Mathx.ClampMagnitude(walkVelocity + moveAcceleration * dt, maxMoveSpeed);
 
         Vector3 motion = walkVelocity + slideVelocity + crawlVelocity;
         if (!controller.isGrounded)
