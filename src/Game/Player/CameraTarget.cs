@@ -31,9 +31,15 @@ public sealed class CameraTarget : GameBehaviour
             Debug.LogError($"CameraTarget on '{name}' has no player state.");
             return;
         }
-        pState.SetState(toggleVal ? PlayerState.State.Locked : PlayerState.State.World);
+        Hold(pState, toggleVal);
+    }
+
+    /// <summary>Takes the camera (and, with <see cref="lockPosition"/>, the body) from the player, or gives it back.</summary>
+    private void Hold(PlayerState s, bool hold)
+    {
+        s.SetState(hold ? PlayerState.State.Locked : PlayerState.State.World);
         if (lockPosition)
-            pState.LockedPosition = toggleVal;
+            s.LockedPosition = hold;
     }
 
     protected override void Start()
@@ -51,9 +57,7 @@ public sealed class CameraTarget : GameBehaviour
         {
             if (!_active)
             {
-                pState.SetState(PlayerState.State.Locked);
-                if (lockPosition)
-                    pState.LockedPosition = true;
+                Hold(pState, true);
                 Debug.Log("Setting state");
                 _active = true;
             }
@@ -70,9 +74,7 @@ public sealed class CameraTarget : GameBehaviour
         else if (_active)
         {
             Debug.Log("Setting state");
-            pState.SetState(PlayerState.State.World);
-            if (lockPosition)
-                pState.LockedPosition = false;
+            Hold(pState, false);
             _active = false;
         }
     }
