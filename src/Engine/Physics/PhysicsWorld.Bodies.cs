@@ -231,7 +231,10 @@ internal sealed partial class PhysicsWorld
     {
         // Handlers run after every body has stepped; new contacts they cause wait for the next step.
         for (int i = 0; i < pendingCollisions.Count; i++)
-            CollisionMessages.SendEnter(pendingCollisions[i].Target, pendingCollisions[i].Collision);
+        {
+            var (target, collision) = pendingCollisions[i];
+            PhysicsMessages.Send(target, collision, "OnCollisionEnter", static (b, c) => b.OnCollisionEnter(c));
+        }
         pendingCollisions.Clear();
     }
 

@@ -26,26 +26,9 @@ public static class TriggerMessages
 
     private static void Send(GameObject target, Collider other, bool enter)
     {
-        if (!target.IsAlive || !target.activeInHierarchy)
-            return;
-        var components = target.components;
-        // Index loop: a handler may add components; ones added now do not hear this message.
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not GameBehaviour b || !b.IsLive)
-                continue;
-            try
-            {
-                if (enter)
-                    b.OnTriggerEnter(other);
-                else
-                    b.OnTriggerExit(other);
-            }
-            catch (Exception e)
-            {
-                Debug.LogError($"{b.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")} on '{target.name}' threw: {e}");
-            }
-        }
+        if (enter)
+            PhysicsMessages.Send(target, other, "OnTriggerEnter", static (b, c) => b.OnTriggerEnter(c));
+        else
+            PhysicsMessages.Send(target, other, "OnTriggerExit", static (b, c) => b.OnTriggerExit(c));
     }
 }

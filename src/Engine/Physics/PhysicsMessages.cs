@@ -2,14 +2,15 @@ using DarkChute.Engine.Core;
 
 namespace DarkChute.Engine.Physics;
 
-/// <summary>Sends OnCollisionEnter to the behaviours of one object.</summary>
-internal static class CollisionMessages
+/// <summary>Sends one physics message to the live behaviours of an object, logging (not throwing) what a handler throws.</summary>
+internal static class PhysicsMessages
 {
-    public static void SendEnter(GameObject target, Collision collision)
+    public static void Send<T>(GameObject target, T argument, string message, Action<GameBehaviour, T> deliver)
     {
         if (!target.IsAlive || !target.activeInHierarchy)
             return;
         var components = target.components;
+        // Index loop: a handler may add components; ones added now do not hear this message.
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
@@ -17,11 +18,11 @@ internal static class CollisionMessages
                 continue;
             try
             {
-                b.OnCollisionEnter(collision);
+                deliver(b, argument);
             }
             catch (Exception e)
             {
-                Debug.LogError($"{b.GetType().Name}.OnCollisionEnter on '{target.name}' threw: {e}");
+                Debug.LogError($"{b.GetType().Name}.{message} on '{target.name}' threw: {e}");
             }
         }
     }
