@@ -187,18 +187,15 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     public void SyncTransforms()
     {
         for (int i = 0; i < entryCount; i++)
-        {
-            ref var entry = ref entries[i];
-            if (PoseStampOf(entry.Transform) != entry.Stamp || MeshChanged(entry.Collider))
-                Refresh(entry.Collider);
-        }
+            SyncOne(entries[i].Collider);
         fresh.Clear();
         syncedFrame = engine.TimeState.FrameCount;
     }
 
     private void SyncOne(Collider c)
     {
-        if (PoseStampOf(entries[c.SyncIndex].Transform) != entries[c.SyncIndex].Stamp || MeshChanged(c))
+        ref var entry = ref entries[c.SyncIndex];
+        if (PoseStampOf(entry.Transform) != entry.Stamp || MeshChanged(c))
             Refresh(c);
     }
 
