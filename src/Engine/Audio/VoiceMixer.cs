@@ -57,17 +57,7 @@ internal static class VoiceMixer
             }
             pos += step;
         }
-        if (pos >= length)
-        {
-            if (!loop)
-            {
-                position = 0;
-                return Outcome.Ended;
-            }
-            pos -= length * Math.Floor(pos / length);
-        }
-        position = pos;
-        return Outcome.Playing;
+        return Settle(pos, length, loop, ref position);
     }
 
     /// <summary>Moves a silent voice on by <paramref name="frames"/> output frames without touching the block.</summary>
@@ -76,7 +66,12 @@ internal static class VoiceMixer
         int length = clip.samples;
         if (length == 0)
             return Outcome.Ended;
-        double pos = position + step * frames;
+        return Settle(position + step * frames, length, loop, ref position);
+    }
+
+    /// <summary>Stores where a voice ends a block: past its end a loop wraps round, anything else ends and rewinds.</summary>
+    private static Outcome Settle(double pos, int length, bool loop, ref double position)
+    {
         if (pos >= length)
         {
             if (!loop)
