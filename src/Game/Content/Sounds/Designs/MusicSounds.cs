@@ -152,11 +152,7 @@ internal static class MusicSounds
         music.Place(riser, 12f, 0.25f, 0f);
 
         music.Reverberate(0.6f, 0.5f, 0.35f, divider: 2);
-        for (int i = 0; i < loop; i++)
-        {
-            music.Left[i] = MathF.Tanh(music.Left[i] * 1.4f);
-            music.Right[i] = MathF.Tanh(music.Right[i] * 1.4f);
-        }
+        music.Drive(1.4f);
         return music.Interleaved();
     }
 
@@ -244,11 +240,7 @@ internal static class MusicSounds
         sting.Place(brass, 0.03f, 0.4f, 0f);
 
         sting.Reverberate(0.95f, 0.5f, 0.8f, scale: 1.4f);
-        for (int i = 0; i < n; i++)
-        {
-            sting.Left[i] = MathF.Tanh(sting.Left[i] * 1.5f);
-            sting.Right[i] = MathF.Tanh(sting.Right[i] * 1.5f);
-        }
+        sting.Drive(1.5f);
         return sting.Interleaved();
     }
 }

@@ -28,5 +28,15 @@ internal sealed class Stereo(int samples, bool loop)
         reverb.AddTo(Left, Right, wet, loop ? Signal.Samples(6f) : -1);
     }
 
+    /// <summary>tanh saturation of both sides, left unscaled: the sound's peak is set when it is finished.</summary>
+    public void Drive(float drive)
+    {
+        for (int i = 0; i < Length; i++)
+        {
+            Left[i] = MathF.Tanh(Left[i] * drive);
+            Right[i] = MathF.Tanh(Right[i] * drive);
+        }
+    }
+
     public float[] Interleaved() => Signal.Interleave(Left, Right);
 }
