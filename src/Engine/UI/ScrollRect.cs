@@ -30,26 +30,14 @@ public class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDrag
     /// <summary>Position of the content, 0 (bottom shown) to 1 (top shown); 1 also when the content fits.</summary>
     public float verticalNormalizedPosition
     {
-        get
-        {
-            if (content is null)
-                return 1f;
-            Bounds(1, out float viewMin, out float contentMin, out float range);
-            return range <= 0f ? 1f : Math.Clamp((viewMin - contentMin) / range, 0f, 1f);
-        }
+        get => GetNormalized(1, whenFits: 1f);
         set => SetNormalized(1, value);
     }
 
     /// <summary>Position of the content, 0 (left edge shown) to 1 (right edge shown).</summary>
     public float horizontalNormalizedPosition
     {
-        get
-        {
-            if (content is null)
-                return 0f;
-            Bounds(0, out float viewMin, out float contentMin, out float range);
-            return range <= 0f ? 0f : Math.Clamp((viewMin - contentMin) / range, 0f, 1f);
-        }
+        get => GetNormalized(0, whenFits: 0f);
         set => SetNormalized(0, value);
     }
 
@@ -115,6 +103,14 @@ public class ScrollRect : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDrag
             if (shift != 0f)
                 content.anchoredPosition += axis == 0 ? new Vector2(shift, 0f) : new Vector2(0f, shift);
         }
+    }
+
+    private float GetNormalized(int axis, float whenFits)
+    {
+        if (content is null)
+            return whenFits;
+        Bounds(axis, out float viewMin, out float contentMin, out float range);
+        return range <= 0f ? whenFits : Math.Clamp((viewMin - contentMin) / range, 0f, 1f);
     }
 
     private void SetNormalized(int axis, float value)
