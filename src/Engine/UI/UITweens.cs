@@ -25,7 +25,7 @@ public static class UITweens
 
     /// <summary>Fades a graphic's alpha to <paramref name="endValue"/>.</summary>
     public static Tween TweenFade(this Graphic graphic, float endValue, float duration) =>
-        Tweens.To(() => graphic.color.a, a => graphic.color = graphic.color.WithAlpha(a), endValue, duration).SetTarget(graphic);
+        Tweens.ToAlpha(() => graphic.color, c => graphic.color = c, endValue, duration).SetTarget(graphic);
 
     /// <summary>Moves an image's fill amount to <paramref name="endValue"/>.</summary>
     public static Tween TweenFillAmount(this Image image, float endValue, float duration) =>
