@@ -7,14 +7,8 @@ namespace DarkChute.Engine.UI;
 /// <summary>Base of the UI elements that draw something (images, labels): a colour and whether pointers can hit it.</summary>
 public abstract class Graphic : UIBehaviour
 {
-    private Color colorValue = Color.white;
-
     /// <summary>The element's colour; images multiply their picture by it.</summary>
-    public Color color
-    {
-        get => colorValue;
-        set => colorValue = value;
-    }
+    public Color color { get; set; } = Color.white;
 
     /// <summary>Whether pointers can hit this element (and so stop at it).</summary>
     public bool raycastTarget { get; set; } = true;
