@@ -18,8 +18,4 @@ public sealed class GalleryPanel : BasePanel
                 status.text = LanguageManager.mLanguage == Language.Chinese ? "它听见你了。" : "It heard you.";
         });
     }
-
-    public override void ShowPanel() => base.ShowPanel();
-
-    public override void HidePanel(Action? cellBack) => base.HidePanel(cellBack);
 }
