@@ -63,8 +63,9 @@ public sealed class PainterFontMetrics(Platform.IScreenPainter painter) : IFontM
         if (!boxes.TryGetValue(size, out float h))
         {
             h = Painter.MeasureText("Hg", size).Y;
-            boxes[size] = h > 0f ? h : size;
+            h = h > 0f ? h : size;
+            boxes[size] = h;
         }
-        return boxes[size];
+        return h;
     }
 }
