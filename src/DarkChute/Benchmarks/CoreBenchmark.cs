@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using DarkChute.Engine.Core;
 using Debug = DarkChute.Engine.Core.Debug;
 
@@ -42,32 +41,20 @@ internal static class CoreBenchmark
         Debug.SetSinks(ConsoleLogSink.Instance);
     }
 
-    private static void Print(TextWriter output, string label, Result r, Result baseline, int items)
+    private static void Print(TextWriter output, string label, FrameCost r, FrameCost baseline, int items)
     {
         double net = r.MicrosPerFrame - baseline.MicrosPerFrame;
         string perItem = items > 0 ? (net * 1000.0 / items).ToString("F1") : "-";
         output.WriteLine($"{label,-34} {r.MicrosPerFrame,10:F1} {net,10:F1} {perItem,9} {r.BytesPerFrame,12:F1}");
     }
 
-    private static Result Measure(Action<GameEngine> populate)
+    private static FrameCost Measure(Action<GameEngine> populate)
     {
         string dataPath = Path.Combine(Path.GetTempPath(), "darkchute-bench");
         using var engine = new GameEngine(dataPath);
         populate(engine);
-        for (int i = 0; i < WarmupFrames; i++)
-            engine.Tick(Step);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++)
-            engine.Tick(Step);
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return new Result(watch.Elapsed.TotalMicroseconds / MeasuredFrames, (double)bytes / MeasuredFrames);
+        return FrameCost.Measure(() => engine.Tick(Step), WarmupFrames, MeasuredFrames);
     }
-
-    private readonly record struct Result(double MicrosPerFrame, double BytesPerFrame);
 
     private sealed class Ticker : GameBehaviour
     {

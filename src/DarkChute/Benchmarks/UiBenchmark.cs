@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Mathematics;
@@ -83,25 +82,10 @@ internal static class UiBenchmark
         return UISystem.For(GameEngine.Current);
     }
 
-    private static void Print(TextWriter output, string label, Result r, int commands) =>
+    private static void Print(TextWriter output, string label, FrameCost r, int commands) =>
         output.WriteLine($"{label,-40} {r.MicrosPerFrame,10:F1} {r.BytesPerFrame,12:F1} {commands,9}");
 
-    private static Result Measure(Action frame)
-    {
-        for (int i = 0; i < WarmupFrames; i++)
-            frame();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++)
-            frame();
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        return new Result(watch.Elapsed.TotalMicroseconds / MeasuredFrames, (double)bytes / MeasuredFrames);
-    }
-
-    private readonly record struct Result(double MicrosPerFrame, double BytesPerFrame);
+    private static FrameCost Measure(Action frame) => FrameCost.Measure(frame, WarmupFrames, MeasuredFrames);
 
     /// <summary>A painter that draws nothing and counts what it is asked to draw.</summary>
     private sealed class CountingPainter : IScreenPainter
