@@ -63,7 +63,7 @@ internal sealed unsafe class RaylibScreenPainter : IRotatingScreenPainter, IDisp
     public void PushClip(Rect rect)
     {
         if (clips.TryPeek(out var outer))
-            rect = Intersect(outer, rect);
+            rect = Rect.Intersect(outer, rect);
         clips.Push(rect);
         Apply(rect);
     }
@@ -91,13 +91,6 @@ internal sealed unsafe class RaylibScreenPainter : IRotatingScreenPainter, IDisp
     {
         var (x, y, w, h) = ScreenConversion.ToRaylibRect(rect, Height);
         BeginScissorMode((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
-    }
-
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
-        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
-        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 
     /// <summary>Frees the font's glyph pages; called before the window closes.</summary>

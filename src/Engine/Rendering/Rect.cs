@@ -41,6 +41,14 @@ public readonly struct Rect : IEquatable<Rect>
 
     public static Rect MinMaxRect(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
 
+    /// <summary>The overlap of two rectangles; empty (zero width or height) at the nearer edges when they do not meet.</summary>
+    public static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
     public bool Equals(Rect other) => x == other.x && y == other.y && width == other.width && height == other.height;
 
     public override bool Equals(object? obj) => obj is Rect other && Equals(other);
