@@ -58,9 +58,7 @@ public sealed class LevelMeshBuilder
     {
         if (corners.Length < 3)
             return;
-        Vector3 normal = Vector3.Zero;
-        for (int k = 1; k + 1 < corners.Length; k++)
-            normal += Vector3.Cross(corners[k] - corners[0], corners[k + 1] - corners[0]);
+        Vector3 normal = FanNormal(corners);
         if (normal.LengthSquared() < 1e-12f)
             return;
         normal = Vector3.Normalize(normal);
@@ -78,10 +76,7 @@ public sealed class LevelMeshBuilder
     /// <summary>A flat convex face turned, whatever the order of its corners, to face <paramref name="outward"/>.</summary>
     public void AddPolygonFacing(ReadOnlySpan<Vector3> corners, Vector3 outward)
     {
-        Vector3 normal = Vector3.Zero;
-        for (int k = 1; k + 1 < corners.Length; k++)
-            normal += Vector3.Cross(corners[k] - corners[0], corners[k + 1] - corners[0]);
-        if (Vector3.Dot(normal, outward) >= 0f)
+        if (Vector3.Dot(FanNormal(corners), outward) >= 0f)
         {
             AddPolygon(corners);
             return;
@@ -177,6 +172,15 @@ public sealed class LevelMeshBuilder
             AddQuad(br, tr, tl, bl);
         else
             AddQuad(bl, tl, tr, br);
+    }
+
+    /// <summary>The fan triangles' cross products summed: out of the front of clockwise corners, twice the area long.</summary>
+    private static Vector3 FanNormal(ReadOnlySpan<Vector3> corners)
+    {
+        Vector3 normal = Vector3.Zero;
+        for (int k = 1; k + 1 < corners.Length; k++)
+            normal += Vector3.Cross(corners[k] - corners[0], corners[k + 1] - corners[0]);
+        return normal;
     }
 
     /// <summary>Level and uphill directions in a face's plane; floors and ceilings use world x and z.</summary>
