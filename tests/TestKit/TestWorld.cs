@@ -21,7 +21,6 @@ public sealed class TestWorld : IDisposable
     {
         DataPath = Path.Combine(Path.GetTempPath(), "darkchute-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
-        Debug.AddSink(log);
         Engine = new GameEngine(DataPath);
         Engine.Random = new System.Random(1234);
         Prefs = new PreferenceStore(Path.Combine(DataPath, "prefs.json"));
@@ -119,39 +118,13 @@ public sealed class TestWorld : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        Debug.RemoveSink(log);
+        log.Dispose();
         try
         {
             Directory.Delete(DataPath, recursive: true);
         }
         catch (IOException)
         {
-        }
-    }
-
-    private sealed class LogCapture : ILogSink
-    {
-        private readonly List<(LogLevel, string)> lines = [];
-
-        public IReadOnlyList<(LogLevel Level, string Message)> Lines
-        {
-            get
-            {
-                lock (lines)
-                    return lines.ToArray();
-            }
-        }
-
-        public void Write(LogLevel level, string message)
-        {
-            lock (lines)
-                lines.Add((level, message));
-        }
-
-        public void Clear()
-        {
-            lock (lines)
-                lines.Clear();
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using DarkChute.Engine.Storage;
 using DarkChute.PrefsCrashProbe;
+using DarkChute.TestKit;
 using Xunit.Abstractions;
 
 namespace DarkChute.Engine.Tests.Storage;

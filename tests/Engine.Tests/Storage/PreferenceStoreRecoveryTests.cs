@@ -1,5 +1,6 @@
 using System.Text;
 using DarkChute.Engine.Storage;
+using DarkChute.TestKit;
 
 namespace DarkChute.Engine.Tests.Storage;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using DarkChute.Engine.Storage;
+using DarkChute.TestKit;
 
 namespace DarkChute.Engine.Tests.Storage;
 
