@@ -42,10 +42,7 @@ internal static class DoorSounds
         int slam = Signal.Samples(0.32f);
         Signal.Add(door, Layers.Thump(0.8f, 85f, 38f, 0.12f, 0.16f), slam, 1f);
         Signal.Add(door, Layers.Struck(0.6f, 96f, [(1f, 1f, 0.12f), (1.71f, 0.6f, 0.08f), (2.6f, 0.4f, 0.05f), (4.1f, 0.2f, 0.03f)], random), slam, 0.5f);
-        var crack = Noise.Brown(Signal.Samples(0.3f), random);
-        new Biquad(FilterKind.LowPass, 900f, 0.7f).Process(crack);
-        Signal.Multiply(crack, Envelope.Percussive(crack.Length, 0.001f, 0.04f));
-        Signal.Add(door, crack, slam, 0.9f);
+        Signal.Add(door, Layers.DullBurst(0.3f, 900f, 0.7f, 0.001f, 0.04f, random), slam, 0.9f);
         Signal.Add(door, Latch(random), slam + Signal.Samples(0.02f), 0.5f);
         for (int r = 0; r < 6; r++)
             Signal.Add(door, Layers.Burst(0.05f, random.Range(900f, 2200f), 3f, 0.01f, random), slam + Signal.Samples(0.06f + r * random.Range(0.025f, 0.045f)), 0.3f / (1 + r * 0.4f));

@@ -50,10 +50,7 @@ internal static class HeartSounds
     {
         float pitch = random.Range(0.95f, 1.05f);
         var thump = Layers.Thump(0.32f, 78f * pitch / MathF.Sqrt(size), 42f * pitch, 0.07f, 0.07f * size + 0.02f);
-        var slap = Noise.Brown(thump.Length, random);
-        new Biquad(FilterKind.LowPass, 180f, 1.2f).Process(slap);
-        Signal.Multiply(slap, Envelope.Percussive(slap.Length, 0.004f, 0.035f));
-        Signal.Add(thump, slap, 0, 0.6f);
+        Signal.Add(thump, Layers.DullBurst(0.32f, 180f, 1.2f, 0.004f, 0.035f, random), 0, 0.6f);
         return thump;
     }
 }

@@ -18,10 +18,7 @@ internal static class ImpactSounds
         int n = Signal.Samples(1.3f);
         var drop = new float[n];
         Signal.Add(drop, Layers.Thump(0.7f, 95f, 42f, 0.1f, 0.12f), 0, 1f);
-        var flesh = Noise.Brown(Signal.Samples(0.4f), random);
-        new Biquad(FilterKind.LowPass, 450f, 0.9f).Process(flesh);
-        Signal.Multiply(flesh, Envelope.Percussive(flesh.Length, 0.002f, 0.06f));
-        Signal.Add(drop, flesh, 0, 0.9f);
+        Signal.Add(drop, Layers.DullBurst(0.4f, 450f, 0.9f, 0.002f, 0.06f, random), 0, 0.9f);
         Signal.Add(drop, Layers.Burst(0.2f, 1400f, 0.8f, 0.02f, random), 0, 0.35f);
         int limbs = Signal.Samples(random.Range(0.11f, 0.16f));
         Signal.Add(drop, Layers.Thump(0.4f, 120f, 60f, 0.05f, 0.06f), limbs, 0.5f);

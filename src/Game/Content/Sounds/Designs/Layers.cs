@@ -31,6 +31,15 @@ internal static class Layers
         return noise;
     }
 
+    /// <summary>A burst of brown noise under a low-pass, decaying exponentially: the dull slap of flesh, skins and slabs.</summary>
+    public static float[] DullBurst(float seconds, float cutoffHz, float q, float attack, float decay, SoundRandom random)
+    {
+        var noise = Noise.Brown(Signal.Samples(seconds), random);
+        new Biquad(FilterKind.LowPass, cutoffHz, q).Process(noise);
+        Signal.Multiply(noise, Envelope.Percussive(noise.Length, attack, decay));
+        return noise;
+    }
+
     /// <summary>
     /// Struck partials at the given ratios of <paramref name="baseHz"/>, each with its own level and decay (higher ones
     /// die faster): bells, music boxes, metal, glass.

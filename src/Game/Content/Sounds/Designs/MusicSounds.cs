@@ -188,10 +188,7 @@ internal static class MusicSounds
     private static float[] WarDrum(SoundRandom random)
     {
         var drum = Layers.Thump(0.7f, 90f, 46f, 0.08f, 0.16f);
-        var skin = Noise.Brown(Signal.Samples(0.15f), random);
-        new Biquad(FilterKind.LowPass, 900f, 0.9f).Process(skin);
-        Signal.Multiply(skin, Envelope.Percussive(skin.Length, 0.001f, 0.025f));
-        Signal.Add(drum, skin, 0, 0.7f);
+        Signal.Add(drum, Layers.DullBurst(0.15f, 900f, 0.9f, 0.001f, 0.025f, random), 0, 0.7f);
         Signal.FadeOut(drum, Signal.Samples(0.05f));
         return drum;
     }
@@ -207,10 +204,7 @@ internal static class MusicSounds
         int n = Signal.Samples(seconds);
         var sting = new Stereo(n, loop: false);
         var boom = Layers.Thump(2.5f, 70f, 28f, 0.4f, 0.7f);
-        var crash = Noise.Brown(Signal.Samples(1.5f), random);
-        new Biquad(FilterKind.LowPass, 600f, 0.8f).Process(crash);
-        Signal.Multiply(crash, Envelope.Percussive(crash.Length, 0.002f, 0.25f));
-        Signal.Add(boom, crash, 0, 0.8f);
+        Signal.Add(boom, Layers.DullBurst(1.5f, 600f, 0.8f, 0.002f, 0.25f, random), 0, 0.8f);
         sting.Place(boom, 0.03f, 1f, 0f);
 
         float[] shriek = [1318.5f, 1396.9f, 1480f, 1864.7f, 1975.5f];
