@@ -53,11 +53,7 @@ public sealed class Texture2D : Texture
     {
         if ((uint)x >= (uint)widthValue || (uint)y >= (uint)heightValue)
             return;
-        int i = (y * widthValue + x) * 4;
-        pixels[i] = ToByte(color.r);
-        pixels[i + 1] = ToByte(color.g);
-        pixels[i + 2] = ToByte(color.b);
-        pixels[i + 3] = ToByte(color.a);
+        Write(y * widthValue + x, color);
     }
 
     /// <summary>The pixel at (x, y); coordinates outside the image are clamped to its edge.</summary>
@@ -65,8 +61,7 @@ public sealed class Texture2D : Texture
     {
         x = Math.Clamp(x, 0, widthValue - 1);
         y = Math.Clamp(y, 0, heightValue - 1);
-        int i = (y * widthValue + x) * 4;
-        return new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
+        return Read(y * widthValue + x);
     }
 
     /// <summary>Replaces every pixel, row by row from the bottom; an array of the wrong length is refused with a log line.</summary>
@@ -78,23 +73,14 @@ public sealed class Texture2D : Texture
             return;
         }
         for (int p = 0; p < colors.Length; p++)
-        {
-            int i = p * 4;
-            pixels[i] = ToByte(colors[p].r);
-            pixels[i + 1] = ToByte(colors[p].g);
-            pixels[i + 2] = ToByte(colors[p].b);
-            pixels[i + 3] = ToByte(colors[p].a);
-        }
+            Write(p, colors[p]);
     }
 
     public Color[] GetPixels()
     {
         var result = new Color[widthValue * heightValue];
         for (int p = 0; p < result.Length; p++)
-        {
-            int i = p * 4;
-            result[p] = new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
-        }
+            result[p] = Read(p);
         return result;
     }
 
@@ -114,6 +100,22 @@ public sealed class Texture2D : Texture
     public static Texture2D whiteTexture => white ??= Solid(Color.white, "White");
 
     private static Texture2D? white;
+
+    /// <summary>Stores pixel number <paramref name="p"/> (row by row from the bottom) as rounded bytes.</summary>
+    private void Write(int p, Color color)
+    {
+        int i = p * 4;
+        pixels[i] = ToByte(color.r);
+        pixels[i + 1] = ToByte(color.g);
+        pixels[i + 2] = ToByte(color.b);
+        pixels[i + 3] = ToByte(color.a);
+    }
+
+    private Color Read(int p)
+    {
+        int i = p * 4;
+        return new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
+    }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }
