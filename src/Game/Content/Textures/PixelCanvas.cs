@@ -103,20 +103,17 @@ public sealed class PixelCanvas
     public Texture2D ToTexture(string name)
     {
         var texture = new Texture2D(Size, Size) { name = name, filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Repeat };
-        var data = texture.GetWritablePixelData();
-        for (int i = 0; i < pixels.Length; i++)
+        for (int y = 0; y < Size; y++)
         {
-            var c = pixels[i];
-            data[i * 4] = ToByte(c.X);
-            data[i * 4 + 1] = ToByte(c.Y);
-            data[i * 4 + 2] = ToByte(c.Z);
-            data[i * 4 + 3] = 255;
+            for (int x = 0; x < Size; x++)
+            {
+                var c = pixels[y * Size + x];
+                texture.SetPixel(x, y, new Color(c.X, c.Y, c.Z, 1f));
+            }
         }
         texture.Apply();
         return texture;
     }
 
     private int Index(int x, int y) => TextureNoise.Wrap(y, Size) * Size + TextureNoise.Wrap(x, Size);
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }
