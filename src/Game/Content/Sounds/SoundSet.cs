@@ -34,8 +34,9 @@ public static class SoundSet
     private static readonly ConcurrentDictionary<(string Path, ulong Seed), Lazy<float[]>> rendered = new();
 
     /// <summary>
-    /// Registers every sound; each is rendered on its first load, so start-up pays only for what a scene uses. A sound
-    /// is rendered once per process: every engine's clip shares its samples, which nothing may write to.
+    /// Registers every sound; registering renders nothing: a sound is rendered on its first load unless
+    /// <see cref="RenderAllInBackground"/> got to it first. A sound is rendered once per process: every engine's clip
+    /// shares its samples, which nothing may write to.
     /// </summary>
     public static void Register(ResourceRegistry registry, ulong seed = DefaultSeed)
     {
