@@ -197,7 +197,7 @@ public sealed class UISystem : IEngineSystem
         {
             Rect box = ScreenBox(rect, world);
             if (clipped)
-                box = Intersect(box, clip);
+                box = Rect.Intersect(box, clip);
             clip = box;
             clipped = true;
             DrawList.PushClip(box);
@@ -234,12 +234,5 @@ public sealed class UISystem : IEngineSystem
         Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         Vector2 max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
         return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
-    }
-
-    private static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
-        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
-        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 }
