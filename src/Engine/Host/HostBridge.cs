@@ -88,7 +88,7 @@ public sealed class HostBridge : IEngineSystem
         var target = engine.FindActiveByName(message.ObjectName);
         if (target is null)
         {
-            Debug.LogWarning($"Host message {message.MethodName} dropped: no active object named '{Shorten(message.ObjectName)}'.");
+            Debug.LogWarning($"Host message {Shorten(message.MethodName)} dropped: no active object named '{Shorten(message.ObjectName)}'.");
             return;
         }
         components.Clear();

@@ -9,7 +9,7 @@ namespace DarkChute.Game.Host;
 /// </summary>
 /// <remarks>
 /// A call the host cannot take (no host, an unknown method) logs an error and throws <see cref="HostCallException"/>,
-/// so the action that made the request stops there.
+/// so the action that made the request stops there; the receiver's listeners are then as they were before the request.
 /// </remarks>
 public static class ClientIdeSystem
 {
@@ -51,7 +51,11 @@ public static class ClientIdeSystem
             var receiver = FindReceiver(name);
             if (receiver is null)
                 return;
+            var earlier = receiver.Action;
             receiver.Action = callback;
+            // A refused request never plays, so the video still playing keeps its listener.
+            CellOrUndo(name, parameter, () => receiver.Action = earlier);
+            return;
         }
         ClientCell(name, parameter);
     }
@@ -63,8 +67,9 @@ public static class ClientIdeSystem
         var receiver = FindReceiver(name);
         if (receiver is null)
             return;
+        var earlier = receiver.ActionAb;
         receiver.ActionAb = callback;
-        ClientCell(name, parameter);
+        CellOrUndo(name, parameter, () => receiver.ActionAb = earlier);
     }
 
     /// <summary>Sends a request for the channel record; the callback joins the end of the receiver's channel queue.</summary>
@@ -75,7 +80,13 @@ public static class ClientIdeSystem
         if (receiver is null)
             return;
         receiver.ActionCh.Add(callback);
-        ClientCell(name, parameter);
+        // A refused request gets no answer; left queued, it would take the answer meant for the next requester.
+        CellOrUndo(name, parameter, () =>
+        {
+            int slot = receiver.ActionCh.LastIndexOf(callback);
+            if (slot >= 0)
+                receiver.ActionCh.RemoveAt(slot);
+        });
     }
 
     /// <summary>Asks for the privacy-policy text; the callback becomes the receiver's text listener.</summary>
@@ -85,12 +96,27 @@ public static class ClientIdeSystem
         var receiver = FindReceiver(name);
         if (receiver is null)
             return;
+        var earlier = receiver.ActionString;
         receiver.ActionString = callback;
-        ClientCell(name, string.Empty);
+        CellOrUndo(name, string.Empty, () => receiver.ActionString = earlier);
     }
 
     /// <summary>The one call that crosses to the host: its method <paramref name="name"/> with one string argument.</summary>
     public static void ClientCell(string name, string parameter) => CurrentActivity.Call(name, parameter ?? string.Empty);
+
+    /// <summary>Calls the host; when the call fails, <paramref name="undo"/> puts the receiver's listeners back before the failure goes on.</summary>
+    private static void CellOrUndo(string name, string parameter, Action undo)
+    {
+        try
+        {
+            ClientCell(name, parameter);
+        }
+        catch (HostCallException)
+        {
+            undo();
+            throw;
+        }
+    }
 
     private static ClientIdeMessage? FindReceiver(string name)
     {

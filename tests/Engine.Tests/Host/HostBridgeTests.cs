@@ -85,6 +85,21 @@ public sealed class HostBridgeTests : IDisposable
         Assert.Equal(0, bridge.PendingCount);
     }
 
+    [Theory]
+    [InlineData("Nobody")]
+    [InlineData("Bridge")]
+    public void A_dropped_message_logs_a_long_method_name_shortened(string objectName)
+    {
+        world.Spawn<Receiver>("Bridge");
+        string method = new('m', 100_000);
+        bridge.Post(objectName, method, "x");
+        world.Step();
+        var line = Assert.Single(world.Log, l => l.Message.Contains("dropped"));
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.True(line.Message.Length < 300, $"{line.Message.Length} characters");
+        Assert.Contains(new string('m', 64) + "...", line.Message);
+    }
+
     [Fact]
     public void Inactive_objects_do_not_receive_and_a_message_posted_during_delivery_waits_a_frame()
     {

@@ -79,6 +79,48 @@ public sealed class ClientIdeSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_channel_request_leaves_the_queue_as_it_was()
+    {
+        var served = new List<string>();
+        ClientIdeSystem.Control("onChannelInfo", (ChannelObj _) => served.Add("first"));
+        w.Host.UnknownMethods.Add("onChannelInfo");
+        Assert.Throws<HostCallException>(() => ClientIdeSystem.Control("onChannelInfo", (ChannelObj _) => served.Add("refused")));
+        w.Host.UnknownMethods.Clear();
+        ClientIdeSystem.Control("onChannelInfo", (ChannelObj _) => served.Add("third"));
+        w.Answer("callChannel", "{}");
+        w.Answer("callChannel", "{}");
+        w.Answer("callChannel", "{}");
+        Assert.Equal(["first", "third"], served);
+        Assert.Empty(w.Receiver.ActionCh);
+    }
+
+    [Fact]
+    public void A_refused_video_request_gives_the_listener_back_to_the_video_still_playing()
+    {
+        var outcomes = new List<string>();
+        ClientIdeSystem.Control("ADShowVideo", "Coins", true, (bool ok) => outcomes.Add($"coins:{ok}"));
+        w.Host.UnknownMethods.Add("TestADShowVideo");
+        Assert.Throws<HostCallException>(() =>
+            ClientIdeSystem.Control("ADShowVideo", "Brawns", true, (bool ok) => outcomes.Add($"brawns:{ok}")));
+        w.Answer("callMsg", "watched");
+        Assert.Equal(["coins:True"], outcomes);
+    }
+
+    [Fact]
+    public void Refused_text_and_path_requests_give_the_earlier_listeners_back()
+    {
+        var got = new List<string>();
+        ClientIdeSystem.Control("YinSiZhengCeVal", (string t) => got.Add("text:" + t));
+        ClientIdeSystem.Control("onAbPath", (string[] p) => got.Add("paths:" + string.Join(",", p)));
+        w.Host.UnknownMethods.UnionWith(["YinSiZhengCeVal", "onAbPath"]);
+        Assert.Throws<HostCallException>(() => ClientIdeSystem.Control("YinSiZhengCeVal", (string _) => got.Add("refused text")));
+        Assert.Throws<HostCallException>(() => ClientIdeSystem.Control("onAbPath", (string[] _) => got.Add("refused paths")));
+        w.Answer("callYSVal", "policy");
+        w.Answer("callAbPath", "[\"a\"]");
+        Assert.Equal(["text:policy", "paths:a"], got);
+    }
+
+    [Fact]
     public void A_request_that_needs_a_receiver_is_not_sent_without_one()
     {
         EngineObject.Destroy(w.Receiver.gameObject);
