@@ -112,6 +112,9 @@ public class BKMusic : GameBehaviour
     /// <summary>Starts a chain of random voice lines from <see cref="talkVoiceRes"/> that runs until <see cref="ClaerVoice"/>.</summary>
     public void PlayVoice()
     {
+        // Checked before anything sounds: a line started and then cut would still reach the mix for a frame.
+        if (isStopVoice)
+            return;
         int count = Math.Min(4, talkVoiceRes.Length);
         if (count == 0)
         {
@@ -125,6 +128,8 @@ public class BKMusic : GameBehaviour
     /// <summary>Starts a chain of random clips from <paramref name="audioClips"/>.</summary>
     public void PlayVoice(AudioClip[] audioClips)
     {
+        if (isStopVoice)
+            return;
         if (audioClips is null || audioClips.Length == 0)
         {
             Debug.LogError("BKMusic: no voice clips were given.");
@@ -139,11 +144,6 @@ public class BKMusic : GameBehaviour
         source.clip = clip;
         source.volume = SoundValue;
         source.Play();
-        if (isStopVoice)
-        {
-            Destroy(source.gameObject);
-            return;
-        }
         if (clip == null)
         {
             // Without a clip there is no length to wait for: the chain ends here.

@@ -40,10 +40,15 @@ public abstract class ObjectPooler<T> : GameBehaviour where T : Poolable<T>
     }
 
     /// <summary>Takes a member back; its own <see cref="Poolable{T}.OnDisabled"/> calls this.</summary>
+    /// <remarks>
+    /// A member already waiting is not pushed again: switching its parent off and on returns it, wakes it and lets it
+    /// switch itself off once more, and a second entry would hand the one member out twice.
+    /// </remarks>
     public void ReturnObject(T member)
     {
         activePool.Remove(member);
-        inactivePool.Push(member);
+        if (!inactivePool.Contains(member))
+            inactivePool.Push(member);
     }
 
     private T? Build()

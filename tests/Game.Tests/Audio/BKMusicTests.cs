@@ -116,6 +116,22 @@ public sealed class BKMusicTests
     }
 
     [Fact]
+    public void A_voice_line_asked_for_after_ClaerVoice_is_never_heard()
+    {
+        using var world = new TestWorld();
+        world.Engine.Resources.Register("Sounds/Whisper", SoundKit.Clip(0.5f));
+        var music = MakeMusic(world, "Whisper");
+        var capture = SoundKit.CaptureMix(world);
+        music.ClaerVoice();
+        music.PlayVoice();
+        music.PlayVoice([SoundKit.Clip(0.5f)]);
+        Assert.Empty(TempObjects());
+        world.Step(3);
+        Assert.NotEmpty(capture.Samples);
+        Assert.DoesNotContain(capture.Samples, v => v != 0f);
+    }
+
+    [Fact]
     public void A_chain_over_given_clips_uses_all_of_them()
     {
         using var world = new TestWorld();

@@ -62,6 +62,28 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void A_system_switched_off_and_on_hands_each_member_out_once()
+    {
+        using var world = new TestWorld();
+        var (system, pool) = MakeSystem(world, SoundKit.PooledSound(SoundKit.Clip(1f)));
+        world.Step();
+        system.PlaySound();
+        system.PlaySound();
+        // Off returns both members still sounding; on wakes them silent, and they switch themselves off again.
+        system.gameObject.SetActive(false);
+        world.Step();
+        system.gameObject.SetActive(true);
+        world.Step(2);
+        Assert.Equal(2, pool.inactivePool.Count);
+
+        for (int i = 0; i < 4; i++)
+            system.PlaySound();
+        Assert.Equal(4, pool.activePool.Distinct().Count());
+        Assert.All(pool.activePool, m => Assert.True(m.source!.isPlaying));
+        Assert.Equal(4, pool.Created);
+    }
+
+    [Fact]
     public void Variants_are_chosen_one_sixth_one_third_one_third_one_sixth()
     {
         using var world = new TestWorld();
