@@ -41,7 +41,8 @@ public sealed class DitherEffect : GameBehaviour
         width = Math.Max(1, width);
         height = Math.Max(1, height);
         float rows = res.Y;
-        if (!(rows >= 1f))
+        // The count along the long side must be a size too: a huge rows overflows it to infinity.
+        if (!(rows >= 1f) || !float.IsFinite(rows * Math.Max(width, height) / Math.Min(width, height)))
         {
             if (!reportedBadResolution)
                 Debug.LogWarning($"DitherEffect on '{gameObject.name}': res.y {res.Y} is not a resolution; the screen's own is used.");

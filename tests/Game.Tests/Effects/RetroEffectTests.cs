@@ -154,6 +154,29 @@ public class RetroEffectTests
         Assert.Equal(2, world.Log.Count(l => l.Level == LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    [InlineData(float.MaxValue)]
+    public void A_dither_size_that_is_not_finite_takes_the_screens_own_with_a_warning(float resY)
+    {
+        using var world = new TestWorld();
+        var cam = MakeCamera(world, 1280, 720);
+        var dither = cam.gameObject.AddComponent<DitherEffect>();
+        dither.cam = cam;
+        dither.effect = Shader.Find(Shader.RetroDither);
+        dither.res = new Vector2(100f, resY);
+        world.Step();
+
+        var device = new RecordingRenderDevice();
+        RecordingRenderDevice.RenderFrame(world, device);
+        RecordingRenderDevice.RenderFrame(world, device);
+        Assert.Equal(1280f, dither.EffectMaterial!.GetFloat("_ResX"));
+        Assert.Equal(720f, dither.EffectMaterial.GetFloat("_ResY"));
+        Assert.Single(world.Log, l => l.Level == LogLevel.Warning && l.Message.Contains("DitherEffect", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Dither_without_a_shader_says_so_once_and_passes_the_picture_through()
     {
