@@ -6,6 +6,8 @@ using DarkChute.Engine.Platform;
 using DarkChute.Engine.Scenes;
 using DarkChute.Engine.Storage;
 using DarkChute.Game.Content;
+using DarkChute.Game.Content.Procedural.Audio;
+using DarkChute.Game.UI;
 
 namespace DarkChute;
 

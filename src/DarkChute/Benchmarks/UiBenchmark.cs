@@ -5,7 +5,7 @@ using DarkChute.Engine.Platform;
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.Tweening;
 using DarkChute.Engine.UI;
-using DarkChute.Game.Content.UI;
+using DarkChute.Game.Content.Procedural.Ui;
 using Debug = DarkChute.Engine.Core.Debug;
 
 namespace DarkChute.Benchmarks;

@@ -1,5 +1,11 @@
-using DarkChute.Game.Content.Scenes;
+using DarkChute.Game.Content.Dev.HostDemo;
+using DarkChute.Game.Content.Dev.Sandbox;
+using DarkChute.Game.Content.Procedural.Geometry;
+using DarkChute.Game.Content.Scenes.Privacy;
 using DarkChute.Game.Content.Sounds;
+using DarkChute.Game.Content.Templates;
+using DarkChute.Game.Content.Templates.Player;
+using DarkChute.Game.Content.Textures;
 using DarkChute.Game.Content.UI;
 using DarkChute.Game.Host;
 
@@ -14,10 +20,10 @@ public static class GameContent
         var scenes = engine.Scenes;
         scenes.Register(0, new PrivacyScene());
         scenes.Register(SandboxScene.BuildIndex, new SandboxScene());
-        Level.LevelLayers.Register();
-        _ = Textures.GameTextures.Prepare();
-        Templates.PlayerTemplate.Register(engine.Resources);
-        Templates.PlayerTouchControls.Register(engine.Resources);
+        LevelLayers.Register();
+        _ = GameTextures.Prepare();
+        PlayerTemplate.Register(engine.Resources);
+        PlayerTouchControls.Register(engine.Resources);
         SoundSet.Register(engine.Resources);
         Templates.AudioTemplates.Register(engine.Resources);
         scenes.Register(HostDemoScene.BuildIndex, new HostDemoScene());

@@ -1,8 +1,7 @@
 using DarkChute.Engine.Audio;
 using DarkChute.Game.Audio;
 using DarkChute.Game.Content;
-using DarkChute.Game.Content.Scenes;
-using DarkChute.Game.Content.Templates;
+using DarkChute.Game.Content.Dev.Sandbox;
 using DarkChute.Game.Player;
 using MoveState = DarkChute.Game.Player.PlayerMovement.MoveState;
 

@@ -1,7 +1,8 @@
 using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Rendering;
+using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Player;
-using static DarkChute.Game.Content.Templates.PlayerTemplate;
+using static DarkChute.Game.Content.Templates.Player.PlayerTemplate;
 
 namespace DarkChute.Game.Tests.Player;
 

@@ -1,6 +1,6 @@
 using DarkChute.Engine.Input;
-using DarkChute.Game.Content.Templates;
-using static DarkChute.Game.Content.Templates.PlayerTemplate;
+using DarkChute.Game.Content.Templates.Player;
+using static DarkChute.Game.Content.Templates.Player.PlayerTemplate;
 
 namespace DarkChute.Game.Tests.Player;
 

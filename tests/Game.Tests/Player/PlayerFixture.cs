@@ -1,9 +1,9 @@
-using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Input;
+using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Rendering;
-using DarkChute.Game.Content.Level;
-using DarkChute.Game.Content.Templates;
+using DarkChute.Game.Content.Procedural.Geometry;
+using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Player;
 using DarkChute.Game.World;
 

@@ -1,7 +1,8 @@
-using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Input;
-using DarkChute.Game.Content.Level;
-using static DarkChute.Game.Content.Templates.PlayerTemplate;
+using DarkChute.Engine.Mathematics;
+using DarkChute.Game.Content.Procedural.Geometry;
+using DarkChute.Game.Content.Templates.Player;
+using static DarkChute.Game.Content.Templates.Player.PlayerTemplate;
 using MoveState = DarkChute.Game.Player.PlayerMovement.MoveState;
 
 namespace DarkChute.Game.Tests.Player;

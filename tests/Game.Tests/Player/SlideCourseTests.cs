@@ -2,10 +2,11 @@ using DarkChute.Engine.Input;
 using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Physics;
 using DarkChute.Game.Content;
-using DarkChute.Game.Content.Scenes;
+using DarkChute.Game.Content.Dev.Sandbox;
+using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Player;
 using DarkChute.Game.World;
-using static DarkChute.Game.Content.Templates.PlayerTemplate;
+using static DarkChute.Game.Content.Templates.Player.PlayerTemplate;
 using MoveState = DarkChute.Game.Player.PlayerMovement.MoveState;
 
 namespace DarkChute.Game.Tests.Player;

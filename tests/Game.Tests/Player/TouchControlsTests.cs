@@ -1,6 +1,6 @@
 using DarkChute.Engine.Input;
 using DarkChute.Engine.UI;
-using DarkChute.Game.Content.Templates;
+using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Player;
 
 namespace DarkChute.Game.Tests.Player;

@@ -1,6 +1,8 @@
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content;
+using DarkChute.Game.Content.Dev.UIGallery;
+using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Tests.UI;
@@ -47,7 +49,7 @@ public sealed class GalleryTests : IDisposable
     [Fact]
     public void TheArtIsDrawnWithVisiblePixelsAndSlicedBorders()
     {
-        foreach (var (name, make) in DarkChute.Game.Content.UI.UiArt.All)
+        foreach (var (name, make) in DarkChute.Game.Content.Procedural.Ui.UiArt.All)
         {
             var sprite = world.Engine.Resources.Load<Sprite>("UI/Sprites/" + name)!;
             Assert.Same(make(), sprite);
@@ -57,6 +59,6 @@ public sealed class GalleryTests : IDisposable
                 opaque += pixels[i] > 128 ? 1 : 0;
             Assert.True(opaque > pixels.Length / 4 / 10, $"{name} is nearly empty");
         }
-        Assert.Equal(new System.Numerics.Vector4(28), DarkChute.Game.Content.UI.UiArt.PanelFrame.border);
+        Assert.Equal(new System.Numerics.Vector4(28), DarkChute.Game.Content.Procedural.Ui.UiArt.PanelFrame.border);
     }
 }

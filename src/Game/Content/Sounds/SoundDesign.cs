@@ -1,4 +1,4 @@
-using DarkChute.Game.Content.Sounds.Dsp;
+using DarkChute.Game.Content.Procedural.Audio;
 
 namespace DarkChute.Game.Content.Sounds;
 

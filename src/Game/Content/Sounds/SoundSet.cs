@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using DarkChute.Engine.Audio;
+using DarkChute.Game.Content.Procedural.Audio;
 using DarkChute.Game.Content.Sounds.Designs;
-using DarkChute.Game.Content.Sounds.Dsp;
 
 namespace DarkChute.Game.Content.Sounds;
 

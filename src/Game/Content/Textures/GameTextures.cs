@@ -1,4 +1,5 @@
 using DarkChute.Engine.Rendering;
+using DarkChute.Game.Content.Procedural.Audio;
 
 namespace DarkChute.Game.Content.Textures;
 

@@ -1,4 +1,6 @@
 using DarkChute.Engine.Rendering;
+using DarkChute.Game.Content.Procedural.Audio;
+using DarkChute.Game.Content.Procedural.Image;
 
 namespace DarkChute.Game.Content.Textures;
 

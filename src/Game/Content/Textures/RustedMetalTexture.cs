@@ -1,4 +1,5 @@
 using DarkChute.Engine.Rendering;
+using DarkChute.Game.Content.Procedural.Image;
 
 namespace DarkChute.Game.Content.Textures;
 

@@ -1,5 +1,6 @@
 using DarkChute.Engine.UI;
-using DarkChute.Game.UI;
+using DarkChute.Game.Content.Dev.UIGallery;
+using DarkChute.Game.Content.Procedural.Ui;
 
 namespace DarkChute.Game.Content.UI;
 

@@ -1,8 +1,8 @@
 using DarkChute.Engine.Audio;
 using DarkChute.Game.Content;
+using DarkChute.Game.Content.Procedural.Audio;
 using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.Sounds.Analysis;
-using DarkChute.Game.Content.Sounds.Dsp;
 
 namespace DarkChute.Game.Tests.Content.Sounds;
 

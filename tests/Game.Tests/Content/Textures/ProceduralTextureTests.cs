@@ -1,4 +1,5 @@
 using DarkChute.Engine.Rendering;
+using DarkChute.Game.Content.Procedural.Image;
 using DarkChute.Game.Content.Textures;
 
 namespace DarkChute.Game.Tests.Content.Textures;

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using DarkChute.Engine.Audio;
-using DarkChute.Game.Content.Sounds.Dsp;
+using DarkChute.Game.Content.Procedural.Audio;
 
 namespace DarkChute.Game.Content.Sounds.Analysis;
 

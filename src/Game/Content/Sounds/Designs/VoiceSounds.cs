@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using DarkChute.Game.Content.Sounds.Dsp;
+using DarkChute.Game.Content.Procedural.Audio;
 
 namespace DarkChute.Game.Content.Sounds.Designs;
 

@@ -1,5 +1,5 @@
+using DarkChute.Game.Content.Procedural.Audio;
 using DarkChute.Game.Content.Sounds.Analysis;
-using DarkChute.Game.Content.Sounds.Dsp;
 
 namespace DarkChute.Game.Tests.Content.Sounds.Analysis;
 

@@ -1,6 +1,0 @@
-using DarkChute.Engine.Rendering;
-
-namespace DarkChute.Game.Content.Level;
-
-/// <summary>The materials of a room's or tunnel's floor, walls and ceiling.</summary>
-public sealed record RoomSurfaces(Material Floor, Material Walls, Material Ceiling);

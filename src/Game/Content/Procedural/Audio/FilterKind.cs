@@ -1,0 +1,9 @@
+namespace DarkChute.Game.Content.Procedural.Audio;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+    Peak,
+}

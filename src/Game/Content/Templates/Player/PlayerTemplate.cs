@@ -1,0 +1,164 @@
+using DarkChute.Engine.Animation;
+using DarkChute.Engine.Physics;
+using DarkChute.Engine.Rendering;
+using DarkChute.Game.Content.Procedural.Geometry;
+using DarkChute.Game.Effects;
+using DarkChute.Game.Player;
+using DarkChute.Game.World;
+
+namespace DarkChute.Game.Content.Templates.Player;
+
+/// <summary>
+/// The player every level uses: a body with its character controller, movement, camera controls and desktop controls;
+/// a camera pivot; the camera (tagged "MainCamera") with the low-resolution and dither effects; and the flashlight.
+/// The shared value assets it reads are registered beside it, one of each per run.
+/// </summary>
+public static class PlayerTemplate
+{
+    public const string ResourcePath = "Templates/Player";
+    public const string StatePath = "Values/PlayerState";
+    public const string MaxSlideSpeedPath = "Values/MaxSlideSpeed";
+    public const string CrawlCooldownPath = "Values/CrawlCooldown";
+    public const string SensitivityPath = "Values/LookSensitivity";
+    public const string FieldOfViewPath = "Values/FieldOfView";
+
+    public const string PlayerTag = "Player";
+    public const string PivotName = "CameraPivot";
+
+    // The body.
+    public const float ControllerHeight = 1.8f;
+    public const float ControllerRadius = 0.35f;
+    public const float EyeHeight = 0.7f;
+
+    // Walking.
+    public const float Gravity = 9f;
+    public const float MaxMoveSpeed = 3.2f;
+    public const float MoveSpeed = 14f;
+    public const float StopSpeed = 12f;
+
+    // Sliding.
+    public const float DefaultMaxSlideSpeed = 9f;
+    public const float SlideSpeed = 10f;
+    public const float SlideStopSpeed = 5f;
+    public const float StoppedMagnitude = 0.4f;
+    public const float SlideCheckDist = 0.5f;
+
+    // Crawling.
+    public const float CrawlSpeed = 1.1f;
+    public const float CrawlStopSpeed = 4f;
+    public const float PullMultiplier = 2.2f;
+    public const float CrawlCooldownSeconds = 1.2f;
+    public const float CurveDuration = 0.9f;
+
+    // The view.
+    public const float MinSensitivity = 1f, MaxSensitivity = 3f, DefaultSensitivity = 0.5f;
+    public const float MinFov = 55f, MaxFov = 75f, DefaultFov = 0.5f;
+    public const float CameraFov = 65f;
+    public const float CrawlUpCamDist = 0.25f;
+    public const float DuckSpeed = 2.5f;
+    public const float CrawlingHeight = 0.15f;
+    public const float CrawlingControllerHeight = 0.8f;
+
+    public static void Register(ResourceRegistry resources)
+    {
+        resources.Register(StatePath, () => new PlayerState());
+        resources.Register(MaxSlideSpeedPath, () => new ObjectFloat("maxSlideSpeed", DefaultMaxSlideSpeed, DefaultMaxSlideSpeed));
+        resources.Register(CrawlCooldownPath, () => new ObjectTimer("crawlCooldown", CrawlCooldownSeconds));
+        resources.Register(SensitivityPath, () => new ObjectFloat("sensitivity", DefaultSensitivity, DefaultSensitivity));
+        resources.Register(FieldOfViewPath, () => new ObjectFloat("FOV", DefaultFov, DefaultFov));
+        resources.Register(ResourcePath, new Template("Player", Build));
+    }
+
+    /// <summary>The pull's strength over its progress: a quick surge that fades.</summary>
+    public static AnimationCurve CrawlCurve() =>
+        new(new Keyframe(0f, 0f, 0f, 6f), new Keyframe(0.25f, 1f), new Keyframe(1f, 0.2f, -0.5f, 0f));
+
+    public static GameObject Build()
+    {
+        var state = Resources.Load<PlayerState>(StatePath);
+        var body = new GameObject("Player") { tag = PlayerTag };
+        var controller = body.AddComponent<CharacterController>();
+        controller.height = ControllerHeight;
+        controller.radius = ControllerRadius;
+        controller.slopeLimit = 50f;
+        controller.stepOffset = 0.3f;
+        controller.skinWidth = 0.04f;
+
+        var movement = body.AddComponent<PlayerMovement>();
+        movement.state = state;
+        movement.controller = controller;
+        movement.gravity = Gravity;
+        movement.maxMoveSpeed = MaxMoveSpeed;
+        movement.moveSpeed = MoveSpeed;
+        movement.stopSpeed = StopSpeed;
+        movement.stoppedMagnitude = StoppedMagnitude;
+        movement.slideCheckDist = SlideCheckDist;
+        movement.maxSlideSpeed = Resources.Load<ObjectFloat>(MaxSlideSpeedPath);
+        movement.slideSpeed = SlideSpeed;
+        movement.slideStopSpeed = SlideStopSpeed;
+        movement.slideMask = LevelLayers.SlideMask;
+        movement.crawlSpeed = CrawlSpeed;
+        movement.crawlStopSpeed = CrawlStopSpeed;
+        movement.pullMultiplier = PullMultiplier;
+        movement.crawlCooldown = Resources.Load<ObjectTimer>(CrawlCooldownPath);
+        movement.crawlCurve = CrawlCurve();
+        movement.curveDuration = CurveDuration;
+
+        var pivot = new GameObject(PivotName);
+        pivot.transform.SetParent(body.transform, false);
+        pivot.transform.localPosition = new Vector3(0f, EyeHeight, 0f);
+        var cam = BuildCamera(pivot.transform);
+
+        var look = body.AddComponent<CameraControls>();
+        look.state = state;
+        look.movement = movement;
+        look.controller = controller;
+        look.camPivot = pivot.transform;
+        look.cam = cam;
+        look.sensitivity = Resources.Load<ObjectFloat>(SensitivityPath);
+        look.FOV = Resources.Load<ObjectFloat>(FieldOfViewPath);
+        look.minSensitivity = MinSensitivity;
+        look.maxSensitivity = MaxSensitivity;
+        look.minFOV = MinFov;
+        look.maxFOV = MaxFov;
+        look.crawlUpCamDist = CrawlUpCamDist;
+        look.duckSpeed = DuckSpeed;
+        look.crawlingHeight = CrawlingHeight;
+        look.crawlingControllerHeight = CrawlingControllerHeight;
+
+        body.AddComponent<DesktopControls>().state = state;
+        PlayerAudio.Attach(body, movement, state, cam);
+        return body;
+    }
+
+    private static Camera BuildCamera(Transform pivot)
+    {
+        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        go.transform.SetParent(pivot, false);
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = CameraFov;
+        cam.nearClipPlane = 0.05f;
+        cam.farClipPlane = 60f;
+        cam.backgroundColor = new Color(0.012f, 0.012f, 0.018f);
+
+        go.AddComponent<LowResolutionEffect>().cam = cam;
+        var dither = go.AddComponent<DitherEffect>();
+        dither.cam = cam;
+        dither.effect = Shader.Find(Shader.RetroDither);
+        dither.res = new Vector2(480f, 270f);
+        dither.intensity = 0.6f;
+        dither.prec = 20;
+
+        var flashlight = new GameObject("Flashlight");
+        flashlight.transform.SetParent(go.transform, false);
+        flashlight.transform.localPosition = new Vector3(0.15f, -0.1f, 0f);
+        var spot = flashlight.AddComponent<Light>();
+        spot.type = LightType.Spot;
+        spot.color = new Color(1f, 0.93f, 0.8f);
+        spot.intensity = 2.4f;
+        spot.range = 26f;
+        spot.spotAngle = 55f;
+        spot.spotSoftness = 0.4f;
+        return cam;
+    }
+}

@@ -1,0 +1,89 @@
+using DarkChute.Engine.Input;
+using DarkChute.Engine.UI;
+using DarkChute.Game.Player;
+using DarkChute.Game.World;
+
+namespace DarkChute.Game.Content.Templates.Player;
+
+/// <summary>
+/// The in-game touch controls: a look area over the whole screen, the move stick in the lower left, the "Space" and
+/// "E" buttons in the lower right and the settings button in the upper right, with the touch panel that binds them.
+/// </summary>
+public static class PlayerTouchControls
+{
+    public const string ResourcePath = "Templates/PlayerTouchControls";
+
+    /// <summary>The shared touch look sensitivity factor.</summary>
+    public const string SensitivityPath = "Values/TouchSensitivity";
+
+    private static readonly Color StickColor = new(0.8f, 0.8f, 0.85f, 0.18f);
+    private static readonly Color KnobColor = new(0.9f, 0.9f, 0.95f, 0.35f);
+    private static readonly Color ButtonColor = new(0.85f, 0.85f, 0.9f, 0.22f);
+
+    public static void Register(ResourceRegistry resources)
+    {
+        resources.Register(SensitivityPath, () => new ObjectFloat("TouchSensitivity", 6f, 6f));
+        resources.Register(ResourcePath, new Template("PlayerTouchControls", Build));
+    }
+
+    /// <summary>Builds the controls; the panel is on the canvas object.</summary>
+    public static GameObject Build()
+    {
+        var canvas = UIElements.Canvas("TouchControls", sortingOrder: 10);
+        var panel = canvas.gameObject.AddComponent<UIMyPanel>();
+        panel.Sen = Resources.Load<ObjectFloat>(SensitivityPath);
+
+        var look = UIElements.Stretched("LookArea", canvas.transform);
+        look.gameObject.AddComponent<Image>().color = Color.clear;
+        var lookEvents = look.gameObject.AddComponent<PointerEventRelay>();
+        lookEvents.onBeginDrag.AddListener(panel.OnDragBegin);
+        lookEvents.onEndDrag.AddListener(panel.OnDragStop);
+
+        var stickArea = UIElements.Element("JoystickArea", canvas.transform);
+        stickArea.anchorMin = Vector2.Zero;
+        stickArea.anchorMax = new Vector2(0.4f, 0.6f);
+        stickArea.offsetMin = Vector2.Zero;
+        stickArea.offsetMax = Vector2.Zero;
+        stickArea.gameObject.AddComponent<Image>().color = Color.clear;
+        var stick = stickArea.gameObject.AddComponent<DynamicJoystick>();
+        var background = UIElements.Element("Background", stickArea.transform, new Vector2(180f, 180f));
+        background.gameObject.AddComponent<Image>().color = StickColor;
+        var knob = UIElements.Element("Handle", background.transform, new Vector2(80f, 80f));
+        knob.gameObject.AddComponent<Image>().color = KnobColor;
+        stick.background = background;
+        stick.handle = knob;
+        stick.handleRange = 1f;
+        stick.deadZone = 0.1f;
+        stick.moveThreshold = 1f;
+
+        var space = Button(canvas.transform, "SpaceButton", "Space", new Vector2(-110f, 110f), panel.SpaceSetButtonDown, panel.SpaceSetButtonUp);
+        var use = Button(canvas.transform, "EButton", "E", new Vector2(-110f, 260f), panel.ESetButtonDown, panel.ESetButtonUp);
+        var settings = Button(canvas.transform, "SettingButton", "||", new Vector2(-70f, -70f), panel.OpenSettingSetButtonDown, panel.OpenSettingSetButtonUp, top: true);
+        panel.InteractButton = use.gameObject;
+        // Shown by the interaction when something usable is aimed at.
+        use.gameObject.SetActive(false);
+        panel.ExcludeRect = [stickArea, space, use, settings];
+        return canvas.gameObject;
+    }
+
+    private static RectTransform Button(Transform parent, string name, string label, Vector2 position, Action down, Action up, bool top = false)
+    {
+        float size = top ? 90f : 120f;
+        var rt = UIElements.Element(name, parent, new Vector2(size, size));
+        var corner = top ? new Vector2(1f, 1f) : new Vector2(1f, 0f);
+        rt.anchorMin = corner;
+        rt.anchorMax = corner;
+        rt.anchoredPosition = position;
+        rt.gameObject.AddComponent<Image>().color = ButtonColor;
+        var events = rt.gameObject.AddComponent<PointerEventRelay>();
+        events.onPointerDown.AddListener(down);
+        events.onPointerUp.AddListener(up);
+        var text = UIElements.Add<Text>("Label", rt.transform, new Vector2(size, size));
+        text.text = label;
+        text.fontSize = 28f;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.color = new Color(1f, 1f, 1f, 0.6f);
+        text.raycastTarget = false;
+        return rt;
+    }
+}
