@@ -3,6 +3,7 @@ using DarkChute.Engine.Physics;
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Effects;
+using DarkChute.Game.Interaction;
 using DarkChute.Game.Player;
 using DarkChute.Game.World;
 
@@ -159,6 +160,10 @@ public static class PlayerTemplate
         spot.range = 26f;
         spot.spotAngle = 55f;
         spot.spotSoftness = 0.4f;
+        // Dark until the player has found the flashlight and picked it up.
+        var torch = flashlight.AddComponent<FlashLight>();
+        torch.lightSource = spot;
+        torch.SetToggle(false);
         return cam;
     }
 }
