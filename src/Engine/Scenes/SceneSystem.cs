@@ -55,6 +55,19 @@ public sealed class SceneSystem
         byIndex[buildIndex] = builder;
     }
 
+    /// <summary>
+    /// Lets a second name load a registered scene: loading <paramref name="alias"/> loads <paramref name="sceneName"/>,
+    /// and the loaded scene carries the real name. For names old code loads that the build list knows under another.
+    /// </summary>
+    public void RegisterAlias(string alias, string sceneName)
+    {
+        if (byName.ContainsKey(alias))
+            throw new InvalidOperationException($"Scene '{alias}' is registered twice.");
+        if (!byName.TryGetValue(sceneName, out var entry))
+            throw new InvalidOperationException($"Scene '{alias}' stands for '{sceneName}', which is not registered.");
+        byName[alias] = entry;
+    }
+
     public bool IsRegistered(string name) => byName.ContainsKey(name);
 
     /// <summary>The registered scene names in build order.</summary>

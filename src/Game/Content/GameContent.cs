@@ -1,7 +1,4 @@
-using DarkChute.Game.Content.Dev.HostDemo;
-using DarkChute.Game.Content.Dev.Sandbox;
 using DarkChute.Game.Content.Procedural.Geometry;
-using DarkChute.Game.Content.Scenes.Privacy;
 using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.Templates;
 using DarkChute.Game.Content.Templates.Player;
@@ -17,16 +14,13 @@ public static class GameContent
     /// <summary>Registers every scene and resource of the game.</summary>
     public static void Install(GameEngine engine)
     {
-        var scenes = engine.Scenes;
-        scenes.Register(0, new PrivacyScene());
-        scenes.Register(SandboxScene.BuildIndex, new SandboxScene());
+        BuildList.Install(engine.Scenes);
         LevelLayers.Register();
         _ = GameTextures.Prepare();
         PlayerTemplate.Register(engine.Resources);
         PlayerTouchControls.Register(engine.Resources);
         SoundSet.Register(engine.Resources);
         Templates.AudioTemplates.Register(engine.Resources);
-        scenes.Register(HostDemoScene.BuildIndex, new HostDemoScene());
         UiContent.Install(engine);
         // The host addresses its answers to one receiver that lives for the whole run; every load makes sure it is there.
         SceneManager.sceneLoaded += (_, _) => ClientIdeMessage.Ensure();

@@ -70,6 +70,20 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_second_name_loads_the_scene_it_stands_for_and_must_name_a_registered_scene()
+    {
+        using var world = WorldWithScenes();
+        world.Engine.Scenes.RegisterAlias("Again", "Second");
+        world.LoadScene("Again");
+        Assert.Equal("Second", SceneManager.GetActiveScene().name);
+        Assert.Equal(1, SceneManager.GetActiveScene().buildIndex);
+        Assert.NotNull(GameObject.Find("second-object"));
+        Assert.Equal(["First", "Second"], world.Engine.Scenes.BuildList);
+        Assert.Throws<InvalidOperationException>(() => world.Engine.Scenes.RegisterAlias("Lost", "Nowhere"));
+        Assert.Throws<InvalidOperationException>(() => world.Engine.Scenes.RegisterAlias("First", "Second"));
+    }
+
+    [Fact]
     public void Objects_of_a_loading_scene_wake_after_the_whole_scene_exists_and_start_next_frame()
     {
         using var world = new TestWorld();

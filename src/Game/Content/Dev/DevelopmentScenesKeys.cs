@@ -1,7 +1,4 @@
 using DarkChute.Engine.Input;
-using DarkChute.Game.Content.Dev.HostDemo;
-using DarkChute.Game.Content.Dev.Sandbox;
-using DarkChute.Game.Content.Dev.UIGallery;
 
 namespace DarkChute.Game.Content.Dev;
 
@@ -11,10 +8,10 @@ internal sealed class DevelopmentScenesKeys : GameBehaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.Alpha1))
-            SceneManager.LoadScene(SandboxScene.SceneName);
+            SceneManager.LoadScene(BuildList.Sandbox);
         else if (Input.GetKeyDown(KeyCode.Alpha2))
-            SceneManager.LoadScene(UIGalleryScene.SceneName);
+            SceneManager.LoadScene(BuildList.UIGallery);
         else if (Input.GetKeyDown(KeyCode.Alpha3))
-            SceneManager.LoadScene(HostDemoScene.SceneName);
+            SceneManager.LoadScene(BuildList.HostDemo);
     }
 }

@@ -4,12 +4,9 @@ using DarkChute.Game.Content.Procedural.Ui;
 
 namespace DarkChute.Game.Content.UI;
 
-/// <summary>Registers the interface's resources: the canvas, the panel templates, the art, and the gallery scene.</summary>
+/// <summary>Registers the interface's resources: the canvas, the panel templates and the art.</summary>
 public static class UiContent
 {
-    /// <summary>Build index of the development gallery.</summary>
-    public const int GalleryBuildIndex = 102;
-
     public static void Install(GameEngine engine)
     {
         var resources = engine.Resources;
@@ -17,7 +14,6 @@ public static class UiContent
         resources.Register("UI/GalleryPanel", new Template("GalleryPanel", GalleryPanelTemplate.Build));
         foreach (var (name, make) in UiArt.All)
             resources.Register("UI/Sprites/" + name, () => make());
-        engine.Scenes.Register(GalleryBuildIndex, new UIGalleryScene());
     }
 
     /// <summary>The persistent canvas all panels go under: drawn above every scene canvas.</summary>

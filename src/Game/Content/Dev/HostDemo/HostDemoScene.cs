@@ -9,10 +9,7 @@ namespace DarkChute.Game.Content.Dev.HostDemo;
 /// </summary>
 internal sealed class HostDemoScene : SceneBuilder
 {
-    public const string SceneName = "HostDemo";
-    public const int BuildIndex = 101;
-
-    public override string Name => SceneName;
+    public override string Name => BuildList.HostDemo;
 
     public override void Build()
     {

@@ -11,10 +11,7 @@ namespace DarkChute.Game.Content.Dev.Sandbox;
 /// </summary>
 internal sealed partial class SandboxScene : SceneBuilder
 {
-    public const string SceneName = "Sandbox";
-    public const int BuildIndex = 100;
-
-    public override string Name => SceneName;
+    public override string Name => BuildList.Sandbox;
 
     public override void Build()
     {

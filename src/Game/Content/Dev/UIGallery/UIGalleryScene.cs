@@ -10,9 +10,7 @@ namespace DarkChute.Game.Content.Dev.UIGallery;
 /// </summary>
 internal sealed class UIGalleryScene : SceneBuilder
 {
-    public const string SceneName = "UIGallery";
-
-    public override string Name => SceneName;
+    public override string Name => BuildList.UIGallery;
 
     public override void Build()
     {

@@ -8,9 +8,7 @@ namespace DarkChute.Game.Content.Scenes.Privacy;
 /// <summary>The first scene of the build list: the privacy step that opens the start scene.</summary>
 internal sealed class PrivacyScene : SceneBuilder
 {
-    public const string SceneName = "PrivacyScene";
-
-    public override string Name => SceneName;
+    public override string Name => BuildList.PrivacyScene;
 
     public override void Build()
     {
