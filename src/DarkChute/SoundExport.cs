@@ -1,6 +1,6 @@
 using DarkChute.Engine.Audio;
 using DarkChute.Game.Content.Sounds;
-using DarkChute.Game.Content.Sounds.Analysis;
+using DarkChute.SoundAnalysis;
 
 namespace DarkChute;
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using DarkChute.Engine.Audio;
 using DarkChute.Game.Content.Sounds;
-using DarkChute.Game.Content.Sounds.Analysis;
+using DarkChute.SoundAnalysis;
 
 namespace DarkChute.Game.Tests.Content.Sounds;
 

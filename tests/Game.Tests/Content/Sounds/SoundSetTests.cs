@@ -2,7 +2,7 @@ using DarkChute.Engine.Audio;
 using DarkChute.Game.Content;
 using DarkChute.Game.Content.Procedural.Audio;
 using DarkChute.Game.Content.Sounds;
-using DarkChute.Game.Content.Sounds.Analysis;
+using DarkChute.SoundAnalysis;
 
 namespace DarkChute.Game.Tests.Content.Sounds;
 

@@ -69,11 +69,11 @@ public class FilterTests
         {
             var mouth = new FormantFilter();
             var voiced = noise.Select(x => mouth.Process(x, v)).ToArray();
-            return DarkChute.Game.Content.Sounds.Analysis.Spectrum.AveragePower(voiced);
+            return DarkChute.SoundAnalysis.Spectrum.AveragePower(voiced);
         }
         var a = Spectrum(Vowel.A);
         var i = Spectrum(Vowel.I);
-        double Band(double[] p, double from, double to) => DarkChute.Game.Content.Sounds.Analysis.Spectrum.BandShare(p, Signal.Rate, from, to);
+        double Band(double[] p, double from, double to) => DarkChute.SoundAnalysis.Spectrum.BandShare(p, Signal.Rate, from, to);
 
         Assert.True(Band(a, 700, 900) > 2 * Band(i, 700, 900));
         Assert.True(Band(i, 2100, 2500) > 2 * Band(a, 2100, 2500));

@@ -1,6 +1,6 @@
 using DarkChute.Engine.Audio;
 using DarkChute.Game.Content.Procedural.Audio;
-using DarkChute.Game.Content.Sounds.Analysis;
+using DarkChute.SoundAnalysis;
 
 namespace DarkChute.Game.Tests.Content.Procedural.Audio;
 

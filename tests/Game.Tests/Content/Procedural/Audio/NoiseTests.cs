@@ -1,5 +1,5 @@
 using DarkChute.Game.Content.Procedural.Audio;
-using DarkChute.Game.Content.Sounds.Analysis;
+using DarkChute.SoundAnalysis;
 
 namespace DarkChute.Game.Tests.Content.Procedural.Audio;
 

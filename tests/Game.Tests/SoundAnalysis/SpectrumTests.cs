@@ -1,7 +1,7 @@
 using DarkChute.Game.Content.Procedural.Audio;
-using DarkChute.Game.Content.Sounds.Analysis;
+using DarkChute.SoundAnalysis;
 
-namespace DarkChute.Game.Tests.Content.Sounds.Analysis;
+namespace DarkChute.Game.Tests.SoundAnalysis;
 
 public class SpectrumTests
 {

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace DarkChute.Game.Content.Sounds.Analysis;
+namespace DarkChute.SoundAnalysis;
 
 /// <summary>Power spectra by a radix-2 FFT over Hann-windowed frames.</summary>
 public static class Spectrum

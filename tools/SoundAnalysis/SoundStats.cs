@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using DarkChute.Engine.Audio;
 using DarkChute.Game.Content.Procedural.Audio;
 
-namespace DarkChute.Game.Content.Sounds.Analysis;
+namespace DarkChute.SoundAnalysis;
 
 /// <summary>Listening by numbers: the level, brightness, ends and seam of a clip.</summary>
 /// <param name="StartLevel">The largest sample within the first millisecond (one-shots start in silence); <c>EndLevel</c> the same for the last.</param>

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace DarkChute.Game.Content.Sounds.Analysis;
+namespace DarkChute.SoundAnalysis;
 
 /// <summary>
 /// Finds clicks: a cut in a waveform shows as a lone spike in its second difference, far above the second difference
