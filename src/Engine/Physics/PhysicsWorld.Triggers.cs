@@ -9,6 +9,7 @@ internal sealed partial class PhysicsWorld
     private readonly List<TriggerEvent> pendingEvents = [];
     private readonly List<Collider> triggerScratch = [];
     private readonly List<Collider> leftScratch = [];
+    private readonly List<(TriggerEvent Event, float At)> sweptScratch = [];
     private bool dispatching;
 
     private readonly record struct TriggerEvent(Collider Trigger, Collider Body, bool Enter);
@@ -35,7 +36,8 @@ internal sealed partial class PhysicsWorld
 
     /// <summary>
     /// After a body moved by <paramref name="delta"/> from <paramref name="start"/>: triggers it is in now and was not
-    /// get Enter; triggers it left get Exit; triggers it passed through entirely get Enter then Exit.
+    /// get Enter; triggers it left get Exit; triggers it passed through entirely get Enter then Exit. The messages go
+    /// out in the order the body met them along the move, so a long move through close volumes keeps their sequence.
     /// </summary>
     public void UpdateSweptTriggers(IPhysicsBody body, Collider bodyCollider, in WorldShape start, Vector3 delta)
     {
@@ -46,14 +48,16 @@ internal sealed partial class PhysicsWorld
         Vector3 dir = len > 1e-7f ? delta / len : Vector3.Zero;
 
         leftScratch.Clear();
-        for (int i = inside.Count - 1; i >= 0; i--)
+        sweptScratch.Clear();
+        for (int i = 0; i < inside.Count; i++)
         {
             var trigger = inside[i];
-            if (!trigger.Registered || !filter.Accepts(trigger) || !Overlaps(end, trigger))
+            bool gone = !trigger.Registered || !filter.Accepts(trigger);
+            if (gone || !Overlaps(end, trigger))
             {
-                inside.RemoveAt(i);
+                inside.RemoveAt(i--);
                 leftScratch.Add(trigger);
-                pendingEvents.Add(new TriggerEvent(trigger, bodyCollider, false));
+                AddSwept(new TriggerEvent(trigger, bodyCollider, false), gone ? 0f : LeftAt(end, trigger, dir, len));
             }
         }
 
@@ -68,18 +72,45 @@ internal sealed partial class PhysicsWorld
         {
             if (inside.Contains(trigger) || leftScratch.Contains(trigger) || IsOwnTrigger(trigger, body))
                 continue;
+            float enteredAt = 0f;
+            bool met = Overlaps(start, trigger);
+            if (!met && len > 1e-7f && CastCollider(start, trigger, dir, len, out float t, out _, out _, out _))
+            {
+                met = true;
+                enteredAt = Math.Clamp(t, 0f, len);
+            }
             if (Overlaps(end, trigger))
             {
                 inside.Add(trigger);
-                pendingEvents.Add(new TriggerEvent(trigger, bodyCollider, true));
+                AddSwept(new TriggerEvent(trigger, bodyCollider, true), enteredAt);
             }
-            else if (Overlaps(start, trigger) || (len > 1e-7f && CastCollider(start, trigger, dir, len, out _, out _, out _, out _)))
+            else if (met)
             {
-                pendingEvents.Add(new TriggerEvent(trigger, bodyCollider, true));
-                pendingEvents.Add(new TriggerEvent(trigger, bodyCollider, false));
+                AddSwept(new TriggerEvent(trigger, bodyCollider, true), enteredAt);
+                AddSwept(new TriggerEvent(trigger, bodyCollider, false), MathF.Max(enteredAt, LeftAt(end, trigger, dir, len)));
             }
         }
+        for (int i = 0; i < sweptScratch.Count; i++)
+            pendingEvents.Add(sweptScratch[i].Event);
+        sweptScratch.Clear();
         DispatchEvents();
+    }
+
+    /// <summary>Keeps the move's messages sorted by where along it they happen; equal places keep the order they came in.</summary>
+    private void AddSwept(TriggerEvent e, float at)
+    {
+        int i = sweptScratch.Count;
+        while (i > 0 && sweptScratch[i - 1].At > at)
+            i--;
+        sweptScratch.Insert(i, (e, at));
+    }
+
+    /// <summary>How far along a move of <paramref name="len"/> the body last touched a trigger it ends outside of.</summary>
+    private float LeftAt(in WorldShape end, Collider trigger, Vector3 dir, float len)
+    {
+        if (len <= 1e-7f || !CastCollider(end, trigger, -dir, len, out float back, out _, out _, out _))
+            return 0f;
+        return Math.Clamp(len - back, 0f, len);
     }
 
     /// <summary>At each physics step: bodies that stood still meet triggers that moved, appeared or went.</summary>

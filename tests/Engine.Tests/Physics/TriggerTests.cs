@@ -104,6 +104,35 @@ public class TriggerTests
     }
 
     [Fact]
+    public void One_move_across_several_volumes_enters_and_leaves_them_in_path_order()
+    {
+        using var world = new TestWorld();
+        // Volumes along +Z made out of path order; the capsule (radius 0.5) moves from z 0 to z 2 in one call.
+        BoxCollider Zone(string name, float fromZ, float toZ)
+        {
+            var zone = Shapes.Box(new Vector3(0, 1, (fromZ + toZ) * 0.5f), new Vector3(4, 4, toZ - fromZ), name: name);
+            zone.isTrigger = true;
+            return zone;
+        }
+        Zone("ends early", -1f, 0.2f);   // left at z 0.7
+        Zone("ends late", -1f, 0.9f);    // left at z 1.4
+        Zone("last", 2.0f, 3.0f);        // entered at z 1.5, still inside at the end
+        Zone("second", 1.29f, 1.31f);    // crossed from z 0.79 to 1.81
+        Zone("first", 0.59f, 0.61f);     // crossed from z 0.09 to 1.11
+        var cc = Shapes.Controller(new Vector3(0, 1, 0));
+        var log = cc.gameObject.AddComponent<ContactLog>();
+        world.Step(3);
+        Assert.Equal(["enter ends early", "enter ends late"], log.Events);
+        log.Events.Clear();
+
+        cc.Move(new Vector3(0, 0, 2));
+
+        Assert.Equal(
+            ["enter first", "exit ends early", "enter second", "exit first", "exit ends late", "enter last", "exit second"],
+            log.Events);
+    }
+
+    [Fact]
     public void A_controller_does_not_enter_trigger_volumes_it_carries()
     {
         using var world = new TestWorld();
