@@ -61,6 +61,8 @@ internal sealed partial class PhysicsWorld
         float up = MathF.Max(motion.Y, 0f) + lift;
         if (up > 0f)
             SlideMove(ref s, new Vector3(0f, up, 0f), Pass.Up, skin, cosLimit, footY, stepOffset, filter, ref r);
+        // The part of the rise that was the step lift, not asked for: a ceiling may have cut it short.
+        float lifted = Math.Clamp(s.A.Y - start.A.Y - MathF.Max(motion.Y, 0f), 0f, lift);
         Vector3 side = new(motion.X, 0f, motion.Z);
         if (side.LengthSquared() > 0f)
             SlideMove(ref s, side, Pass.Side, skin, cosLimit, footY, stepOffset, filter, ref r);
@@ -74,11 +76,12 @@ internal sealed partial class PhysicsWorld
             SlideMove(ref s, new Vector3(0f, -(down + probe), 0f), Pass.Down, skin, cosLimit, footY, stepOffset, filter, ref trial);
             if (!trial.Grounded && probe > 0f)
             {
-                // Nothing to stand on within the lift and snap: only the requested fall happens.
+                // Nothing to stand on within the lift and snap (over an edge, or just put in the air): the lift is
+                // taken back and the requested fall happens, so going over an edge never raises the body.
                 s = beforeDown;
                 trial = r;
-                if (down > 0f)
-                    SlideMove(ref s, new Vector3(0f, -down, 0f), Pass.Down, skin, cosLimit, footY, stepOffset, filter, ref trial);
+                if (down + lifted > 0f)
+                    SlideMove(ref s, new Vector3(0f, -(down + lifted), 0f), Pass.Down, skin, cosLimit, footY, stepOffset, filter, ref trial);
             }
             r = trial;
         }

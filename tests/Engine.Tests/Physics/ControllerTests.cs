@@ -121,6 +121,45 @@ public class ControllerTests
         }
     }
 
+    [Theory]
+    [InlineData(6f, 0f)]
+    [InlineData(6f, 2f)]
+    [InlineData(12f, 0f)]
+    [InlineData(1f, 0f)]
+    public void Walking_off_an_edge_drops_and_never_rises(float speed, float groundPush)
+    {
+        using var world = new TestWorld();
+        Shapes.Box(new Vector3(0, -10.5f, 0), new Vector3(200, 1, 200), name: "deep floor");
+        Shapes.Box(new Vector3(0, 0.5f, 0), new Vector3(20, 1, 10), name: "platform");
+        var cc = Shapes.Controller(new Vector3(0, 2.1f, 3f));
+        Walk(cc, Vector3.Zero, 30);
+        Assert.True(cc.isGrounded);
+        float highest = cc.transform.position.Y;
+        for (int i = 0; i < 600 && cc.transform.position.Z < 8f; i++)
+        {
+            Vector3 v = new(0f, cc.isGrounded ? -groundPush : -10f, speed);
+            cc.Move(v * Dt);
+            float y = cc.transform.position.Y;
+            Assert.True(y <= highest + 1e-4f, $"rose {y - highest:0.000} m at z {cc.transform.position.Z:0.00}");
+            highest = y;
+        }
+        Assert.True(cc.transform.position.Z >= 8f && cc.transform.position.Y < 1.9f, $"{cc.transform.position}");
+    }
+
+    [Fact]
+    public void The_first_move_after_a_teleport_into_the_air_does_not_hop()
+    {
+        using var world = new TestWorld();
+        Floor();
+        var cc = Shapes.Controller(new Vector3(0, 1.1f, 0));
+        Walk(cc, Vector3.Zero, 30);
+        Assert.True(cc.isGrounded);
+        cc.transform.position = new Vector3(0, 5f, 0);
+        cc.Move(new Vector3(0f, -0.01f, 0.1f));
+        Assert.True(cc.transform.position.Y <= 4.99f + 1e-4f, $"{cc.transform.position}");
+        Assert.False(cc.isGrounded);
+    }
+
     [Fact]
     public void Height_changes_at_run_time_let_it_under_a_low_ceiling_and_stand_up_after()
     {
