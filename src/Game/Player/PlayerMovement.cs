@@ -84,7 +84,7 @@ public sealed class PlayerMovement : GameBehaviour
     /// <summary>The pull's progress 0..1.</summary>
     public float crawlCurveValue => _crawlCurveValue;
 
-    /// <summary>True from a pull's start until "Space" is released.</summary>
+    /// <summary>True from a pull's start until "Space" is released or the body stops crawling.</summary>
     public bool isPulling { get; private set; }
 
     public MoveState currentState { get; private set; } = MoveState.walking;
@@ -150,6 +150,12 @@ public sealed class PlayerMovement : GameBehaviour
             moveAcceleration = WalkAcceleration(input, dt);
         }
 
+        // A pull belongs to the crawl and to the held button: it ends when the button is up, wherever it went up
+        // (outside the crawl area, or while the position was locked), and when the body stops crawling, so it can
+        // never lift the eye on a later slide.
+        if (isPulling && (currentState != MoveState.crawling || !VirtualInput.GetButton("Space")))
+            EndPull();
+
         if (crawlCooldown != null && !crawlCooldown.timer.TimerEnded)
             crawlCooldown.timer.UpdateTimer(dt);
 
@@ -209,15 +215,20 @@ public sealed class PlayerMovement : GameBehaviour
             crawlCooldown.timer.RestartTimer();
             _crawlCurveValue = 0f;
             isPulling = true;
-            // A pull whose release came outside the crawl area may still be running; only one may drive the value.
+            // Only one pull may drive the value.
             crawlTween?.Kill(false);
             crawlTween = Tweens.To(() => _crawlCurveValue, v => _crawlCurveValue = v, 1f, curveDuration).SetTarget(this);
         }
         else if (VirtualInput.GetButtonUp("Space"))
         {
-            crawlTween?.Kill(false);
-            crawlTween = null;
-            isPulling = false;
+            EndPull();
         }
+    }
+
+    private void EndPull()
+    {
+        crawlTween?.Kill(false);
+        crawlTween = null;
+        isPulling = false;
     }
 }

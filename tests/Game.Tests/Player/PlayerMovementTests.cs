@@ -229,4 +229,47 @@ public class PlayerMovementTests
         f.World.Step(2);
         Assert.False(f.Movement.isPulling);
     }
+
+    public enum PullEnd
+    {
+        ReleasedOutsideTheCrawlArea,
+        ReleasedWhileLocked,
+        HeldOntoTheSlide,
+    }
+
+    [Theory]
+    [InlineData(PullEnd.ReleasedOutsideTheCrawlArea)]
+    [InlineData(PullEnd.ReleasedWhileLocked)]
+    [InlineData(PullEnd.HeldOntoTheSlide)]
+    public void A_pull_never_outlives_the_crawl_or_the_held_button_so_a_later_slide_keeps_the_eye_low(PullEnd end)
+    {
+        using var f = new PlayerFixture();
+        f.Movement.ToggleCrawlState(true);
+        f.Stick(0f, 1f);
+        f.World.Step((int)(CrawlCooldownSeconds / Dt) + 2);
+        VirtualInput.SetButtonDown("Space");
+        f.World.Step(2);
+        Assert.True(f.Movement.isPulling);
+
+        f.Movement.ToggleCrawlState(false);
+        f.World.Step();
+        if (end == PullEnd.ReleasedWhileLocked)
+            f.State.LockedPosition = true;
+        if (end != PullEnd.HeldOntoTheSlide)
+        {
+            f.World.Step(5);
+            VirtualInput.SetButtonUp("Space");
+            f.World.Step(5);
+            f.State.LockedPosition = false;
+        }
+        // Walk onto the ramp and ride it a while: the eye sits at the crawling height, not lifted by a pull.
+        f.World.StepUntil(() => f.Movement.currentState == MoveState.sliding, 240);
+        f.Stick(0f, 0f);
+        f.World.Step(60);
+        Assert.Equal(MoveState.sliding, f.Movement.currentState);
+        Assert.False(f.Movement.isPulling);
+        Assert.Equal(CrawlingHeight, f.Pivot.localPosition.Y, 4);
+        if (end == PullEnd.HeldOntoTheSlide)
+            VirtualInput.SetButtonUp("Space");
+    }
 }
