@@ -230,7 +230,7 @@ settle
 yaw2=$(field yaw)
 one=$(calc "$yaw1 - $yaw0")
 ten=$(calc "$yaw2 - $yaw1")
-check "$one > 1" "100 px to the right turn the view right ($one degrees)"
+check "$one >= 5 && $one <= 10" "100 px to the right turn the view right by 5 to 10 degrees at the default sensitivity ($one degrees)"
 check "($ten - $one) < 0.01 && ($one - $ten) < 0.01" "ten moves of 10 px turn it as far as one of 100 px ($ten degrees): no acceleration"
 
 # Far past the window's edge: the held pointer reports motion, not a position that stops at the border.
@@ -249,8 +249,13 @@ check "$pitch1 > $pitch0" "moving the mouse down looks down (pitch $pitch0 to $p
 xdotool mousemove_relative -- 0 -50
 settle
 
-# 520 px more leave the view about 100 degrees from where the first screenshot was taken.
-xdotool mousemove_relative -- 520 0
+# About 100 degrees more (in steps, so the held pointer never meets the screen's edge) turn the view well away from
+# where the first screenshot was taken.
+steps=$(calc "int(100 / $one + 0.5)")
+for _ in $(seq "$steps"); do
+  xdotool mousemove_relative -- 100 0
+  sleep 0.03
+done
 settle
 tap F12
 sleep 1

@@ -52,6 +52,15 @@ public sealed class CameraControls : GameBehaviour
     /// <summary>The controller's height while sliding or crawling.</summary>
     public float crawlingControllerHeight;
 
+    /// <summary>Seconds without look input after which the view turns toward the slide's direction of travel.</summary>
+    public float slideFollowDelay = 0.75f;
+
+    /// <summary>How quickly the view turns toward the direction of travel: the share of the gap closed per second, as a rate.</summary>
+    public float slideFollowRate = 2.5f;
+
+    /// <summary>Below this horizontal speed (m/s) the direction of travel is too uncertain to follow.</summary>
+    public float slideFollowMinSpeed = 1f;
+
     private float walkingHeight;
     private float defaultControllerHeight;
     private Vector2 lookAxis;
@@ -59,6 +68,7 @@ public sealed class CameraControls : GameBehaviour
     private float xRot;
     private bool moveCam;
     private ObjectFloat? subscribedFov;
+    private float lookIdle;
 
     /// <summary>The body's yaw in degrees (not wrapped).</summary>
     public float YRot => yRot;
@@ -119,7 +129,10 @@ public sealed class CameraControls : GameBehaviour
             controller!.height = Mathf.MoveTowards(controller.height, controllerTarget, step);
             lookAxis = new Vector2(VirtualInput.GetAxis("Mouse X"), VirtualInput.GetAxis("Mouse Y"));
             if (moveCam)
+            {
                 FreeLook();
+                FollowSlide(Time.deltaTime);
+            }
         }
         if (state.cameraState == PlayerState.State.Locked)
             UpdateRotationValues();
@@ -143,6 +156,30 @@ public sealed class CameraControls : GameBehaviour
         xRot = Mathf.Clamp(xRot, -90f, 90f);
         transform.rotation = Quaternionx.Euler(0f, yRot, 0f);
         camPivot!.localRotation = Quaternionx.Euler(xRot, 0f, 0f);
+    }
+
+    /// <summary>
+    /// The ride's comfort rule: while sliding with the view left alone for <see cref="slideFollowDelay"/>, the yaw eases
+    /// toward the direction the body travels, so the bends of the chute do not leave the player staring at its wall.
+    /// Any look input takes over at once and starts the wait again.
+    /// </summary>
+    private void FollowSlide(float dt)
+    {
+        if (lookAxis != Vector2.Zero || movement!.currentState != PlayerMovement.MoveState.sliding)
+        {
+            lookIdle = 0f;
+            return;
+        }
+        lookIdle += dt;
+        if (lookIdle < slideFollowDelay || !ViewComfort.FollowSlide)
+            return;
+        Vector3 travel = controller!.velocity;
+        float speed = MathF.Sqrt(travel.X * travel.X + travel.Z * travel.Z);
+        if (speed < slideFollowMinSpeed)
+            return;
+        float heading = MathF.Atan2(travel.X, travel.Z) * Mathf.Rad2Deg;
+        yRot += Mathf.DeltaAngle(yRot, heading) * (1f - MathF.Exp(-slideFollowRate * dt));
+        transform.rotation = Quaternionx.Euler(0f, yRot, 0f);
     }
 
     private void UpdateRotationValues()

@@ -164,4 +164,33 @@ public class CameraControlsTests
         Assert.Equal((PlayerState.State.World, false), (f.State.cameraState, f.State.LockedPosition));
         Assert.Equal(2, f.World.Log.Count(l => l.Message == "Setting state"));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]   // the default
+    [InlineData(1f)]
+    public void The_held_mouse_turns_the_view_at_a_desktop_speed_across_the_whole_sensitivity_range(float setting)
+    {
+        using var f = new PlayerFixture();
+        f.Look.sensitivity!.SetValue(setting);
+        var input = f.World.InputSource;
+        input.Press(DarkChute.Engine.Input.KeyCode.Mouse0);
+        f.World.Step();
+        input.Release(DarkChute.Engine.Input.KeyCode.Mouse0);
+        f.World.Step();
+        float before = f.Look.YRot;
+        for (int i = 0; i < 10; i++)
+        {
+            input.MoveMouse(new Vector2(100f, 0f));
+            f.World.Step();
+        }
+        f.World.Step();
+        float perCount = (f.Look.YRot - before) / 1000f;
+        // The sensitivity keeps its range (the bounds three to one apart); the default sits where desktop players expect it.
+        float expected = Mathf.Lerp(MinSensitivity, MaxSensitivity, setting) * 0.1f * MouseLookScale;
+        Assert.Equal(expected, perCount, 5);
+        if (setting == DefaultSensitivity)
+            Assert.InRange(perCount, 0.05f, 0.1f);
+        Assert.InRange(perCount, 0.03f, 0.12f);
+    }
 }

@@ -179,4 +179,75 @@ public class SlideCourseTests
         Assert.True(player.transform.position.Z >= SandboxCourse.CrawlTunnelExit.Z + 2f, "the player did not get through the tunnel");
         Assert.Equal(MoveState.walking, states[^1].State);
     }
+
+    /// <summary>One frame of a ride as the player sees it: the view's yaw and the heading the body travels.</summary>
+    private readonly record struct View(float Time, float Yaw, float Travel, float Speed, MoveState State);
+
+    private static List<View> RideAndLook(TestWorld world, PlayerMovement player, float seconds, Func<float, float>? lookAt = null)
+    {
+        var look = player.GetComponent<CameraControls>()!;
+        var views = new List<View>();
+        for (int i = 1; i <= seconds / Dt; i++)
+        {
+            VirtualInput.SetAxis("Mouse X", lookAt?.Invoke(i * Dt) ?? 0f);
+            world.Step();
+            Vector3 v = player.controller!.velocity;
+            float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+            views.Add(new View(i * Dt, look.YRot, MathF.Atan2(v.X, v.Z) * Mathf.Rad2Deg, speed, player.currentState));
+        }
+        return views;
+    }
+
+    /// <summary>How far the view is from the travel, frame by frame, from 1.5 s into the slide while it moves.</summary>
+    private static float[] Gaps(List<View> views)
+    {
+        float slideStart = views.First(v => v.State == MoveState.sliding).Time;
+        return views.Where(v => v.State == MoveState.sliding && v.Time > slideStart + 1.5f && v.Speed > 2f)
+            .Select(v => MathF.Abs(Mathf.DeltaAngle(v.Yaw, v.Travel))).ToArray();
+    }
+
+    [Fact]
+    public void Through_the_bends_a_view_left_alone_follows_the_ride_and_the_setting_switches_that_off()
+    {
+        var (world, player, _) = LoadSandbox();
+        float[] following;
+        using (world)
+        {
+            Assert.True(ViewComfort.FollowSlide, "the comfort rule is on by default");
+            following = Gaps(RideAndLook(world, player, 12f));
+        }
+
+        var (still, stillPlayer, _) = LoadSandbox();
+        using var _s = still;
+        ViewComfort.FollowSlide = false;
+        Assert.Equal(0, still.Prefs.GetInt(ViewComfort.FollowSlideKey, 1));
+        var views = RideAndLook(still, stillPlayer, 12f);
+        Assert.All(views, v => Assert.Equal(views[0].Yaw, v.Yaw));
+        float[] alone = Gaps(views);
+
+        // Where the body whips from one wall to the other the view lags for a moment; it never stays off for long.
+        string figures = $"following: mean {following.Average():F1}, {following.Count(g => g > 20f) * Dt:F2} s over 20 degrees; " +
+            $"left alone: mean {alone.Average():F1}, {alone.Count(g => g > 20f) * Dt:F2} s over 20 degrees";
+        Assert.True(following.Average() < 6f && following.Count(g => g > 20f) * Dt < 0.4f && following.Max() < 35f, figures);
+        Assert.True(alone.Average() > 10f && alone.Count(g => g > 20f) * Dt > 1f, figures);
+    }
+
+    [Fact]
+    public void On_the_slide_a_look_input_takes_over_at_once_and_the_view_waits_before_following_again()
+    {
+        var (world, player, _) = LoadSandbox();
+        using var _w = world;
+        var look = player.GetComponent<CameraControls>()!;
+        float perUnit = look.GetSensitivity() * 0.1f;
+        // A look to the left half way down the second segment, while the chute bends right.
+        const float at = 3.5f;
+        var views = RideAndLook(world, player, 6f, t => MathF.Abs(t - at) < Dt * 0.5f ? -100f : 0f);
+        int k = views.FindIndex(v => MathF.Abs(v.Time - at) < Dt * 0.5f);
+        Assert.Equal(MoveState.sliding, views[k].State);
+        Assert.Equal(views[k - 1].Yaw - 100f * perUnit, views[k].Yaw, 3);
+        int waited = (int)(SlideFollowDelay / Dt) - 1;
+        for (int i = k + 1; i < k + waited; i++)
+            Assert.Equal(views[k].Yaw, views[i].Yaw);
+        Assert.True(views[k + waited + 20].Yaw > views[k].Yaw + 5f, "the view did not start following again");
+    }
 }

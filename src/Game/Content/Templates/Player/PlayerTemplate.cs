@@ -55,6 +55,15 @@ public static class PlayerTemplate
     public const float MinSensitivity = 1f, MaxSensitivity = 3f, DefaultSensitivity = 0.5f;
     public const float MinFov = 55f, MaxFov = 75f, DefaultFov = 0.5f;
     public const float CameraFov = 65f;
+
+    /// <summary>
+    /// Look-axis units per count of the desktop mouse. At the default sensitivity a count turns the view 0.075 degrees
+    /// (a full turn in 4,800 counts); across the sensitivity range, 0.0375 to 0.1125 degrees.
+    /// </summary>
+    public const float MouseLookScale = 0.375f;
+
+    // The ride's comfort rule: after this long without look input the view eases toward the direction of travel.
+    public const float SlideFollowDelay = 0.75f, SlideFollowRate = 4f, SlideFollowMinSpeed = 1f;
     public const float CrawlUpCamDist = 0.25f;
     public const float DuckSpeed = 2.5f;
     public const float CrawlingHeight = 0.15f;
@@ -126,8 +135,13 @@ public static class PlayerTemplate
         look.duckSpeed = DuckSpeed;
         look.crawlingHeight = CrawlingHeight;
         look.crawlingControllerHeight = CrawlingControllerHeight;
+        look.slideFollowDelay = SlideFollowDelay;
+        look.slideFollowRate = SlideFollowRate;
+        look.slideFollowMinSpeed = SlideFollowMinSpeed;
 
-        body.AddComponent<DesktopControls>().state = state;
+        var desktop = body.AddComponent<DesktopControls>();
+        desktop.state = state;
+        desktop.mouseLookScale = MouseLookScale;
         PlayerAudio.Attach(body, movement, state, cam);
         return body;
     }
