@@ -1,0 +1,20 @@
+using DarkChute.Engine.UI;
+using DarkChute.Game.UI.Panels;
+
+namespace DarkChute.Game.Content.UI.Panels;
+
+/// <summary>The energy panel: the energy icon, one line, the video button and a way out.</summary>
+internal static class BrawnPanelTemplate
+{
+    public static GameObject Build()
+    {
+        var f = PanelForm<BrawnPanel>.Framed(new Vector2(640, 400), "体力不足", "OUT OF ENERGY");
+        var icon = UiKit.Icon(f.Inside, "Icon", UiArt.Energy, new Vector2(84, 84));
+        icon.rectTransform.anchoredPosition = new Vector2(0, 36);
+        f.Text("Message", "每次进入关卡消耗 1 点体力。*看一段视频，领取 2 点体力。",
+            "Every level costs 1 energy.*Watch a video to get 2 energy.", new Vector2(0, -46), new Vector2(540, 64));
+        f.Panel.freeBtn = f.Button("freeBtn", "领取 2 体力", "GET 2 ENERGY", new Vector2(-125, -130), ButtonStyle.Rust, 230f, video: true);
+        f.Panel.noBtn = f.Button("noBtn", "以后再说", "NOT NOW", new Vector2(125, -130), ButtonStyle.Iron, 230f);
+        return f.Done();
+    }
+}

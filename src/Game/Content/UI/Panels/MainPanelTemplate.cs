@@ -1,0 +1,91 @@
+using DarkChute.Engine.UI;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
+using P = DarkChute.Game.UI.OrientationLayout.Placement;
+
+namespace DarkChute.Game.Content.UI.Panels;
+
+/// <summary>
+/// The main menu over the scene's backdrop: the title, the coin and energy readouts with the energy timer, the play
+/// column and the row of meta-game buttons. Landscape keeps the column on the left; portrait stacks it in the middle.
+/// </summary>
+internal static class MainPanelTemplate
+{
+    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Left = new(0, 0.5f), Centre = new(0.5f, 0.5f),
+        Top = new(0.5f, 1), Bottom = new(0.5f, 0), BottomRight = new(1, 0);
+
+    public static GameObject Build()
+    {
+        var f = PanelForm<MainPanel>.Bare(dimmer: false);
+        var panel = f.Panel;
+        var form = f.Form.transform;
+        panel.exitPanel = true;
+        var layout = f.Root.gameObject.AddComponent<OrientationLayout>();
+
+        var title = UiKit.Shadowed(UiKit.Label(form, "Title", "深渊滑道", "DARK CHUTE", new Vector2(620, 90), 64f, TextAnchor.MiddleLeft));
+        title.raycastTarget = false;
+        var tagline = UiKit.Shadowed(UiKit.Label(form, "Tagline", "千万不要滑八次。", "Never ride it eight times.",
+            new Vector2(620, 34), UiKit.BodySize, TextAnchor.MiddleLeft, UiPalette.Ash));
+        tagline.raycastTarget = false;
+        layout.entries.Add(new(title.rectTransform, new P(TopLeft, new Vector2(60, -50)), new P(Top, new Vector2(0, -160))));
+        layout.entries.Add(new(tagline.rectTransform, new P(TopLeft, new Vector2(62, -132)), new P(Top, new Vector2(0, -250))));
+        title.alignment = TextAnchor.MiddleLeft;
+
+        // Readouts: coins, then energy (its button opens the energy panel) with the regeneration timer under it.
+        var readouts = UIElements.Element("Readouts", form, new Vector2(460, 110));
+        layout.entries.Add(new(readouts, new P(TopRight, new Vector2(-40, -36)), new P(Top, new Vector2(0, -330))));
+        panel.coins = UiKit.Counter(readouts.transform, "coins", UiArt.Coin, "0", new Vector2(200, 52));
+        panel.coins.rectTransform.parentRect!.anchoredPosition = new Vector2(-118, 26);
+        panel.brawns = UiKit.Counter(readouts.transform, "brawns", UiArt.Energy, "10/10", new Vector2(200, 52));
+        var energyWell = panel.brawns.rectTransform.parentRect!;
+        energyWell.anchoredPosition = new Vector2(112, 26);
+        energyWell.gameObject.GetComponent<Image>()!.raycastTarget = true;
+        panel.brawnBtn = energyWell.gameObject.AddComponent<Button>();
+        panel.brawnBtn.targetGraphic = energyWell.gameObject.GetComponent<Image>();
+        var plus = UiKit.Plain(energyWell.transform, "Plus", "+", new Vector2(26, 26), 26f, TextAnchor.MiddleCenter, UiPalette.Phosphor);
+        plus.rectTransform.anchorMin = plus.rectTransform.anchorMax = new Vector2(1, 1);
+        plus.rectTransform.anchoredPosition = new Vector2(-2, -2);
+        panel.brawnsTime = UiKit.Shadowed(UiKit.Plain(readouts.transform, "brawnsTime", "0:0", new Vector2(200, 30), 20f, TextAnchor.MiddleRight, UiPalette.Ash));
+        panel.brawnsTime.rectTransform.anchoredPosition = new Vector2(112, -22);
+
+        // The play column.
+        var column = UIElements.Element("Column", form, new Vector2(340, 430));
+        layout.entries.Add(new(column, new P(Left, new Vector2(60, -70)), new P(Centre, new Vector2(0, -120))));
+        var c = column.transform;
+        panel.playBtn = Add(panel, c, "playBtn", "开始游戏", "PLAY", 170, ButtonStyle.Rust, 64);
+        panel.settingBtn = Add(panel, c, "settingBtn", "设置", "SETTINGS", 96, ButtonStyle.Iron);
+        panel.privacyBtn = Add(panel, c, "privacyBtn", "隐私政策", "PRIVACY", 30, ButtonStyle.Iron);
+        panel.moveBtn = Add(panel, c, "moveBtn", "更多游戏", "MORE GAMES", -36, ButtonStyle.Iron);
+        panel.logoutBtn = Add(panel, c, "logoutBtn", "注销账号", "LOG OUT", -102, ButtonStyle.Iron);
+        panel.exitBtn = Add(panel, c, "exitBtn", "退出游戏", "EXIT", -168, ButtonStyle.Iron);
+
+        // The meta-game row along the bottom right (shown once its panels are part of the game).
+        var row = UIElements.Element("MetaRow", form, new Vector2(760, 64));
+        layout.entries.Add(new(row, new P(BottomRight, new Vector2(-40, 40)), new P(Bottom, new Vector2(0, 200))));
+        var r = row.transform;
+        panel.coinsBtn = Meta(panel, r, "coinsBtn", "免费金币", "FREE COINS", -304);
+        panel.signBtn = Meta(panel, r, "signBtn", "签到", "SIGN IN", -152);
+        panel.shopBtn = Meta(panel, r, "shopBtn", "商店", "SHOP", 0);
+        panel.turnBtn = Meta(panel, r, "turnBtn", "转盘", "WHEEL", 152);
+        panel.girdBtn = Meta(panel, r, "girdBtn", "九宫格", "NINE BOXES", 304);
+        return f.Done();
+    }
+
+    private static Button Add(MainPanel panel, Transform parent, string name, string zh, string en, float y, ButtonStyle style, float height = 58)
+    {
+        var b = UiKit.Button(parent, name, zh, en, new Vector2(320, height), style);
+        b.rectTransform.anchoredPosition = new Vector2(0, y);
+        panel.buttons.Add(b.gameObject);
+        panel.OpenButtnAnime = true;
+        panel.fadeTime = 0.5f;
+        return b;
+    }
+
+    private static Button Meta(MainPanel panel, Transform parent, string name, string zh, string en, float x)
+    {
+        var b = UiKit.Button(parent, name, zh, en, new Vector2(144, 58), ButtonStyle.Iron);
+        b.rectTransform.anchoredPosition = new Vector2(x, 0);
+        panel.buttons.Add(b.gameObject);
+        return b;
+    }
+}

@@ -1,0 +1,26 @@
+using DarkChute.Engine.Core;
+
+namespace DarkChute.Game.Content.UI.Panels;
+
+/// <summary>Every menu panel's template, registered under "UI/" followed by the panel's type name.</summary>
+public static class PanelTemplates
+{
+    private static readonly (string Name, Func<GameObject> Build)[] All =
+    [
+        ("BrawnPanel", BrawnPanelTemplate.Build),
+        ("TipsPanel", TipsPanelTemplate.Build),
+        ("MainPanel", MainPanelTemplate.Build),
+        ("StartPanel", LoadingBarTemplate.BuildStart),
+        ("LoadPanel", LoadingBarTemplate.BuildLoad),
+        ("SettingPanel", SettingPanelTemplate.Build),
+        ("ExitPanel", QuestionPanelTemplates.BuildExit),
+        ("LogoutPanel", QuestionPanelTemplates.BuildLogout),
+        ("SidebarPanel", QuestionPanelTemplates.BuildSidebar),
+    ];
+
+    public static void Register(ResourceRegistry resources)
+    {
+        foreach (var (name, build) in All)
+            resources.Register("UI/" + name, new Template(name, build));
+    }
+}

@@ -1,0 +1,177 @@
+using System.Globalization;
+using DarkChute.Engine.Storage;
+using DarkChute.Engine.UI;
+using DarkChute.Game.Flow;
+using DarkChute.Game.Host;
+
+namespace DarkChute.Game.UI.Panels;
+
+/// <summary>
+/// The main menu: sets up a new player on the first start, shows the coins and the energy, brings energy back on
+/// wall-clock time while it is open, and opens every other menu panel. Play costs one energy.
+/// </summary>
+public sealed class MainPanel : BasePanel
+{
+    public const string FirstStartKey = "FirstVeskoValue";
+    public const string ItemPickUpKey = "itemPickUp_";
+    public const string SlideTimesKey = "slideTimes";
+    public const string FirstLevelScene = "SlideScene";
+
+    public Text? coins;
+    public Text? brawns;
+    public Text? brawnsTime;
+
+    public Button? playBtn;
+    public Button? privacyBtn;
+    public Button? moveBtn;
+    public Button? settingBtn;
+    public Button? exitBtn;
+    public Button? logoutBtn;
+    public Button? coinsBtn;
+    public Button? brawnBtn;
+    public Button? signBtn;
+    public Button? shopBtn;
+    public Button? turnBtn;
+    public Button? girdBtn;
+    public Button? debugBtn;
+
+    /// <summary>True: the exit button opens the game's own exit panel (which the host's record may still hand over); false: the host's exit flow at once.</summary>
+    public bool exitPanel;
+
+    public TimeSpan timeSpan;
+
+    public override void Init()
+    {
+        // A new run starts from the menu.
+        PlayerPrefs.SetInt(ItemPickUpKey, 0);
+        PlayerPrefs.SetInt(SlideTimesKey, 0);
+        var stale = GameObject.Find("UI(S)");
+        if (stale != null)
+            Destroy(stale);
+        if (PlayerPrefs.GetInt(FirstStartKey, 0) == 0)
+        {
+            LevelManager_New.Instance.Level = 1;
+            BrawnManager.Instance.GrantFirstStart();
+            PlayerPrefs.SetInt(FirstStartKey, 1);
+            PlayerPrefs.Save();
+        }
+        PanelActions.Host(() => ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj c) =>
+        {
+            if (this == null)
+                return;
+            moveBtn?.gameObject.SetActive(c.moreGames);
+            privacyBtn?.gameObject.SetActive(c.ysclBtn);
+        }));
+        WireButtons();
+        ChangeCoins();
+        ChangeBrawn();
+    }
+
+    private void WireButtons()
+    {
+        playBtn?.onClick.AddListener(Play);
+        privacyBtn?.onClick.AddListener(() =>
+        {
+            PanelActions.Host(AdShow.AdYscl);
+            PanelActions.Sound();
+        });
+        moveBtn?.onClick.AddListener(() =>
+        {
+            PanelActions.Host(AdShow.AdMore);
+            PanelActions.Sound();
+        });
+        settingBtn?.onClick.AddListener(() => Open<SettingPanel>());
+        exitBtn?.onClick.AddListener(Exit);
+        logoutBtn?.onClick.AddListener(() => Open<LogoutPanel>());
+        brawnBtn?.onClick.AddListener(() => Open<BrawnPanel>());
+        WireMetaButtons();
+    }
+
+    /// <summary>
+    /// The buttons of the meta-game panels (free coins, sign-in, skin shop, lucky wheel, nine-grid). Each is wired
+    /// here when its panel is part of the game; until then it stays hidden, so the menu shows no dead button.
+    /// </summary>
+    private void WireMetaButtons()
+    {
+        foreach (var button in new[] { coinsBtn, signBtn, shopBtn, turnBtn, girdBtn, debugBtn })
+            button?.gameObject.SetActive(false);
+    }
+
+    private static void Open<T>() where T : BasePanel
+    {
+        UIManager.Instance.ShowPanel<T>();
+        PanelActions.Sound();
+    }
+
+    /// <summary>Play: one energy, then the loading bar into the first level; without energy the energy panel opens instead.</summary>
+    public void Play()
+    {
+        PanelActions.Sound();
+        var wallet = BrawnManager.Instance;
+        if (wallet.Brawns <= 0)
+        {
+            UIManager.Instance.ShowPanel<BrawnPanel>();
+            return;
+        }
+        wallet.Brawns -= 1;
+        ChangeBrawn();
+        UIManager.Instance.HidePanel<MainPanel>();
+        UIManager.Instance.ShowPanel<LoadPanel>();
+        UIManager.Instance.GetPanel<LoadPanel>()?.GoMain(() =>
+        {
+            LevelManager.Instance.LoadFirstLevel();
+            SceneManager.LoadScene(FirstLevelScene);
+        });
+    }
+
+    /// <summary>The exit button: the game's exit panel, or the host's exit flow.</summary>
+    public void Exit()
+    {
+        if (exitPanel)
+        {
+            UIManager.Instance.ShowPanel<ExitPanel>();
+            PanelActions.Sound();
+        }
+        else
+        {
+            PanelActions.Sound();
+            PanelActions.Host(AdShow.AdQuit);
+        }
+    }
+
+    public void ChangeCoins()
+    {
+        if (coins is not null)
+            coins.text = BrawnManager.Instance.Coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ChangeBrawn()
+    {
+        var wallet = BrawnManager.Instance;
+        if (brawns is not null)
+            brawns.text = string.Create(CultureInfo.InvariantCulture, $"{wallet.Brawns}/{wallet.BrawnsMax}");
+        brawnsTime?.gameObject.SetActive(wallet.Brawns < wallet.BrawnsMax);
+    }
+
+    protected override void Update()
+    {
+        timeSpan = BrawnManager.Instance.Regenerate(out bool regenerated);
+        if (brawnsTime is not null)
+            brawnsTime.text = string.Create(CultureInfo.InvariantCulture, $"{timeSpan.Minutes}:{timeSpan.Seconds}");
+        if (regenerated)
+            ChangeBrawn();
+    }
+
+    /// <summary>Shown at once (no animation).</summary>
+    public override void ShowPanel()
+    {
+        gameObject.SetActive(true);
+        PanelActions.Host(AdShow.AdHome);
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        gameObject.SetActive(false);
+        base.HidePanel(cellBack);
+    }
+}

@@ -1,0 +1,97 @@
+using DarkChute.Engine.UI;
+using DarkChute.Game.Audio;
+using DarkChute.Game.Host;
+
+namespace DarkChute.Game.UI.Panels;
+
+/// <summary>
+/// Settings: the music and sound volumes, the support mail line and the exit and logout buttons, whose presence the
+/// host's channel record decides; beside them the desktop settings.
+/// </summary>
+public sealed class SettingPanel : BasePanel
+{
+    public Button? closeBtn;
+    public Button? exitbutton;
+    public Button? logoutbutton;
+    public Slider? musicSlider;
+    public Slider? soundSlider;
+    public Text? email;
+
+    /// <summary>Set from the channel record: whether the exit button opens the game's exit panel.</summary>
+    public bool exitPanel;
+
+    public override void Init()
+    {
+        PanelActions.Host(() => ClientIdeSystem.Control(ClientIde.ChannelInfo, (ChannelObj c) =>
+        {
+            if (this == null)
+                return;
+            exitPanel = c.showExit;
+            logoutbutton?.gameObject.SetActive(c.showLogout);
+            if (email is not null)
+            {
+                email.gameObject.SetActive(c.showMail);
+                email.text = (LanguageManager.mLanguage == Language.Chinese ? "客服邮箱:" : "Email:") + c.mail;
+            }
+        }));
+        closeBtn?.onClick.AddListener(() =>
+        {
+            UIManager.Instance.HidePanel<SettingPanel>();
+            PanelActions.Sound();
+        });
+        musicSlider?.onValueChanged.AddListener(v =>
+        {
+            if (BKMusic.Instance is not { } music)
+                return;
+            music.ChangeMusicValue(v);
+            musicSlider.SetValueWithoutNotify(music.MusicValue);
+        });
+        soundSlider?.onValueChanged.AddListener(v =>
+        {
+            if (BKMusic.Instance is not { } music)
+                return;
+            music.ChangeSoundValue(v);
+            soundSlider.SetValueWithoutNotify(music.SoundValue);
+        });
+        exitbutton?.onClick.AddListener(() =>
+        {
+            if (exitPanel)
+            {
+                UIManager.Instance.ShowPanel<ExitPanel>();
+                PanelActions.Sound();
+            }
+            else
+            {
+                PanelActions.Sound();
+                PanelActions.Host(AdShow.AdQuit);
+            }
+        });
+        logoutbutton?.onClick.AddListener(() =>
+        {
+            UIManager.Instance.ShowPanel<LogoutPanel>();
+            PanelActions.Sound();
+        });
+    }
+
+    private void MirrorVolumes()
+    {
+        if (BKMusic.Instance is not { } music)
+            return;
+        musicSlider?.SetValueWithoutNotify(music.MusicValue);
+        soundSlider?.SetValueWithoutNotify(music.SoundValue);
+    }
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        MirrorVolumes();
+        PanelActions.Host(AdShow.AdCom);
+    }
+
+    public override void HidePanel(Action? cellBack)
+    {
+        base.HidePanel(cellBack);
+        MirrorVolumes();
+        PanelActions.Host(AdShow.AdHome);
+    }
+}
