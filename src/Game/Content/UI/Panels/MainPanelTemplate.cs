@@ -1,4 +1,5 @@
 using DarkChute.Engine.UI;
+using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
 using P = DarkChute.Game.UI.OrientationLayout.Placement;

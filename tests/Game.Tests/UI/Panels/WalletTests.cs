@@ -1,0 +1,111 @@
+using DarkChute.Engine.Storage;
+using DarkChute.Game.UI;
+
+namespace DarkChute.Game.Tests.UI.Panels;
+
+public sealed class WalletTests : IDisposable
+{
+    private readonly MenuWorld m = new();
+
+    public void Dispose() => m.Dispose();
+
+    private static BrawnManager Wallet => MenuWorld.Wallet;
+
+    private void StoreEnergy(int energy, TimeSpan since)
+    {
+        PlayerPrefs.SetInt("Brawns", energy);
+        PlayerPrefs.SetString("BrawnsTime", BrawnManager.FormatTime(m.Now - since));
+    }
+
+    [Theory]
+    [InlineData(3, 301, 4, true)] // one whole period
+    [InlineData(3, 1000, 6, true)] // three periods; the 100 s beyond them are lost
+    [InlineData(3, 300, 3, false)] // exactly one period: not yet (strict)
+    [InlineData(9, 900, 10, true)] // three periods but one unit to the limit: filled up to it
+    [InlineData(10, 900, 10, true)] // full: nothing added, the timestamp still moves on
+    [InlineData(12, 900, 12, true)] // above the limit from a reward: regeneration takes nothing away
+    public void RegenerationGivesWholePeriodsUpToTheLimitAndRestartsTheCount(int energy, int seconds, int expected, bool moved)
+    {
+        StoreEnergy(energy, TimeSpan.FromSeconds(seconds));
+        Wallet.Regenerate(out bool regenerated);
+        Assert.Equal(expected, Wallet.Brawns);
+        Assert.Equal(moved, regenerated);
+        Assert.Equal(expected, PlayerPrefs.GetInt("Brawns"));
+        string stamp = PlayerPrefs.GetString("BrawnsTime");
+        Assert.Equal(moved ? BrawnManager.FormatTime(m.Now) : BrawnManager.FormatTime(m.Now.AddSeconds(-seconds)), stamp);
+    }
+
+    [Fact]
+    public void EnergyCountsTheTimeTheGameWasClosedAndSurvivesARestart()
+    {
+        StoreEnergy(2, TimeSpan.Zero);
+        Wallet.Brawns -= 1;
+        string data = m.World.DataPath;
+        m.World.Prefs.Save();
+
+        // A new process 25 minutes later: a fresh wallet reads the store from disk.
+        var reopened = new PreferenceStore(Path.Combine(data, "prefs.json"));
+        PlayerPrefs.Store = reopened;
+        var wallet = new BrawnManager { Clock = () => m.Now.AddMinutes(25) };
+        Assert.Equal(1, wallet.Brawns);
+        wallet.Regenerate(out _);
+        Assert.Equal(6, wallet.Brawns);
+        Assert.Equal(6, new PreferenceStore(Path.Combine(data, "prefs.json")).GetInt("Brawns"));
+    }
+
+    [Fact]
+    public void AClockSetBackGrantsNothingAndDoesNotLockThePlayerOut()
+    {
+        // The clock was put forward a day, the timestamp taken then, and the clock set right again.
+        StoreEnergy(4, TimeSpan.FromDays(-1));
+        var elapsed = Wallet.Regenerate(out bool regenerated);
+        Assert.False(regenerated);
+        Assert.Equal(4, Wallet.Brawns);
+        Assert.Equal(TimeSpan.Zero, elapsed);
+        Assert.Equal(BrawnManager.FormatTime(m.Now), PlayerPrefs.GetString("BrawnsTime"));
+        // From then on a full period brings the next unit, not a day and a period.
+        m.Now = m.Now.AddSeconds(301);
+        Wallet.Regenerate(out regenerated);
+        Assert.True(regenerated);
+        Assert.Equal(5, Wallet.Brawns);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not a time")]
+    public void AnUnreadableTimestampIsReplacedByNowWithOneLine(string stored)
+    {
+        PlayerPrefs.SetInt("Brawns", 5);
+        PlayerPrefs.SetString("BrawnsTime", stored);
+        m.World.ClearLog();
+        Wallet.Regenerate(out bool regenerated);
+        Assert.False(regenerated);
+        Assert.Equal(5, Wallet.Brawns);
+        Assert.Equal(BrawnManager.FormatTime(m.Now), PlayerPrefs.GetString("BrawnsTime"));
+        Assert.Single(m.World.Log, l => l.Message.Contains("Energy timestamp", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ATimestampInTheCulturesGeneralFormatStillReads()
+    {
+        var then = m.Now.AddSeconds(-650);
+        PlayerPrefs.SetInt("Brawns", 1);
+        PlayerPrefs.SetString("BrawnsTime", then.ToString(System.Globalization.CultureInfo.CurrentCulture));
+        Wallet.Regenerate(out _);
+        Assert.Equal(3, Wallet.Brawns);
+    }
+
+    [Fact]
+    public void AZeroCoinBalanceIsReadFromTheStoreEveryTimeAndChangesAreSavedAtOnce()
+    {
+        Assert.Equal(0, Wallet.Coins);
+        PlayerPrefs.SetInt("VeskoCoins", 40); // written behind the cache: seen because 0 means "not read"
+        Assert.Equal(40, Wallet.Coins);
+        Wallet.AddCoins(500);
+        Wallet.DelCoins(600);
+        Assert.Equal(-60, Wallet.Coins); // no lower bound: callers check first
+        Assert.Equal(-60, new PreferenceStore(Path.Combine(m.World.DataPath, "prefs.json")).GetInt("VeskoCoins"));
+        Wallet.AddBrawns(13);
+        Assert.Equal(13, Wallet.Brawns); // rewards are not capped
+    }
+}
