@@ -1,7 +1,7 @@
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Physics;
 using DarkChute.Game.Content;
-using DarkChute.Game.Content.Level;
+using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Player;
 using MoveState = DarkChute.Game.Player.PlayerMovement.MoveState;
 
