@@ -1,0 +1,42 @@
+using DarkChute.Engine.Tweening;
+using DarkChute.Engine.UI;
+
+namespace DarkChute.Game.Effects;
+
+/// <summary>Makes a label blink: it toggles <see cref="blinkNumber"/> times, <see cref="blinkTime"/> seconds apart.</summary>
+public sealed class BlinkText : GameBehaviour
+{
+    public int blinkNumber = 6;
+
+    public float blinkTime = 0.25f;
+
+    public Text? blinkText;
+
+    public TweenSequence? blinkSeq;
+
+    private Action? toggle;
+
+    protected override void Awake() => toggle = SetTextActive;
+
+    /// <summary>Starts a blink; one still running ends at once first, and the new one counts from zero.</summary>
+    public void Blink()
+    {
+        if (blinkSeq != null && blinkSeq.IsActive())
+            blinkSeq.Complete();
+        blinkSeq = null;
+        if (blinkNumber <= 0)
+            return;
+        blinkSeq = Tweens.Sequence()
+            .AppendInterval(blinkTime)
+            .AppendCallback(toggle!)
+            .SetLoops(blinkNumber)
+            .SetTarget(this);
+    }
+
+    /// <summary>Toggles the label.</summary>
+    public void SetTextActive()
+    {
+        if (blinkText != null)
+            blinkText.enabled = !blinkText.enabled;
+    }
+}
