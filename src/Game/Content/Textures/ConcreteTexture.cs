@@ -34,6 +34,6 @@ public static class ConcreteTexture
         TexturePatterns.Cracks(canvas, seed + 5, cells: 5, width: 0.035f, coverage: 0.5f, new Vector3(0.07f, 0.07f, 0.06f));
         TexturePatterns.Pits(canvas, seed + 6, 0.025f, 0.55f);
         canvas.Grain(0.08f, seed + 7);
-        return canvas.ToTexture("Concrete");
+        return canvas.ToTiledTexture("Concrete");
     }
 }

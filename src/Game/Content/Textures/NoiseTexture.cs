@@ -19,6 +19,6 @@ public static class NoiseTexture
             float n = TextureNoise.Fbm(u, v, cells, octaves, seed);
             return new Vector3(n, n, n);
         });
-        return canvas.ToTexture("Noise");
+        return canvas.ToTiledTexture("Noise");
     }
 }

@@ -43,6 +43,6 @@ public static class RustedMetalTexture
             TextureNoise.SmoothStep(0.6f, 0.85f, TextureNoise.Streaks(u, v, 20, 2, 3, seed + 3)) * 0.55f);
         TexturePatterns.Pits(canvas, seed + 4, 0.03f, 0.5f);
         canvas.Grain(0.07f, seed + 5);
-        return canvas.ToTexture("RustedMetal");
+        return canvas.ToTiledTexture("RustedMetal");
     }
 }

@@ -49,6 +49,6 @@ public static class TileTexture
 
         TexturePatterns.Cracks(canvas, seed + 9, cells: 3, width: 0.025f, coverage: 0.3f, new Vector3(0.1f, 0.09f, 0.07f));
         canvas.Grain(0.05f, seed + 10);
-        return canvas.ToTexture("Tiles");
+        return canvas.ToTiledTexture("Tiles");
     }
 }

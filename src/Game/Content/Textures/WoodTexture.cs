@@ -55,6 +55,6 @@ public static class WoodTexture
         canvas.Blend(new Vector3(0.09f, 0.07f, 0.05f), (u, v, _, _) =>
             TextureNoise.SmoothStep(0.58f, 0.8f, TextureNoise.Fbm(u, v, 3, 4, seed + 5)) * 0.6f);
         canvas.Grain(0.06f, seed + 6);
-        return canvas.ToTexture("Wood");
+        return canvas.ToTiledTexture("Wood");
     }
 }

@@ -1,8 +1,9 @@
 namespace DarkChute.Game.Content.Procedural.Image;
 
 /// <summary>
-/// Seeded, periodic noise for texture generators: lattice hashes, value noise, fractal sums and cell distances. Every
-/// function repeats after <c>period</c> lattice cells in x and y, so textures built from them tile without seams.
+/// The seeded noise of every picture drawn in code: lattice hashes, value noise, fractal sums and cell distances, which
+/// repeat after <c>period</c> lattice cells in x and y so surface textures tile without seams, and the pixel speckle and
+/// smooth blotches of the interface art.
 /// </summary>
 public static class TextureNoise
 {
@@ -16,6 +17,31 @@ public static class TextureNoise
         h *= 0x846CA68Bu;
         h ^= h >> 16;
         return (h & 0xFFFFFF) / 16777216f;
+    }
+
+    /// <summary>
+    /// A repeatable value in [0, 1] for a pixel, a channel and a picture's seed: the speckle the interface art is drawn
+    /// with. It is not periodic; surfaces that must tile use the three-argument lattice hash.
+    /// </summary>
+    public static float Hash(int x, int y, int channel, uint seed)
+    {
+        uint h = (uint)x * 374761393u + (uint)y * 668265263u + (uint)channel * 2246822519u + seed * 3266489917u;
+        h = (h ^ (h >> 13)) * 1274126177u;
+        h ^= h >> 16;
+        return (h & 0xFFFFFF) / (float)0xFFFFFF;
+    }
+
+    /// <summary>Smooth value noise over pixels with cells of <paramref name="cell"/> pixels, from the four-argument hash.</summary>
+    public static float Smooth(float x, float y, float cell, int channel, uint seed)
+    {
+        float fx = x / cell, fy = y / cell;
+        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+        float tx = fx - x0, ty = fy - y0;
+        tx = tx * tx * (3f - 2f * tx);
+        ty = ty * ty * (3f - 2f * ty);
+        float a = Hash(x0, y0, channel, seed), b = Hash(x0 + 1, y0, channel, seed);
+        float c = Hash(x0, y0 + 1, channel, seed), d = Hash(x0 + 1, y0 + 1, channel, seed);
+        return a + (b - a) * tx + (c - a) * ty + (a - b - c + d) * tx * ty;
     }
 
     /// <summary>Smoothly interpolated lattice values in [0, 1); one lattice cell per unit, repeating every <paramref name="period"/> cells.</summary>

@@ -85,7 +85,7 @@ public static class UiArt
     private static Sprite MakePanelFrame()
     {
         const int size = 96;
-        var c = new ArtCanvas(size, size, 7u);
+        var c = new PixelCanvas(size, size, 7u);
         c.Fill(UiPalette.Soot);
         // The iron band, 12 pixels wide, then a dark groove and a rust lip inside it.
         for (int y = 0; y < size; y++)
@@ -122,7 +122,7 @@ public static class UiArt
     private static Sprite MakeWell()
     {
         const int size = 32;
-        var c = new ArtCanvas(size, size, 8u);
+        var c = new PixelCanvas(size, size, 8u);
         c.Fill(Color.Lerp(UiPalette.IronShadow, UiPalette.Soot, 0.5f));
         c.Grime(0.06f, 0.12f, 6f);
         c.Bevel(0, 2, -0.5f, -0.4f); // sunk: dark above, light below
@@ -134,7 +134,7 @@ public static class UiArt
     private static Sprite MakeButton(string name, Color plate, Color light, uint seed)
     {
         const int w = 96, h = 40;
-        var c = new ArtCanvas(w, h, seed);
+        var c = new PixelCanvas(w, h, seed);
         for (int y = 0; y < h; y++)
         {
             float t = y / (float)(h - 1);
@@ -155,7 +155,7 @@ public static class UiArt
     private static Sprite MakeBar(string name, Color body, Color light, uint seed)
     {
         const int w = 32, h = 14;
-        var c = new ArtCanvas(w, h, seed);
+        var c = new PixelCanvas(w, h, seed);
         for (int y = 0; y < h; y++)
         {
             var row = Color.Lerp(body, light, y / (float)(h - 1) * 0.5f).WithAlpha(1f);
@@ -172,7 +172,7 @@ public static class UiArt
     private static Sprite MakeKnob()
     {
         const int size = 32;
-        var c = new ArtCanvas(size, size, 31u);
+        var c = new PixelCanvas(size, size, 31u);
         c.Disc(16.8f, 15.2f, 13.5f, UiPalette.IronShadow.WithAlpha(0.8f));
         c.Disc(16f, 16f, 12.5f, UiPalette.Iron);
         c.Disc(15.2f, 16.8f, 9.5f, UiPalette.IronLight);
@@ -185,7 +185,7 @@ public static class UiArt
     private static Sprite MakeToggleBox()
     {
         const int size = 32;
-        var c = new ArtCanvas(size, size, 41u);
+        var c = new PixelCanvas(size, size, 41u);
         c.Fill(UiPalette.IronShadow);
         c.Rect(3, 3, 29, 29, Color.Lerp(UiPalette.Soot, UiPalette.IronShadow, 0.4f));
         c.Grime(0.08f, 0.12f, 5f);
@@ -198,7 +198,7 @@ public static class UiArt
     private static Sprite MakeCheck()
     {
         const int size = 32;
-        var c = new ArtCanvas(size, size, 42u);
+        var c = new PixelCanvas(size, size, 42u);
         Span<Vector2> mark = [new(5, 17), new(9, 21), new(14, 14), new(26, 28), new(29, 24), new(14, 6)];
         Span<Vector2> shadow = [new(6, 16), new(10, 20), new(15, 13), new(27, 27), new(30, 23), new(15, 5)];
         c.Polygon(shadow, UiPalette.RustDark);
@@ -210,7 +210,7 @@ public static class UiArt
     private static Sprite MakeCoin()
     {
         const int size = 64;
-        var c = new ArtCanvas(size, size, 51u);
+        var c = new PixelCanvas(size, size, 51u);
         c.Disc(33.5f, 30.5f, 29f, UiPalette.IronShadow.WithAlpha(0.7f));
         c.Disc(32f, 32f, 28f, UiPalette.BrassDark);
         c.Disc(31f, 33f, 26f, UiPalette.Brass);
@@ -238,7 +238,7 @@ public static class UiArt
     private static Sprite MakeEnergy()
     {
         const int size = 64;
-        var c = new ArtCanvas(size, size, 61u);
+        var c = new PixelCanvas(size, size, 61u);
         Span<Vector2> bolt = [new(38, 62), new(14, 30), new(29, 30), new(22, 2), new(50, 38), new(34, 38), new(46, 62)];
         Span<Vector2> outline = [new(39, 64), new(10, 28), new(26, 28), new(18, -2), new(55, 40), new(37, 40), new(50, 64)];
         // A faint glow behind, then the dark outline and the bolt.
@@ -261,7 +261,7 @@ public static class UiArt
     private static Sprite MakeClose()
     {
         const int size = 48;
-        var c = new ArtCanvas(size, size, 71u);
+        var c = new PixelCanvas(size, size, 71u);
         c.Disc(24.8f, 23.2f, 22f, UiPalette.IronShadow.WithAlpha(0.9f));
         c.Disc(24f, 24f, 21f, UiPalette.Iron);
         c.Disc(24f, 24f, 18f, Color.Lerp(UiPalette.Soot, UiPalette.Iron, 0.4f));
@@ -278,7 +278,7 @@ public static class UiArt
     private static Sprite MakeVideo()
     {
         const int w = 64, h = 48;
-        var c = new ArtCanvas(w, h, 81u);
+        var c = new PixelCanvas(w, h, 81u);
         c.Rect(2, 4, 62, 44, UiPalette.IronShadow);
         c.Rect(4, 6, 60, 42, UiPalette.Iron);
         c.Rect(10, 10, 54, 38, Color.Lerp(UiPalette.Soot, UiPalette.IronShadow, 0.3f));
@@ -298,7 +298,7 @@ public static class UiArt
     private static Sprite MakeStickBase()
     {
         const int size = 128;
-        var c = new ArtCanvas(size, size, 91u);
+        var c = new PixelCanvas(size, size, 91u);
         c.Disc(64f, 64f, 62f, UiPalette.IronShadow.WithAlpha(0.7f));
         c.Disc(64f, 64f, 58f, UiPalette.Iron.WithAlpha(0.85f));
         c.Disc(64f, 64f, 50f, UiPalette.IronShadow.WithAlpha(0.9f));
@@ -312,7 +312,7 @@ public static class UiArt
     private static Sprite MakeStickKnob()
     {
         const int size = 64;
-        var c = new ArtCanvas(size, size, 93u);
+        var c = new PixelCanvas(size, size, 93u);
         c.Disc(33.5f, 30.5f, 29f, UiPalette.IronShadow.WithAlpha(0.8f));
         c.Disc(32f, 32f, 28f, UiPalette.Iron);
         c.Disc(30.5f, 33.5f, 22f, UiPalette.IronLight);
@@ -327,7 +327,7 @@ public static class UiArt
     private static Sprite MakeTouchButton()
     {
         const int size = 96;
-        var c = new ArtCanvas(size, size, 95u);
+        var c = new PixelCanvas(size, size, 95u);
         c.Disc(49f, 47f, 46f, UiPalette.IronShadow.WithAlpha(0.6f));
         c.Disc(48f, 48f, 45f, UiPalette.Rust.WithAlpha(0.9f));
         c.Disc(48f, 48f, 41f, UiPalette.IronShadow.WithAlpha(0.9f));
@@ -339,7 +339,7 @@ public static class UiArt
     }
 
     // Replaces (not blends) the pixels of a disc, so a half-clear middle stays half-clear.
-    private static void ClearDisc(ArtCanvas c, float cx, float cy, float radius, Color fill)
+    private static void ClearDisc(PixelCanvas c, float cx, float cy, float radius, Color fill)
     {
         for (int y = 0; y < c.Height; y++)
         {
