@@ -42,6 +42,12 @@ public sealed class PixelCanvas
         set => pixels[y * Width + x] = value;
     }
 
+    /// <summary>A repeatable value in 0..1 for a pixel and a channel of this canvas's speckle.</summary>
+    public float Hash(int x, int y, int channel = 0) => TextureNoise.Hash(x, y, channel, seed);
+
+    /// <summary>Smooth value noise of this canvas with cells of <paramref name="cell"/> pixels.</summary>
+    public float Smooth(float x, float y, float cell, int channel) => TextureNoise.Smooth(x, y, cell, channel, seed);
+
     /// <summary>Texture coordinates of a pixel's centre.</summary>
     public (float U, float V) UV(int x, int y) => ((x + 0.5f) / Width, (y + 0.5f) / Height);
 

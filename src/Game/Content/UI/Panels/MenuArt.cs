@@ -39,7 +39,7 @@ public static class MenuArt
     private static Sprite MakeBackdrop(uint seed, float shaftX, Color tint)
     {
         const int w = 320, h = 180;
-        var c = new ArtCanvas(w, h, seed);
+        var c = new PixelCanvas(w, h, seed);
         var dark = UiPalette.Hex(0x0B0C0E);
         for (int y = 0; y < h; y++)
         {
@@ -63,7 +63,7 @@ public static class MenuArt
     private static Sprite MakeFocusRing()
     {
         const int size = 32;
-        var c = new ArtCanvas(size, size, 40u);
+        var c = new PixelCanvas(size, size, 40u);
         c.Fill(new Color(0f, 0f, 0f, 0f));
         c.Outline(0, UiPalette.Blood);
         c.Outline(1, UiPalette.Bone);
@@ -77,7 +77,7 @@ public static class MenuArt
     private static Sprite MakeCalibration()
     {
         const int steps = 11, cell = 24;
-        var c = new ArtCanvas(steps * cell, cell, 41u);
+        var c = new PixelCanvas(steps * cell, cell, 41u);
         for (int i = 0; i < steps; i++)
         {
             float g = i / (float)(steps - 1);
