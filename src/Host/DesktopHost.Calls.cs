@@ -26,9 +26,9 @@ public sealed partial class DesktopHost
         ["ADMoreExciting"] = _ => ShowMoreGames(),
         ["YinSiZhengCe"] = _ => ShowPrivacyPage(),
         ["ADYinSiZhengCe"] = _ => ShowPrivacyPage(),
-        ["YinSiZhengCeVal"] = _ => Answer("callYSVal", Settings.privacyPolicy),
+        ["YinSiZhengCeVal"] = _ => Answer("callYSVal", PrivacyPolicy),
         ["ADShowAlert"] = ShowAlert,
-        ["ADShowTost"] = text => Toast(text),
+        ["ADShowTost"] = text => Toast(HostTexts.FromGame(Language, text)),
         ["onReady"] = _ => { },
         ["onInit"] = _ => { },
         ["onEnterGame"] = _ => { },
@@ -37,24 +37,33 @@ public sealed partial class DesktopHost
         ["ADLogout"] = _ => Logout(),
         ["onAbPath"] = _ => Answer("callAbPath", JsonSerializer.Serialize(Settings.contentPaths)),
         ["onReqOperate"] = ScreenShown,
-        ["onShowSideCardView"] = _ => Show(new PageOverlay("侧边栏 Side card",
-            "从桌面侧边栏进入游戏，每天都能领取奖励。\n\nOpen the game from the desktop side card to collect a daily reward.")),
+        ["onShowSideCardView"] = _ => ShowPage(Text("侧边栏", "Side card"),
+            Text("从桌面侧边栏进入游戏，每天都能领取奖励。", "Open the game from the desktop side card to collect a daily reward.")),
         ["onVibrateShort"] = _ => Show(new RumbleOverlay(0.25f)),
         ["onVibrateLong"] = _ => Show(new RumbleOverlay(0.6f)),
         ["reportAdShow"] = _ => { },
-        ["reportAdClick"] = _ => Toast("广告已点击 Ad clicked"),
-        ["startDownload"] = _ => Toast("开始下载 Download started"),
+        ["reportAdClick"] = _ => Toast(Text("广告已点击", "Ad clicked")),
+        ["startDownload"] = _ => Toast(Text("开始下载", "Download started")),
         ["reportAdclose"] = _ => { },
         ["icon_reportAdShow"] = _ => { },
-        ["icon_reportAdClick"] = _ => Toast("广告已点击 Ad clicked"),
-        ["icon_startDownload"] = _ => Toast("开始下载 Download started"),
+        ["icon_reportAdClick"] = _ => Toast(Text("广告已点击", "Ad clicked")),
+        ["icon_startDownload"] = _ => Toast(Text("开始下载", "Download started")),
         ["icon_reportAdclose"] = _ => { },
         ["ADShowTable"] = _ => ShowInterstitial(test: false),
         ["ADShowSceneNative"] = ShowNative,
         ["ADShowPop"] = _ => ShowInterstitial(test: false),
-        ["ADShowMobileType"] = _ => Toast("桌面版 Desktop"),
-        ["ADShowAward"] = award => Toast("奖励 Reward: " + award),
+        ["ADShowMobileType"] = _ => Toast(Text("桌面版", "Desktop")),
+        ["ADShowAward"] = award => Toast(Text("奖励：", "Reward: ") + award),
     };
+
+    private string Text(string chinese, string english) => HostTexts.Pick(Language, chinese, english);
+
+    /// <summary>The privacy policy in the player's language; a text of the settings' own is shown as written.</summary>
+    private string PrivacyPolicy => Settings.privacyPolicy == HostSettings.DefaultPrivacyPolicy
+        ? Text(HostSettings.DefaultPrivacyPolicyChinese, HostSettings.DefaultPrivacyPolicyEnglish)
+        : Settings.privacyPolicy;
+
+    private void ShowPage(string title, string body) => Show(new PageOverlay(title, body, Text("关闭", "Close")));
 
     private void ShowVideo(string tag)
     {
@@ -76,17 +85,22 @@ public sealed partial class DesktopHost
                 old.Abandon();
             }
         }
+        lastVideoClosedEarly = false;
         VideoOverlay? video = null;
-        video = new VideoOverlay(tag, Settings.videoSeconds,
+        video = new VideoOverlay(tag, Settings.videoSeconds, Language,
             onWatched: () => Answer("callMsg", "watched:" + video!.Tag),
-            onClosedEarly: () => Answer("callFail", "closed before the end"));
+            onClosedEarly: () =>
+            {
+                lastVideoClosedEarly = true;
+                Answer("callFail", "closed before the end");
+            });
         Show(video);
     }
 
     private void ShowInterstitial(bool test)
     {
         if (Settings.interstitials)
-            Show(new CardOverlay("插屏广告 Interstitial", test ? "test placement" : "placement", 1.6f));
+            Show(new CardOverlay(Text("插屏广告", "Interstitial"), test ? Text("测试广告位", "test placement") : Text("广告位", "placement"), 1.6f));
     }
 
     private void ShowAlert(string text)
@@ -96,8 +110,17 @@ public sealed partial class DesktopHost
             Debug.Log("[host] alert with no text; nothing shown.");
             return;
         }
-        Show(new DialogOverlay("提示 Notice", text, "确定 OK"));
+        if (HostTexts.IsVideoFailed(text) && lastVideoClosedEarly)
+        {
+            // The game says the ad could not be fetched whatever went wrong; here the player closed the video.
+            lastVideoClosedEarly = false;
+            text = Text(HostTexts.ClosedEarlyChinese, HostTexts.ClosedEarlyEnglish);
+        }
+        Show(new DialogOverlay(Text("提示", "Notice"), HostTexts.FromGame(Language, text), Text("确定", "OK")));
     }
+
+    /// <summary>The last video ended with the player closing it early; the game's failure line that follows says so.</summary>
+    private bool lastVideoClosedEarly;
 
     private void Toast(string text)
     {
@@ -111,29 +134,28 @@ public sealed partial class DesktopHost
 
     private void ConfirmExit()
     {
-        if (overlays.OfType<DialogOverlay>().Any(d => !d.IsClosed && d.Message == ExitQuestion))
+        string question = Text("确定要退出游戏吗？", "Quit the game?");
+        if (overlays.OfType<DialogOverlay>().Any(d => !d.IsClosed && d.Message == question))
             return;
-        Show(new DialogOverlay("退出 Exit", ExitQuestion, "是 Yes", () =>
+        Show(new DialogOverlay(Text("退出", "Exit"), question, Text("是", "Yes"), () =>
         {
             Debug.Log("[host] exit confirmed; the game quits.");
             Application.Quit();
-        }, "否 No", () => Debug.Log("[host] exit declined.")));
+        }, Text("否", "No"), () => Debug.Log("[host] exit declined.")));
     }
-
-    private const string ExitQuestion = "确定要退出游戏吗？\nQuit the game?";
 
     private void ShowMoreGames()
     {
         string list = string.Join("\n", Settings.moreGames.Select(t => "•  " + t));
-        Show(new PageOverlay("更多游戏 More games", list.Length > 0 ? list : "暂无 Nothing yet"));
+        ShowPage(Text("更多游戏", "More games"), list.Length > 0 ? list : Text("暂无", "Nothing yet"));
     }
 
-    private void ShowPrivacyPage() => Show(new PageOverlay("隐私政策 Privacy policy", Settings.privacyPolicy));
+    private void ShowPrivacyPage() => ShowPage(Text("隐私政策", "Privacy policy"), PrivacyPolicy);
 
     private void Logout()
     {
         Debug.Log("[host] player logged out of the desktop account.");
-        Toast("已退出登录 Logged out");
+        Toast(Text("已退出登录", "Logged out"));
     }
 
     private void ScreenShown(string screen)

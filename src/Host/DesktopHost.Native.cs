@@ -26,15 +26,15 @@ public sealed partial class DesktopHost
                 new
                 {
                     adId = $"desktop-{placement}-{n}",
-                    title = "灯笼路 Lantern Road",
-                    desc = "A night walk with one light.",
+                    title = Text("灯笼路", "Lantern Road"),
+                    desc = Text("一盏灯，一条夜路。", "A night walk with one light."),
                     source = "Dark Chute desktop host",
                     icon,
                     imgUrlList = new[] { useSmall ? small : big },
                     videoUrlList = Array.Empty<string>(),
                     videoRatio = Array.Empty<string>(),
                     logoUrl = "",
-                    clickBtnTxt = "查看 View",
+                    clickBtnTxt = Text("查看", "View"),
                     creativeType = useSmall ? 7 : 2,
                     interactionType = 1,
                 },
@@ -64,7 +64,7 @@ public sealed partial class DesktopHost
             code = 200,
             adList = new[]
             {
-                new { adId = $"desktop-icon-{n}", title = "灯笼路", source = "Dark Chute desktop host", icon = pictures.Value.Icon, imgUrlList = new[] { pictures.Value.Icon }, clickBtnTxt = "", creativeType = 5 },
+                new { adId = $"desktop-icon-{n}", title = Text("灯笼路", "Lantern Road"), source = "Dark Chute desktop host", icon = pictures.Value.Icon, imgUrlList = new[] { pictures.Value.Icon }, clickBtnTxt = "", creativeType = 5 },
             },
             config = new { closeBgBtn = false, isTest = false, isTextBtn = false, closeBtnWidth = 40, closeBtnHeight = 40, closePosX = 0, closePosY = 0 },
             icon = new { type = 2, horizontal = "right", vertical = "top", horizontal_num = 20, vertical_num = 160 },

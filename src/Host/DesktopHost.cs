@@ -41,6 +41,9 @@ public sealed partial class DesktopHost : IHostActivity, IScreenLayer, IInputCap
 
     public HostSettings Settings { get; }
 
+    /// <summary>The player's language, in which the host shows its own texts and the game's one-language lines.</summary>
+    public HostLanguage Language { get; set; }
+
     /// <summary>Development keys: F9 offers an operate event at once.</summary>
     public bool DebugKeys { get; set; }
 

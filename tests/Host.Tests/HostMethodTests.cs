@@ -34,6 +34,7 @@ public sealed class HostMethodTests : IDisposable
     [Fact]
     public void Alerts_and_toasts_show_the_text_the_game_sent()
     {
+        w.Host.Language = HostLanguage.Chinese;
         AdShow.AdAlert("领取成功", "Claimed");
         ClientIdeSystem.Control(ClientIde.Toast, "数据已清除");
         Assert.Equal("Claimed", w.Top<DialogOverlay>()!.Message);
@@ -71,15 +72,23 @@ public sealed class HostMethodTests : IDisposable
     [Fact]
     public void Privacy_text_pages_and_the_more_games_list()
     {
+        w.Host.Language = HostLanguage.Chinese;
         string? text = null;
         ClientIdeSystem.Control(ClientIde.YsclVal, (string t) => text = t);
         w.World.Step();
-        Assert.Equal(w.Host.Settings.privacyPolicy, text);
+        Assert.Equal(HostSettings.DefaultPrivacyPolicyChinese, text);
         AdShow.AdYscl();
-        Assert.Equal("隐私政策 Privacy policy", w.Top<PageOverlay>()!.Title);
+        Assert.Equal("隐私政策", w.Top<PageOverlay>()!.Title);
         w.Click(w.Top<PageOverlay>()!.CloseButton(w.Host.Layout));
         AdShow.AdMore();
-        Assert.Equal("更多游戏 More games", w.Top<PageOverlay>()!.Title);
+        Assert.Equal("更多游戏", w.Top<PageOverlay>()!.Title);
+
+        // A policy of the settings file's own is shown as written, in any language.
+        w.Host.Settings.privacyPolicy = "Our own policy.";
+        w.Host.Language = HostLanguage.English;
+        ClientIdeSystem.Control(ClientIde.YsclVal, (string t) => text = t);
+        w.World.Step();
+        Assert.Equal("Our own policy.", text);
     }
 
     [Fact]

@@ -94,6 +94,7 @@ public sealed class RewardedVideoTests : IDisposable
     [InlineData("fail", false)]
     public void The_command_line_modes_answer_at_once_without_a_clip(string mode, bool expected)
     {
+        w.Host.Language = HostLanguage.Chinese;
         w.Host.Settings.videoMode = mode;
         MyADManager.Instance.ShowAD(MyADManager.MyAdType.ADShowVideo, ["PickUp", true, (Action<bool>)(ok => outcomes.Add(ok))]);
         Assert.Null(w.Top<VideoOverlay>());

@@ -10,12 +10,14 @@ public sealed class PageOverlay : HostOverlay
     private readonly string title;
     private readonly WrappedText body;
     private readonly Action? onClose;
+    private readonly string closeLabel;
     private float scroll;
     private float contentHeight;
 
-    public PageOverlay(string title, string body, Action? onClose = null)
+    public PageOverlay(string title, string body, string closeLabel, Action? onClose = null)
     {
         this.title = title;
+        this.closeLabel = closeLabel;
         this.body = new WrappedText(body);
         this.onClose = onClose;
     }
@@ -28,7 +30,7 @@ public sealed class PageOverlay : HostOverlay
     {
         var box = Box(layout);
         float s = layout.Scale;
-        return new HostButton(new Rect(box.center.X - 100f * s, box.y + 20f * s, 200f * s, 54f * s), "关闭 Close");
+        return new HostButton(new Rect(box.center.X - 100f * s, box.y + 20f * s, 200f * s, 54f * s), closeLabel);
     }
 
     private Rect TextArea(HostLayout layout)

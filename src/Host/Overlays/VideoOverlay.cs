@@ -16,11 +16,13 @@ public sealed class VideoOverlay : HostOverlay
 
     private readonly Action onWatched;
     private readonly Action onClosedEarly;
+    private readonly HostLanguage language;
 
-    public VideoOverlay(string tag, float seconds, Action onWatched, Action onClosedEarly)
+    public VideoOverlay(string tag, float seconds, HostLanguage language, Action onWatched, Action onClosedEarly)
     {
         Tag = tag;
         Duration = seconds;
+        this.language = language;
         this.onWatched = onWatched;
         this.onClosedEarly = onClosedEarly;
     }
@@ -48,7 +50,21 @@ public sealed class VideoOverlay : HostOverlay
     public HostButton CloseButton(HostLayout layout)
     {
         float s = layout.Scale;
-        return new HostButton(new Rect(20f * s, layout.Height - 70f * s, 190f * s, 50f * s), Finished ? "关闭 Close" : "× 关闭 Close");
+        return new HostButton(new Rect(20f * s, layout.Height - 70f * s, 190f * s, 50f * s), Finished ? Text("关闭", "Close") : Text("× 关闭", "× Close"));
+    }
+
+    private string Text(string chinese, string english) => HostTexts.Pick(language, chinese, english);
+
+    /// <summary>The countdown badge: whole seconds left, or done.</summary>
+    public string Countdown
+    {
+        get
+        {
+            if (Finished)
+                return Text("完成", "Done");
+            int seconds = (int)MathF.Ceiling(Remaining);
+            return string.Create(CultureInfo.InvariantCulture, $"{seconds} {Text("秒", "s")}");
+        }
     }
 
     /// <summary>Leaves the video: a failure before the end, nothing more after it.</summary>
@@ -74,7 +90,7 @@ public sealed class VideoOverlay : HostOverlay
     {
         float s = layout.Scale;
         float w = layout.Width, h = layout.Height, t = Age;
-        PaintClip(p, w, h, t, s);
+        PaintClip(p, w, h, t, s, Text("灯笼路 · 即将上线", "Coming soon"));
 
         // Progress along the bottom, countdown top right.
         float progress = Math.Clamp(Age / Duration, 0f, 1f);
@@ -82,18 +98,17 @@ public sealed class VideoOverlay : HostOverlay
         p.FillRect(new Rect(0f, 0f, w * progress, 8f * s), new Color(1f, 0.78f, 0.3f, 1f));
         var badge = new Rect(w - 190f * s, h - 70f * s, 170f * s, 50f * s);
         p.FillRect(badge, new Color(0f, 0f, 0f, 0.6f));
-        string countdown = Finished ? "完成 Done" : string.Create(CultureInfo.InvariantCulture, $"{MathF.Ceiling(Remaining):0} 秒 s");
-        HostDraw.Centered(p, countdown, badge.center, 24f * s, HostDraw.Text);
+        HostDraw.Centered(p, Countdown, badge.center, 24f * s, HostDraw.Text);
         HostDraw.Button(p, CloseButton(layout), pointer.Position, 22f * s, new Color(0f, 0f, 0f, 0.6f));
         p.FillRect(new Rect(0f, 8f * s, w, 64f * s), new Color(0f, 0f, 0f, 0.55f));
         if (!Finished)
-            HostDraw.Centered(p, "看完视频即可获得奖励  Watch to the end for your reward", new Vector2(w * 0.5f, 40f * s), 20f * s, HostDraw.Dim);
+            HostDraw.Centered(p, Text("看完视频即可获得奖励", "Watch to the end for your reward"), new Vector2(w * 0.5f, 40f * s), 20f * s, HostDraw.Dim);
         else
-            HostDraw.Centered(p, "奖励已发放  Reward granted", new Vector2(w * 0.5f, 40f * s), 24f * s, new Color(1f, 0.85f, 0.4f, 1f));
+            HostDraw.Centered(p, Text("奖励已发放", "Reward granted"), new Vector2(w * 0.5f, 40f * s), 24f * s, new Color(1f, 0.85f, 0.4f, 1f));
     }
 
     /// <summary>The clip: a lantern swinging over a night road, stars drifting, a title card sliding in.</summary>
-    private static void PaintClip(IScreenPainter p, float w, float h, float t, float s)
+    private static void PaintClip(IScreenPainter p, float w, float h, float t, float s, string comingSoon)
     {
         const int bands = 24;
         for (int i = 0; i < bands; i++)
@@ -157,7 +172,7 @@ public sealed class VideoOverlay : HostOverlay
         float eased = 1f - (1f - slide) * (1f - slide);
         var card = new Vector2(w * 0.5f + (1f - eased) * w * 0.6f, h * 0.62f);
         HostDraw.Centered(p, "LANTERN ROAD", card, 64f * s, new Color(1f, 0.9f, 0.7f, eased));
-        HostDraw.Centered(p, "灯笼路 · 即将上线  Coming soon", card - new Vector2(0f, 60f * s), 28f * s, new Color(0.9f, 0.85f, 0.8f, eased));
+        HostDraw.Centered(p, comingSoon, card - new Vector2(0f, 60f * s), 28f * s, new Color(0.9f, 0.85f, 0.8f, eased));
     }
 
     private static float Frac(float v) => v - MathF.Floor(v);
