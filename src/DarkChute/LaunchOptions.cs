@@ -36,7 +36,7 @@ internal sealed record LaunchOptions
           --export-sounds DIR    write every sound of the game to DIR as WAV files, then exit
           --host-video MODE      rewarded videos: ask (default), succeed or fail
           --headless             no window, no drawing, no audio device
-          --bench NAME           run a benchmark (core, audio, physics, render, scenes, sounds, ui) and print its figures
+          --bench NAME           run a benchmark (core, audio, nav, physics, render, scenes, sounds, ui) and print its figures
           --check-image FILE     exit 0 if FILE is a picture with visible content, 1 if blank or unreadable
           --seed N               seed of the game's random numbers
           --dev                  development keys (store wipe and debug keys) and a log of the input's effect

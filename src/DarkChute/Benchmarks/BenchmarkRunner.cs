@@ -21,13 +21,15 @@ internal static class BenchmarkRunner
                 return 0;
             case "render":
                 return RenderBenchmark.Run(Console.Out, options);
+            case "nav":
+                return NavBenchmark.Run(Console.Out, options);
             case "scenes":
                 return SceneBenchmark.Run(Console.Out, options);
             case "sounds":
                 SoundBenchmark.Run(Console.Out);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core, audio, physics, render, scenes, sounds, ui.");
+                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core, audio, nav, physics, render, scenes, sounds, ui.");
                 return 2;
         }
     }

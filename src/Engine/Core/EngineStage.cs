@@ -15,6 +15,9 @@ public enum EngineStage
     /// <summary>After timed sequences: tweens advance.</summary>
     Tweens,
 
+    /// <summary>After the tweens: navigation agents walk their paths.</summary>
+    Navigation,
+
     /// <summary>Animators, animation events and the inverse-kinematics pass.</summary>
     Animation,
 

@@ -113,8 +113,9 @@ public sealed partial class GameEngine : IDisposable
         // 7. Timed sequences and delayed calls.
         Coroutines.ResumeFrame();
         RunDueDelayedDestroys();
-        // 8. Tweens, 9. animators.
+        // 8. Tweens, navigation agents, 9. animators.
         RunStage(EngineStage.Tweens);
+        RunStage(EngineStage.Navigation);
         RunStage(EngineStage.Animation);
         // 10. LateUpdate.
         Dispatch(lateList, UpdateKind.LateUpdate);

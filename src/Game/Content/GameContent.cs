@@ -16,6 +16,7 @@ public static class GameContent
     {
         BuildList.Install(engine.Scenes);
         LevelLayers.Register();
+        MonsterAgentTypes.Register(engine);
         _ = GameTextures.Prepare();
         PlayerTemplate.Register(engine.Resources);
         PlayerTouchControls.Register(engine.Resources);

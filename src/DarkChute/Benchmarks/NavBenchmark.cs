@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Numerics;
+using DarkChute.Engine.Core;
+using DarkChute.Engine.Navigation;
+using DarkChute.Engine.Platform;
+using DarkChute.Engine.Scenes;
+using Debug = DarkChute.Engine.Core.Debug;
+
+namespace DarkChute.Benchmarks;
+
+/// <summary>
+/// Navigation: the bake of every scene that has floors (best of five fresh bakes, every agent type), then path queries
+/// between random points across the largest scene's meshes: queries per second, the slowest query, bytes per query.
+/// </summary>
+internal static class NavBenchmark
+{
+    private const int Bakes = 5;
+    private const int Points = 400;
+    private const int QueryCount = 20000;
+
+    public static int Run(TextWriter output, LaunchOptions options)
+    {
+        string dataPath = Path.Combine(Path.GetTempPath(), "darkchute-bench-nav-" + Environment.ProcessId);
+        Debug.SetSinks();
+        try
+        {
+            using var loop = new MainLoop(options with { Scene = null, Headless = true }, dataPath, new NullPlatform(1280, 720));
+            var engine = GameEngine.Current;
+            var nav = NavigationSystem.For(engine);
+            output.WriteLine("navigation benchmark: headless; a bake is every agent type's mesh from the scene's static colliders, without the cache");
+            output.WriteLine($"{"scene",-12} {"bake ms (best of 5)",20}  meshes");
+            string? largest = null;
+            int largestCells = 0;
+            foreach (string scene in engine.Scenes.BuildList.ToArray())
+            {
+                SceneManager.LoadScene(scene);
+                loop.RunFrame(MainLoop.FixedFrameStep);
+                double best = double.MaxValue;
+                for (int i = 0; i < Bakes; i++)
+                {
+                    nav.ClearCache();
+                    nav.MarkDirty();
+                    var watch = Stopwatch.StartNew();
+                    nav.Bake();
+                    best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
+                }
+                var stats = nav.Stats().ToArray();
+                int cells = stats.Sum(s => s.Cells);
+                if (cells == 0)
+                    continue;
+                output.WriteLine($"{scene,-12} {best,20:F1}  " + string.Join("; ", stats.Select(s =>
+                    $"{s.AgentType}: {s.GridWidth}x{s.GridDepth} grid, {s.Cells} walkable cells, {s.Rectangles} rectangles, {s.Portals} portals")));
+                if (cells > largestCells)
+                {
+                    largestCells = cells;
+                    largest = scene;
+                }
+            }
+            if (largest is null)
+            {
+                output.WriteLine("no scene has a floor to walk on");
+                return 0;
+            }
+            SceneManager.LoadScene(largest);
+            loop.RunFrame(MainLoop.FixedFrameStep);
+            foreach (var settings in nav.AgentTypes)
+                Queries(output, largest, settings);
+            return 0;
+        }
+        finally
+        {
+            Debug.SetSinks(ConsoleLogSink.Instance);
+            try
+            {
+                Directory.Delete(dataPath, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static void Queries(TextWriter output, string scene, NavMeshBuildSettings settings)
+    {
+        var filter = new NavMeshQueryFilter { agentTypeID = settings.agentTypeID };
+        var random = new Random(7);
+        var points = new List<Vector3>(Points);
+        var bounds = NavigationSystem.For(GameEngine.Current).MeshBounds(settings.agentTypeID);
+        for (int tries = 0; points.Count < Points && tries < Points * 200; tries++)
+        {
+            var p = new Vector3(Lerp(bounds.Min.X, bounds.Max.X, random.NextSingle()), Lerp(bounds.Min.Y, bounds.Max.Y, random.NextSingle()),
+                Lerp(bounds.Min.Z, bounds.Max.Z, random.NextSingle()));
+            if (NavMesh.SamplePosition(p, out var hit, 2f, filter))
+                points.Add(hit.position);
+        }
+        if (points.Count < 2)
+            return;
+        var path = new NavMeshPath();
+        for (int i = 0; i < 200; i++)
+            NavMesh.CalculatePath(points[i % points.Count], points[(i * 7 + 3) % points.Count], filter, path);
+        double slowest = 0, longest = 0;
+        int complete = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var total = Stopwatch.StartNew();
+        var one = new Stopwatch();
+        for (int i = 0; i < QueryCount; i++)
+        {
+            var a = points[random.Next(points.Count)];
+            var b = points[random.Next(points.Count)];
+            one.Restart();
+            NavMesh.CalculatePath(a, b, filter, path);
+            double us = one.Elapsed.TotalMilliseconds * 1000.0;
+            slowest = Math.Max(slowest, us);
+            if (path.status == NavMeshPathStatus.PathComplete)
+            {
+                complete++;
+                longest = Math.Max(longest, path.Length);
+            }
+        }
+        double seconds = total.Elapsed.TotalSeconds;
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)QueryCount;
+        output.WriteLine($"{scene} paths, {settings.name}: {QueryCount / seconds,9:F0} queries/s ({seconds * 1e6 / QueryCount:F1} µs mean, {slowest:F1} µs slowest), " +
+            $"{complete * 100.0 / QueryCount:F0}% complete, longest {longest:F1} m, {bytes:F1} bytes per query");
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+}
