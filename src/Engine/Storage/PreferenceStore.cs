@@ -7,14 +7,22 @@ namespace DarkChute.Engine.Storage;
 /// <remarks>
 /// <para>Main thread only. Each key holds one typed value; reading it as another type gives the caller's default.</para>
 /// <para>
-/// Saving never leaves a half-written file: the store is written to <c>FilePath + ".tmp"</c> in the same folder,
-/// flushed to disk, then renamed over the old file, so a crash leaves either the old or the new store.
-/// A file that cannot be read is moved aside (<c>prefs.json.corrupt-20261223-021500</c>) and the store starts empty;
-/// if only some entries are bad, the rest are loaded and the original is copied aside before the first save replaces it.
+/// Saving never leaves a half-written file: the store is written to a temporary file of its own in the same folder
+/// (<c>prefs.json.tmp-</c>process id<c>-</c>random), flushed to disk, then renamed over the old file, so a crash
+/// leaves either the old or the new store, and a second process saving the same file can never cut into a save.
+/// A symbolic link keeps pointing where it did; its target gets the new store.
+/// </para>
+/// <para>
+/// A file that cannot be read (not JSON, not an ordinary file, larger than <see cref="MaxFileBytes"/>) is moved aside
+/// (<c>prefs.json.corrupt-20261223-021500</c>) and the store starts empty; if only some entries are bad, the rest are
+/// loaded and the original is copied aside before the first save replaces it.
 /// </para>
 /// </remarks>
 public sealed class PreferenceStore
 {
+    /// <summary>The largest store file that is read; a larger one is kept aside like an unreadable one.</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     private const string LogPrefix = "Preferences: ";
 
     private readonly Dictionary<string, PreferenceValue> entries = new(StringComparer.Ordinal);
@@ -40,7 +48,8 @@ public sealed class PreferenceStore
     /// <summary>Number of keys, of any type.</summary>
     internal int Count => entries.Count;
 
-    private string TempPath => FilePath + ".tmp";
+    // Saves of earlier builds used this one name; it is only ever a save that did not reach its rename.
+    private string LegacyTempPath => FilePath + ".tmp";
 
     /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if there is none or it is not an int.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -61,7 +70,7 @@ public sealed class PreferenceStore
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
 
     /// <summary>Stores a string under <paramref name="key"/>, replacing any value of any type.</summary>
-    /// <remarks>An unpaired UTF-16 surrogate cannot be written as UTF-8 and reads back as U+FFFD after a save.</remarks>
+    /// <remarks>An unpaired UTF-16 surrogate in the value cannot be written as UTF-8 and reads back as U+FFFD after a save.</remarks>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
@@ -95,7 +104,6 @@ public sealed class PreferenceStore
         if (IsInMemory)
             return;
 
-        string tempPath = TempPath;
         try
         {
             string? folder = Path.GetDirectoryName(FilePath);
@@ -104,19 +112,11 @@ public sealed class PreferenceStore
             if (keepOriginalBeforeSave && !KeepOriginalAside())
                 return;
 
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
-            {
-                PreferenceFormat.Write(stream, entries);
-                stream.Flush(flushToDisk: true);
-            }
-
-            // The rename is the commit: until it happens the old file is untouched.
-            File.Move(tempPath, FilePath, overwrite: true);
+            StoredFile.WriteAtomically(FilePath, stream => PreferenceFormat.Write(stream, entries));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"{LogPrefix}could not save {FilePath} ({e.Message}); the file on disk is unchanged.");
-            TryDelete(tempPath);
         }
     }
 
@@ -129,20 +129,60 @@ public sealed class PreferenceStore
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // Half a surrogate pair cannot be written as UTF-8: it would come back as U+FFFD, and two such keys would
+        // merge into one on the next start, losing a value. The game's own keys never hold one.
+        if (HasUnpairedSurrogate(key))
+        {
+            Debug.LogError($"{LogPrefix}refused the key '{Printable(key)}': it holds half of a UTF-16 surrogate pair, which cannot be saved.");
+            return;
+        }
+
         entries[key] = value;
+    }
+
+    private static bool HasUnpairedSurrogate(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                i++;
+            else if (char.IsSurrogate(c))
+                return true;
+        }
+
+        return false;
+    }
+
+    // The key as a log line can show it: each unpaired surrogate as \uXXXX.
+    private static string Printable(string text)
+    {
+        var builder = new System.Text.StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                builder.Append(c).Append(text[++i]);
+            else if (char.IsSurrogate(c) || char.IsControl(c))
+                builder.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+            else
+                builder.Append(c);
+        }
+
+        return builder.ToString();
     }
 
     private void Load()
     {
         // A temp file is only ever a save that did not reach its rename; the real file is the last complete store.
-        TryDelete(TempPath);
+        // Temporaries of a process still running are its save in progress, and are left to it.
+        RemoveStaleTemporaries();
 
-        byte[] bytes;
+        byte[]? bytes;
+        string? problem;
         try
         {
-            if (!File.Exists(FilePath))
-                return;
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = StoredFile.ReadLimited(FilePath, MaxFileBytes, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -150,6 +190,15 @@ public sealed class PreferenceStore
             Debug.LogError($"{LogPrefix}could not read {FilePath} ({e.Message}); starting with empty preferences, and the file will be copied aside before it is next saved.");
             return;
         }
+
+        if (problem is not null)
+        {
+            SetAsideUnreadable(problem);
+            return;
+        }
+
+        if (bytes is null)
+            return;
 
         var problems = new List<string>();
         Dictionary<string, PreferenceValue> loaded;
@@ -169,8 +218,8 @@ public sealed class PreferenceStore
         if (problems.Count > 0)
         {
             keepOriginalBeforeSave = true;
-            foreach (string problem in problems)
-                Debug.LogWarning($"{LogPrefix}{FilePath}: {problem}; the original file will be copied aside before it is next saved.");
+            foreach (string entryProblem in problems)
+                Debug.LogWarning($"{LogPrefix}{FilePath}: {entryProblem}; the original file will be copied aside before it is next saved.");
         }
     }
 
@@ -179,7 +228,11 @@ public sealed class PreferenceStore
         string aside = FreeAsideName();
         try
         {
-            File.Move(FilePath, aside);
+            // A folder in the store's place moves as a folder; anything else (a link to a device too) is renamed itself.
+            if (Directory.Exists(FilePath) && new DirectoryInfo(FilePath).LinkTarget is null)
+                Directory.Move(FilePath, aside);
+            else
+                File.Move(FilePath, aside);
             Debug.LogError($"{LogPrefix}{FilePath} is unreadable ({reason}); moved it to {aside} and started with empty preferences.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -196,10 +249,9 @@ public sealed class PreferenceStore
         bool created = false;
         try
         {
-            if (File.Exists(FilePath))
+            if (File.Exists(FilePath) && StoredFile.ReadLimited(FilePath, MaxFileBytes, out _) is { } original)
             {
                 aside = FreeAsideName();
-                byte[] original = File.ReadAllBytes(FilePath);
                 using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
                 {
                     created = true;
@@ -232,16 +284,28 @@ public sealed class PreferenceStore
         return name;
     }
 
-    private static void TryDelete(string path)
+    private void RemoveStaleTemporaries()
     {
+        string target;
         try
         {
-            if (File.Exists(path))
-                File.Delete(path);
+            target = StoredFile.WriteTarget(FilePath);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
-            Debug.LogWarning($"{LogPrefix}could not delete {path} ({e.Message}).");
+            target = FilePath;
         }
+
+        var problems = new List<string>(StoredFile.RemoveStaleTemporaries(target));
+        if (StoredFile.TryDeleteFile(LegacyTempPath) is { } legacy)
+            problems.Add(legacy);
+        foreach (string problem in problems)
+            Debug.LogWarning($"{LogPrefix}could not delete the temporary file {problem}.");
+    }
+
+    private static void TryDelete(string path)
+    {
+        if (StoredFile.TryDeleteFile(path) is { } problem)
+            Debug.LogWarning($"{LogPrefix}could not delete {problem}.");
     }
 }

@@ -11,6 +11,8 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output)
 {
     private const int Rounds = 20;
 
+    private const int TwoCopyRounds = 12;
+
     // The kill lands this long after the probe reports its first save; a save of the probe's store takes tens of milliseconds.
     private const int MaxKillDelayMs = 250;
 
@@ -30,7 +32,7 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output)
         {
             string where = $"round {round} (seed {seed})";
             int reportedBeforeKill = RunProbeAndKill(path, random.Next(MaxKillDelayMs + 1), where);
-            if (File.Exists(path + ".tmp"))
+            if (TempFiles(folder).Length > 0)
                 killsMidSave++;
 
             using var log = new LogCapture();
@@ -39,7 +41,7 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output)
             string[] complaints = [.. log.Errors, .. log.Warnings];
             Assert.True(complaints.Length == 0, $"{where}: loading the file complained: {string.Join(" | ", complaints)}");
             Assert.Empty(folder.Files("*.corrupt-*"));
-            Assert.False(File.Exists(path + ".tmp"), $"{where}: the half-written temp file was not cleaned up at load");
+            Assert.True(TempFiles(folder).Length == 0, $"{where}: the half-written temp file was not cleaned up at load");
             int generation = store.GetInt(CrashProbeLayout.GenerationKey, -1);
             Assert.True(
                 generation >= reportedBeforeKill,
@@ -62,61 +64,142 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output)
         Assert.True(killsMidSave > 0, $"no kill out of {Rounds} landed during a save (seed {seed})");
     }
 
+    [Fact]
+    public void TwoCopiesSavingOneFile_NeverLeaveItDamaged()
+    {
+        using var folder = new TempFolder();
+        string path = folder.Combine("prefs.json");
+        int seed = Environment.TickCount;
+        var random = new Random(seed);
+
+        for (int round = 1; round <= TwoCopyRounds; round++)
+        {
+            string where = $"round {round} (seed {seed})";
+            using (var first = RunningProbe.Start(path, where))
+            using (var second = RunningProbe.Start(path, where))
+            {
+                first.WaitForFirstSave();
+                second.WaitForFirstSave();
+                Thread.Sleep(random.Next(MaxKillDelayMs + 1));
+                // Kill them a moment apart, so one is often caught mid-save while the other has just finished.
+                first.Kill();
+                Thread.Sleep(random.Next(40));
+                second.Kill();
+                Assert.True(first.Error == null, $"{where}: a copy's save failed: {first.Error}");
+                Assert.True(second.Error == null, $"{where}: a copy's save failed: {second.Error}");
+            }
+
+            using var log = new LogCapture();
+            var store = new PreferenceStore(path);
+
+            string[] complaints = [.. log.Errors, .. log.Warnings];
+            Assert.True(complaints.Length == 0, $"{where}: loading the file complained: {string.Join(" | ", complaints)}");
+            Assert.Empty(folder.Files("*.corrupt-*"));
+            int generation = store.GetInt(CrashProbeLayout.GenerationKey, -1);
+            Assert.True(generation > 0, $"{where}: the file holds no generation");
+            string? mismatch = CrashProbeLayout.FindMismatch(store, generation);
+            Assert.True(mismatch == null, $"{where}: the file mixes saves: {mismatch}");
+            Assert.Equal(CrashProbeLayout.EntryCount + 1, store.Count);
+            Assert.Empty(TempFiles(folder));
+        }
+
+        output.WriteLine($"{TwoCopyRounds} rounds of two copies (seed {seed}), file {new FileInfo(path).Length / 1024} KiB");
+    }
+
+    // Every temporary file a save may leave: the old fixed name and the per-save names.
+    private static string[] TempFiles(TempFolder folder) => folder.Files("prefs.json.tmp*");
+
     /// <summary>Starts the probe, waits for its first completed save, kills it after the delay, and returns the last generation it reported.</summary>
     private static int RunProbeAndKill(string path, int delayMs, string where)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(typeof(CrashProbeLayout).Assembly.Location);
-        start.ArgumentList.Add(path);
+        using var probe = RunningProbe.Start(path, where);
+        probe.WaitForFirstSave();
+        Thread.Sleep(delayMs);
+        int reported = probe.LastReported;
+        Assert.False(probe.HasExited, $"{where}: the probe stopped by itself. Output:\n{probe.Output}");
+        probe.Kill();
+        return reported;
+    }
 
-        using var process = new Process { StartInfo = start };
-        var probeOutput = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        var firstSave = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        int lastReported = 0;
-        process.OutputDataReceived += (_, e) =>
+    /// <summary>One probe process saving the store over and over, with what it printed.</summary>
+    private sealed class RunningProbe : IDisposable
+    {
+        private readonly Process process;
+        private readonly string where;
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> lines = new();
+        private readonly TaskCompletionSource firstSave = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private int lastReported;
+
+        private RunningProbe(string path, string where)
         {
-            if (e.Data == null)
+            this.where = where;
+            var start = new ProcessStartInfo(DotnetHost())
             {
-                firstSave.TrySetResult();
-                return;
-            }
-
-            probeOutput.Enqueue(e.Data);
-            if (e.Data.StartsWith("saved ", StringComparison.Ordinal) && int.TryParse(e.Data.AsSpan(6), out int generation))
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add(typeof(CrashProbeLayout).Assembly.Location);
+            start.ArgumentList.Add(path);
+            process = new Process { StartInfo = start };
+            process.OutputDataReceived += (_, e) =>
             {
-                Volatile.Write(ref lastReported, generation);
-                firstSave.TrySetResult();
-            }
-        };
-        process.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data != null)
-                probeOutput.Enqueue("stderr: " + e.Data);
-        };
+                if (e.Data == null)
+                {
+                    firstSave.TrySetResult();
+                    return;
+                }
 
-        Assert.True(process.Start(), $"{where}: could not start the probe");
-        try
-        {
+                lines.Enqueue(e.Data);
+                if (e.Data.StartsWith("error", StringComparison.Ordinal))
+                    Error ??= e.Data;
+                if (e.Data.StartsWith("saved ", StringComparison.Ordinal) && int.TryParse(e.Data.AsSpan(6), out int generation))
+                {
+                    Volatile.Write(ref lastReported, generation);
+                    firstSave.TrySetResult();
+                }
+            };
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data != null)
+                {
+                    lines.Enqueue("stderr: " + e.Data);
+                    Error ??= e.Data;
+                }
+            };
+            Assert.True(process.Start(), $"{where}: could not start the probe");
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
-            bool started = firstSave.Task.Wait(FirstSaveTimeout);
-            Assert.True(started && !process.HasExited, $"{where}: the probe did not keep saving. Output:\n{string.Join('\n', probeOutput)}");
-
-            Thread.Sleep(delayMs);
-            int reported = Volatile.Read(ref lastReported);
-            Assert.False(process.HasExited, $"{where}: the probe stopped by itself. Output:\n{string.Join('\n', probeOutput)}");
-            return reported;
         }
-        finally
+
+        public int LastReported => Volatile.Read(ref lastReported);
+
+        public bool HasExited => process.HasExited;
+
+        /// <summary>The first error line the probe printed, if any.</summary>
+        public string? Error { get; private set; }
+
+        public string Output => string.Join('\n', lines);
+
+        public static RunningProbe Start(string path, string where) => new(path, where);
+
+        public void WaitForFirstSave()
+        {
+            bool started = firstSave.Task.Wait(FirstSaveTimeout);
+            Assert.True(started && LastReported > 0, $"{where}: the probe did not keep saving. Output:\n{Output}");
+        }
+
+        public void Kill()
         {
             if (!process.HasExited)
                 process.Kill(entireProcessTree: true);
             process.WaitForExit();
+        }
+
+        public void Dispose()
+        {
+            Kill();
+            process.Dispose();
         }
     }
 

@@ -150,6 +150,30 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("好", loaded.GetString("fine"));
     }
 
+    // The halves are passed as numbers: the test runner would turn a lone surrogate in its data into U+FFFD.
+    [Theory]
+    [InlineData(0xD800, 0xDBFF, true)]
+    [InlineData(0xDC00, 0xDFFF, false)]
+    public void KeysHoldingHalfASurrogatePair_AreRefused_SoTheyCannotMergeOnSave(int oneHalf, int otherHalf, bool atTheEnd)
+    {
+        string oneKey = atTheEnd ? "a" + (char)oneHalf : (char)oneHalf + "x";
+        string otherKey = atTheEnd ? "a" + (char)otherHalf : (char)otherHalf + "x";
+        var store = new PreferenceStore(PrefsPath);
+        store.SetInt(oneKey, 1);
+        store.SetFloat(otherKey, 2f);
+        store.SetString(oneKey + "s", "three");
+        store.SetInt("好\uD83D\uDE00", 4);
+        store.Save();
+
+        Assert.Equal(3, log.Errors.Count);
+        Assert.All(log.Errors, e => Assert.Contains("surrogate", e));
+        Assert.False(store.HasKey(oneKey));
+        Assert.False(store.HasKey(otherKey));
+        var loaded = new PreferenceStore(PrefsPath);
+        Assert.Equal(1, loaded.Count);
+        Assert.Equal(4, loaded.GetInt("好\uD83D\uDE00"));
+    }
+
     [Fact]
     public void File_IsVersionedUtf8Json_WithTypedEntries_AndReadableChinese()
     {

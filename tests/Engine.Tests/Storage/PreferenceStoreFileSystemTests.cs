@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using DarkChute.Engine.Storage;
+using DarkChute.TestKit;
+
+namespace DarkChute.Engine.Tests.Storage;
+
+/// <summary>The store against what the file system can put in its place: pipes, devices, folders, links, huge files.</summary>
+public sealed class PreferenceStoreFileSystemTests : IDisposable
+{
+    private static readonly TimeSpan LoadTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly TempFolder folder = new();
+    private readonly LogCapture log = new();
+
+    private string PrefsPath => folder.Combine("prefs.json");
+
+    public void Dispose()
+    {
+        log.Dispose();
+        folder.Dispose();
+    }
+
+    public static TheoryData<string> HostileFiles => new() { "link to /dev/zero", "named pipe", "folder", "file over the size limit" };
+
+    [Theory]
+    [MemberData(nameof(HostileFiles))]
+    public void StoreThatIsNoOrdinaryFile_IsKeptAside_WithoutHangingOrFillingMemory(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        switch (kind)
+        {
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+                break;
+            case "named pipe":
+                using (var mkfifo = Process.Start("mkfifo", [PrefsPath]))
+                    mkfifo.WaitForExit();
+                break;
+            case "folder":
+                Directory.CreateDirectory(PrefsPath);
+                File.WriteAllText(Path.Combine(PrefsPath, "inside.txt"), "kept");
+                break;
+            default:
+                using (var big = File.Create(PrefsPath))
+                    big.SetLength(PreferenceStore.MaxFileBytes + 1);
+                break;
+        }
+
+        var opening = Task.Run(() => new PreferenceStore(PrefsPath));
+        Assert.True(opening.Wait(LoadTimeout), $"{kind}: opening the store did not finish");
+        var store = opening.Result;
+
+        Assert.Equal(0, store.Count);
+        string error = Assert.Single(log.Errors);
+        Assert.Contains(PrefsPath, error);
+        string aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path, "prefs.json.corrupt-*"));
+        if (kind == "folder")
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+
+        store.SetInt("fresh", 1);
+        store.Save();
+        Assert.Equal(FileKind.Regular, StoredFile.KindOf(PrefsPath));
+        Assert.Null(new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("fresh"));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void LinkedStore_IsSavedThroughTheLink_AndStaysALink()
+    {
+        string elsewhere = folder.Combine("synced", "prefs-real.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+        var first = new PreferenceStore(elsewhere);
+        first.SetInt("coins", 5);
+        first.Save();
+        File.CreateSymbolicLink(PrefsPath, elsewhere);
+
+        var store = new PreferenceStore(PrefsPath);
+        Assert.Equal(5, store.GetInt("coins"));
+        store.SetInt("coins", 6);
+        store.Save();
+
+        Assert.Equal(elsewhere, new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal(6, new PreferenceStore(elsewhere).GetInt("coins"));
+        Assert.Equal(6, new PreferenceStore(PrefsPath).GetInt("coins"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(elsewhere)!, "*.tmp*"));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void FolderNamedLikeTheOldTemporaryFile_DoesNotStopSaves()
+    {
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+
+        var store = new PreferenceStore(PrefsPath);
+        for (int i = 1; i <= 3; i++)
+        {
+            store.SetInt("saves", i);
+            store.Save();
+        }
+
+        Assert.Empty(log.Errors);
+        Assert.Equal(3, new PreferenceStore(PrefsPath).GetInt("saves"));
+    }
+
+    [Fact]
+    public void TemporaryFileOfARunningProcess_IsLeftAlone_AndOneOfAGoneProcessIsRemoved()
+    {
+        // Process id 1 is always running; a process id past the system's limit never is.
+        string running = PrefsPath + ".tmp-1-0123456789abcdef";
+        string gone = PrefsPath + ".tmp-2147483646-0123456789abcdef";
+        File.WriteAllText(running, "another copy's save in progress");
+        File.WriteAllText(gone, "a save cut short by a crash");
+
+        _ = new PreferenceStore(PrefsPath);
+
+        Assert.True(File.Exists(running));
+        Assert.False(File.Exists(gone));
+    }
+}
