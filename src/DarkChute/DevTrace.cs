@@ -28,13 +28,13 @@ internal sealed class DevTrace(IWindow window) : IEngineSystem
         if (lockLogged != input.CursorLock)
         {
             lockLogged = input.CursorLock;
-            Debug.Log($"[dev] cursor {input.CursorLock}, visible {input.CursorVisible}.");
+            Debug.LogInfo($"[dev] cursor {input.CursorLock}, visible {input.CursorVisible}.");
         }
         var mode = (window.Width, window.Height, window.IsFullscreen);
         if (windowLogged != mode)
         {
             windowLogged = mode;
-            Debug.Log($"[dev] window {mode.Width}x{mode.Height}, fullscreen {mode.IsFullscreen}.");
+            Debug.LogInfo($"[dev] window {mode.Width}x{mode.Height}, fullscreen {mode.IsFullscreen}.");
         }
         Button(input.Virtual, "E", ref eHeld);
         Button(input.Virtual, "Space", ref spaceHeld);
@@ -53,7 +53,7 @@ internal sealed class DevTrace(IWindow window) : IEngineSystem
         if (line == playerLogged)
             return;
         playerLogged = line;
-        Debug.Log(line);
+        Debug.LogInfo(line);
     }
 
     private static void Button(VirtualInputState buttons, string name, ref bool held)
@@ -62,6 +62,6 @@ internal sealed class DevTrace(IWindow window) : IEngineSystem
         if (now == held)
             return;
         held = now;
-        Debug.Log($"[dev] button \"{name}\" {(now ? "down" : "up")}.");
+        Debug.LogInfo($"[dev] button \"{name}\" {(now ? "down" : "up")}.");
     }
 }

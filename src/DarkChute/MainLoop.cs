@@ -84,7 +84,7 @@ internal sealed class MainLoop : IDisposable
                 break;
             if (stopSignal is { } signal)
             {
-                Debug.Log($"{signal} received; stopping.");
+                Debug.LogInfo($"{signal} received; stopping.");
                 break;
             }
             double now = platform.Now;
@@ -96,7 +96,7 @@ internal sealed class MainLoop : IDisposable
                 SaveScreenshot(shot);
             platform.Window.Present();
         }
-        Debug.Log($"Stopped after {frames} frames.");
+        Debug.LogInfo($"Stopped after {frames} frames.");
         return 0;
     }
 
@@ -122,7 +122,7 @@ internal sealed class MainLoop : IDisposable
     {
         string full = Path.GetFullPath(path);
         if (platform.Renderer.SaveScreenshot(full))
-            Debug.Log($"Screenshot written to {full}.");
+            Debug.LogInfo($"Screenshot written to {full}.");
     }
 
     public void Dispose()

@@ -28,7 +28,7 @@ internal static class Program
 
         string dataPath = DataFolder.Resolve(options.DataDir);
         using var log = Logs.Open(dataPath);
-        Debug.Log($"Dark Chute starting; data folder {dataPath}.");
+        Debug.LogInfo($"Dark Chute starting; data folder {dataPath}.");
         try
         {
             IPlatform platform = options.Headless

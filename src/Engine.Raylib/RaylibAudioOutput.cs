@@ -54,7 +54,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
                 return output;
             }
             PlayAudioStream(output.stream);
-            Debug.Log($"Audio device open: {AudioSettings.outputSampleRate} Hz stereo, {output.BufferCount} buffers of {DeviceBufferFrames} frames.");
+            Debug.LogInfo($"Audio device open: {AudioSettings.outputSampleRate} Hz stereo, {output.BufferCount} buffers of {DeviceBufferFrames} frames.");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -92,7 +92,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
         if (streamOpen)
         {
             streamOpen = false;
-            Debug.Log($"Audio device closed: {queue.SilentFrames * 1000 / AudioSettings.outputSampleRate} ms of silence bridged, "
+            Debug.LogInfo($"Audio device closed: {queue.SilentFrames * 1000 / AudioSettings.outputSampleRate} ms of silence bridged, "
                 + $"{queue.DroppedFrames * 1000 / AudioSettings.outputSampleRate} ms of backlog dropped.");
             StopAudioStream(stream);
             UnloadAudioStream(stream);

@@ -59,7 +59,7 @@ internal sealed class RaylibFont : IDisposable
         try
         {
             var file = RaylibFontFile.Read(File.ReadAllBytes(path));
-            Debug.Log($"Font {Path.GetFileName(path)}: {file.GlyphCount} characters.");
+            Debug.LogInfo($"Font {Path.GetFileName(path)}: {file.GlyphCount} characters.");
             return new RaylibFont(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)

@@ -115,9 +115,9 @@ internal sealed class RaylibInputSource(RaylibKeyPresses keyPresses) : IInputSou
         if (index != gamepadIndex)
         {
             if (index >= 0)
-                Debug.Log($"Gamepad {index} connected: {GetGamepadName_(index)}.");
+                Debug.LogInfo($"Gamepad {index} connected: {GetGamepadName_(index)}.");
             else
-                Debug.Log("Gamepad disconnected.");
+                Debug.LogInfo("Gamepad disconnected.");
             gamepadIndex = index;
         }
         pad.Connected = index >= 0;

@@ -67,7 +67,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         if (window.TakeOverlayToggle())
         {
             overlay.Visible = !overlay.Visible;
-            Debug.Log($"Frame-time overlay {(overlay.Visible ? "shown" : "hidden")}.");
+            Debug.LogInfo($"Frame-time overlay {(overlay.Visible ? "shown" : "hidden")}.");
         }
         overlay.Paint(painter, device.DrawCalls);
         Rlgl.DrawRenderBatchActive();
@@ -77,7 +77,7 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             string folder = Path.Combine(engine.DataPath, "screenshots");
             string path = Path.Combine(folder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             if (SaveScreenshot(path))
-                Debug.Log($"Screenshot written to {path}.");
+                Debug.LogInfo($"Screenshot written to {path}.");
         }
     }
 

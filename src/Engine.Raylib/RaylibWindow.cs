@@ -42,7 +42,7 @@ internal sealed class RaylibWindow : IWindow, IDisposable
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
             SetFullscreen(true);
-        Debug.Log($"Window open: {GetScreenWidth()}x{GetScreenHeight()}, GL {Rlgl.GetVersion()}.");
+        Debug.LogInfo($"Window open: {GetScreenWidth()}x{GetScreenHeight()}, GL {Rlgl.GetVersion()}.");
     }
 
     public int Width => GetScreenWidth();

@@ -96,7 +96,7 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
         StopRecording();
         recorder = WavWriter.Open(path, AudioSettings.outputChannels, AudioSettings.outputSampleRate);
         if (recorder is not null)
-            Debug.Log($"Audio: recording the mix to {recorder.Path}.");
+            Debug.LogInfo($"Audio: recording the mix to {recorder.Path}.");
         return recorder is not null;
     }
 
@@ -108,7 +108,7 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
         var r = recorder;
         recorder = null;
         r.Dispose();
-        Debug.Log($"Audio: recording written to {r.Path} ({r.FramesWritten / (double)AudioSettings.outputSampleRate:0.00} s).");
+        Debug.LogInfo($"Audio: recording written to {r.Path} ({r.FramesWritten / (double)AudioSettings.outputSampleRate:0.00} s).");
     }
 
     public void Tick(GameEngine engine)
@@ -117,7 +117,7 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
         {
             reportedOutput = true;
             if (!output.IsAvailable)
-                Debug.Log($"Audio: no audio device ({output.UnavailableReason}); the game runs silent.");
+                Debug.LogInfo($"Audio: no audio device ({output.UnavailableReason}); the game runs silent.");
         }
         frameDebt += engine.TimeState.UnscaledDeltaTime * (double)AudioSettings.outputSampleRate;
         int frames = (int)Math.Floor(frameDebt + 1e-6);

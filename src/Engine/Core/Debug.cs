@@ -3,6 +3,10 @@ namespace DarkChute.Engine.Core;
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel
 {
+    /// <summary>The game's own developer lines (<see cref="Debug.Log"/>): the log file keeps them, the console only with --verbose.</summary>
+    Debug,
+
+    /// <summary>What the engine, the backend and the host report about a run (a window opened, a file written).</summary>
     Info,
     Warning,
     Error,
@@ -42,7 +46,11 @@ public static class Debug
             sinks = sinks.Where(s => s != sink).ToArray();
     }
 
-    public static void Log(string message) => Write(LogLevel.Info, message);
+    /// <summary>A developer line of the game's components, at <see cref="LogLevel.Debug"/>, with rich-text tags such as <c>&lt;color=#ff0&gt;</c> taken out.</summary>
+    public static void Log(string message) => Write(LogLevel.Debug, RichText.Strip(message));
+
+    /// <summary>A line about the run worth keeping in the log (a window opened, a file written), at <see cref="LogLevel.Info"/>.</summary>
+    public static void LogInfo(string message) => Write(LogLevel.Info, message);
 
     public static void LogWarning(string message) => Write(LogLevel.Warning, message);
 
@@ -58,40 +66,102 @@ public static class Debug
     }
 }
 
-/// <summary>Writes log lines to standard output (errors to standard error).</summary>
+/// <summary>Writes log lines to standard output (errors to standard error); by default only warnings and errors.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public static readonly ConsoleLogSink Instance = new();
 
-    /// <summary>Lines below this level are not printed.</summary>
-    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+    private readonly TextWriter? output;
+    private readonly TextWriter? errors;
+
+    /// <summary>A sink on the process's console.</summary>
+    public ConsoleLogSink()
+    {
+    }
+
+    /// <summary>A sink on the given writers instead of the console (errors go to <paramref name="errors"/>).</summary>
+    public ConsoleLogSink(TextWriter output, TextWriter errors)
+    {
+        this.output = output;
+        this.errors = errors;
+    }
+
+    /// <summary>Lines below this level are not printed (--verbose lowers it to <see cref="LogLevel.Debug"/>).</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Warning;
 
     public void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel)
             return;
-        var writer = level == LogLevel.Error ? Console.Error : Console.Out;
+        var writer = level == LogLevel.Error ? errors ?? Console.Error : output ?? Console.Out;
         writer.WriteLine(LogFormat.Line(level, message));
     }
 }
 
 /// <summary>Appends log lines to a file, flushing each one so a crash keeps the tail.</summary>
+/// <remarks>
+/// A write that fails (a full disk, a removed drive) turns the file off for the rest of the run with one line on the
+/// console; the game goes on. The log never takes the game down.
+/// </remarks>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
+    private readonly TextWriter console;
+    private bool broken;
 
-    public FileLogSink(string path)
+    /// <summary>Opens (and empties) the log file at <paramref name="path"/>.</summary>
+    /// <param name="path">The log file; its folder is created if needed.</param>
+    /// <param name="console">Where the one line about a failed write goes (the console's error stream by default).</param>
+    /// <exception cref="IOException">The file could not be opened.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
+    public FileLogSink(string path, TextWriter? console = null)
     {
         Path = path;
+        this.console = console ?? Console.Error;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
 
     public string Path { get; }
 
-    public void Write(LogLevel level, string message) => writer.WriteLine(LogFormat.Line(level, message));
+    /// <summary>True once a write has failed and the file gets no more lines.</summary>
+    public bool IsBroken => broken;
 
-    public void Dispose() => writer.Dispose();
+    public void Write(LogLevel level, string message)
+    {
+        if (broken)
+            return;
+        try
+        {
+            writer.WriteLine(LogFormat.Line(level, message));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            broken = true;
+            console.WriteLine(LogFormat.Line(LogLevel.Warning, $"The log file {Path} could not be written ({e.Message}); logging to the console only from now on."));
+            CloseQuietly();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (broken)
+            return;
+        broken = true;
+        CloseQuietly();
+    }
+
+    private void CloseQuietly()
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The buffered tail cannot reach the disk either; the console line above already said so.
+        }
+    }
 }
 
 internal static class LogFormat
@@ -102,6 +172,7 @@ internal static class LogFormat
         {
             LogLevel.Warning => "WARN ",
             LogLevel.Error => "ERROR",
+            LogLevel.Debug => "DEBUG",
             _ => "INFO ",
         };
         return $"{DateTime.Now:HH:mm:ss.fff} {tag} {message}";

@@ -175,7 +175,7 @@ public sealed class SceneSystem
             buildingScene = previousBuilding;
         }
         newScene.isLoaded = true;
-        Debug.Log($"Scene '{newScene.name}' loaded ({op.Mode}).");
+        Debug.LogInfo($"Scene '{newScene.name}' loaded ({op.Mode}).");
         SceneLoaded?.Invoke(newScene, op.Mode);
         op.Operation.Finish();
     }

@@ -259,7 +259,7 @@ public sealed class PreferenceStore
                     stream.Flush(flushToDisk: true);
                 }
 
-                Debug.Log($"{LogPrefix}kept a copy of the original {FilePath} as {aside}.");
+                Debug.LogInfo($"{LogPrefix}kept a copy of the original {FilePath} as {aside}.");
             }
 
             keepOriginalBeforeSave = false;

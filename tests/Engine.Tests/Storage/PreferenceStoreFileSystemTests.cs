@@ -24,7 +24,7 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
 
     [Theory]
     [MemberData(nameof(HostileFiles))]
-    public void StoreThatIsNoOrdinaryFile_IsKeptAside_WithoutHangingOrFillingMemory(string kind)
+    public async Task StoreThatIsNoOrdinaryFile_IsKeptAside_WithoutHangingOrFillingMemory(string kind)
     {
         if (!OperatingSystem.IsLinux())
             return;
@@ -48,8 +48,8 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
         }
 
         var opening = Task.Run(() => new PreferenceStore(PrefsPath));
-        Assert.True(opening.Wait(LoadTimeout), $"{kind}: opening the store did not finish");
-        var store = opening.Result;
+        Assert.True(await Task.WhenAny(opening, Task.Delay(LoadTimeout)) == opening, $"{kind}: opening the store did not finish");
+        var store = await opening;
 
         Assert.Equal(0, store.Count);
         string error = Assert.Single(log.Errors);
