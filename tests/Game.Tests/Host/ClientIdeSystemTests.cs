@@ -62,8 +62,9 @@ public sealed class ClientIdeSystemTests : IDisposable
         Assert.NotNull(r.ActionString);
         Assert.NotNull(r.ActionAb);
         Assert.Null(r.Action);
-        Assert.True(w.World.Logged("<color=#005aff> ============== Cell: ADShowAlert , parame: x ============ </color>"));
-        Assert.True(w.World.Logged("<color=#fbff00> ============== Cell: YinSiZhengCeVal , parame: 隐私政策内容 ============ </color>"));
+        // The developer lines keep their words at debug level; their colour tags are not for a log.
+        Assert.Contains(w.World.Log, l => l.Level == LogLevel.Debug && l.Message == " ============== Cell: ADShowAlert , parame: x ============ ");
+        Assert.Contains(w.World.Log, l => l.Level == LogLevel.Debug && l.Message == " ============== Cell: YinSiZhengCeVal , parame: 隐私政策内容 ============ ");
     }
 
     [Fact]
