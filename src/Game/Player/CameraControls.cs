@@ -52,6 +52,12 @@ public sealed class CameraControls : GameBehaviour
     /// <summary>The controller's height while sliding or crawling.</summary>
     public float crawlingControllerHeight;
 
+    /// <summary>How far the view lunges forward at full pull strength, so a pull reads as a heave of the body.</summary>
+    public float crawlLungeDist;
+
+    /// <summary>How fast the view lunges out and comes back, in units per second.</summary>
+    public float crawlLungeSpeed = 1.5f;
+
     /// <summary>Seconds without look input after which the view turns toward the slide's direction of travel.</summary>
     public float slideFollowDelay = 0.75f;
 
@@ -62,6 +68,7 @@ public sealed class CameraControls : GameBehaviour
     public float slideFollowMinSpeed = 1f;
 
     private float walkingHeight;
+    private float restDepth;
     private float defaultControllerHeight;
     private Vector2 lookAxis;
     private float yRot;
@@ -89,6 +96,7 @@ public sealed class CameraControls : GameBehaviour
         moveCam = true;
         state.SetState(PlayerState.State.World);
         walkingHeight = camPivot.localPosition.Y;
+        restDepth = camPivot.localPosition.Z;
         // The camera keeps its own field of view until the setting changes.
         if (FOV != null)
         {
@@ -111,11 +119,16 @@ public sealed class CameraControls : GameBehaviour
         {
             float heightTarget;
             float controllerTarget;
+            float lunge = 0f;
             if (movement!.currentState is PlayerMovement.MoveState.sliding or PlayerMovement.MoveState.crawling)
             {
                 heightTarget = crawlingHeight;
                 if (movement.isPulling)
-                    heightTarget += crawlUpCamDist * movement.crawlCurve.Evaluate(movement.crawlCurveValue);
+                {
+                    float strength = movement.crawlCurve.Evaluate(movement.crawlCurveValue);
+                    heightTarget += crawlUpCamDist * strength;
+                    lunge = crawlLungeDist * strength;
+                }
                 controllerTarget = crawlingControllerHeight;
             }
             else
@@ -125,7 +138,9 @@ public sealed class CameraControls : GameBehaviour
             }
             float step = duckSpeed * Time.deltaTime;
             Vector3 local = camPivot!.localPosition;
-            camPivot.localPosition = Mathx.MoveTowards(local, new Vector3(local.X, heightTarget, local.Z), step);
+            local = Mathx.MoveTowards(local, new Vector3(local.X, heightTarget, local.Z), step);
+            local.Z = Mathf.MoveTowards(local.Z, restDepth + lunge, crawlLungeSpeed * Time.deltaTime);
+            camPivot.localPosition = local;
             controller!.height = Mathf.MoveTowards(controller.height, controllerTarget, step);
             lookAxis = new Vector2(VirtualInput.GetAxis("Mouse X"), VirtualInput.GetAxis("Mouse Y"));
             if (moveCam)

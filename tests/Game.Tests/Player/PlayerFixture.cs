@@ -18,11 +18,13 @@ internal sealed class PlayerFixture : IDisposable
     public const float RampSlope = 20f;
     public const float RampStartZ = 3f;
 
-    public PlayerFixture(Vector3? start = null, string rampTag = LevelLayers.SlideTag, int rampLayer = LevelLayers.Slide)
+    public PlayerFixture(Vector3? start = null, string rampTag = LevelLayers.SlideTag, int rampLayer = LevelLayers.Slide, bool withSounds = false)
     {
         World = new TestWorld();
         LevelLayers.Register();
         PlayerTemplate.Register(World.Engine.Resources);
+        if (withSounds)
+            DarkChute.Game.Content.Sounds.SoundSet.Register(World.Engine.Resources);
 
         var floor = new GameObject("Floor");
         floor.transform.position = new Vector3(0f, -0.5f, RampStartZ - 15f);

@@ -15,6 +15,8 @@ public static class SoundPaths
 
     public const string Heartbeat = "Sounds/Heartbeat";
     public const string Slide = "Sounds/Slide";
+    public const string CrawlScrape = "Sounds/Crawl/Scrape";
+    public const string CrawlPull = "Sounds/Crawl/Pull";
 
     public static readonly string[] FootstepsConcrete = Numbered("Sounds/Footsteps/Concrete", 4);
     public static readonly string[] FootstepsWood = Numbered("Sounds/Footsteps/Wood", 4);

@@ -16,6 +16,7 @@ public static class SoundSet
             .Concat(HeartSounds.Designs())
             .Concat(FootstepSounds.Designs())
             .Concat(SlideSounds.Designs())
+            .Concat(CrawlSounds.Designs())
             .Concat(CreakSounds.Designs())
             .Concat(VoiceSounds.Designs())
             .Concat(ScreamSounds.Designs())

@@ -111,6 +111,34 @@ public class SoundCharacterTests
     }
 
     [Fact]
+    public void The_crawl_scrape_moves_in_strides_and_the_pull_heaves_at_once_then_drags_off()
+    {
+        // Strides of 0.6 s: the level repeats a stride later (the loop wraps), and not half a stride later.
+        var scrape = SoundStats.Of(BuiltSounds.Clip(SoundPaths.CrawlScrape), 0.02f).RmsEnvelope;
+        float mean = scrape.Average();
+        double Repeat(int lag)
+        {
+            double sum = 0, norm = 0;
+            for (int i = 0; i < scrape.Length; i++)
+            {
+                sum += (scrape[i] - mean) * (scrape[(i + lag) % scrape.Length] - mean);
+                norm += (scrape[i] - mean) * (scrape[i] - mean);
+            }
+            return sum / norm;
+        }
+        double stride = Repeat(30), half = Repeat(15);
+        Assert.True(stride > 0.4 && stride > half + 0.3, $"the level repeats {stride:F2} a stride later, {half:F2} half a stride later");
+        Assert.True(scrape.Min() > scrape.Max() * 0.05f, "the scrape drops out between strides");
+        Assert.InRange(BuiltSounds.Stats(SoundPaths.CrawlScrape).CentroidHz, 800, 4000);
+
+        // The pull: loudest in its first quarter, and still dragging after it.
+        var pull = SoundStats.Of(BuiltSounds.Clip(SoundPaths.CrawlPull), 0.05f).RmsEnvelope;
+        int loudest = Array.IndexOf(pull, pull.Max());
+        Assert.True(loudest < pull.Length / 4, $"the pull peaks at {loudest * 0.05f:F2} s");
+        Assert.True(pull[pull.Length / 2] > pull.Max() * 0.1f, "the pull stops dead after its thud");
+    }
+
+    [Fact]
     public void Screams_are_loud_and_held_not_a_blip()
     {
         foreach (string path in SoundPaths.Screams)

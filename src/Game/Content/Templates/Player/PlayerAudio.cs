@@ -27,6 +27,11 @@ public static class PlayerAudio
     public const float SlideMinPitch = 0.75f, SlideMaxPitch = 1.25f;
     public const float SlideLowSpeed = 2f, SlideTopSpeed = 11f;
 
+    // Crawling: the scrape of hands and knees, loudest at the crawl speed and higher during a pull, and each pull's heave.
+    public const string CrawlName = "Crawl Sound", CrawlPullName = "Crawl Pull";
+    public const float CrawlScrapeVolume = 0.8f, CrawlPullVolume = 0.9f;
+    public const float CrawlMinPitch = 0.9f, CrawlMaxPitch = 1.3f;
+
     // The ambience bed.
     public const float AmbienceVolume = 0.35f;
     public const float AmbienceRolloff = 0.3f;
@@ -56,6 +61,17 @@ public static class PlayerAudio
         slide.maxPitch = SlideMaxPitch;
         slide.lowSpeed = SlideLowSpeed;
         slide.topSpeed = SlideTopSpeed;
+
+        var crawl = body.AddComponent<CrawlSoundHandler>();
+        crawl.pMovement = movement;
+        crawl.scrapeSource = FlatSource(body, CrawlName, Resources.Load<AudioClip>(SoundPaths.CrawlScrape), loop: true, volume: CrawlScrapeVolume);
+        crawl.pullSource = FlatSource(body, CrawlPullName, null, loop: false, volume: 1f);
+        crawl.pullClip = Resources.Load<AudioClip>(SoundPaths.CrawlPull);
+        crawl.pullVolume = CrawlPullVolume;
+        crawl.fullSpeed = movement.crawlSpeed;
+        crawl.topSpeed = movement.crawlSpeed * movement.pullMultiplier;
+        crawl.minPitch = CrawlMinPitch;
+        crawl.maxPitch = CrawlMaxPitch;
 
         var bed = Resources.Load<AudioClip>(SoundPaths.AmbienceDepths);
         var ambienceSource = FlatSource(body, AmbienceName, bed, loop: true, volume: AmbienceVolume);

@@ -65,6 +65,7 @@ public static class PlayerTemplate
     // The ride's comfort rule: after this long without look input the view eases toward the direction of travel.
     public const float SlideFollowDelay = 0.75f, SlideFollowRate = 4f, SlideFollowMinSpeed = 1f;
     public const float CrawlUpCamDist = 0.25f;
+    public const float CrawlLungeDist = 0.2f, CrawlLungeSpeed = 1.5f;
     public const float DuckSpeed = 2.5f;
     public const float CrawlingHeight = 0.15f;
     public const float CrawlingControllerHeight = 0.8f;
@@ -132,6 +133,8 @@ public static class PlayerTemplate
         look.minFOV = MinFov;
         look.maxFOV = MaxFov;
         look.crawlUpCamDist = CrawlUpCamDist;
+        look.crawlLungeDist = CrawlLungeDist;
+        look.crawlLungeSpeed = CrawlLungeSpeed;
         look.duckSpeed = DuckSpeed;
         look.crawlingHeight = CrawlingHeight;
         look.crawlingControllerHeight = CrawlingControllerHeight;
