@@ -43,14 +43,15 @@ public sealed class HostSettings
 
     [JsonIgnore]
     public const string DefaultPrivacyPolicyChinese =
-        "隐私政策\n本游戏的桌面版不收集、不上传任何个人信息。游戏进度只保存在本机的数据文件夹中，删除该文件夹即可清除全部数据。";
+        "本游戏的桌面版不收集、不上传任何个人信息。游戏进度只保存在本机的数据文件夹中，删除该文件夹即可清除全部数据。";
 
     [JsonIgnore]
     public const string DefaultPrivacyPolicyEnglish =
-        "Privacy policy\nThe desktop edition of this game collects and uploads no personal information. Your progress is kept only in the " +
+        "The desktop edition of this game collects and uploads no personal information. Your progress is kept only in the " +
         "data folder on this computer; deleting that folder removes all of it.";
 
-    /// <summary>The default text as the settings file holds it, both languages; the host shows the player's half.</summary>
+    /// <summary>The default text as the settings file holds it, in both languages; the host shows the player's half.</summary>
     [JsonIgnore]
-    public const string DefaultPrivacyPolicy = DefaultPrivacyPolicyChinese + "\n\n" + DefaultPrivacyPolicyEnglish;
+    public const string DefaultPrivacyPolicy =
+        "隐私政策\n" + DefaultPrivacyPolicyChinese + "\n\nPrivacy policy\n" + DefaultPrivacyPolicyEnglish;
 }

@@ -71,6 +71,8 @@ public sealed class HostLanguageTests
         // The clip's title card is a logo, the same in both languages.
         var texts = painter.Texts.Where(t => t != "LANTERN ROAD").Append(policy!).ToList();
         Assert.True(texts.Count > 15, string.Join(" | ", texts));
+        // The page has its title; the policy does not repeat it as its first line.
+        Assert.False(policy!.StartsWith(HostTexts.Pick(language, "隐私政策", "Privacy policy"), StringComparison.Ordinal), policy);
         if (language == HostLanguage.English)
         {
             Assert.DoesNotContain(texts, HasChinese);

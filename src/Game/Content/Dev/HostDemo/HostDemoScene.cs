@@ -29,8 +29,14 @@ internal sealed class HostDemoScene : SceneBuilder
         help.fontSize = 20f;
         help.alignment = TextAnchor.UpperLeft;
         help.color = new Color(0.75f, 0.78f, 0.85f, 1f);
-        help.text = "宿主演示 Host demo\n" +
-            "V video · Z 中文提示 · E English alert · T toast · Q exit · P privacy · Y privacy text\n" +
+        // Lines break at "*", as in every two-language label.
+        var language = help.gameObject.AddComponent<LanguageTextComponent>();
+        language.ChineseText = "宿主演示*" +
+            "V 视频 · Z 中文提示 · E 英文提示 · T 短提示 · Q 退出 · P 隐私政策 · Y 隐私文本*" +
+            "M 更多游戏 · R 振动 · L 退出登录 · O 运营活动 · C 渠道信息 · N 原生广告";
+        language.EnglishText = "Host demo*" +
+            "V video · Z Chinese alert · E English alert · T toast · Q exit · P privacy · Y privacy text*" +
             "M more games · R vibrate · L logout · O operate · C channel · N native ad";
+        language.ChangLanguage(LanguageManager.mLanguage);
     }
 }
