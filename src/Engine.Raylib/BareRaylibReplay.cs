@@ -57,7 +57,7 @@ public sealed class BareRaylibReplay : IDisposable
                 {
                     case FramePlan.CameraStep c:
                         device.BeginPass(c.Target >= 0 ? targets[c.Target] : null, c.Width, c.Height, c.Clear, c.ClearColor, c.Projection, c.View);
-                        c.Uniforms.Apply(device.SceneShaders, device.Lit);
+                        c.Uniforms.Apply(device.SceneShaders, device.LitShaders);
                         foreach (var call in c.Opaque)
                             call.Execute();
                         Rlgl.DisableDepthMask();

@@ -12,7 +12,7 @@ internal sealed class CameraUniforms
     public Vector3 Ambient;
     public SceneLighting Lighting = new();
     private ulong uploadedLights;
-    private bool lightsUploaded;
+    private RetroShader? uploadedTo;
 
     public void Gather(RenderSystem rs, Vector3 eye)
     {
@@ -25,7 +25,7 @@ internal sealed class CameraUniforms
         Lighting.Gather(rs.Lights, eye);
     }
 
-    public void Apply(ReadOnlySpan<RetroShader> sceneShaders, RetroShader lit)
+    public void Apply(ReadOnlySpan<RetroShader> sceneShaders, ReadOnlySpan<RetroShader> litShaders)
     {
         foreach (var s in sceneShaders)
         {
@@ -34,20 +34,23 @@ internal sealed class CameraUniforms
             s.Set(s.Location("_FogParams"), FogParams);
         }
         var l = Lighting;
-        lit.Set(lit.Location("_Ambient"), Ambient);
-        lit.Set(lit.Location("_DirCount"), l.DirCount);
-        lit.SetArray(lit.Location("_DirDirection"), l.DirDirection.AsSpan(0, l.DirCount));
-        lit.SetArray(lit.Location("_DirColor"), l.DirColor.AsSpan(0, l.DirCount));
-        lightsUploaded = false;
+        foreach (var lit in litShaders)
+        {
+            lit.Set(lit.Location("_Ambient"), Ambient);
+            lit.Set(lit.Location("_DirCount"), l.DirCount);
+            lit.SetArray(lit.Location("_DirDirection"), l.DirDirection.AsSpan(0, l.DirCount));
+            lit.SetArray(lit.Location("_DirColor"), l.DirColor.AsSpan(0, l.DirCount));
+        }
+        uploadedTo = null;
     }
 
-    /// <summary>Gives the lit shader the point and spot lights of one draw, unless the previous draw had the same.</summary>
+    /// <summary>Gives a lit shader the point and spot lights of one draw, unless the previous draw gave it the same.</summary>
     public void ApplyLights(RetroShader lit, ulong lights)
     {
-        if (lightsUploaded && lights == uploadedLights)
+        if (ReferenceEquals(uploadedTo, lit) && lights == uploadedLights)
             return;
         uploadedLights = lights;
-        lightsUploaded = true;
+        uploadedTo = lit;
         var l = Lighting;
         l.Pack(lights);
         lit.Set(lit.Location("_LocalCount"), l.LocalCount);

@@ -21,6 +21,9 @@ internal struct DrawCall
     /// <summary>The model matrix in Raylib's (column-vector) layout.</summary>
     public Matrix4x4 Transform;
 
+    /// <summary>In a recorded frame: the CPU-skinned pose to write into the mesh before drawing it.</summary>
+    public SkinUpload? Upload;
+
     /// <summary>Sets the draw's uniforms and texture and draws the mesh.</summary>
     public readonly unsafe void Execute()
     {
@@ -30,6 +33,7 @@ internal struct DrawCall
         s.Set(s.TextureTransformLocation, TextureTransform);
         s.Set(s.SnapGridLocation, SnapGrid);
         Lighting?.ApplyLights(s, Lights);
+        Upload?.Run();
         s.Material.Maps[0].Texture = Texture;
         if (Blended)
             Raylib_cs.Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);

@@ -30,6 +30,17 @@ internal sealed class FramePlan
 
     public void BeginFrame() => Frames.Add([]);
 
+    /// <summary>Bone matrices of recorded skinned draws, kept in memory that never moves for as long as the plan lives.</summary>
+    private readonly List<Matrix4x4[]> pinned = [];
+
+    public unsafe Matrix4x4* Pin(ReadOnlySpan<Matrix4x4> matrices)
+    {
+        var copy = GC.AllocateArray<Matrix4x4>(Math.Max(1, matrices.Length), pinned: true);
+        matrices.CopyTo(copy);
+        this.pinned.Add(copy);
+        return (Matrix4x4*)System.Runtime.CompilerServices.Unsafe.AsPointer(ref copy[0]);
+    }
+
     public int TargetOf(EngineRenderTexture? texture)
     {
         if (texture is null)

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using DarkChute.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -22,6 +24,8 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<EngineMesh, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture2D, TextureEntry> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineRenderTexture, RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, MeshEntry> skinnedMeshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SkinnedMeshRenderer, SkinEntry> skins = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> doomed = [];
     private System.Numerics.Vector3[] normalScratch = [];
     private int frame;
@@ -35,6 +39,19 @@ internal sealed unsafe class GpuResources : IDisposable
         public RaylibMesh Gpu;
         public int Version = -1;
         public int Layout = -1;
+        public int LastUsed;
+    }
+
+    /// <summary>One skinned renderer's own buffers: bone matrices for the GPU, or its CPU-skinned mesh.</summary>
+    private sealed class SkinEntry
+    {
+        public Matrix4x4* Bones;
+        public int BoneCapacity;
+        public int BonesFrame = -1;
+        public readonly SkinUpload Upload = new();
+        public EngineMesh? UploadSource;
+        public int UploadVersion = -1;
+        public int UploadFrame = -1;
         public int LastUsed;
     }
 
@@ -157,6 +174,124 @@ internal sealed unsafe class GpuResources : IDisposable
             UpdateMeshBuffer(gpu, 6, gpu.Indices, indexCount * 2, 0);
     }
 
+    /// <summary>
+    /// The GPU mesh of a skinned mesh with its bone indices and weights (shared by every renderer of that mesh), for
+    /// skinning in the vertex stage.
+    /// </summary>
+    public RaylibMesh SkinnedMesh(EngineMesh mesh)
+    {
+        if (!skinnedMeshes.TryGetValue(mesh, out var entry))
+        {
+            entry = new MeshEntry();
+            skinnedMeshes[mesh] = entry;
+        }
+        entry.LastUsed = frame;
+        if (entry.Version != mesh.Version)
+        {
+            if (entry.Gpu.VaoId != 0)
+                UnloadMesh(entry.Gpu);
+            entry.Gpu = Allocate(mesh);
+            Fill(mesh, ref entry.Gpu);
+            int v = entry.Gpu.VertexCount;
+            entry.Gpu.BoneIds = New<byte>((uint)(v * 4));
+            entry.Gpu.BoneWeights = New<float>((uint)(v * 4));
+            var weights = mesh.GetBoneWeightData();
+            for (int k = 0; k < Math.Min(weights.Length, v); k++)
+            {
+                var w = weights[k];
+                entry.Gpu.BoneIds[k * 4] = (byte)w.boneIndex0;
+                entry.Gpu.BoneIds[k * 4 + 1] = (byte)w.boneIndex1;
+                entry.Gpu.BoneIds[k * 4 + 2] = (byte)w.boneIndex2;
+                entry.Gpu.BoneIds[k * 4 + 3] = (byte)w.boneIndex3;
+                entry.Gpu.BoneWeights[k * 4] = w.weight0;
+                entry.Gpu.BoneWeights[k * 4 + 1] = w.weight1;
+                entry.Gpu.BoneWeights[k * 4 + 2] = w.weight2;
+                entry.Gpu.BoneWeights[k * 4 + 3] = w.weight3;
+            }
+            UploadMesh(ref entry.Gpu, false);
+            entry.Version = mesh.Version;
+            entry.Layout = mesh.LayoutVersion;
+            MeshUploads++;
+        }
+        entry.Gpu.TriangleCount = mesh.indexCount / 3;
+        return entry.Gpu;
+    }
+
+    /// <summary>A renderer's skinning matrices in Raylib's layout, filled once a frame.</summary>
+    public Matrix4x4* BoneMatrices(SkinnedMeshRenderer renderer)
+    {
+        var entry = Skin(renderer);
+        var matrices = renderer.SkinMatrices;
+        if (entry.BoneCapacity < matrices.Length)
+        {
+            if (entry.Bones != null)
+                NativeMemory.Free(entry.Bones);
+            entry.Bones = (Matrix4x4*)NativeMemory.Alloc((nuint)matrices.Length, (nuint)sizeof(Matrix4x4));
+            entry.BoneCapacity = matrices.Length;
+        }
+        if (entry.BonesFrame != frame)
+        {
+            for (int i = 0; i < matrices.Length; i++)
+                entry.Bones[i] = WorldConversion.ToRaylibMatrix(matrices[i]);
+            entry.BonesFrame = frame;
+        }
+        return entry.Bones;
+    }
+
+    /// <summary>
+    /// A renderer's CPU-skinned mesh: its own copy of the mesh, with this frame's world-space pose written into the
+    /// position and normal buffers once a frame.
+    /// </summary>
+    public SkinUpload CpuSkinnedMesh(SkinnedMeshRenderer renderer, EngineMesh mesh)
+    {
+        var entry = Skin(renderer);
+        var upload = entry.Upload;
+        if (!ReferenceEquals(entry.UploadSource, mesh) || entry.UploadVersion != mesh.Version || upload.Mesh.VaoId == 0)
+        {
+            if (upload.Mesh.VaoId != 0)
+                UnloadMesh(upload.Mesh);
+            upload.Mesh = Allocate(mesh);
+            Fill(mesh, ref upload.Mesh);
+            UploadMesh(ref upload.Mesh, true);
+            upload.Positions = new System.Numerics.Vector3[mesh.vertexCount];
+            upload.Normals = new System.Numerics.Vector3[mesh.vertexCount];
+            upload.Count = mesh.vertexCount;
+            entry.UploadSource = mesh;
+            entry.UploadVersion = mesh.Version;
+            entry.UploadFrame = -1;
+            MeshUploads++;
+        }
+        if (entry.UploadFrame != frame)
+        {
+            renderer.SkinVertices(upload.Positions, upload.Normals);
+            upload.Run();
+            entry.UploadFrame = frame;
+        }
+        upload.Mesh.TriangleCount = mesh.indexCount / 3;
+        return upload;
+    }
+
+    private SkinEntry Skin(SkinnedMeshRenderer renderer)
+    {
+        if (!skins.TryGetValue(renderer, out var entry))
+        {
+            entry = new SkinEntry();
+            skins[renderer] = entry;
+        }
+        entry.LastUsed = frame;
+        return entry;
+    }
+
+    private static void Free(SkinEntry entry)
+    {
+        if (entry.Bones != null)
+            NativeMemory.Free(entry.Bones);
+        entry.Bones = null;
+        if (entry.Upload.Mesh.VaoId != 0)
+            UnloadMesh(entry.Upload.Mesh);
+        entry.Upload.Mesh = default;
+    }
+
     /// <summary>The GPU texture to sample an engine texture with, its filter and wrap applied.</summary>
     public RaylibTexture Texture(EngineTexture? texture)
     {
@@ -242,6 +377,16 @@ internal sealed unsafe class GpuResources : IDisposable
             if (!texture.IsAlive || frame - entry.LastUsed > IdleFramesBeforeFree)
                 doomed.Add(texture);
         }
+        foreach (var (renderer, entry) in skins)
+        {
+            if (!renderer.IsAlive || frame - entry.LastUsed > IdleFramesBeforeFree)
+                doomed.Add(renderer);
+        }
+        foreach (var (mesh, entry) in skinnedMeshes)
+        {
+            if (!mesh.IsAlive || frame - entry.LastUsed > IdleFramesBeforeFree)
+                doomed.Add(new SkinnedKey(mesh));
+        }
         foreach (var texture in targets.Keys)
         {
             if (!texture.IsAlive)
@@ -263,10 +408,21 @@ internal sealed unsafe class GpuResources : IDisposable
                     UnloadRenderTexture(targets[r]);
                     targets.Remove(r);
                     break;
+                case SkinnedMeshRenderer sr:
+                    Free(skins[sr]);
+                    skins.Remove(sr);
+                    break;
+                case SkinnedKey k:
+                    UnloadMesh(skinnedMeshes[k.Mesh].Gpu);
+                    skinnedMeshes.Remove(k.Mesh);
+                    break;
             }
         }
         doomed.Clear();
     }
+
+    /// <summary>A skinned mesh's GPU copy in the list of things to free (apart from the same mesh drawn unskinned).</summary>
+    private sealed record SkinnedKey(EngineMesh Mesh);
 
     public void Dispose()
     {
@@ -276,6 +432,12 @@ internal sealed unsafe class GpuResources : IDisposable
             UnloadTexture(entry.Gpu);
         foreach (var rt in targets.Values)
             UnloadRenderTexture(rt);
+        foreach (var entry in skinnedMeshes.Values)
+            UnloadMesh(entry.Gpu);
+        foreach (var entry in skins.Values)
+            Free(entry);
+        skinnedMeshes.Clear();
+        skins.Clear();
         meshes.Clear();
         textures.Clear();
         targets.Clear();

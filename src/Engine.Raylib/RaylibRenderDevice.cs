@@ -19,6 +19,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
     private readonly RetroShader[] sceneShaders;
+    private readonly RetroShader[] litShaders;
     private RenderSystem? system;
     private int targetWidth;
     private int targetHeight;
@@ -33,7 +34,10 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
         Particle = new RetroShader(EngineShader.RetroParticle, ShaderSources.SceneVertex, ShaderSources.ParticleFragment);
         BlitShader = new RetroShader(EngineShader.Blit, ShaderSources.BlitVertex, ShaderSources.BlitFragment);
         Dither = new RetroShader(EngineShader.RetroDither, ShaderSources.BlitVertex, ShaderSources.DitherFragment);
-        sceneShaders = [Lit, Unlit, Overlay, Particle];
+        SkinnedLit = new RetroShader(EngineShader.RetroLit + " (skinned)", ShaderSources.SkinnedVertex, ShaderSources.LitFragment);
+        SkinnedUnlit = new RetroShader(EngineShader.RetroUnlit + " (skinned)", ShaderSources.SkinnedVertex, ShaderSources.UnlitFragment);
+        sceneShaders = [Lit, Unlit, Overlay, Particle, SkinnedLit, SkinnedUnlit];
+        litShaders = [Lit, SkinnedLit];
     }
 
     public GpuResources Resources => gpu;
@@ -50,7 +54,18 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public RetroShader Dither { get; }
 
+    /// <summary>The lit and unlit shaders with skinning in their vertex stage.</summary>
+    public RetroShader SkinnedLit { get; }
+
+    public RetroShader SkinnedUnlit { get; }
+
     public ReadOnlySpan<RetroShader> SceneShaders => sceneShaders;
+
+    /// <summary>The shaders that take the picture's lights.</summary>
+    public ReadOnlySpan<RetroShader> LitShaders => litShaders;
+
+    /// <summary>Where skinned meshes are skinned (the render benchmark measures both).</summary>
+    public SkinningMode Skinning { get; set; } = SkinningMode.Gpu;
 
     /// <summary>Meshes drawn in the last frame (for the frame overlay).</summary>
     public int DrawCalls { get; private set; }
@@ -89,13 +104,13 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
         BeginPass(target is null ? null : gpu.Target(target), width, height, camera.clearFlags, clearColor, projection, view);
         try
         {
-            uniforms.Apply(sceneShaders, Lit);
+            uniforms.Apply(sceneShaders, litShaders);
             rs.CollectDrawList(camera, opaque, transparent);
             foreach (var item in opaque)
-                Draw(item.Mesh, item.Material, item.LocalToWorld, item.WorldBounds);
+                Draw(item.Mesh, item.Material, item.LocalToWorld, item.WorldBounds, item.Skin);
             Rlgl.DisableDepthMask();
             foreach (var item in transparent)
-                Draw(item.Mesh, item.Material, item.LocalToWorld, item.WorldBounds);
+                Draw(item.Mesh, item.Material, item.LocalToWorld, item.WorldBounds, item.Skin);
             ParticleDrawing.Draw(camera, this);
             Rlgl.EnableDepthMask();
         }
@@ -155,10 +170,13 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
         _ => Unlit,
     };
 
-    /// <summary>Draws one mesh with a material under the current camera.</summary>
-    internal void Draw(Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 localToWorld, Bounds worldBounds)
+    /// <summary>Draws one mesh with a material under the current camera; a skinned one through its renderer's bones.</summary>
+    internal unsafe void Draw(Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 localToWorld, Bounds worldBounds, SkinnedMeshRenderer? skin = null)
     {
         var shader = SceneShader(material.shader);
+        bool gpuSkin = skin is not null && Skinning == SkinningMode.Gpu;
+        if (gpuSkin)
+            shader = ReferenceEquals(shader, Lit) ? SkinnedLit : SkinnedUnlit;
         var call = new DrawCall { Shader = shader, Blended = material.IsTransparent, Transform = WorldConversion.ToRaylibMatrix(localToWorld) };
         if (ReferenceEquals(shader, Overlay))
         {
@@ -174,19 +192,38 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
             float snap = material.HasProperty(EngineShader.VertexSnapProperty) ? material.GetFloat(EngineShader.VertexSnapProperty) : 0f;
             call.SnapGrid = snap > 0f ? new Vector2(snap * 0.5f * targetWidth / Math.Max(1, targetHeight), snap * 0.5f) : Vector2.Zero;
         }
-        if (ReferenceEquals(shader, Lit))
+        if (ReferenceEquals(shader, Lit) || ReferenceEquals(shader, SkinnedLit))
         {
             call.Lighting = uniforms;
             call.Lights = uniforms.Lighting.Select(worldBounds);
         }
         call.Texture = gpu.Texture(material.mainTexture);
-        call.Mesh = gpu.Mesh(mesh);
+        SkinUpload? upload = null;
+        if (skin is null)
+        {
+            call.Mesh = gpu.Mesh(mesh);
+        }
+        else if (gpuSkin)
+        {
+            call.Mesh = gpu.SkinnedMesh(mesh);
+            call.Mesh.BoneMatrices = gpu.BoneMatrices(skin);
+            call.Mesh.BoneCount = skin.BoneCount;
+        }
+        else
+        {
+            upload = gpu.CpuSkinnedMesh(skin, mesh);
+            call.Mesh = upload.Mesh;
+        }
         call.Execute();
         drawsThisFrame++;
-        if (recordingCamera is { } step)
+        if (recordingCamera is { } step && Recording is { } plan)
         {
             if (call.Lighting is not null)
                 call.Lighting = step.Uniforms;
+            if (gpuSkin)
+                call.Mesh.BoneMatrices = plan.Pin(new ReadOnlySpan<Matrix4x4>(call.Mesh.BoneMatrices, call.Mesh.BoneCount));
+            else if (upload is not null)
+                call.Upload = upload.Snapshot();
             (call.Blended ? step.Blended : step.Opaque).Add(call);
         }
     }
@@ -245,7 +282,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
     public void Dispose()
     {
         gpu.Dispose();
-        foreach (var s in new[] { Lit, Unlit, Overlay, Particle, BlitShader, Dither })
+        foreach (var s in new[] { Lit, Unlit, Overlay, Particle, BlitShader, Dither, SkinnedLit, SkinnedUnlit })
             s.Dispose();
     }
 }

@@ -41,6 +41,52 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Most bones of one skinned mesh; matches the engine's limit.</summary>
+    public const int MaxBones = DarkChute.Engine.Rendering.SkinnedMeshRenderer.MaxBones;
+
+    /// <summary>
+    /// The scene vertex stage for skinned meshes: each vertex is carried to world space by up to four bone matrices
+    /// (the model matrix is then the identity), before the same snapping and outputs as <see cref="SceneVertex"/>.
+    /// The bone attributes and the bone array carry the names Raylib binds and uploads itself.
+    /// </summary>
+    public static readonly string SkinnedVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexBoneIds;
+        in vec4 vertexBoneWeights;
+        uniform mat4 mvp;
+        uniform mat4 boneMatrices[{{MaxBones}}];
+        uniform vec4 _MainTex_ST;
+        uniform vec2 _SnapGrid;
+        out vec3 fragWorld;
+        out vec3 fragNormal;
+        out vec2 fragUV;
+        out vec4 fragColor;
+        void main()
+        {
+            mat4 skin = boneMatrices[int(vertexBoneIds.x)] * vertexBoneWeights.x
+                + boneMatrices[int(vertexBoneIds.y)] * vertexBoneWeights.y
+                + boneMatrices[int(vertexBoneIds.z)] * vertexBoneWeights.z
+                + boneMatrices[int(vertexBoneIds.w)] * vertexBoneWeights.w;
+            vec4 world = skin * vec4(vertexPosition, 1.0);
+            vec4 clip = mvp * world;
+            if (_SnapGrid.x > 0.0 && clip.w > 0.0)
+            {
+                vec2 ndc = clip.xy / clip.w;
+                ndc = floor(ndc * _SnapGrid + 0.5) / _SnapGrid;
+                clip.xy = ndc * clip.w;
+            }
+            fragWorld = world.xyz;
+            fragNormal = normalize(mat3(skin) * vertexNormal);
+            fragUV = vertexTexCoord * _MainTex_ST.xy + _MainTex_ST.zw;
+            fragColor = vertexColor;
+            gl_Position = clip;
+        }
+        """;
+
     private const string FogFunction = """
         uniform vec3 _CameraPos;
         uniform vec4 _FogColor;

@@ -19,6 +19,8 @@ public sealed class Mesh : EngineObject
     private Vector2[] uv2Data = [];
     private Color[] colorData = [];
     private int[] indices = [];
+    private BoneWeight[] boneWeightData = [];
+    private Matrix4x4[] bindposeData = [];
     private int activeVertices;
     private int activeIndices;
     private Bounds boundsValue;
@@ -75,6 +77,27 @@ public sealed class Mesh : EngineObject
         set => SetColors(value);
     }
 
+    /// <summary>For skinned meshes: the bones of each vertex (as indices into the renderer's bone list) and their weights.</summary>
+    public BoneWeight[] boneWeights
+    {
+        get => boneWeightData.Length == 0 ? [] : boneWeightData.AsSpan(0, activeVertices).ToArray();
+        set => SetAttribute(ref boneWeightData, value, "bone weights");
+    }
+
+    /// <summary>
+    /// For skinned meshes: per bone, the matrix from the mesh's own space into that bone's space in the pose the mesh was
+    /// modelled in (the inverse of the bone's local-to-mesh matrix then).
+    /// </summary>
+    public Matrix4x4[] bindposes
+    {
+        get => (Matrix4x4[])bindposeData.Clone();
+        set
+        {
+            bindposeData = value is null ? [] : (Matrix4x4[])value.Clone();
+            Version++;
+        }
+    }
+
     public int[] triangles
     {
         get => indices.AsSpan(0, activeIndices).ToArray();
@@ -100,6 +123,8 @@ public sealed class Mesh : EngineObject
                 uv2Data = [];
             if (colorData.Length != values.Length)
                 colorData = [];
+            if (boneWeightData.Length != values.Length)
+                boneWeightData = [];
             LayoutVersion++;
         }
         values.CopyTo(positions);
@@ -161,6 +186,8 @@ public sealed class Mesh : EngineObject
         uv2Data = [];
         colorData = [];
         indices = [];
+        boneWeightData = [];
+        bindposeData = [];
         activeVertices = 0;
         activeIndices = 0;
         boundsValue = default;
@@ -230,6 +257,10 @@ public sealed class Mesh : EngineObject
     public ReadOnlySpan<Color> GetColorData() => colorData.Length == 0 ? default : colorData.AsSpan(0, activeVertices);
 
     public ReadOnlySpan<int> GetIndexData() => indices.AsSpan(0, activeIndices);
+
+    public ReadOnlySpan<BoneWeight> GetBoneWeightData() => boneWeightData.Length == 0 ? default : boneWeightData.AsSpan(0, activeVertices);
+
+    public ReadOnlySpan<Matrix4x4> GetBindposeData() => bindposeData;
 
     /// <summary>Buffer capacity in vertices (at least <see cref="vertexCount"/>).</summary>
     public int VertexCapacity => positions.Length;

@@ -197,12 +197,18 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
         var eye = camera.transform.position;
         int mask = camera.cullingMask;
         var frustum = new ViewFrustum(camera);
+        int frame = GameEngine.HasCurrent ? GameEngine.Current.TimeState.FrameCount : 0;
         foreach (var renderer in Renderers)
         {
-            if (renderer is not MeshRenderer mr)
-                continue;
             int layer = renderer.gameObject.layer;
             if ((mask & (1 << layer)) == 0)
+                continue;
+            if (renderer is SkinnedMeshRenderer skinned)
+            {
+                CollectSkinned(skinned, frame, eye, frustum, layer, opaque, transparent);
+                continue;
+            }
+            if (renderer is not MeshRenderer mr)
                 continue;
             var mesh = mr.DrawMesh;
             var material = mr.DrawMaterial;
@@ -218,6 +224,20 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
         }
         opaque.Sort(static (a, b) => a.Material.renderQueue != b.Material.renderQueue ? a.Material.renderQueue.CompareTo(b.Material.renderQueue) : a.Distance.CompareTo(b.Distance));
         transparent.Sort(static (a, b) => a.Material.renderQueue != b.Material.renderQueue ? a.Material.renderQueue.CompareTo(b.Material.renderQueue) : b.Distance.CompareTo(a.Distance));
+    }
+
+    private static void CollectSkinned(SkinnedMeshRenderer renderer, int frame, System.Numerics.Vector3 eye, in ViewFrustum frustum, int layer,
+        List<DrawItem> opaque, List<DrawItem> transparent)
+    {
+        var material = renderer.DrawMaterial;
+        if (material is null || !material || !renderer.Prepare(frame))
+            return;
+        var worldBounds = renderer.PreparedBounds;
+        if (!frustum.Overlaps(worldBounds))
+            return;
+        float distance = System.Numerics.Vector3.DistanceSquared(eye, worldBounds.center);
+        var item = new DrawItem(renderer.sharedMesh!, material, System.Numerics.Matrix4x4.Identity, worldBounds, distance, layer, renderer);
+        (material.IsTransparent ? transparent : opaque).Add(item);
     }
 
     public void Dispose() => Pool.Clear();
