@@ -1,3 +1,4 @@
+using DarkChute.Game.Content.Dev.Bodies;
 using DarkChute.Game.Content.Dev.HostDemo;
 using DarkChute.Game.Content.Dev.Sandbox;
 using DarkChute.Game.Content.Dev.UIGallery;
@@ -22,6 +23,7 @@ public static class BuildList
     public const string Sandbox = "Sandbox";
     public const string HostDemo = "HostDemo";
     public const string UIGallery = "UIGallery";
+    public const string Bodies = "Bodies";
 
     /// <summary>Loaded by the loading component's way back; it is the main menu.</summary>
     public const string Menu = "Menu";
@@ -44,6 +46,7 @@ public static class BuildList
         new(100, Sandbox, () => new SandboxScene()),
         new(101, HostDemo, () => new HostDemoScene()),
         new(102, UIGallery, () => new UIGalleryScene()),
+        new(105, Bodies, () => new BodiesScene()),
     ];
 
     /// <summary>Second names the code loads, and the scene each one stands for.</summary>

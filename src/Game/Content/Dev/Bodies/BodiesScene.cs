@@ -1,0 +1,79 @@
+using DarkChute.Engine.Animation;
+using DarkChute.Engine.Rendering;
+using DarkChute.Game.Content.Bodies;
+using DarkChute.Game.Content.Procedural.Geometry;
+using DarkChute.Game.Content.Textures;
+using DarkChute.Game.Effects;
+
+namespace DarkChute.Game.Content.Dev.Bodies;
+
+/// <summary>
+/// The development view of the bodies ("Bodies"): the chasing monster, the patrol monster and the crawler side by
+/// side in a dim room under the game's low-resolution dithered look, going through their clips on their own (idle,
+/// walk, run, scream, attack, again and again); after 20 seconds the camera turns to the walking figure and the
+/// dead body. The render benchmark uses it for three monsters in view.
+/// </summary>
+internal sealed class BodiesScene : SceneBuilder
+{
+    /// <summary>Where the three monsters stand, and how they face the camera (which looks along +Z from the origin).</summary>
+    public static readonly (Vector3 At, float Heading)[] MonsterPlaces = [(new(-1.7f, 0f, 4.2f), 200f), (new(0.2f, 0f, 5f), 250f), (new(1.8f, 0f, 3.6f), 215f)];
+
+    public override string Name => BuildList.Bodies;
+
+    public override void Build()
+    {
+        LevelLayers.Register();
+        RenderSettings.ambientLight = new Color(0.16f, 0.16f, 0.19f);
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = new Color(0.02f, 0.02f, 0.025f);
+        RenderSettings.fogStartDistance = 4f;
+        RenderSettings.fogEndDistance = 16f;
+
+        var concrete = SurfaceMaterials.Lit(GameTextures.Concrete, new Color(0.6f, 0.6f, 0.62f), "Concrete");
+        var tiles = SurfaceMaterials.Lit(GameTextures.Tiles, new Color(0.7f, 0.7f, 0.7f), "Tiles");
+        LevelGeometry.Room("Room", new Vector3(0f, 0f, 5f), new Vector3(9f, 3.2f, 14f), new RoomSurfaces(tiles, concrete, concrete));
+
+        var director = new GameObject("BodiesDirector").AddComponent<BodiesDirector>();
+        var chasing = Figure("ChasingMonster", MonsterPlaces[0], root => TallFigure.Build(root, TallFigure.Monster, MonsterAnimators.TallFigure, "ChasingMonster"));
+        var patrol = Figure("PatrolMonster", MonsterPlaces[1], root => TallFigure.Build(root, TallFigure.Grey, MonsterAnimators.TallFigure, "PatrolMonster"));
+        var crawler = Figure("CrawlingMonster", MonsterPlaces[2], root => Crawler.Build(root, BodyLook.Skin, MonsterAnimators.Crawler, "CrawlingMonster"));
+        director.monsters = [chasing, patrol, crawler];
+        director.figure = Figure("WalkingFigure", (new Vector3(-12.5f, 0f, 6f), 110f), root => TallFigure.Build(root, TallFigure.Person, MonsterAnimators.TallFigure, "WalkingFigure"));
+
+        var lamp = new GameObject("Lamp");
+        lamp.transform.position = new Vector3(0.5f, 2.9f, 3.5f);
+        var light = lamp.AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = new Color(1f, 0.85f, 0.7f);
+        light.intensity = 1.4f;
+        light.range = 7f;
+
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        cameraObject.transform.position = new Vector3(0f, 1.55f, -0.6f);
+        cameraObject.transform.rotation = Quaternionx.Euler(8f, 0f, 0f);
+        var cam = cameraObject.AddComponent<Camera>();
+        cam.fieldOfView = 65f;
+        cam.nearClipPlane = 0.05f;
+        cam.farClipPlane = 30f;
+        cam.backgroundColor = new Color(0.012f, 0.012f, 0.018f);
+        var lowRes = cameraObject.AddComponent<LowResolutionEffect>();
+        lowRes.cam = cam;
+        lowRes.rasterizationHeight = 180;
+        lowRes.rasterizationWidth = 320;
+        var dither = cameraObject.AddComponent<DitherEffect>();
+        dither.cam = cam;
+        dither.effect = Shader.Find(Shader.RetroDither);
+        dither.res = new Vector2(320f, 180f);
+        dither.intensity = 0.6f;
+        dither.prec = 20;
+        director.cam = cam.transform;
+    }
+
+    private static Animator Figure(string name, (Vector3 At, float Heading) place, Func<GameObject, Animator> build)
+    {
+        var root = new GameObject(name);
+        root.transform.position = place.At;
+        root.transform.rotation = Quaternionx.Euler(0f, place.Heading, 0f);
+        return build(root);
+    }
+}
