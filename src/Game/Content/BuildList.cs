@@ -2,7 +2,11 @@ using DarkChute.Game.Content.Dev.Bodies;
 using DarkChute.Game.Content.Dev.HostDemo;
 using DarkChute.Game.Content.Dev.Sandbox;
 using DarkChute.Game.Content.Dev.UIGallery;
+using DarkChute.Game.Content.Scenes.EndArea;
+using DarkChute.Game.Content.Scenes.MainMenu;
 using DarkChute.Game.Content.Scenes.Privacy;
+using DarkChute.Game.Content.Scenes.SlideScene;
+using DarkChute.Game.Content.Scenes.StartScene;
 
 namespace DarkChute.Game.Content;
 
@@ -38,11 +42,12 @@ public static class BuildList
     public static IReadOnlyList<Entry> Scenes { get; } =
     [
         new(0, PrivacyScene, () => new PrivacyScene()),
-        new(1, StartScene),
-        new(2, MainMenu),
-        new(3, SlideScene),
-        new(4, OtherDimension),
-        new(5, EndArea),
+        new(1, StartScene, () => new StartSceneBuilder()),
+        new(2, MainMenu, () => new MainMenuScene()),
+        // Until the levels are built, the slide course stands in for both.
+        new(3, SlideScene, () => new LevelStandIn(SlideScene, otherSide: false)),
+        new(4, OtherDimension, () => new LevelStandIn(OtherDimension, otherSide: true)),
+        new(5, EndArea, () => new EndAreaScene()),
         new(100, Sandbox, () => new SandboxScene()),
         new(101, HostDemo, () => new HostDemoScene()),
         new(102, UIGallery, () => new UIGalleryScene()),

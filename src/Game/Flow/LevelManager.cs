@@ -1,5 +1,7 @@
 using System.Collections;
 using DarkChute.Game.Player;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Flow;
 
@@ -65,13 +67,7 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
     }
 
     /// <summary>Shows the loss panel; no scene is loaded.</summary>
-    public void LoadDeathScreen()
-    {
-        DeathScreenShower?.Invoke();
-    }
-
-    /// <summary>How the loss panel is shown; the panel framework installs it.</summary>
-    internal static Action? DeathScreenShower { get; set; }
+    public void LoadDeathScreen() => UIManager.Instance.ShowPanel<LostPanel>();
 
     public void LoadEndScreen()
     {

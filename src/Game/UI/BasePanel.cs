@@ -27,6 +27,9 @@ public abstract class BasePanel : GameBehaviour
     public int width = 100;
     public Action? hideCellBack;
 
+    /// <summary>True from the start of the slide-out: the panel is on its way out and takes no more keys.</summary>
+    public bool IsClosing { get; private set; }
+
     /// <summary>Wires the panel's buttons and fills its content; runs once, before the panel's first frame.</summary>
     public abstract void Init();
 
@@ -86,6 +89,7 @@ public abstract class BasePanel : GameBehaviour
     /// <summary>Hides the panel with the slide-out, then calls <paramref name="cellBack"/> (if any).</summary>
     public virtual void HidePanel(Action? cellBack)
     {
+        IsClosing = true;
         SlideOut();
         hideCellBack = cellBack;
     }

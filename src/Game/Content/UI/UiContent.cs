@@ -1,6 +1,8 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Dev.UIGallery;
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Content.UI;
 
@@ -12,6 +14,7 @@ public static class UiContent
         var resources = engine.Resources;
         resources.Register("UI/Canvas", new Template("Canvas", BuildCanvas));
         resources.Register("UI/GalleryPanel", new Template("GalleryPanel", GalleryPanelTemplate.Build));
+        GameUiTemplate.Register(resources);
         Panels.PanelTemplates.Register(resources);
         foreach (var (name, make) in UiArt.All)
             resources.Register("UI/Sprites/" + name, () => make());
@@ -21,6 +24,8 @@ public static class UiContent
     private static GameObject BuildCanvas()
     {
         var canvas = UiKit.Canvas("Canvas", sortingOrder: 100);
+        // Keys and pad for every panel, and for scene screens that carry their own keys.
+        canvas.gameObject.AddComponent<PanelNavigator>().ringSprite = Panels.MenuArt.FocusRing;
         return canvas.gameObject;
     }
 }

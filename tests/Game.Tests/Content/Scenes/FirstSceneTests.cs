@@ -1,24 +1,27 @@
-using DarkChute.Engine.Input;
+using DarkChute.Engine.Storage;
 using DarkChute.Game.Content;
+using DarkChute.Game.Host;
 
 namespace DarkChute.Game.Tests.Content.Scenes;
 
 public class FirstSceneTests
 {
     [Theory]
-    [InlineData(KeyCode.Alpha1, "Sandbox")]
-    [InlineData(KeyCode.Alpha2, "UIGallery")]
-    [InlineData(KeyCode.Alpha3, "HostDemo")]
-    public void The_first_scene_of_the_build_list_opens_each_development_scene_on_its_number(KeyCode key, string scene)
+    [InlineData(false, "PrivacyScene")]
+    [InlineData(true, "StartScene")]
+    public void The_first_scene_asks_a_new_player_and_lets_one_who_agreed_straight_through(bool agreedBefore, string shown)
     {
         using var world = new TestWorld();
         GameContent.Install(world.Engine);
+        if (agreedBefore)
+            PlayerPrefs.SetString(VelPrivacyPolicy.AgreeKey, VelPrivacyPolicy.Agreed);
         world.LoadScene(world.Engine.Scenes.NameOfBuildIndex(0)!);
-        world.Step();
-        world.InputSource.Press(key);
-        world.Step();
-        world.InputSource.Release(key);
-        world.Step();
-        Assert.Equal(scene, SceneManager.GetActiveScene().name);
+        world.Step(2);
+        Assert.Equal(shown, SceneManager.GetActiveScene().name);
+        if (!agreedBefore)
+        {
+            Assert.True(world.Find<VelPrivacyPolicy>()!.view!.activeSelf);
+            Assert.Equal("PrivacyScene", world.Engine.Scenes.NameOfBuildIndex(0));
+        }
     }
 }

@@ -1,39 +1,85 @@
 using DarkChute.Engine.UI;
-using DarkChute.Game.Content.Dev;
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.Host;
 using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Content.Scenes.Privacy;
 
-/// <summary>The first scene of the build list: the privacy step that opens the start scene.</summary>
+/// <summary>
+/// The first scene of the build list: the privacy step. A new player reads the agreement and agrees (or declines,
+/// which hands the exit to the host); a player who agreed before goes straight on to the start scene.
+/// </summary>
 internal sealed class PrivacyScene : SceneBuilder
 {
     public override string Name => BuildList.PrivacyScene;
 
     public override void Build()
     {
-        // The agreement view and its flow arrive with the host's channel extras. Until then the scene says so and
-        // offers the development scenes, so a plain start of the game does not open on a black screen.
-        new GameObject("PrivacyRoot");
         new GameObject("LanguageManager").AddComponent<LanguageManager>();
-        new GameObject("BuildNotice").AddComponent<DevelopmentScenesKeys>();
-        BuildNotice();
-    }
+        var canvas = UiKit.Canvas("PrivacyCanvas");
+        var back = UIElements.Stretched("Backdrop", canvas.transform).gameObject.AddComponent<Image>();
+        back.color = UiPalette.Hex(0x0B0C0E);
+        back.raycastTarget = false;
+        var policy = canvas.gameObject.AddComponent<VelPrivacyPolicy>();
 
-    private static void BuildNotice()
-    {
-        var canvas = UiKit.Canvas("BuildNoticeCanvas");
-        var t = canvas.transform;
-        var title = UiKit.Plain(t, "Title", "DARK CHUTE", new Vector2(900f, 80f), 56f, TextAnchor.MiddleCenter, UiPalette.Bone);
-        title.rectTransform.anchoredPosition = new Vector2(0f, 150f);
-        UiKit.Shadowed(title);
-        var note = UiKit.Label(t, "Note", "这一版还没有菜单和关卡。", "This build has no menu or levels yet.",
-            new Vector2(900f, 40f), UiKit.BodySize, TextAnchor.MiddleCenter, UiPalette.Ash);
-        note.rectTransform.anchoredPosition = new Vector2(0f, 70f);
-        var keys = UiKit.Label(t, "Keys",
-            "1  滑梯（Sandbox）\n2  界面样板（UIGallery）\n3  宿主演示（HostDemo）",
-            "1  the slide course (Sandbox)\n2  the interface gallery (UIGallery)\n3  the host demo (HostDemo)",
-            new Vector2(600f, 130f), UiKit.BodySize, TextAnchor.MiddleLeft, UiPalette.Bone);
-        keys.rectTransform.anchoredPosition = new Vector2(60f, -50f);
+        // The agreement, sized for the step's own 1024 x 576 reference.
+        var view = UiKit.Frame(canvas.transform, "View", new Vector2(860, 500));
+        policy.view = view.gameObject;
+        var v = view.transform;
+        var title = UiKit.Label(v, "Title", "隐私政策", "PRIVACY POLICY", new Vector2(700, 46), UiKit.TitleSize);
+        title.rectTransform.anchoredPosition = new Vector2(0, 196);
+        var rule = UIElements.Add<Image>("Rule", v, new Vector2(700, 2));
+        rule.color = UiPalette.Rust;
+        rule.raycastTarget = false;
+        rule.rectTransform.anchoredPosition = new Vector2(0, 168);
+        var body = UiKit.Label(v, "Summary",
+            "开始之前，请阅读并同意我们的隐私政策。*游戏只在本机保存你的进度和设置；广告和奖励视频由宿主应用提供。*你可以随时在设置中查看完整政策。",
+            "Before you begin, please read and agree to our privacy policy.*The game keeps your progress and settings on this machine only; ads and reward videos come from the host application.*You can read the whole policy at any time.",
+            new Vector2(740, 190), 20f, TextAnchor.MiddleLeft);
+        body.rectTransform.anchoredPosition = new Vector2(0, 50);
+        body.raycastTarget = false;
+
+        var agree = UiKit.Button(v, "AgreeBtn", "同意并继续", "AGREE AND GO ON", new Vector2(300, 60));
+        agree.rectTransform.anchoredPosition = new Vector2(-170, -110);
+        agree.onClick.AddListener(policy.onEnter);
+        var decline = UiKit.Button(v, "DeclineBtn", "不同意", "DECLINE", new Vector2(300, 60), ButtonStyle.Iron);
+        decline.rectTransform.anchoredPosition = new Vector2(170, -110);
+        decline.onClick.AddListener(policy.onExit);
+        var detailsBtn = UiKit.Button(v, "DetailsBtn", "阅读政策", "READ THE POLICY", new Vector2(300, 56), ButtonStyle.Iron);
+        detailsBtn.rectTransform.anchoredPosition = new Vector2(-170, -184);
+        var full = UiKit.Button(v, "FullBtn", "完整页面", "FULL PAGE", new Vector2(300, 56), ButtonStyle.Iron);
+        full.rectTransform.anchoredPosition = new Vector2(170, -184);
+        full.onClick.AddListener(policy.showPP);
+
+        // The details: the host's policy text in a scroll view over the agreement.
+        var details = canvas.gameObject.AddComponent<VelPPDetails>();
+        var detailView = UiKit.Frame(canvas.transform, "DetailsView", new Vector2(900, 540));
+        details.View = detailView.gameObject;
+        var d = detailView.transform;
+        var dTitle = UiKit.Label(d, "Title", "隐私政策", "PRIVACY POLICY", new Vector2(700, 46), UiKit.TitleSize);
+        dTitle.rectTransform.anchoredPosition = new Vector2(0, 216);
+        var scroll = UiKit.ScrollList(d, "Scroll", new Vector2(800, 340), []);
+        RectTransform.Of(scroll.gameObject).anchoredPosition = new Vector2(0, 10);
+        var content = scroll.content!;
+        content.sizeDelta = new Vector2(0, 1400);
+        var text = UiKit.Plain(content.transform, "contetText", "", Vector2.Zero, 20f, TextAnchor.UpperLeft);
+        text.rectTransform.StretchToParent();
+        text.rectTransform.offsetMin = new Vector2(16, 8);
+        text.rectTransform.offsetMax = new Vector2(-16, -8);
+        details.contetText = text;
+        details.scrollView = scroll;
+        var close = UiKit.Button(d, "CloseBtn", "关闭", "CLOSE", new Vector2(240, 56), ButtonStyle.Iron);
+        close.rectTransform.anchoredPosition = new Vector2(0, -212);
+        close.onClick.AddListener(details.hide);
+        detailsBtn.onClick.AddListener(details.show);
+        var detailKeys = detailView.gameObject.AddComponent<PanelKeys>();
+        detailKeys.first = close;
+        detailKeys.back = close;
+        detailView.gameObject.SetActive(false);
+
+        var keys = canvas.gameObject.AddComponent<PanelKeys>();
+        keys.first = agree;
+        keys.back = decline;
     }
 }

@@ -16,6 +16,7 @@ internal static class BrawnPanelTemplate
             "Every level costs 1 energy.*Watch a video to get 2 energy.", new Vector2(0, -46), new Vector2(540, 64));
         f.Panel.freeBtn = f.Button("freeBtn", "领取 2 体力", "GET 2 ENERGY", new Vector2(-125, -130), ButtonStyle.Rust, 230f, video: true);
         f.Panel.noBtn = f.Button("noBtn", "以后再说", "NOT NOW", new Vector2(125, -130), ButtonStyle.Iron, 230f);
+        ResultPanelTemplates.Keys(f.Root, f.Panel.noBtn, f.Panel.freeBtn);
         return f.Done();
     }
 }

@@ -44,6 +44,7 @@ internal static class LoadingBarTemplate
         caption.rectTransform.anchorMin = caption.rectTransform.anchorMax = caption.rectTransform.pivot = new Vector2(0.5f, 0f);
         caption.rectTransform.anchoredPosition = new Vector2(0, 150);
         caption.raycastTarget = false;
+        ResultPanelTemplates.Keys(f.Root, null, null, navigable: false);
         return f.Done();
     }
 }

@@ -69,6 +69,7 @@ internal static class MainPanelTemplate
         panel.shopBtn = Meta(panel, r, "shopBtn", "商店", "SHOP", 0);
         panel.turnBtn = Meta(panel, r, "turnBtn", "转盘", "WHEEL", 152);
         panel.girdBtn = Meta(panel, r, "girdBtn", "九宫格", "NINE BOXES", 304);
+        ResultPanelTemplates.Keys(f.Root, panel.exitBtn, panel.playBtn);
         return f.Done();
     }
 

@@ -48,7 +48,7 @@ public static class MenuArt
                 float u = x / (float)w, v = y / (float)h;
                 // A narrow shaft: light falls from the top (v = 1) and dies on the way down.
                 float shaft = MathF.Max(0f, 1f - MathF.Abs(u - shaftX) * 9f) * v * v;
-                float noise = c.Smooth(x, y, 18f, 0) * 0.5f + c.Hash(x, y) * 0.12f;
+                float noise = TextureNoise.Smooth(x, y, 18f, 0, seed) * 0.5f + TextureNoise.Hash(x, y, 0, seed) * 0.12f;
                 var col = Color.Lerp(dark, UiPalette.Soot, noise);
                 col = Color.Lerp(col, UiPalette.Ash, shaft * 0.35f);
                 c[x, y] = Color.Lerp(col, tint, noise * 0.12f);

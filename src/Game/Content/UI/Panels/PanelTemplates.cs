@@ -16,6 +16,11 @@ public static class PanelTemplates
         ("ExitPanel", QuestionPanelTemplates.BuildExit),
         ("LogoutPanel", QuestionPanelTemplates.BuildLogout),
         ("SidebarPanel", QuestionPanelTemplates.BuildSidebar),
+        ("GamePanel", GamePanelTemplate.Build),
+        ("PausePanel", ResultPanelTemplates.BuildPause),
+        ("WinPanel", ResultPanelTemplates.BuildWin),
+        ("LostPanel", ResultPanelTemplates.BuildLost),
+        ("MsgPanel1", ResultPanelTemplates.BuildWarning),
     ];
 
     public static void Register(ResourceRegistry resources)

@@ -19,6 +19,7 @@ internal static class SettingPanelTemplate
         panel.email = f.Text("email", "客服邮箱:", "Email:", new Vector2(0, -220), new Vector2(900, 30), 20f, UiPalette.Ash);
         panel.exitbutton = f.Button("exitbutton", "退出游戏", "EXIT GAME", new Vector2(-130, -265), ButtonStyle.Iron);
         panel.logoutbutton = f.Button("logoutbutton", "注销账号", "LOG OUT", new Vector2(130, -265), ButtonStyle.Iron);
+        ResultPanelTemplates.Keys(f.Root, panel.closeBtn, panel.musicSlider);
         return f.Done();
     }
 

@@ -20,6 +20,7 @@ internal static class TipsPanelTemplate
         panel.countText.rectTransform.anchoredPosition = new Vector2(60, 0);
         panel.sprites = [UiArt.Coin, UiArt.Energy];
         panel.getBtn = f.Button("getBtn", "收下", "COLLECT", new Vector2(0, -125));
+        ResultPanelTemplates.Keys(f.Root, panel.getBtn, panel.getBtn);
         return f.Done();
     }
 }

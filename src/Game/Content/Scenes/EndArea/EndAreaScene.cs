@@ -1,0 +1,64 @@
+using DarkChute.Engine.Rendering;
+using DarkChute.Game.Content.Procedural.Geometry;
+using DarkChute.Game.Content.Textures;
+using DarkChute.Game.Content.UI;
+using DarkChute.Game.Effects;
+using DarkChute.Game.Flow;
+using DarkChute.Game.UI;
+
+namespace DarkChute.Game.Content.Scenes.EndArea;
+
+/// <summary>
+/// The ending: the shaft seen from its bottom, the slide's mouth far above and a shaft of light falling through.
+/// The end screen fades it in, lets it stand, and the game closes.
+/// </summary>
+internal sealed class EndAreaScene : SceneBuilder
+{
+    /// <summary>Seconds the picture stands before the game closes.</summary>
+    public const float CloseTime = 8f;
+
+    public override string Name => BuildList.EndArea;
+
+    public override void Build()
+    {
+        new GameObject("LanguageManager").AddComponent<LanguageManager>();
+        GameUiTemplate.Ensure();
+        RenderSettings.ambientLight = new Color(0.03f, 0.03f, 0.04f);
+
+        var concrete = SurfaceMaterials.Lit(GameTextures.Concrete, new Color(0.6f, 0.6f, 0.62f), "Concrete");
+        var metal = SurfaceMaterials.Lit(GameTextures.RustedMetal, Color.white, "Rusted Metal");
+        const float side = 6f, height = 40f;
+        LevelGeometry.Box("Shaft Floor", new Vector3(0f, -0.25f, 0f), new Vector3(side, 0.5f, side), concrete);
+        LevelGeometry.Box("Shaft North", new Vector3(0f, height / 2, side / 2), new Vector3(side, height, 0.4f), concrete);
+        LevelGeometry.Box("Shaft South", new Vector3(0f, height / 2, -side / 2), new Vector3(side, height, 0.4f), concrete);
+        LevelGeometry.Box("Shaft East", new Vector3(side / 2, height / 2, 0f), new Vector3(0.4f, height, side), concrete);
+        LevelGeometry.Box("Shaft West", new Vector3(-side / 2, height / 2, 0f), new Vector3(0.4f, height, side), concrete);
+        LevelGeometry.Box("Slide Mouth", new Vector3(0.8f, height - 4f, 1.6f), new Vector3(2.2f, 0.3f, 3f), metal,
+            rotation: Quaternionx.Euler(-30f, 0f, 0f));
+
+        var sun = new GameObject("Light From Above");
+        sun.transform.SetPositionAndRotation(new Vector3(0f, height - 1f, 0f), Quaternionx.Euler(90f, 0f, 0f));
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Spot;
+        light.color = new Color(0.85f, 0.9f, 1f);
+        light.intensity = 3f;
+        light.range = height + 5f;
+        light.spotAngle = 30f;
+
+        var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camGo.transform.SetPositionAndRotation(new Vector3(-1.8f, 1.5f, -2f), Quaternionx.Euler(-62f, 30f, 0f));
+        var cam = camGo.AddComponent<Camera>();
+        cam.fieldOfView = 65f;
+        cam.farClipPlane = 60f;
+        cam.backgroundColor = new Color(0.01f, 0.01f, 0.015f);
+        camGo.AddComponent<LowResolutionEffect>().cam = cam;
+        var dither = camGo.AddComponent<DitherEffect>();
+        dither.cam = cam;
+        dither.effect = Shader.Find(Shader.RetroDither);
+        dither.res = new Vector2(480f, 270f);
+        dither.intensity = 0.6f;
+        dither.prec = 20;
+
+        new GameObject("End Screen").AddComponent<EndGameScreenUI>().closeTime = CloseTime;
+    }
+}

@@ -1,0 +1,23 @@
+using DarkChute.Game.Host;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
+
+namespace DarkChute.Game.Flow;
+
+/// <summary>A level's entry: the in-game panel opens, and a second later the host hears that a level runs.</summary>
+public sealed class GameScene : GameBehaviour
+{
+    /// <summary>What the host is told a second into a level.</summary>
+    public const int LevelRunning = 2;
+
+    private Action? showAd;
+
+    protected override void Start()
+    {
+        UIManager.Instance.ShowPanel<GamePanel>();
+        showAd = ShowAd;
+        Invoke(showAd, 1f);
+    }
+
+    public void ShowAd() => PanelActions.Host(() => ClientIdeSystem.Control(ClientIde.ReqOperate, LevelRunning));
+}

@@ -1,0 +1,18 @@
+using DarkChute.Game.Host;
+using DarkChute.Game.UI.Panels;
+
+namespace DarkChute.Game.Flow;
+
+/// <summary>A way back to the menu for a button: loads "Menu" (the main menu in the build list).</summary>
+#pragma warning disable IDE1006 // the game's own name
+public sealed class loading : GameBehaviour
+#pragma warning restore IDE1006
+{
+    public const string MenuScene = "Menu";
+
+    public void Back()
+    {
+        SceneManager.LoadScene(MenuScene);
+        PanelActions.Host(MyADManager.Instance.ShowAd108);
+    }
+}

@@ -1,0 +1,261 @@
+using DarkChute.Engine.Input;
+using DarkChute.Engine.Rendering;
+using DarkChute.Engine.UI;
+
+namespace DarkChute.Game.UI.Panels;
+
+/// <summary>
+/// Keyboard and pad control of whatever panel is on top (or, with no panel open, of a scene's own screen that
+/// carries <see cref="PanelKeys"/>): the arrows, the d-pad or the left stick move the focus between its controls and
+/// turn a focused slider, Enter or the bottom face button presses, Esc or the right face button (or start) presses
+/// the panel's back button. The focused control wears a ring while the keys are in use; moving the mouse takes it off.
+/// </summary>
+/// <remarks>Runs after the other per-frame steps and in real time, so it works while the game is paused.</remarks>
+[ExecutionOrder(200)]
+public sealed class PanelNavigator : GameBehaviour
+{
+    /// <summary>Seconds before a held direction repeats, then between repeats.</summary>
+    public const float RepeatDelay = 0.4f, RepeatRate = 0.12f;
+
+    /// <summary>How far one step turns a focused slider, as a share of its range.</summary>
+    public const float SliderStep = 0.05f;
+
+    /// <summary>The ring's picture (sliced) and how far it stands out around the focused control.</summary>
+    public Sprite? ringSprite;
+    public float ringMargin = 6f;
+
+    public Selectable? focused { get; private set; }
+
+    /// <summary>True while the keys or the pad lead; the ring shows only then.</summary>
+    public bool keyboardMode { get; private set; }
+
+    private GameObject? context;
+    private Image? ring;
+    private Vector2 heldDirection;
+    private float repeatAt;
+    private readonly List<Selectable> controls = [];
+    private readonly Vector3[] corners = new Vector3[4];
+
+    protected override void Update()
+    {
+        var (root, keys) = Context();
+        if (!ReferenceEquals(root, context))
+        {
+            context = root;
+            focused = null;
+        }
+        if (root == null)
+        {
+            ShowRing(null);
+            return;
+        }
+        if (Input.mouseDelta != Vector2.Zero || Input.GetMouseButtonDown(0))
+            keyboardMode = false;
+
+        if (BackPressed())
+        {
+            if (keys?.back is { } back && back.isActiveAndEnabled && back.IsInteractable())
+                back.onClick.Invoke();
+            return;
+        }
+        if (keys is { navigable: false })
+        {
+            ShowRing(null);
+            return;
+        }
+
+        Collect(root);
+        if (focused != null && !controls.Contains(focused))
+            focused = null;
+        Vector2 dir = Direction();
+        bool submit = Input.GetKeyDown(KeyCode.Return) || Input.gamepad.WentDown(GamepadButton.South);
+        if (dir != Vector2.Zero || submit)
+        {
+            bool hadFocus = focused != null && keyboardMode;
+            keyboardMode = true;
+            focused ??= First(keys);
+            if (focused != null && hadFocus)
+            {
+                if (dir != Vector2.Zero)
+                    Step(dir);
+                else
+                    Press(focused);
+            }
+        }
+        ShowRing(keyboardMode ? focused : null);
+    }
+
+    /// <summary>The open panel on top, else the deepest active scene screen with keys; and its keys.</summary>
+    private static (GameObject? Root, PanelKeys? Keys) Context()
+    {
+        var top = PanelStack.Top();
+        if (top != null)
+            return (top.gameObject, top.GetComponent<PanelKeys>());
+        PanelKeys? best = null;
+        int bestDepth = -1;
+        foreach (var keys in FindObjectsOfType<PanelKeys>())
+        {
+            if (!keys.gameObject.activeInHierarchy || keys.GetComponentInParent<BasePanel>() != null)
+                continue;
+            int depth = Depth(keys.transform);
+            if (depth >= bestDepth)
+            {
+                best = keys;
+                bestDepth = depth;
+            }
+        }
+        return (best?.gameObject, best);
+    }
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (var p = t.parent; p != null; p = p.parent)
+            d++;
+        return d;
+    }
+
+    private static bool BackPressed() =>
+        Input.GetKeyDown(KeyCode.Escape) || Input.gamepad.WentDown(GamepadButton.East) || Input.gamepad.WentDown(GamepadButton.Start);
+
+    private void Collect(GameObject root)
+    {
+        controls.Clear();
+        foreach (var s in root.GetComponentsInChildren<Selectable>())
+        {
+            if (s.isActiveAndEnabled && s.IsInteractable() && s.gameObject.activeInHierarchy && !IsInsideHiddenView(root, s))
+                controls.Add(s);
+        }
+    }
+
+    /// <summary>A control under a nested screen with its own keys (a details view) belongs to that screen.</summary>
+    private static bool IsInsideHiddenView(GameObject root, Selectable s)
+    {
+        for (var p = s.transform.parent; p != null && !ReferenceEquals(p.gameObject, root); p = p.parent)
+        {
+            if (p.gameObject.GetComponent<PanelKeys>() != null)
+                return true;
+        }
+        return false;
+    }
+
+    private Selectable? First(PanelKeys? keys)
+    {
+        if (keys?.first is { } first && controls.Contains(first))
+            return first;
+        return controls.Count > 0 ? controls[0] : null;
+    }
+
+    /// <summary>The direction asked for this frame: on the press, then repeating while held (real time).</summary>
+    private Vector2 Direction()
+    {
+        var pad = Input.gamepad;
+        float x = Held(KeyCode.RightArrow, GamepadButton.DpadRight) - Held(KeyCode.LeftArrow, GamepadButton.DpadLeft);
+        float y = Held(KeyCode.UpArrow, GamepadButton.DpadUp) - Held(KeyCode.DownArrow, GamepadButton.DpadDown);
+        Vector2 stick = pad.LeftStick;
+        if (x == 0f && y == 0f && stick.Length() > 0.6f)
+        {
+            if (MathF.Abs(stick.X) > MathF.Abs(stick.Y))
+                x = MathF.Sign(stick.X);
+            else
+                y = MathF.Sign(stick.Y);
+        }
+        if (Input.GetKeyDown(KeyCode.Tab))
+            return Input.GetKey(KeyCode.LeftShift) ? new Vector2(0, 1) : new Vector2(0, -1);
+        var held = new Vector2(x, y);
+        if (held == Vector2.Zero)
+        {
+            heldDirection = Vector2.Zero;
+            return Vector2.Zero;
+        }
+        float now = Time.unscaledTime;
+        if (held != heldDirection)
+        {
+            heldDirection = held;
+            repeatAt = now + RepeatDelay;
+            return held;
+        }
+        if (now >= repeatAt)
+        {
+            repeatAt = now + RepeatRate;
+            return held;
+        }
+        return Vector2.Zero;
+    }
+
+    private static float Held(KeyCode key, GamepadButton button) => Input.GetKey(key) || Input.gamepad.IsHeld(button) ? 1f : 0f;
+
+    private void Step(Vector2 dir)
+    {
+        if (focused is Slider slider && dir.X != 0f && dir.Y == 0f)
+        {
+            slider.value += dir.X * SliderStep * (slider.maxValue - slider.minValue);
+            return;
+        }
+        var from = Centre(focused!);
+        Selectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var s in controls)
+        {
+            if (ReferenceEquals(s, focused))
+                continue;
+            var d = Centre(s) - from;
+            float along = Vector2.Dot(d, dir);
+            if (along <= 1f)
+                continue;
+            float across = MathF.Abs(dir.X * d.Y - dir.Y * d.X);
+            float score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+        if (best != null)
+            focused = best;
+    }
+
+    private Vector2 Centre(Selectable s)
+    {
+        s.rectTransform.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
+    }
+
+    private static void Press(Selectable s)
+    {
+        switch (s)
+        {
+            case Button button:
+                button.onClick.Invoke();
+                break;
+            case Toggle toggle:
+                toggle.isOn = !toggle.isOn;
+                break;
+        }
+    }
+
+    private void ShowRing(Selectable? target)
+    {
+        if (target == null)
+        {
+            if (ring != null && ring.IsAlive)
+                ring.gameObject.SetActive(false);
+            return;
+        }
+        if (ring == null || !ring.IsAlive)
+        {
+            ring = UIElements.Add<Image>("FocusRing", target.transform);
+            ring.sprite = ringSprite;
+            ring.type = Image.Type.Sliced;
+            ring.raycastTarget = false;
+        }
+        if (!ReferenceEquals(ring.transform.parent, target.transform))
+            ring.transform.SetParent(target.transform, false);
+        ring.transform.SetAsLastSibling();
+        var rt = ring.rectTransform;
+        rt.StretchToParent();
+        rt.offsetMin = new Vector2(-ringMargin, -ringMargin);
+        rt.offsetMax = new Vector2(ringMargin, ringMargin);
+        ring.gameObject.SetActive(true);
+    }
+}
