@@ -1,0 +1,72 @@
+using DarkChute.Engine.Physics;
+using DarkChute.Engine.Storage;
+using DarkChute.Game.Player;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
+
+namespace DarkChute.Game.Interaction;
+
+/// <summary>
+/// The pick-up volume of an item: walking into it offers the item through the message panel (a rewarded video), and
+/// <see cref="PickUp"/> hands the item to the player's inspection view.
+/// </summary>
+public sealed class ItemPickup : GameBehaviour
+{
+    /// <summary>Which item's offer is pending: 1 the flashlight, 2 the newspaper; the message panel reads it.</summary>
+    public const string PendingKey = "itemPickUp_";
+
+    public const string FlashlightName = "Flashlight";
+
+    public const string NewspaperName = "Old Newspaper";
+
+    public Item? item;
+
+    public GameEvent OnPickup = new();
+
+    /// <summary>The item handler of the player who walked in.</summary>
+    public PlayerItemHandler? player;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (item == null)
+        {
+            Debug.LogError($"ItemPickup on '{name}' has no item.");
+            return;
+        }
+        item.SetLayer(item.uiLayer);
+        var handler = other.GetComponent<PlayerItemHandler>() ?? other.GetComponentInChildren<PlayerItemHandler>();
+        if (handler == null)
+        {
+            Debug.LogError("couldn't find item handler!");
+            return;
+        }
+        player = handler;
+        if (item.itemName == FlashlightName)
+            PlayerPrefs.SetInt(PendingKey, 1);
+        else if (item.itemName == NewspaperName)
+            PlayerPrefs.SetInt(PendingKey, 2);
+        UIManager.Instance.ShowPanel<MsgPanel>();
+    }
+
+    /// <summary>Hands the item to the player's inspection view, runs the pick-up events and removes this volume.</summary>
+    public void PickUp()
+    {
+        if (item == null)
+        {
+            Debug.LogError($"ItemPickup on '{name}' has no item.");
+            return;
+        }
+        player ??= FindObjectOfType<PlayerItemHandler>();
+        if (player == null)
+        {
+            Debug.LogError("couldn't find item handler!");
+            return;
+        }
+        player.TriggerPickup(item);
+        OnPickup?.Invoke();
+        Destroy(gameObject);
+    }
+
+    /// <summary>Removes this volume and nothing else.</summary>
+    public void pickup() => Destroy(gameObject);
+}

@@ -1,0 +1,41 @@
+using DarkChute.Engine.UI;
+using DarkChute.Game.Host;
+
+namespace DarkChute.Game.UI.Panels;
+
+/// <summary>
+/// What the newspaper's and the flashlight's panels share: the close button shows the in-game advertisement, hides
+/// the panel and switches off the item's object in the scene; showing asks for the paused-game advertisement.
+/// </summary>
+public abstract class ItemCardPanel<T> : BasePanel where T : ItemCardPanel<T>
+{
+    public Button? noBtn;
+
+    /// <summary>The scene object the close button switches off.</summary>
+    protected abstract string PickupObjectName { get; }
+
+    public override void Init()
+    {
+        noBtn?.onClick.AddListener(() =>
+        {
+            PanelActions.Host(AdShow.AdInGame);
+            HideMe();
+            var pickup = GameObject.Find(PickupObjectName);
+            if (pickup != null)
+                pickup.SetActive(false);
+            else
+                Debug.Log($"{typeof(T).Name}: no \"{PickupObjectName}\" in the scene to switch off.");
+        });
+    }
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        PanelActions.Host(AdShow.AdInGamePause);
+    }
+
+    /// <summary>Hides the panel after <paramref name="time"/> seconds; <paramref name="msg"/> is not used.</summary>
+    public void SendMsg(string msg, float time) => Invoke(HideMe, time);
+
+    public void HideMe() => UIManager.Instance.HidePanel<T>();
+}

@@ -1,0 +1,72 @@
+using DarkChute.Engine.Storage;
+using DarkChute.Engine.UI;
+using DarkChute.Game.Host;
+using DarkChute.Game.Interaction;
+
+namespace DarkChute.Game.UI.Panels;
+
+/// <summary>
+/// The item offer, shown when the player walks up to an item: yes plays a rewarded video and, once it has been
+/// watched, opens the pending item's own panel (the flashlight's or the newspaper's); no closes the offer.
+/// </summary>
+public sealed class MsgPanel : BasePanel
+{
+    /// <summary>The reward tag of the offer's video.</summary>
+    public const string VideoTag = "buy";
+
+    public const string FailedChinese = "奖励获取失败";
+    public const string FailedEnglish = "Watch videos to earn rewards";
+    public const string UnlockedChinese = "解锁成功";
+    public const string UnlockedEnglish = " Unlocked for successfully";
+
+    public Button? yesBtn;
+
+    public Button? noBtn;
+
+    /// <summary>Keeps the designer's text.</summary>
+    public Text? message;
+
+    public override void Init()
+    {
+        yesBtn?.onClick.AddListener(AskForVideo);
+        noBtn?.onClick.AddListener(() =>
+        {
+            PanelActions.Host(AdShow.AdInGame);
+            UIManager.Instance.HidePanel<MsgPanel>();
+        });
+    }
+
+    private void AskForVideo() =>
+        PanelActions.Host(() => ClientIdeSystem.Control(ClientIde.Video, VideoTag, true, (Action<bool>)OnVideo));
+
+    private void OnVideo(bool watched)
+    {
+        if (!watched)
+        {
+            PanelActions.Host(() => AdShow.AdAlert(FailedChinese, FailedEnglish));
+            return;
+        }
+        PanelActions.Host(() => AdShow.AdAlert(UnlockedChinese, UnlockedEnglish));
+        switch (PlayerPrefs.GetInt(ItemPickup.PendingKey))
+        {
+            case 1:
+                UIManager.Instance.ShowPanel<FlashlightPanel>();
+                UIManager.Instance.HidePanel<MsgPanel>();
+                break;
+            case 2:
+                UIManager.Instance.ShowPanel<NewspaperPanel>();
+                UIManager.Instance.HidePanel<MsgPanel>();
+                break;
+        }
+    }
+
+    /// <summary>Sets the message and hides the panel after <paramref name="time"/> seconds of game time.</summary>
+    public void SendMsg(string msg, float time)
+    {
+        if (message != null)
+            message.text = msg;
+        Invoke(HideMe, time);
+    }
+
+    public void HideMe() => UIManager.Instance.HidePanel<MsgPanel>();
+}
