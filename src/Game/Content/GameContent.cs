@@ -23,6 +23,7 @@ public static class GameContent
         SoundSet.Register(engine.Resources);
         Templates.AudioTemplates.Register(engine.Resources);
         UiContent.Install(engine);
+        Templates.Interaction.InteractionContent.Register(engine);
         // The host addresses its answers to one receiver that lives for the whole run; every load makes sure it is there.
         SceneManager.sceneLoaded += (_, _) => ClientIdeMessage.Ensure();
         SceneManager.sceneLoaded += (_, _) => Templates.AudioTemplates.EnsureMusicService();

@@ -26,6 +26,9 @@ public sealed class TypedText : GameBehaviour
 
     public UISound? typingSound;
 
+    /// <summary>Whether <see cref="SetText"/> also starts typing the new text (a label that always types what it is given).</summary>
+    public bool typeOnSetText;
+
     public string targetTxt = string.Empty;
 
     /// <summary>How many characters of <see cref="targetTxt"/> the next step shows.</summary>
@@ -38,12 +41,14 @@ public sealed class TypedText : GameBehaviour
 
     public bool isTyping { get; private set; }
 
-    /// <summary>Empties the label and makes <paramref name="txt"/> the text to type; shows nothing by itself.</summary>
+    /// <summary>Empties the label and makes <paramref name="txt"/> the text to type; unless <see cref="typeOnSetText"/>, shows nothing by itself.</summary>
     public void SetText(string txt)
     {
         SetLabel(string.Empty);
         targetTxt = txt ?? string.Empty;
         currChar = 0;
+        if (typeOnSetText)
+            Restart();
     }
 
     /// <summary>Empties the label and the target, stops the typing sound and ends the typing state at once.</summary>
@@ -60,7 +65,14 @@ public sealed class TypedText : GameBehaviour
     /// <summary>Prepares <paramref name="txt"/> and starts typing it, ending a run of this label that is still going.</summary>
     public void Type(string txt)
     {
-        SetText(txt);
+        SetLabel(string.Empty);
+        targetTxt = txt ?? string.Empty;
+        currChar = 0;
+        Restart();
+    }
+
+    private void Restart()
+    {
         StopCoroutine(run);
         run = StartCoroutine(typeText());
     }

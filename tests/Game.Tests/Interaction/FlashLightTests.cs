@@ -1,6 +1,7 @@
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Rendering;
+using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Interaction;
 
 namespace DarkChute.Game.Tests.Interaction;
@@ -107,6 +108,52 @@ public sealed class FlashLightTests : IDisposable
         torch.isPowered = false;
         torch.OnPowerOffAnimEnd();
         Assert.Equal(1, offs);
+    }
+
+    [Fact]
+    public void A_power_cut_stutters_the_light_down_reports_its_end_and_the_power_comes_back_with_a_stutter()
+    {
+        var torch = FlashlightRig.Build(new GameObject("camera").transform);
+        torch.SetToggle(true);
+        world.Step();
+        int offs = 0;
+        torch.OnPowerOff += () => offs++;
+        torch.SetPower(false, true);
+        var seen = new List<float>();
+        for (int i = 0; i < (int)(FlashlightRig.PowerOffSeconds * 60f) + 10; i++)
+        {
+            world.Step();
+            seen.Add(torch.lightSource!.intensity);
+        }
+        Assert.Equal(1, offs);
+        Assert.Equal(0f, torch.lightSource!.intensity);
+        // It stutters on the way down: it gets brighter again at least twice before it dies.
+        int rises = 0;
+        for (int i = 1; i < seen.Count; i++)
+            rises += seen[i] > seen[i - 1] + 0.1f ? 1 : 0;
+        Assert.True(rises >= 2, $"{rises} rises");
+
+        torch.SetPower(true, true);
+        world.Step((int)(FlashlightRig.PowerOnSeconds * 60f) + 10);
+        Assert.Equal(FlashlightRig.SpotIntensity, torch.lightSource.intensity, 3);
+        Assert.Equal(1, offs);
+    }
+
+    [Fact]
+    public void Power_back_without_flicker_is_steady_at_once_and_a_cut_undone_in_time_reports_nothing()
+    {
+        var torch = FlashlightRig.Build(new GameObject("camera").transform);
+        world.Step();
+        int offs = 0;
+        torch.OnPowerOff += () => offs++;
+        torch.SetPower(false, true);
+        world.Step(20);
+        Assert.True(torch.animIntensity < 1f || torch.lightSource!.intensity < FlashlightRig.SpotIntensity);
+        torch.SetPower(true, false);
+        world.Step();
+        Assert.Equal(1f, torch.animIntensity);
+        world.Step(120);
+        Assert.Equal(0, offs);
     }
 
     [Fact]

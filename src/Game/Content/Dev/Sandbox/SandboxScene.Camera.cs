@@ -1,5 +1,4 @@
 using DarkChute.Engine.Rendering;
-using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Effects;
 
 namespace DarkChute.Game.Content.Dev.Sandbox;
@@ -19,16 +18,8 @@ internal sealed partial class SandboxScene
         if (go.GetComponent<DitherEffect>() is { } dither)
             dither.res = new Vector2(320f, 180f);
 
-        var overlay = new GameObject("Camera Overlay");
-        overlay.transform.SetParent(go.transform, false);
-        overlay.AddComponent<MeshFilter>();
-        var overlayMaterial = SurfaceMaterials.Overlay(new Color(0.05f, 0f, 0f, 0.75f), "Overlay");
-        overlay.AddComponent<MeshRenderer>().sharedMaterial = overlayMaterial;
-        var quad = overlay.AddComponent<CameraQuad>();
-        quad.cam = cam;
-        quad.mat = overlayMaterial;
-        quad.maxAlpha = 0.75f;
-        quad.dist = 0.3f;
+        // The player's own overlay (the one behind inspected items), shown on its own with O.
+        var quad = go.GetComponentInChildren<CameraQuad>(true);
         go.AddComponent<SandboxOverlayToggle>().quad = quad;
     }
 }

@@ -146,6 +146,7 @@ public static class PlayerTemplate
         desktop.state = state;
         desktop.mouseLookScale = MouseLookScale;
         PlayerAudio.Attach(body, movement, state, cam);
+        PlayerInteraction.Attach(body, pivot.transform, cam, state);
         return body;
     }
 
@@ -167,20 +168,7 @@ public static class PlayerTemplate
         dither.intensity = 0.6f;
         dither.prec = 20;
 
-        var flashlight = new GameObject("Flashlight");
-        flashlight.transform.SetParent(go.transform, false);
-        flashlight.transform.localPosition = new Vector3(0.15f, -0.1f, 0f);
-        var spot = flashlight.AddComponent<Light>();
-        spot.type = LightType.Spot;
-        spot.color = new Color(1f, 0.93f, 0.8f);
-        spot.intensity = 2.4f;
-        spot.range = 26f;
-        spot.spotAngle = 55f;
-        spot.spotSoftness = 0.4f;
-        // Dark until the player has found the flashlight and picked it up.
-        var torch = flashlight.AddComponent<FlashLight>();
-        torch.lightSource = spot;
-        torch.SetToggle(false);
+        FlashlightRig.Build(go.transform);
         return cam;
     }
 }

@@ -1,0 +1,57 @@
+using DarkChute.Engine.Input;
+using DarkChute.Game.UI;
+
+namespace DarkChute.Game.Interaction;
+
+/// <summary>
+/// Writes the button prompt: the key that uses (E, and the pad's bottom face button while a pad is connected) and
+/// what the aimed-at thing does, in the player's language, typed out afresh whenever the aim moves to another thing.
+/// </summary>
+/// <remarks>The interacter shows and hides the label; this only fills it, and only when something changed.</remarks>
+public sealed class InteractPrompt : GameBehaviour
+{
+    public const string KeyboardKey = "[E]";
+    public const string PadKey = "[E]/[A]";
+    public const string DefaultEnglish = "Use";
+    public const string DefaultChinese = "使用";
+
+    public TypedText? typer;
+
+    private Interacter? interacter;
+    private Interactable? shown;
+    private bool shownPad;
+    private Language shownLanguage;
+
+    protected override void Update()
+    {
+        if (interacter == null)
+        {
+            interacter = FindObjectOfType<Interacter>();
+            if (interacter == null)
+                return;
+        }
+        var target = interacter.interacting ? interacter.lookedAt : null;
+        bool pad = Input.gamepad.Connected;
+        if (target == null)
+        {
+            shown = null;
+            return;
+        }
+        if (ReferenceEquals(target, shown) && pad == shownPad && LanguageManager.mLanguage == shownLanguage)
+            return;
+        shown = target;
+        shownPad = pad;
+        shownLanguage = LanguageManager.mLanguage;
+        typer?.Type(Line(target, pad, shownLanguage));
+    }
+
+    /// <summary>The prompt for <paramref name="target"/>: the key, then what it does.</summary>
+    public static string Line(Interactable target, bool pad, Language language)
+    {
+        bool chinese = language == Language.Chinese;
+        string what = chinese ? target.InteractTextch : target.InteractText;
+        if (string.IsNullOrEmpty(what))
+            what = chinese ? DefaultChinese : DefaultEnglish;
+        return $"<b>{(pad ? PadKey : KeyboardKey)}</b> {what}";
+    }
+}
