@@ -32,7 +32,7 @@ internal sealed class MainLoop : IDisposable
         PlayerPrefs.Store = new PreferenceStore(Path.Combine(dataPath, "prefs.json"));
         // Screen.width and height (and with them the UI's canvas size) follow the real window.
         DarkChute.Engine.Rendering.ScreenState.For(engine).Window = platform.Window;
-        engine.AddSystem(EngineStage.Render, new RenderStage(platform.Renderer));
+        DarkChute.Engine.Platform.FrameRenderer.For(engine).Renderer = platform.Renderer;
         InputSystem.For(engine).Source = platform.Input;
         var audio = AudioSystem.For(engine);
         audio.Output = platform.Audio;
@@ -130,11 +130,5 @@ internal sealed class MainLoop : IDisposable
         PlayerPrefs.Save();
         engine.Dispose();
         platform.Dispose();
-    }
-
-    /// <summary>Calls the platform's renderer at the render stage of each frame.</summary>
-    private sealed class RenderStage(IRenderer renderer) : IEngineSystem
-    {
-        public void Tick(GameEngine engine) => renderer.Render(engine);
     }
 }

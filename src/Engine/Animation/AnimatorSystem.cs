@@ -50,7 +50,7 @@ public sealed class AnimatorSystem : IEngineSystem
         }
     }
 
-    /// <summary>The animator system of the engine, made on first use.</summary>
+    /// <summary>The animator system of the engine (one of its core systems).</summary>
     public static AnimatorSystem For(GameEngine engine) =>
-        engine.GetOrAddSystem(EngineStage.Animation, () => new AnimatorSystem());
+        engine.System<AnimatorSystem>();
 }

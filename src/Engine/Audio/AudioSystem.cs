@@ -36,9 +36,9 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
     private bool reportedOutput;
     private bool reportedListeners;
 
-    /// <summary>The engine's mixer, made on first use at the PostLateUpdate stage.</summary>
+    /// <summary>The engine's mixer, run at the PostLateUpdate stage.</summary>
     public static AudioSystem For(GameEngine engine) =>
-        engine.GetOrAddSystem(EngineStage.PostLateUpdate, () => new AudioSystem());
+        engine.System<AudioSystem>();
 
     /// <summary>Where the mix goes; a silent output until the platform sets its own.</summary>
     public IAudioOutput Output

@@ -26,6 +26,7 @@ public sealed partial class GameEngine : IDisposable
             systems[i] = [];
         Scenes = new SceneSystem(this);
         Coroutines = new CoroutineSystem(this);
+        AddCoreSystems();
     }
 
     /// <summary>The running engine.</summary>
@@ -69,16 +70,6 @@ public sealed partial class GameEngine : IDisposable
 
     /// <summary>Registers a service that is not a frame system (a backend, a store).</summary>
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
-
-    /// <summary>The system of type T, created and added to <paramref name="stage"/> on first use.</summary>
-    public T GetOrAddSystem<T>(EngineStage stage, Func<T> create) where T : class, IEngineSystem
-    {
-        if (services.TryGetValue(typeof(T), out var existing))
-            return (T)existing;
-        T system = create();
-        AddSystem(stage, system);
-        return system;
-    }
 
     private void RunStage(EngineStage stage)
     {

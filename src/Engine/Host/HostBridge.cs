@@ -144,7 +144,7 @@ public sealed class HostBridge : IEngineSystem
 
     private static string Shorten(string text) => text.Length <= 64 ? text : text[..64] + "...";
 
-    /// <summary>The engine's bridge, made (with no host) on first use and run at the host-message stage.</summary>
+    /// <summary>The engine's bridge (with no host until one is installed), run at the host-message stage.</summary>
     public static HostBridge For(GameEngine engine) =>
-        engine.GetOrAddSystem(EngineStage.HostMessages, () => new HostBridge());
+        engine.System<HostBridge>();
 }

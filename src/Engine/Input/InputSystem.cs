@@ -96,7 +96,7 @@ public sealed class InputSystem : IEngineSystem
         }
     }
 
-    /// <summary>The input system of the engine, made (with no device) on first use.</summary>
+    /// <summary>The input system of the engine (with no device until the platform gives one).</summary>
     public static InputSystem For(GameEngine engine) =>
-        engine.GetOrAddSystem(EngineStage.Input, () => new InputSystem(new NullInputSource()));
+        engine.System<InputSystem>();
 }

@@ -18,7 +18,7 @@ internal sealed partial class PhysicsWorld : IEngineSystem
     private readonly uint[] ignoreMatrix = new uint[32];
     private int syncedFrame = -1;
 
-    private PhysicsWorld(GameEngine engine)
+    internal PhysicsWorld(GameEngine engine)
     {
         this.engine = engine;
         Array.Fill(layerNames, string.Empty);
@@ -28,19 +28,14 @@ internal sealed partial class PhysicsWorld : IEngineSystem
 
     private static PhysicsWorld? last;
 
-    /// <summary>The engine's physics world, made and added to the physics stage on first use.</summary>
+    /// <summary>The engine's physics world, run at the physics stage.</summary>
     public static PhysicsWorld For(GameEngine engine)
     {
         // Every query comes through here: answer from the last world without a lookup or a closure.
         var w = last;
         if (w is not null && ReferenceEquals(w.engine, engine))
             return w;
-        w = engine.GetService<PhysicsWorld>();
-        if (w is null)
-        {
-            w = new PhysicsWorld(engine);
-            engine.AddSystem(EngineStage.Physics, w);
-        }
+        w = engine.System<PhysicsWorld>();
         last = w;
         return w;
     }

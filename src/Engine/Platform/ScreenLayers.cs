@@ -35,15 +35,6 @@ public sealed class ScreenLayers
         }
     }
 
-    /// <summary>The engine's screen layers, made on first use.</summary>
-    public static ScreenLayers For(GameEngine engine)
-    {
-        var layers = engine.GetService<ScreenLayers>();
-        if (layers is null)
-        {
-            layers = new ScreenLayers();
-            engine.SetService(layers);
-        }
-        return layers;
-    }
+    /// <summary>The engine's screen layers.</summary>
+    public static ScreenLayers For(GameEngine engine) => engine.System<ScreenLayers>();
 }

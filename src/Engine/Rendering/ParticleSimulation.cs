@@ -16,5 +16,5 @@ public sealed class ParticleSimulation : IEngineSystem
     }
 
     public static ParticleSimulation For(GameEngine engine) =>
-        engine.GetOrAddSystem(EngineStage.PostLateUpdate, () => new ParticleSimulation());
+        engine.System<ParticleSimulation>();
 }

@@ -242,7 +242,7 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
 
     public void Dispose() => Pool.Clear();
 
-    /// <summary>The render system of the engine, made on first use.</summary>
+    /// <summary>The render system of the engine.</summary>
     public static RenderSystem For(GameEngine engine) =>
-        engine.GetOrAddSystem(EngineStage.Render, () => new RenderSystem());
+        engine.System<RenderSystem>();
 }

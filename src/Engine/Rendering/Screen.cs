@@ -62,6 +62,6 @@ public sealed class ScreenState : IEngineSystem
             SetSize(window.Width, window.Height);
     }
 
-    /// <summary>The screen state of an engine, made (with the default size) on first use.</summary>
-    public static ScreenState For(GameEngine engine) => engine.GetOrAddSystem(EngineStage.Input, () => new ScreenState());
+    /// <summary>The screen state of an engine (the default size until a window is given).</summary>
+    public static ScreenState For(GameEngine engine) => engine.System<ScreenState>();
 }

@@ -30,8 +30,8 @@ public sealed class TweenRunner : IEngineSystem
         }
     }
 
-    /// <summary>The runner of <paramref name="engine"/>, added to its tween stage on first use.</summary>
-    public static TweenRunner Of(GameEngine engine) => engine.GetOrAddSystem(EngineStage.Tweens, static () => new TweenRunner());
+    /// <summary>The runner of <paramref name="engine"/>, run at its tween stage.</summary>
+    public static TweenRunner Of(GameEngine engine) => engine.System<TweenRunner>();
 
     internal void Add(Tween tween) => running.Add(tween);
 

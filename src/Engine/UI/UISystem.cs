@@ -17,7 +17,7 @@ public sealed class UISystem : IEngineSystem
     private readonly List<Canvas> canvases = [];
     private readonly List<UIRaycastTarget> targets = new(256);
 
-    private UISystem()
+    internal UISystem()
     {
     }
 
@@ -33,20 +33,8 @@ public sealed class UISystem : IEngineSystem
     /// <summary>Number of elements visited by the last pass.</summary>
     public int ElementCount { get; private set; }
 
-    /// <summary>The UI of an engine: made on first use with its event system (at the input stage) and its screen layer.</summary>
-    public static UISystem For(GameEngine engine)
-    {
-        var existing = engine.GetService<UISystem>();
-        if (existing is not null)
-            return existing;
-        // The event system reads this frame's pointers, so it must come after the input system in the input stage.
-        InputSystem.For(engine);
-        var ui = new UISystem();
-        engine.AddSystem(EngineStage.PostLateUpdate, ui);
-        engine.AddSystem(EngineStage.Input, new Events.EventSystem(ui));
-        ScreenLayers.For(engine).Add(new UILayer(ui));
-        return ui;
-    }
+    /// <summary>The UI of an engine; its event system runs at the input stage and its screen layer paints it.</summary>
+    public static UISystem For(GameEngine engine) => engine.System<UISystem>();
 
     /// <summary>The running engine's UI, if it has one.</summary>
     public static UISystem? TryGet() => GameEngine.HasCurrent ? GameEngine.Current.GetService<UISystem>() : null;
