@@ -2,6 +2,7 @@ using DarkChute.Engine.Animation;
 using DarkChute.Engine.Audio;
 using DarkChute.Engine.Host;
 using DarkChute.Engine.Input;
+using DarkChute.Engine.Navigation;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Platform;
 using DarkChute.Engine.Rendering;
@@ -38,8 +39,9 @@ public sealed partial class GameEngine
         AddCore(EngineStage.Input, new EventSystem(ui));
         // 4. After each fixed step's FixedUpdate: bodies, contacts, triggers.
         AddCore(EngineStage.Physics, new PhysicsWorld(this));
-        // 8. Tweens, 9. animators.
+        // 8. Tweens, then navigation agents walk, 9. animators.
         AddCore(EngineStage.Tweens, new TweenRunner());
+        AddCore(EngineStage.Navigation, new NavigationSystem(this));
         AddCore(EngineStage.Animation, new AnimatorSystem());
         // After LateUpdate: the UI layout, particles, the audio mix.
         AddCore(EngineStage.PostLateUpdate, ui);

@@ -26,26 +26,21 @@ public sealed class NavigationSystem : IEngineSystem
     private NavMeshData[] meshes = [];
     private bool dirty = true;
 
-    private NavigationSystem(GameEngine engine)
+    internal NavigationSystem(GameEngine engine)
     {
         this.engine = engine;
         engine.Scenes.SceneLoaded += (_, _) => OnScenesChanged(bakeNow: true);
         engine.Scenes.SceneUnloaded += _ => OnScenesChanged(bakeNow: false);
     }
 
-    /// <summary>The engine's navigation, made on first use at the navigation stage.</summary>
+    /// <summary>The engine's navigation, run at the navigation stage.</summary>
     public static NavigationSystem For(GameEngine engine)
     {
         // Every query comes through here: answer from the last one without a lookup or a closure.
         var last = lastSystem;
         if (last is not null && ReferenceEquals(last.engine, engine))
             return last;
-        last = engine.GetService<NavigationSystem>();
-        if (last is null)
-        {
-            last = new NavigationSystem(engine);
-            engine.AddSystem(EngineStage.Navigation, last);
-        }
+        last = engine.System<NavigationSystem>();
         lastSystem = last;
         return last;
     }

@@ -4,6 +4,7 @@ using DarkChute.Engine.Audio;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Host;
 using DarkChute.Engine.Input;
+using DarkChute.Engine.Navigation;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Platform;
 using DarkChute.Engine.Rendering;
@@ -24,6 +25,7 @@ public class FrameOrderTests
         (EngineStage.Input, typeof(EventSystem)),
         (EngineStage.Physics, typeof(PhysicsWorld)),
         (EngineStage.Tweens, typeof(TweenRunner)),
+        (EngineStage.Navigation, typeof(NavigationSystem)),
         (EngineStage.Animation, typeof(AnimatorSystem)),
         (EngineStage.PostLateUpdate, typeof(UISystem)),
         (EngineStage.PostLateUpdate, typeof(ParticleSimulation)),
@@ -45,7 +47,7 @@ public class FrameOrderTests
         object[] found =
         [
             HostBridge.For(engine), ScreenState.For(engine), InputSystem.For(engine), EventSystem.current!,
-            PhysicsWorld.For(engine), TweenRunner.Of(engine), AnimatorSystem.For(engine), UISystem.For(engine),
+            PhysicsWorld.For(engine), TweenRunner.Of(engine), NavigationSystem.For(engine), AnimatorSystem.For(engine), UISystem.For(engine),
             ParticleSimulation.For(engine), AudioSystem.For(engine), FrameRenderer.For(engine), RenderSystem.For(engine),
         ];
         Assert.Equal(before, found);
@@ -69,7 +71,7 @@ public class FrameOrderTests
         // Recorders run after the core systems of their stage, so each stage's name follows what its core system did.
         Assert.Equal(
         [
-            "HostMessages", "Input", "Physics", "Start", "Update", "tween", "Tweens", "Animation", "LateUpdate",
+            "HostMessages", "Input", "Physics", "Start", "Update", "tween", "Tweens", "Navigation", "Animation", "LateUpdate",
             "PostLateUpdate", "Render", "end of frame", "|",
             "HostMessages", "Input", "FixedUpdate", "Physics", "Update", "sequence", "delayed call", "tween", "Tweens",
             "Animation", "LateUpdate", "PostLateUpdate", "Render",
