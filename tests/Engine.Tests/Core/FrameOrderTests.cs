@@ -73,7 +73,7 @@ public class FrameOrderTests
         [
             "HostMessages", "Input", "Physics", "Start", "Update", "tween", "Tweens", "Navigation", "Animation", "LateUpdate",
             "PostLateUpdate", "Render", "end of frame", "|",
-            "HostMessages", "Input", "FixedUpdate", "Physics", "Update", "sequence", "delayed call", "tween", "Tweens",
+            "HostMessages", "Input", "FixedUpdate", "Physics", "Update", "sequence", "delayed call", "tween", "Tweens", "Navigation",
             "Animation", "LateUpdate", "PostLateUpdate", "Render",
         ], journal);
     }
