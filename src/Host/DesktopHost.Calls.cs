@@ -67,6 +67,8 @@ public sealed partial class DesktopHost
 
     private void ShowVideo(string tag)
     {
+        // An early close speaks only for the failure alert that follows it, not for a later video's.
+        lastVideoClosedEarly = false;
         switch (Settings.videoMode)
         {
             case "succeed":
@@ -85,7 +87,6 @@ public sealed partial class DesktopHost
                 old.Abandon();
             }
         }
-        lastVideoClosedEarly = false;
         VideoOverlay? video = null;
         video = new VideoOverlay(tag, Settings.videoSeconds, Language,
             onWatched: () => Answer("callMsg", "watched:" + video!.Tag),

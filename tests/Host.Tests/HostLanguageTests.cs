@@ -105,11 +105,18 @@ public sealed class HostLanguageTests
         Assert.Equal(HostTexts.Pick(language, HostTexts.ClosedEarlyChinese, HostTexts.ClosedEarlyEnglish), w.Top<DialogOverlay>()!.Message);
         w.Tap(KeyCode.Return);
 
+        // A video asked for without the manager and closed early brings no alert; the next failure is its own.
+        ClientIdeSystem.Control(ClientIde.Video, "Coins", true, (Action<bool>)outcomes.Add);
+        w.World.Step(30);
+        w.Tap(KeyCode.Escape);
+        w.World.Step(2);
+        Assert.Null(w.Top<DialogOverlay>());
+
         // No video to be had: that one is a fetch error.
         w.Host.Settings.videoMode = "fail";
         MyADManager.Instance.ShowAD(MyADManager.MyAdType.ADShowVideo, ["Coins", true, (Action<bool>)outcomes.Add]);
         w.World.Step(2);
-        Assert.Equal([false, false], outcomes);
+        Assert.Equal([false, false, false], outcomes);
         Assert.Equal(language == HostLanguage.Chinese ? "广告获取错误！" : "Ad fetch error!", w.Top<DialogOverlay>()!.Message);
     }
 }

@@ -18,7 +18,10 @@ public sealed class MyADManager : Singleton<MyADManager>
         MoreExciting = 7,
     }
 
-    /// <summary>The message the host shows when a video through this manager fails; the same in both languages.</summary>
+    /// <summary>
+    /// The message the host shows when a video through this manager fails. It is sent in Chinese whatever the player's
+    /// language; the host puts it in the player's language, and says so when the player closed the video early.
+    /// </summary>
     public const string VideoFailedText = "广告获取错误！";
 
     /// <summary>The kind of the last request.</summary>
