@@ -21,7 +21,12 @@ internal sealed record LaunchOptions
     public string? CheckImage { get; init; }
     public int? Seed { get; init; }
     public bool Dev { get; init; }
+    /// <summary>Whether the console shows every log line, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
     public bool Help { get; init; }
+
+    /// <summary>The largest window side --windowed takes.</summary>
+    public const int MaxWindowSide = 16384;
 
     public const string Usage = """
         Usage: DarkChute [options]
@@ -35,11 +40,12 @@ internal sealed record LaunchOptions
           --record-audio FILE    write the whole audio mix to FILE (WAV)
           --export-sounds DIR    write every sound of the game to DIR as WAV files, then exit
           --host-video MODE      rewarded videos: ask (default), succeed or fail
-          --headless             no window, no drawing, no audio device
+          --headless             no window, no drawing, no audio device (60 frames a second without --frames)
           --bench NAME           run a benchmark (core, audio, nav, physics, render, scenes, sounds, ui) and print its figures
           --check-image FILE     exit 0 if FILE is a picture with visible content, 1 if blank or unreadable
           --seed N               seed of the game's random numbers
           --dev                  development keys (store wipe and debug keys) and a log of the input's effect
+          --verbose              print every log line on the console, not only warnings and errors
           --help                 this text
         """;
 
@@ -72,6 +78,9 @@ internal sealed record LaunchOptions
                 case "--dev":
                     o = o with { Dev = true };
                     break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
                 case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed":
                     string? value = Value();
                     if (value is null)
@@ -86,6 +95,11 @@ internal sealed record LaunchOptions
                     error = $"Unknown option '{arg}'.";
                     return null;
             }
+        }
+        if (o.Screenshot is not null && o.Frames is null)
+        {
+            error = "--screenshot needs --frames N: the picture is of the last of N frames.";
+            return null;
         }
         return o;
     }
@@ -106,6 +120,9 @@ internal sealed record LaunchOptions
                 }
                 o = o with { Language = value };
                 return true;
+            case "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--check-image" when value.Length == 0:
+                error = $"{arg} needs a path, not an empty text.";
+                return false;
             case "--data-dir":
                 o = o with { DataDir = value };
                 return true;
@@ -134,32 +151,61 @@ internal sealed record LaunchOptions
                 return true;
             case "--windowed":
                 var parts = value.Split('x', 'X');
-                if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 160 || h < 120 || w > 16384 || h > 16384)
+                if (parts.Length != 2 || !IsWhole(parts[0]) || !IsWhole(parts[1]))
                 {
                     error = "--windowed takes a size such as 1280x720.";
                     return false;
                 }
+                if (!Whole(arg, value, parts[0], 160, MaxWindowSide, "the width", out int w, out error)
+                    || !Whole(arg, value, parts[1], 120, MaxWindowSide, "the height", out int h, out error))
+                    return false;
                 o = o with { Width = w, Height = h, Fullscreen = false };
                 return true;
             case "--frames":
-                if (!int.TryParse(value, out int frames) || frames < 1)
+                if (!IsWhole(value))
                 {
                     error = "--frames takes a positive number.";
                     return false;
                 }
+                if (!Whole(arg, value, value, 1, int.MaxValue, null, out int frames, out error))
+                    return false;
                 o = o with { Frames = frames };
                 return true;
             case "--seed":
-                if (!int.TryParse(value, out int seed))
+                if (!IsWhole(value))
                 {
                     error = "--seed takes a whole number.";
                     return false;
                 }
+                if (!Whole(arg, value, value, int.MinValue, int.MaxValue, null, out int seed, out error))
+                    return false;
                 o = o with { Seed = seed };
                 return true;
             default:
                 error = $"Unknown option '{arg}'.";
                 return false;
         }
+    }
+
+    private static bool IsWhole(string text)
+    {
+        string digits = text.StartsWith('-') ? text[1..] : text;
+        return digits.Length > 0 && digits.All(char.IsAsciiDigit);
+    }
+
+    // A whole number in [min, max]; out of range says which bound it crossed ("--frames 99999999999: at most 2147483647").
+    private static bool Whole(string arg, string value, string text, int min, int max, string? what, out int result, out string? error)
+    {
+        error = null;
+        result = 0;
+        var number = System.Numerics.BigInteger.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+        string subject = what is null ? "" : $"{what} is ";
+        if (number > max)
+            error = $"{arg} {value}: {subject}at most {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        else if (number < min)
+            error = $"{arg} {value}: {subject}at least {min.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        else
+            result = (int)number;
+        return error is null;
     }
 }

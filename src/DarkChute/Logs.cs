@@ -5,10 +5,13 @@ namespace DarkChute;
 /// <summary>The log file of a run: data folder/logs/darkchute.log, with the previous run's kept beside it.</summary>
 internal static class Logs
 {
+    /// <summary>The log file of a run on <paramref name="dataPath"/>.</summary>
+    public static string FilePath(string dataPath) => Path.Combine(dataPath, "logs", "darkchute.log");
+
     public static IDisposable Open(string dataPath)
     {
-        string folder = Path.Combine(dataPath, "logs");
-        string path = Path.Combine(folder, "darkchute.log");
+        string path = FilePath(dataPath);
+        string folder = Path.GetDirectoryName(path)!;
         try
         {
             Directory.CreateDirectory(folder);

@@ -75,6 +75,8 @@ internal sealed class MainLoop : IDisposable
 
         double last = platform.Now;
         int frames = 0;
+        // Without a window there is no vsync to wait on; an endless headless run keeps the pace of a screen.
+        var pacer = options.Headless && options.Frames is null ? new FramePacer(60) : null;
         while (true)
         {
             if (options.Frames is { } limit && frames >= limit)
@@ -95,6 +97,7 @@ internal sealed class MainLoop : IDisposable
             if (options.Screenshot is { } shot && options.Frames is { } n && frames == n)
                 SaveScreenshot(shot);
             platform.Window.Present();
+            pacer?.WaitForNextFrame();
         }
         Debug.LogInfo($"Stopped after {frames} frames.");
         return 0;

@@ -8,4 +8,10 @@ internal static class Platforms
 {
     public static IPlatform CreateDesktop(LaunchOptions options) =>
         new RaylibPlatform(new RaylibPlatformOptions(options.Width, options.Height, options.Fullscreen));
+
+    /// <summary>One line saying why the desktop window cannot open here, or null when it can.</summary>
+    public static string? DisplayProblem() => DisplayCheck.FindProblem();
+
+    /// <summary>True for the failure of a window that could not open, whose message is a line for the player.</summary>
+    public static bool IsNoDisplay(Exception e) => e is DisplayUnavailableException;
 }

@@ -5,28 +5,49 @@ namespace DarkChute;
 
 internal static class Program
 {
+    /// <summary>Exit code of a command line that cannot be carried out (an unknown option, a path that cannot be written).</summary>
+    private const int BadCommandLine = 2;
+
     private static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args, out string? error);
         if (options is null)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
+            Console.Error.WriteLine($"{error} (--help lists the options)");
+            return BadCommandLine;
         }
         if (options.Help)
         {
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.Verbose)
+            ConsoleLogSink.Instance.MinimumLevel = LogLevel.Debug;
         if (options.Bench is { } bench)
             return Benchmarks.BenchmarkRunner.Run(bench, options);
         if (options.CheckImage is { } picture)
             return Benchmarks.RenderImageCheck.Run(picture);
+        // Everything the command line names is checked before a window opens or a file is written.
+        if (LaunchChecks.FindProblem(options) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return BadCommandLine;
+        }
         if (options.ExportSounds is { } soundFolder)
             return SoundExport.Run(soundFolder, Console.Out);
+        if (!options.Headless && Platforms.DisplayProblem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 1;
+        }
 
         string dataPath = DataFolder.Resolve(options.DataDir);
+        using var folderLock = DataFolderLock.Acquire(dataPath, out string? lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(lockProblem);
+            return 1;
+        }
         using var log = Logs.Open(dataPath);
         Debug.LogInfo($"Dark Chute starting; data folder {dataPath}.");
         try
@@ -37,9 +58,16 @@ internal static class Program
             using var loop = new MainLoop(options, dataPath, platform);
             return loop.Run();
         }
+        catch (Exception e) when (Platforms.IsNoDisplay(e))
+        {
+            Debug.LogError(e.Message);
+            return 1;
+        }
         catch (Exception e)
         {
-            Debug.LogError($"Dark Chute stopped on an error: {e}");
+            // The player gets one line; the log file keeps the whole story.
+            Debug.LogError($"Dark Chute stopped on an error: {e.GetType().Name}: {e.Message} (details in {Logs.FilePath(dataPath)})");
+            Debug.Write(LogLevel.Debug, $"The error in full: {e}");
             return 1;
         }
     }

@@ -17,6 +17,9 @@ internal sealed class RaylibWindow : IWindow, IDisposable
 
     public RaylibWindow(RaylibPlatformOptions options)
     {
+        // Raylib given no display carries on into GL calls and crashes the process; ask first.
+        if (DisplayCheck.FindProblem() is { } problem)
+            throw new DisplayUnavailableException(problem);
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
@@ -35,9 +38,13 @@ internal sealed class RaylibWindow : IWindow, IDisposable
         finally
         {
             Directory.SetCurrentDirectory(current);
+            DisplayCheck.Release();
         }
         if (!IsWindowReady())
-            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        {
+            RemoveCaptureFolder();
+            throw new DisplayUnavailableException("no window: the display refused it (the game needs OpenGL 3.3); use --headless to run without one");
+        }
         open = true;
         SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
@@ -121,6 +128,11 @@ internal sealed class RaylibWindow : IWindow, IDisposable
             return;
         open = false;
         CloseWindow();
+        RemoveCaptureFolder();
+    }
+
+    private void RemoveCaptureFolder()
+    {
         try
         {
             Directory.Delete(libraryCaptureFolder, recursive: true);

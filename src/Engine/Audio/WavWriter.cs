@@ -159,7 +159,22 @@ public sealed class WavWriter : IDisposable
         finally
         {
             if (!leaveOpen)
-                stream.Dispose();
+                CloseStream();
+        }
+    }
+
+    private void CloseStream()
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The buffered tail could not reach the disk (a full disk): the file is incomplete.
+            if (Failed is null)
+                Debug.LogError($"WAV '{Path}': could not be finished: {e.Message}");
+            Failed ??= e.Message;
         }
     }
 }

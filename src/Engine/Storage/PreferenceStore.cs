@@ -30,6 +30,9 @@ public sealed class PreferenceStore
     // Set while the file on disk holds something this store did not load; Save copies it aside first.
     private bool keepOriginalBeforeSave;
 
+    // Set while saves keep failing; only the first failure of a run of them is an error line.
+    private bool lastSaveFailed;
+
     /// <summary>Opens the store backed by <paramref name="filePath"/>, loading it if it exists.</summary>
     /// <param name="filePath">The preference file; null or empty makes an in-memory store whose <see cref="Save"/> does nothing.</param>
     public PreferenceStore(string? filePath)
@@ -113,10 +116,15 @@ public sealed class PreferenceStore
                 return;
 
             StoredFile.WriteAtomically(FilePath, stream => PreferenceFormat.Write(stream, entries));
+            lastSaveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"{LogPrefix}could not save {FilePath} ({e.Message}); the file on disk is unchanged.");
+            // A disk that stays full would otherwise repeat the same error at every save.
+            Debug.Write(
+                lastSaveFailed ? LogLevel.Debug : LogLevel.Error,
+                $"{LogPrefix}could not save {FilePath} ({e.Message}); the file on disk is unchanged.");
+            lastSaveFailed = true;
         }
     }
 

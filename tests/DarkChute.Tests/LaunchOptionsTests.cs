@@ -1,0 +1,45 @@
+namespace DarkChute.Tests;
+
+public sealed class LaunchOptionsTests
+{
+    [Theory]
+    [InlineData("--frames 99999999999", "--frames 99999999999: at most 2147483647")]
+    [InlineData("--frames 123456789012345678901234567890", "--frames 123456789012345678901234567890: at most 2147483647")]
+    [InlineData("--frames 0", "--frames 0: at least 1")]
+    [InlineData("--frames ten", "--frames takes a positive number.")]
+    [InlineData("--seed 2147483648", "--seed 2147483648: at most 2147483647")]
+    [InlineData("--seed -2147483649", "--seed -2147483649: at least -2147483648")]
+    [InlineData("--windowed 99999x720", "--windowed 99999x720: the width is at most 16384")]
+    [InlineData("--windowed 1280x20", "--windowed 1280x20: the height is at least 120")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames N: the picture is of the last of N frames.")]
+    [InlineData("--data-dir", "--data-dir needs a value.")]
+    public void BadValues_AreRefused_WithALineSayingWhy(string commandLine, string expected)
+    {
+        Assert.Null(LaunchOptions.Parse(commandLine.Split(' '), out string? error));
+        Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--record-audio")]
+    [InlineData("--export-sounds")]
+    public void AnEmptyPath_IsAnError_NotTheDefault(string option)
+    {
+        Assert.Null(LaunchOptions.Parse([option, "", "--frames", "1"], out string? error));
+        Assert.Equal($"{option} needs a path, not an empty text.", error);
+    }
+
+    [Fact]
+    public void LimitsThemselves_AreTaken()
+    {
+        var options = LaunchOptions.Parse(["--frames", "2147483647", "--seed", "-2147483648", "--windowed", "16384x120", "--verbose"], out string? error);
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(int.MaxValue, options.Frames);
+        Assert.Equal(int.MinValue, options.Seed);
+        Assert.Equal((16384, 120), (options.Width, options.Height));
+        Assert.True(options.Verbose);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+using DarkChute.Engine.Raylib;
+using DarkChute.TestKit;
+using Xunit.Abstractions;
+
+namespace DarkChute.Tests;
+
+/// <summary>The real game started as a child process with bad command lines, no display, a second copy, a full disk.</summary>
+public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly Scratch scratch = new();
+
+    private string DataDir => scratch.Combine("data");
+
+    public void Dispose() => scratch.Dispose();
+
+    public static TheoryData<string, string, string> UnusablePaths => new()
+    {
+        // option, what stands in the way (in the scratch folder), the reason the line must give
+        { "--export-sounds", "a file/sounds", "is a file, so no folder can be made inside it" },
+        { "--data-dir", "a file", "it is a file, not a folder" },
+        { "--screenshot", "a folder", "it is a folder, not a file" },
+        { "--record-audio", "/proc/no-such/mix.wav", "nothing can be written in /proc" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusablePaths))]
+    public void AnUnusablePath_IsRefusedBeforeTheFirstFrame_WithOneLineNamingIt(string option, string where, string reason)
+    {
+        File.WriteAllText(scratch.Combine("a file"), "in the way");
+        Directory.CreateDirectory(scratch.Combine("a folder"));
+        string path = where.StartsWith('/') ? where : scratch.Combine(where);
+        string[] arguments = option == "--data-dir"
+            ? ["--headless", "--frames", "5", option, path]
+            : ["--headless", "--frames", "5", "--data-dir", DataDir, option, path];
+
+        using var game = GameProcess.Run(arguments);
+
+        Assert.Equal(2, game.ExitCode);
+        string line = Assert.Single(game.Lines);
+        Assert.StartsWith($"{option} {path}: ", line);
+        Assert.Contains(reason, line);
+        Assert.Equal(["a file", "a folder"], scratch.Entries());
+    }
+
+    [Fact]
+    public void AnUnknownScene_IsRefusedBeforeAnyFileIsWritten()
+    {
+        using var game = GameProcess.Run(["--scene", "NoSuchRoom", "--data-dir", DataDir]);
+
+        Assert.Equal(2, game.ExitCode);
+        string line = Assert.Single(game.Lines);
+        Assert.StartsWith("--scene NoSuchRoom: no such scene; the scenes are ", line);
+        Assert.Contains("Sandbox", line);
+        Assert.Empty(scratch.Entries());
+    }
+
+    [Fact]
+    public void WithoutADisplay_OneLine_ANonZeroExit_AndNothingLeftBehind()
+    {
+        string temp = scratch.Combine("tmp");
+        Directory.CreateDirectory(temp);
+
+        using var game = GameProcess.Run(
+            ["--scene", "Sandbox", "--data-dir", DataDir],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["TMPDIR"] = temp });
+
+        Assert.NotEqual(0, game.ExitCode);
+        Assert.Equal([DisplayCheck.NoDisplay], game.Lines);
+        Assert.Equal(["tmp"], scratch.Entries());
+    }
+
+    [Fact]
+    public void ASecondCopyOnTheSameDataFolder_IsRefused_WhileTheFirstPlaysOnAtSixtyFramesASecond()
+    {
+        using var first = GameProcess.Start(["--headless", "--data-dir", DataDir]);
+        string log = Path.Combine(DataDir, "logs", "darkchute.log");
+        var started = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Scene '", StringComparison.Ordinal)))
+        {
+            Assert.False(first.HasExited, $"the first copy stopped: {first.Output}{first.Errors}");
+            Assert.True(started.Elapsed < TimeSpan.FromSeconds(60), "the first copy did not load its scene");
+            Thread.Sleep(50);
+        }
+
+        var running = Stopwatch.StartNew();
+        using (var second = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", DataDir]))
+        {
+            Assert.Equal(1, second.ExitCode);
+            string line = Assert.Single(second.Lines);
+            Assert.Contains("already running on the data folder", line);
+            Assert.Contains(DataDir, line);
+        }
+
+        Thread.Sleep(1000);
+        Assert.False(first.HasExited, "the first copy stopped when the second was refused");
+        first.Terminate();
+        first.WaitForExit(TimeSpan.FromSeconds(30));
+        double seconds = running.Elapsed.TotalSeconds;
+
+        Assert.Equal(0, first.ExitCode);
+        int frames = int.Parse(StoppedAfter().Match(File.ReadAllText(log)).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        output.WriteLine($"{frames} frames in about {seconds:0.0} s");
+        // Paced to the screen's rate, not spinning: without pacing this is tens of thousands.
+        Assert.InRange(frames, 10, (int)(60 * (seconds + 3)));
+    }
+
+    [Fact]
+    public void TheConsoleShowsOnlyWarningsAndErrors_UnlessVerbose_AndTheLogKeepsTheDeveloperLinesWithoutTags()
+    {
+        // The host demo asks the host for a video at once, so the game's cell lines are written.
+        string[] arguments = ["--headless", "--frames", "30", "--scene", "HostDemo", "--host-video", "succeed", "--data-dir", DataDir];
+
+        using (var quiet = GameProcess.Run(arguments))
+        {
+            Assert.Equal(0, quiet.ExitCode);
+            Assert.All(quiet.Lines, l => Assert.Matches(@"^\S+ (WARN |ERROR) ", l));
+            Assert.DoesNotContain("Cell:", quiet.Output + quiet.Errors);
+        }
+
+        string log = File.ReadAllText(Path.Combine(DataDir, "logs", "darkchute.log"));
+        Assert.Matches(@"DEBUG  =+ Cell: TestADShowVideo , parame: Coins =+ \n", log);
+        Assert.DoesNotContain("<color", log);
+
+        using var verbose = GameProcess.Run([.. arguments, "--verbose"]);
+        Assert.Equal(0, verbose.ExitCode);
+        Assert.Contains(verbose.Lines, l => l.Contains("DEBUG  ============== Cell: TestADShowVideo", StringComparison.Ordinal));
+        Assert.Contains(verbose.Lines, l => l.Contains("INFO  Dark Chute starting", StringComparison.Ordinal));
+        Assert.DoesNotContain("<color", verbose.Output);
+    }
+
+    [Fact]
+    public void OnAFullDisk_TheGamePlays_AndSaysOnceThatTheLogIsOff()
+    {
+        using var disk = FullDisk.TryMount();
+        if (disk is null)
+        {
+            output.WriteLine("No full disk to test on here (it needs Linux and the right to mount).");
+            return;
+        }
+
+        using var game = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", Path.Combine(disk.Path, "data")]);
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.DoesNotContain(game.Lines, l => l.StartsWith("at ", StringComparison.Ordinal) || l.Contains("Unhandled exception", StringComparison.Ordinal));
+        Assert.Single(game.Lines, l => l.Contains("logging to the console only", StringComparison.Ordinal));
+        Assert.Single(game.Lines, l => l.Contains("Preferences: could not save", StringComparison.Ordinal));
+    }
+
+    [GeneratedRegex(@"Stopped after (\d+) frames")]
+    private static partial Regex StoppedAfter();
+}
