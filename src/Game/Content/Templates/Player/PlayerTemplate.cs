@@ -77,6 +77,7 @@ public static class PlayerTemplate
         resources.Register(CrawlCooldownPath, () => new ObjectTimer("crawlCooldown", CrawlCooldownSeconds));
         resources.Register(SensitivityPath, () => new ObjectFloat("sensitivity", DefaultSensitivity, DefaultSensitivity));
         resources.Register(FieldOfViewPath, () => new ObjectFloat("FOV", DefaultFov, DefaultFov));
+        PlayerLife.Register(resources);
         resources.Register(ResourcePath, new Template("Player", Build));
     }
 
@@ -147,6 +148,7 @@ public static class PlayerTemplate
         desktop.mouseLookScale = MouseLookScale;
         PlayerAudio.Attach(body, movement, state, cam);
         PlayerInteraction.Attach(body, pivot.transform, cam, state);
+        PlayerLife.Attach(body, movement);
         return body;
     }
 
