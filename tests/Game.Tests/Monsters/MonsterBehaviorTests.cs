@@ -133,8 +133,9 @@ public class MonsterBehaviorTests
         m.World.Step(2);
         var dim = new FlashLight.LightProfile(0.4f, 0.5f);
         monster!.StartCoroutine(monster.DimPlayerLight(dim));
-        m.World.Step(2);
-        Assert.True(m.Torch.isPowered);
+        m.World.Step();
+        Assert.False(m.Torch.isPowered, "the light stutters out");
+        m.World.StepUntil(() => m.Torch.isPowered, 180);
         Assert.Equal(dim, m.Torch.currProfile);
 
         // A profile volume entered while the light is out (here: the moment it goes out) wins over the dim profile.
@@ -142,8 +143,7 @@ public class MonsterBehaviorTests
         m.Torch.SetProfile(FlashLight.LightProfile.Full);
         m.Torch.OnPowerOff += () => m.Torch.SetProfile(trigger);
         monster.StartCoroutine(monster.DimPlayerLight(dim));
-        m.World.Step(2);
-        Assert.True(m.Torch.isPowered);
+        m.World.StepUntil(() => m.Torch.isPowered, 180);
         Assert.Equal(trigger, m.Torch.currProfile);
     }
 

@@ -8,6 +8,7 @@ using DarkChute.Game.Interaction;
 using DarkChute.Game.Player;
 using DarkChute.Game.Tests.Monsters;
 using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Tests.Player;
 
@@ -72,9 +73,7 @@ public class PlayerLifeTests
         var life = m.Life;
         Assert.Same(fader, life.fader);
 
-        int shown = 0;
-        var previous = LevelManager.DeathScreenShower;
-        LevelManager.DeathScreenShower = () => shown++;
+        bool Shown() => UIManager.Instance.GetPanel<LostPanel>() != null;
         try
         {
             var music = life.musicHandler!;
@@ -86,19 +85,18 @@ public class PlayerLifeTests
             // Paused, the wait does not run.
             Time.timeScale = 0f;
             m.World.Step(60 * 5);
-            Assert.Equal(0, shown);
+            Assert.False(Shown());
             Time.timeScale = 1f;
             m.World.Step(60 * 3 - 10);
-            Assert.Equal(0, shown);
+            Assert.False(Shown());
             m.World.Step(12);
-            Assert.Equal(1, shown);
+            Assert.True(Shown(), "the loss panel is up three seconds after the catch");
             Assert.Equal(PlayerLifeHandler.DeathCover, fader!.alpha, 3);
             m.World.Step(60 * 2);
             Assert.Equal(0f, music.Volume, 2);
         }
         finally
         {
-            LevelManager.DeathScreenShower = previous;
             Time.timeScale = 1f;
         }
     }
@@ -108,21 +106,15 @@ public class PlayerLifeTests
     {
         using var m = MonsterWorld.Load(NavigationCourse.HallWest);
         m.World.Step();
-        int shown = 0;
-        var previous = LevelManager.DeathScreenShower;
-        LevelManager.DeathScreenShower = () => shown++;
-        try
-        {
-            m.Life.DeathAnimEnd();
-            m.Life.DeathAnimEnd();
-            Assert.True(m.Life.bodyDropSound!.isPlaying);
-            m.World.Step(60 * 4);
-            Assert.Equal(1, shown);
-        }
-        finally
-        {
-            LevelManager.DeathScreenShower = previous;
-        }
+        int deaths = 0;
+        m.Life.musicHandler!.OnMusicSet += () => deaths++;
+        m.Life.DeathAnimEnd();
+        m.Life.DeathAnimEnd();
+        Assert.True(m.Life.bodyDropSound!.isPlaying);
+        Assert.True(m.Life.loaded);
+        m.World.Step(60 * 4);
+        Assert.Equal(1, deaths);
+        Assert.NotNull(UIManager.Instance.GetPanel<LostPanel>());
     }
 
     [Fact]
