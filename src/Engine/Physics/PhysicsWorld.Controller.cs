@@ -104,7 +104,10 @@ internal sealed partial class PhysicsWorld
                 s = s.Moved(remaining);
                 return;
             }
-            float advance = MathF.Max(t - skin, 0f);
+            // The skin is kept along the normal: a move that only grazes a surface (sliding along a wall up to its
+            // end) comes no nearer it for going on, so it may go on up to the touch.
+            float approach = -Vector3.Dot(dir, n);
+            float advance = MathF.Max(t - skin * Math.Clamp(approach * 4f, 0f, 1f), 0f);
             s = s.Moved(dir * MathF.Min(advance, len));
             remaining = dir * MathF.Max(len - advance, 0f);
 
@@ -146,7 +149,8 @@ internal sealed partial class PhysicsWorld
             float into = Vector3.Dot(remaining, plane);
             if (into < 0f)
                 remaining -= plane * into;
-            if (previousPlane != Vector3.Zero && Vector3.Dot(remaining, previousPlane) < -1e-6f)
+            // Two touches of one surface (a corner's edge met twice) are no wedge.
+            if (previousPlane != Vector3.Zero && Vector3.Dot(previousPlane, plane) < 0.999f && Vector3.Dot(remaining, previousPlane) < -1e-6f)
             {
                 // Wedged between two surfaces: only the line along both is free.
                 Vector3 crease = Vector3.Cross(previousPlane, plane);

@@ -49,6 +49,37 @@ public class ControllerTests
     }
 
     [Theory]
+    [InlineData(3f, 1f / 144f, false)]
+    [InlineData(3f, 1f / 144f, true)]
+    [InlineData(1f, 1f / 240f, true)]
+    [InlineData(6f, 1f / 60f, true)]
+    public void Sliding_along_a_wall_at_a_shallow_angle_goes_on_past_its_end_in_small_steps(float degrees, float dt, bool lowCeiling)
+    {
+        using var world = new TestWorld();
+        Floor();
+        // A wall on the left that ends at z = 8, where the room beyond opens out; over the passage, maybe a ceiling
+        // low enough to cut the step lift short.
+        Shapes.Box(new Vector3(-1.5f, 1.5f, 4f), new Vector3(1.7f, 3f, 8f), name: "wall");
+        if (lowCeiling)
+            Shapes.Box(new Vector3(0f, 1.05f, 4f), new Vector3(4f, 0.2f, 8f), name: "ceiling");
+        var cc = Shapes.Controller(new Vector3(-0.3f, 0.45f, 2f));
+        cc.height = 0.8f;
+        cc.radius = 0.35f;
+        cc.stepOffset = 0.3f;
+        cc.skinWidth = 0.04f;
+        float rad = degrees * MathF.PI / 180f;
+        Vector3 speed = new Vector3(-MathF.Sin(rad), 0, MathF.Cos(rad)) * 1.1f;
+        for (int i = 0; i < 12f / dt && cc.transform.position.Z < 9f; i++)
+        {
+            Vector3 v = speed;
+            if (!cc.isGrounded)
+                v.Y = -10f;
+            cc.Move(v * dt);
+        }
+        Assert.True(cc.transform.position.Z >= 9f, $"caught at {cc.transform.position}");
+    }
+
+    [Theory]
     [InlineData(0f, true)]
     [InlineData(20f, true)]
     [InlineData(40f, true)]
