@@ -168,15 +168,16 @@ public class SlideCourseTests
 
         VirtualInput.SetAxis("Vertical", 1f);
         var states = new List<(float Z, MoveState State)>();
-        for (int i = 0; i < 20 * 60 && player.transform.position.Z < SandboxCourse.CrawlTunnelExit.Z + 2f; i++)
+        float standing = SandboxCourse.CrawlEndRoomDoor.Z + 3.2f;
+        for (int i = 0; i < 20 * 60 && player.transform.position.Z < standing; i++)
         {
             world.Step();
             states.Add((player.transform.position.Z, player.currentState));
         }
         float inside = states.First(s => s.State == MoveState.crawling).Z;
         Assert.InRange(inside, entry.Z - 1.5f, entry.Z - 0.5f);
-        Assert.All(states.Where(s => s.Z > entry.Z && s.Z < SandboxCourse.CrawlTunnelExit.Z), s => Assert.Equal(MoveState.crawling, s.State));
-        Assert.True(player.transform.position.Z >= SandboxCourse.CrawlTunnelExit.Z + 2f, "the player did not get through the tunnel");
+        Assert.All(states.Where(s => s.Z > entry.Z && s.Z < SandboxCourse.CrawlEndRoomDoor.Z + 1f), s => Assert.Equal(MoveState.crawling, s.State));
+        Assert.True(player.transform.position.Z >= standing, "the player did not get through the tunnel");
         Assert.Equal(MoveState.walking, states[^1].State);
     }
 

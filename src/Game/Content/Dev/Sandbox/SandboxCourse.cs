@@ -75,4 +75,15 @@ public static class SandboxCourse
     public static Vector3 CrawlTunnelEntry => LandingRoomCenter + new Vector3(-3f, 0f, LandingRoomSize.Z * 0.5f + 0.3f);
 
     public static Vector3 CrawlTunnelExit => CrawlTunnelEntry + new Vector3(0f, 0f, CrawlTunnelLength);
+
+    /// <summary>The small room the tunnel comes out in (free space) and its walls' thickness.</summary>
+    public static readonly Vector3 CrawlEndRoomSize = new(4f, 2.6f, 4f);
+
+    public const float CrawlEndRoomWall = 0.3f;
+
+    /// <summary>
+    /// The floor centre of the end room's doorway on its inner face: the room's south wall stands just beyond the
+    /// tunnel's end, so its doorway carries the tunnel on by the wall's thickness and no two floors or walls overlap.
+    /// </summary>
+    public static Vector3 CrawlEndRoomDoor => CrawlTunnelExit + new Vector3(0f, 0f, CrawlEndRoomWall);
 }

@@ -67,7 +67,8 @@ internal sealed partial class SandboxScene
             LevelGeometry.Box($"Lamp {i / 22 + 1}", at, new Vector3(0.15f, 0.2f, 0.15f), s.Lamp, chute.transform.parent);
             PointLight($"Lamp Light {i / 22 + 1}", at - Vector3.UnitY * 0.25f, new Color(1f, 0.55f, 0.25f), 2.5f, 9f);
         }
-        LevelGeometry.Box("Cavern Floor", new Vector3(0f, floor - 0.25f, 22f), new Vector3(90f, 0.5f, 90f), s.DarkConcrete, tilesPerMetre: 0.25f);
+        // Below the rooms' floor slabs: a floor in the landing room's own plane would fight it in depth.
+        LevelGeometry.Box("Cavern Floor", new Vector3(0f, floor - 0.65f, 22f), new Vector3(90f, 0.5f, 90f), s.DarkConcrete, tilesPerMetre: 0.25f);
     }
 
     private static void BuildLanding(Surfaces s)
@@ -108,10 +109,12 @@ internal sealed partial class SandboxScene
         LevelGeometry.CrawlTunnel("Crawl Tunnel", entry, 0f, SandboxCourse.CrawlTunnelLength, SandboxCourse.CrawlTunnelWidth,
             SandboxCourse.CrawlTunnelHeight, new RoomSurfaces(s.DarkConcrete, s.Concrete, s.DarkConcrete), 0.2f);
         LevelGeometry.Anchor("CrawlTunnelEntry", entry + new Vector3(0f, 0f, -0.8f));
-        LevelGeometry.Anchor("CrawlTunnelExit", SandboxCourse.CrawlTunnelExit + new Vector3(0f, 0f, 0.8f));
+        var door = SandboxCourse.CrawlEndRoomDoor;
+        LevelGeometry.Anchor("CrawlTunnelExit", door + new Vector3(0f, 0f, 0.8f));
         // A small steel-floored cell where the tunnel comes out.
-        LevelGeometry.Room("Crawl End Room", SandboxCourse.CrawlTunnelExit + new Vector3(0f, 0f, 2f), new Vector3(4f, 2.6f, 4f),
-            new RoomSurfaces(s.Metal, s.Metal, s.DarkConcrete), 0.3f, null,
+        var size = SandboxCourse.CrawlEndRoomSize;
+        LevelGeometry.Room("Crawl End Room", door + new Vector3(0f, 0f, size.Z * 0.5f), size,
+            new RoomSurfaces(s.Metal, s.Metal, s.DarkConcrete), SandboxCourse.CrawlEndRoomWall, null,
             new DoorOpening(WallSide.South, 0f, SandboxCourse.CrawlTunnelWidth, SandboxCourse.CrawlTunnelHeight));
     }
 

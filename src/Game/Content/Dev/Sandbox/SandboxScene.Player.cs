@@ -59,12 +59,17 @@ internal sealed partial class SandboxScene
         stopper.stoppingSpeed = StopperRate;
         stopper.stoppedTime = new Timer(StopperHold);
 
-        // Crawling starts a little before the tunnel's mouth, so the body is low by the time it gets there; it ends
-        // just outside either end.
+        // The same at both ends, so the tunnel can be crawled either way: crawling starts a little before the mouth,
+        // so the body is low by the time it gets there, and ends well clear of it, where there is room to stand. The
+        // gates that end the crawl span the room, so no way out of the tunnel passes them by.
         var entry = SandboxCourse.CrawlTunnelEntry;
-        CrawlGate("Crawl Area Open", entry + new Vector3(0f, 0f, -0.9f), true);
-        CrawlGate("Crawl Area Close (room)", entry + new Vector3(0f, 0f, -2.6f), false);
-        CrawlGate("Crawl Area Close (exit)", SandboxCourse.CrawlTunnelExit + new Vector3(0f, 0f, 0.9f), false);
+        var door = SandboxCourse.CrawlEndRoomDoor;
+        float mouth = SandboxCourse.CrawlTunnelWidth + 0.6f;
+        CrawlGate("Crawl Area Open (room)", entry + new Vector3(0f, 0f, -0.9f), mouth, true);
+        var acrossRoom = new Vector3(SandboxCourse.LandingRoomCenter.X, entry.Y, entry.Z - 2.6f);
+        CrawlGate("Crawl Area Close (room)", acrossRoom, SandboxCourse.LandingRoomSize.X, false);
+        CrawlGate("Crawl Area Open (end room)", door + new Vector3(0f, 0f, 0.6f), mouth, true);
+        CrawlGate("Crawl Area Close (end room)", door + new Vector3(0f, 0f, 2.6f), SandboxCourse.CrawlEndRoomSize.X, false);
     }
 
     /// <summary>A thin trigger wall across the chute at a sample of its centre line.</summary>
@@ -78,12 +83,12 @@ internal sealed partial class SandboxScene
         return go;
     }
 
-    private static void CrawlGate(string name, Vector3 floor, bool open)
+    private static void CrawlGate(string name, Vector3 floor, float width, bool open)
     {
         var go = new GameObject(name);
         go.transform.position = floor + new Vector3(0f, 1f, 0f);
         var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(SandboxCourse.CrawlTunnelWidth + 0.6f, 2f, 0.3f);
+        box.size = new Vector3(width, 2f, 0.3f);
         box.isTrigger = true;
         go.AddComponent<CrawlAreaTrigger>().toggleVal = open;
     }

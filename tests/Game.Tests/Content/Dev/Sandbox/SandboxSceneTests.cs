@@ -100,4 +100,12 @@ public class SandboxSceneTests
         world.Step();
         Assert.False(quad.Draw);
     }
+
+    [Fact]
+    public void No_two_drawn_surfaces_of_the_course_share_a_plane_where_they_overlap()
+    {
+        using var world = LoadSandbox();
+        var fights = Game.Tests.Content.Procedural.Geometry.CoplanarSurfaces.InScene();
+        Assert.True(fights.Count == 0, string.Join("\n", fights.Select(f => $"{f.First} and {f.Second}: {f.Area:F3} m² near {f.At}")));
+    }
 }

@@ -148,4 +148,19 @@ public class LevelMeshTests
         }
         Assert.True(floor > 0 && underside > 0 && walls > 0, $"{floor} {underside} {walls}");
     }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]        // one floor laid over another: they fight
+    [InlineData(0f, 0.01f, false)]    // a centimetre apart
+    [InlineData(3.5f, 0f, false)]     // edge to edge in one plane
+    [InlineData(3.4f, 0f, true)]      // overlapping by 10 cm in one plane
+    public void The_depth_fight_check_finds_drawn_surfaces_that_share_a_plane_and_overlap(float dx, float dy, bool fights)
+    {
+        using var world = new TestWorld();
+        var material = SurfaceMaterials.Lit(Texture2D.whiteTexture, Color.white, "Test");
+        var a = LevelGeometry.Box("A", new Vector3(0f, -0.25f, 0f), new Vector3(4f, 0.5f, 4f), material);
+        var b = LevelGeometry.Box("B", new Vector3(dx, -0.15f + dy, 0.5f), new Vector3(3f, 0.3f, 2f), material);
+        var found = CoplanarSurfaces.Find([a.GetComponent<MeshRenderer>()!, b.GetComponent<MeshRenderer>()!]);
+        Assert.Equal(fights, found.Count > 0);
+    }
 }
