@@ -377,9 +377,11 @@ internal sealed unsafe class GpuResources : IDisposable
             if (!texture.IsAlive || frame - entry.LastUsed > IdleFramesBeforeFree)
                 doomed.Add(texture);
         }
+        // A skinned body's own buffers go only once unused for a while, even when the body is gone: a recorded frame
+        // (the render benchmark's bare loop) may still draw them.
         foreach (var (renderer, entry) in skins)
         {
-            if (!renderer.IsAlive || frame - entry.LastUsed > IdleFramesBeforeFree)
+            if (frame - entry.LastUsed > IdleFramesBeforeFree)
                 doomed.Add(renderer);
         }
         foreach (var (mesh, entry) in skinnedMeshes)

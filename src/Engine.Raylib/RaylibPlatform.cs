@@ -47,6 +47,13 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Mesh and texture uploads to the GPU so far (a steady scene should add none per frame).</summary>
     public (int Meshes, int Textures) GpuUploads => renderer.Uploads;
 
+    /// <summary>Where skinned meshes are skinned: in the lit shader (the default) or on the CPU.</summary>
+    public SkinningMode Skinning
+    {
+        get => renderer.Skinning;
+        set => renderer.Skinning = value;
+    }
+
     /// <summary>Seconds the renderer has spent drawing frames (cameras, effects, layers), not counting the buffer swap.</summary>
     public double RenderSeconds => renderer.RenderSeconds;
 

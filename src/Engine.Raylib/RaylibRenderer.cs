@@ -32,6 +32,12 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Mesh and texture uploads to the GPU since the renderer was made.</summary>
     public (int Meshes, int Textures) Uploads => (device.Resources.MeshUploads, device.Resources.TextureUploads);
 
+    public SkinningMode Skinning
+    {
+        get => device.Skinning;
+        set => device.Skinning = value;
+    }
+
     /// <summary>Seconds spent in <see cref="Render"/> since the renderer was made.</summary>
     public double RenderSeconds { get; private set; }
 

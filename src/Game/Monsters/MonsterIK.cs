@@ -1,0 +1,87 @@
+using System.Collections;
+using DarkChute.Engine.Animation;
+using DarkChute.Engine.Physics;
+using DarkChute.Game.Flow;
+using DarkChute.Game.Player;
+
+namespace DarkChute.Game.Monsters;
+
+/// <summary>
+/// Turns a humanoid monster's head towards the player and bends its spine forward under a low ceiling, in the
+/// animator's inverse-kinematics pass, over what the animation posed. Sits on the animator's object.
+/// </summary>
+public sealed class MonsterIK : GameBehaviour
+{
+    public bool ikActive;
+
+    /// <summary>0 to 1: how strongly the head turns to the player.</summary>
+    public float lookWeight;
+
+    /// <summary>Length of the upward ceiling probe.</summary>
+    public float monsterHeight;
+
+    public LayerMask ceilingMask;
+
+    /// <summary>Degrees per second at which the bend follows its target.</summary>
+    public float crouchSpeed;
+
+    /// <summary>The spine's forward bend under a ceiling, in degrees.</summary>
+    public float crouchAngle;
+
+    public Animator? animator;
+    public Transform? lookObj;
+    public bool isLowCeiling;
+    public float ceilingDist;
+
+    /// <summary>The spine's pitch as this component drives it, in degrees.</summary>
+    public float xRot;
+
+    protected override void Awake() => animator = GetComponent<Animator>();
+
+    protected override void Start() => StartCoroutine(FindPlayer());
+
+    private IEnumerator FindPlayer()
+    {
+        yield return new WaitUntil(() => LevelManager.Instance.fullyLoaded);
+        lookObj = FindObjectOfType<PlayerMovement>()?.transform;
+    }
+
+    /// <summary>The ceiling probe, before the animation step.</summary>
+    protected override void Update()
+    {
+        if (Physics.Raycast(transform.position, Vector3.UnitY, out var hit, monsterHeight, ceilingMask))
+        {
+            ceilingDist = hit.distance;
+            isLowCeiling = true;
+        }
+        else
+        {
+            isLowCeiling = false;
+        }
+    }
+
+    protected override void OnAnimatorIK(int layerIndex)
+    {
+        if (animator == null)
+            return;
+        if (!ikActive)
+        {
+            animator.SetLookAtWeight(0f);
+            return;
+        }
+        if (lookObj != null)
+        {
+            animator.SetLookAtWeight(lookWeight);
+            animator.SetLookAtPosition(lookObj.position);
+        }
+        var spine = animator.GetBoneTransform(HumanBone.Spine);
+        if (spine is null)
+            return;
+        var animated = spine.localEulerAngles;
+        float target = isLowCeiling ? crouchAngle * Mathf.InverseLerp(0f, monsterHeight, ceilingDist) : animated.X;
+        // The animated pitch comes as 0..360: a spine bent slightly back reads 355. Easing by the shorter way round
+        // keeps such a spine from swinging through a full turn on its way there.
+        xRot = Mathf.MoveTowardsAngle(xRot, target, crouchSpeed * Time.deltaTime);
+        animator.SetBoneLocalRotation(HumanBone.Spine, Quaternionx.Euler(xRot, animated.Y, animated.Z));
+    }
+}
