@@ -16,7 +16,7 @@ internal static class HostWiring
         var host = DesktopHost.Install(engine, settings, Path.Combine(folder, "host-pictures"));
         host.DebugKeys = options.Dev;
         // The host speaks the player's language, decided the same way as the game's: the command line, else the system's.
-        var language = Game.UI.LanguageManager.languageOverride ?? Game.UI.LanguageManager.FromCulture(CultureInfo.CurrentUICulture);
+        var language = engine.GetService<Game.GameOptions>()?.Language ?? Game.UI.LanguageManager.FromCulture(CultureInfo.CurrentUICulture);
         host.Language = language == Game.UI.Language.Chinese ? HostLanguage.Chinese : HostLanguage.English;
         return host;
     }

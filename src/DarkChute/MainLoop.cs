@@ -5,6 +5,7 @@ using DarkChute.Engine.Input;
 using DarkChute.Engine.Platform;
 using DarkChute.Engine.Scenes;
 using DarkChute.Engine.Storage;
+using DarkChute.Game;
 using DarkChute.Game.Content;
 using DarkChute.Game.Content.Procedural.Audio;
 using DarkChute.Game.UI;
@@ -26,34 +27,29 @@ internal sealed class MainLoop : IDisposable
     {
         this.options = options;
         this.platform = platform;
-        engine = new GameEngine(dataPath);
-        if (options.Seed is { } seed)
-            engine.Random = new System.Random(seed);
-        PlayerPrefs.Store = new PreferenceStore(Path.Combine(dataPath, "prefs.json"));
-        // Screen.width and height (and with them the UI's canvas size) follow the real window.
-        DarkChute.Engine.Rendering.ScreenState.For(engine).Window = platform.Window;
-        DarkChute.Engine.Platform.FrameRenderer.For(engine).Renderer = platform.Renderer;
-        InputSystem.For(engine).Source = platform.Input;
-        var audio = AudioSystem.For(engine);
-        audio.Output = platform.Audio;
-        if (options.RecordAudio is { } recording)
-            audio.StartRecording(recording);
-        Game.UI.LanguageManager.languageOverride = options.Language switch
+        engine = GameBootstrap.Create(GameOptionsOf(options, dataPath), platform, e => HostWiring.Install(e, options));
+        if (options.Dev)
+            engine.AddSystem(EngineStage.PostLateUpdate, new DevTrace(platform.Window));
+        // The sounds take a moment to synthesise; start on them now (the long loops and music first), beside the
+        // first frames, so none is made on the main thread during play.
+        Game.Content.Sounds.SoundSet.RenderAllInBackground();
+        engine.Scenes.Register(Benchmarks.RenderTestScene.BuildIndex, new Benchmarks.RenderTestScene());
+    }
+
+    /// <summary>The part of the command line the game's components read.</summary>
+    internal static GameOptions GameOptionsOf(LaunchOptions options, string dataPath) => new()
+    {
+        DataPath = dataPath,
+        Language = options.Language switch
         {
             "zh" => Game.UI.Language.Chinese,
             "en" => Game.UI.Language.English,
             _ => null,
-        };
-        Game.UI.LanguageManager.developerKeys = options.Dev;
-        if (options.Dev)
-            engine.AddSystem(EngineStage.PostLateUpdate, new DevTrace(platform.Window));
-        GameContent.Install(engine);
-        // The sounds take a moment to synthesise; start on them now (the long loops and music first), beside the
-        // first frames, so none is made on the main thread during play.
-        Game.Content.Sounds.SoundSet.RenderAllInBackground();
-        HostWiring.Install(engine, options);
-        engine.Scenes.Register(Benchmarks.RenderTestScene.BuildIndex, new Benchmarks.RenderTestScene());
-    }
+        },
+        DeveloperKeys = options.Dev,
+        Seed = options.Seed,
+        RecordAudio = options.RecordAudio,
+    };
 
     /// <summary>Loads the first scene and runs frames until the window closes, the game quits or the frame limit is reached.</summary>
     public int Run()

@@ -1,9 +1,11 @@
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Host;
 using DarkChute.Engine.Input;
+using DarkChute.Engine.Platform;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Scenes;
 using DarkChute.Engine.Storage;
+using DarkChute.Game;
 
 namespace DarkChute.TestKit;
 
@@ -17,20 +19,46 @@ public sealed class TestWorld : IDisposable
 
     private readonly LogCapture log = new();
 
+    /// <summary>
+    /// A world built the way the game is built, on the null platform with scripted input and host, without the game's
+    /// content (tests register the scenes they need), its random numbers seeded with 1234.
+    /// </summary>
     public TestWorld()
+        : this(null)
+    {
+    }
+
+    /// <summary>A world built with these options; the data folder is the world's own temporary one whatever they say.</summary>
+    public TestWorld(GameOptions? options)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "darkchute-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
-        Engine = new GameEngine(DataPath);
-        Engine.Random = new System.Random(1234);
-        Prefs = new PreferenceStore(Path.Combine(DataPath, "prefs.json"));
-        PlayerPrefs.Store = Prefs;
         InputSource = new ScriptedInputSource();
-        InputSystem.For(Engine).Source = InputSource;
-        var bridge = HostBridge.For(Engine);
-        Host = new ScriptedHost(bridge);
-        bridge.Activity = Host;
+        Options = (options ?? new GameOptions { DataPath = DataPath, InstallContent = false, Seed = 1234 }) with { DataPath = DataPath };
+        ScriptedHost? host = null;
+        // Frames run no cameras here: a test renders one through its own device when it wants to look.
+        Platform = new NullPlatform(input: InputSource, runCameras: false);
+        Engine = GameBootstrap.Create(Options, Platform, engine => host = new ScriptedHost(HostBridge.For(engine)));
+        Host = host!;
+        Prefs = PlayerPrefs.Store;
     }
+
+    /// <summary>A world with the whole game installed (scenes, templates, sounds, interface), in this language.</summary>
+    public static TestWorld WithGame(Game.UI.Language? language = null) =>
+        new(new GameOptions { DataPath = "", Language = language, Seed = 1234 });
+
+    /// <summary>The headless backends the world runs on: its window has the screen's size.</summary>
+    public NullPlatform Platform { get; }
+
+    /// <summary>Gives the pretend window (and with it the screen, the cameras and the UI) a new size, from now on.</summary>
+    public void Resize(int width, int height)
+    {
+        ((NullWindow)Platform.Window).Resize(width, height);
+        DarkChute.Engine.Rendering.ScreenState.For(Engine).SetSize(width, height);
+    }
+
+    /// <summary>The options the world was built with.</summary>
+    public GameOptions Options { get; }
 
     public GameEngine Engine { get; }
 

@@ -9,18 +9,27 @@ public sealed class NullPlatform : IPlatform
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
 
-    public NullPlatform(int width = 1280, int height = 720)
+    /// <param name="width">The pretend window's width.</param>
+    /// <param name="height">The pretend window's height.</param>
+    /// <param name="input">Where input comes from (a scripted source in tests); none by default.</param>
+    /// <param name="runCameras">
+    /// Whether each frame runs the cameras (and their image effects) against the null device, as a headless run does;
+    /// test worlds turn it off and render a frame when a test asks for one.
+    /// </param>
+    public NullPlatform(int width = 1280, int height = 720, Input.IInputSource? input = null, bool runCameras = true)
     {
         Window = new NullWindow(width, height);
+        Input = input ?? new Input.NullInputSource();
+        Renderer = new NullRenderer { RunsCameras = runCameras };
     }
 
     public string Name => "headless";
 
     public IWindow Window { get; }
 
-    public IRenderer Renderer { get; } = new NullRenderer();
+    public IRenderer Renderer { get; }
 
-    public Input.IInputSource Input { get; } = new Input.NullInputSource();
+    public Input.IInputSource Input { get; }
 
     public IAudioOutput Audio { get; } = new NullAudioOutput();
 
@@ -63,7 +72,14 @@ public sealed class NullWindow(int width, int height) : IWindow
 /// <summary>Draws nothing, but runs the cameras' frame (image-effect chains included); screenshots are refused with a log line.</summary>
 public sealed class NullRenderer : IRenderer
 {
-    public void Render(GameEngine engine) => Rendering.RenderSystem.For(engine).RenderFrame(NullRenderDevice.Instance);
+    /// <summary>Whether <see cref="Render"/> runs the cameras; when false a frame draws nothing at all.</summary>
+    public bool RunsCameras { get; init; } = true;
+
+    public void Render(GameEngine engine)
+    {
+        if (RunsCameras)
+            Rendering.RenderSystem.For(engine).RenderFrame(NullRenderDevice.Instance);
+    }
 
     public bool SaveScreenshot(string path)
     {

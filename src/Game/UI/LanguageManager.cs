@@ -15,12 +15,6 @@ public sealed class LanguageManager : GameBehaviour
 
     public Language initLanguage = Language.Chinese;
 
-    /// <summary>Set from the command line (--lang): replaces the system's language when the first manager starts.</summary>
-    public static Language? languageOverride;
-
-    /// <summary>Set from the command line (--dev): the R key wipes the whole preference store.</summary>
-    public static bool developerKeys;
-
     private bool owner;
 
     protected override void Awake()
@@ -33,13 +27,15 @@ public sealed class LanguageManager : GameBehaviour
         isLoad = true;
         owner = true;
         DontDestroyOnLoad(gameObject);
-        mLanguage = languageOverride ?? FromCulture(CultureInfo.CurrentUICulture);
+        // The launch options (--lang) replace the system's language when the first manager starts.
+        mLanguage = GameOptions.Current.Language ?? FromCulture(CultureInfo.CurrentUICulture);
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
 
     protected override void Update()
     {
-        if (developerKeys && Input.GetKeyDown(KeyCode.R))
+        // With --dev, R wipes the whole preference store.
+        if (GameOptions.Current.DeveloperKeys && Input.GetKeyDown(KeyCode.R))
         {
             PlayerPrefs.DeleteAll();
             PlayerPrefs.Save();

@@ -10,7 +10,7 @@ public class CameraTests
 {
     private static Camera MakeCamera(TestWorld world, int width, int height, float fov, Vector3 position, Vector3 euler)
     {
-        ScreenState.For(world.Engine).SetSize(width, height);
+        world.Resize(width, height);
         var camera = world.Spawn<Camera>("cam");
         camera.fieldOfView = fov;
         camera.transform.position = position;

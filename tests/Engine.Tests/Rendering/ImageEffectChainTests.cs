@@ -47,7 +47,7 @@ public class ImageEffectChainTests
     public void Cameras_draw_by_depth_and_effects_run_in_component_order_through_pooled_targets()
     {
         using var world = new TestWorld();
-        ScreenState.For(world.Engine).SetSize(320, 200);
+        world.Resize(320, 200);
         Effect.Runs.Clear();
         var near = world.Spawn<Camera>("near", c => c.depth = 5);
         var far = world.Spawn<Camera>("far", c => c.depth = -1);

@@ -30,7 +30,7 @@ public class ViewFrustumTests
     public void Only_boxes_reaching_into_the_view_are_drawn(Vector3 centre, float size, bool seen)
     {
         using var world = new TestWorld();
-        ScreenState.For(world.Engine).SetSize(1600, 900);
+        world.Resize(1600, 900);
         var camera = world.Spawn<Camera>("cam", c => c.farClipPlane = 100f);
         var frustum = new ViewFrustum(camera);
         Assert.Equal(seen, frustum.Overlaps(new Bounds(centre, new Vector3(size))));

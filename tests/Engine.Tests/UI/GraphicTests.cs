@@ -143,7 +143,7 @@ public sealed class GraphicTests : IDisposable
     {
         var metrics = new CountingMetrics();
         UISystem.For(world.Engine).FontMetrics = metrics;
-        ScreenState.For(world.Engine).SetSize(1920, 1080); // canvas scale 1.5
+        world.Resize(1920, 1080); // canvas scale 1.5
         var text = UIElements.Add<Text>("t", canvas.transform, new Vector2(300, 50));
         text.fontSize = 22f;
         text.text = "again. <color=red>Third</color>";
@@ -154,7 +154,7 @@ public sealed class GraphicTests : IDisposable
         Assert.Equal(runs[0].Position.X + NullFontMetrics.Instance.MeasureWidth("again. ", 33f), runs[1].Position.X, 3);
 
         // Between whole pixels (canvas scale 1.0667: 23.47 pixels, drawn at 23) runs still follow at their measured widths.
-        ScreenState.For(world.Engine).SetSize(1366, 768);
+        world.Resize(1366, 768);
         runs = Commands().Where(c => c.Kind == UIDrawKind.Text).ToArray();
         Assert.All(runs, r => Assert.Equal(23f, r.Size));
         Assert.Equal(runs[0].Position.X + NullFontMetrics.Instance.MeasureWidth("again. ", 23f), runs[1].Position.X, 3);

@@ -14,7 +14,7 @@ public sealed class LayoutTests : IDisposable
 
     private Canvas CanvasAt(int w, int h)
     {
-        ScreenState.For(world.Engine).SetSize(w, h);
+        world.Resize(w, h);
         return UIElements.Canvas();
     }
 
@@ -105,7 +105,7 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(new Rect(1230, 660, 30, 30), ScreenRect(corner));
 
         panel.transform.localScale = new Vector3(2f, 2f, 1f);
-        ScreenState.For(world.Engine).SetSize(1280, 720);
+        world.Resize(1280, 720);
         world.Step();
         Assert.Equal(new Rect(240, 160, 800, 400), ScreenRect(panel));
         Assert.Equal(new Rect(1000, 520, 40, 40), ScreenRect(corner));

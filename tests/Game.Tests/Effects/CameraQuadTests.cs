@@ -10,7 +10,7 @@ public class CameraQuadTests
 
     private static (Camera Cam, CameraQuad Quad, Material Mat) Rig(TestWorld world, float fov = 60f, int w = 1280, int h = 720, float dist = 0.5f)
     {
-        ScreenState.For(world.Engine).SetSize(w, h);
+        world.Resize(w, h);
         var camGo = new GameObject("Camera");
         camGo.transform.position = new Vector3(3f, 1.6f, -2f);
         camGo.transform.rotation = Quaternionx.Euler(15f, 40f, 0f);
@@ -77,7 +77,7 @@ public class CameraQuadTests
         // Same value again, a moved camera and a resized screen: nothing is recomputed.
         quad.dist = 0.5f;
         cam.transform.position += new Vector3(4f, 0f, 0f);
-        ScreenState.For(world.Engine).SetSize(800, 800);
+        world.Resize(800, 800);
         world.Step(5);
         Assert.Equal(version, mesh.Version);
 

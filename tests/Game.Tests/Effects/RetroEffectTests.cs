@@ -7,7 +7,7 @@ public class RetroEffectTests
 {
     private static Camera MakeCamera(TestWorld world, int width, int height)
     {
-        ScreenState.For(world.Engine).SetSize(width, height);
+        world.Resize(width, height);
         return world.Spawn<Camera>("Main Camera");
     }
 

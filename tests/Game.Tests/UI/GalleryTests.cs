@@ -9,18 +9,11 @@ namespace DarkChute.Game.Tests.UI;
 
 public sealed class GalleryTests : IDisposable
 {
-    private readonly TestWorld world = new();
-
-    public GalleryTests()
-    {
-        LanguageManager.languageOverride = Language.Chinese;
-        GameContent.Install(world.Engine);
-    }
+    private readonly TestWorld world = TestWorld.WithGame(Language.Chinese);
 
     public void Dispose()
     {
         world.Dispose();
-        LanguageManager.languageOverride = null;
         LanguageManager.mLanguage = Language.English;
     }
 

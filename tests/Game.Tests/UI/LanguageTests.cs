@@ -11,14 +11,12 @@ public sealed class LanguageTests : IDisposable
 
     public LanguageTests()
     {
-        LanguageManager.languageOverride = null;
         LanguageManager.mLanguage = Language.English;
     }
 
     public void Dispose()
     {
         world.Dispose();
-        LanguageManager.languageOverride = null;
         LanguageManager.mLanguage = Language.English;
     }
 
@@ -78,7 +76,7 @@ public sealed class LanguageTests : IDisposable
     [Fact]
     public void TheManagerPicksTheLanguageOnceAndAppliesItAfterEverySceneLoad()
     {
-        LanguageManager.languageOverride = Language.Chinese;
+        world.Engine.SetService(world.Options with { Language = Language.Chinese });
         Sprite zh = Sprite.Create(Texture2D.Solid(Engine.Mathematics.Color.red));
         Sprite en = Sprite.Create(Texture2D.Solid(Engine.Mathematics.Color.white));
         LanguageTextMeshComponent? mesh = null;
@@ -106,7 +104,7 @@ public sealed class LanguageTests : IDisposable
         world.LoadScene("A");
         var keeper = world.Find<LanguageManager>()!;
         Assert.Equal(Language.Chinese, LanguageManager.mLanguage);
-        LanguageManager.languageOverride = Language.English; // too late: the language is fixed for the run
+        world.Engine.SetService(world.Options with { Language = Language.English }); // too late: the language is fixed for the run
 
         world.LoadScene("B");
         world.Step();
@@ -129,16 +127,9 @@ public sealed class LanguageTests : IDisposable
         Assert.Equal(50, world.Prefs.GetInt("VeskoCoins", 0));
         world.InputSource.Release(Engine.Input.KeyCode.R);
         world.Step();
-        LanguageManager.developerKeys = true;
-        try
-        {
-            world.InputSource.Press(Engine.Input.KeyCode.R);
-            world.Step();
-            Assert.False(world.Prefs.HasKey("VeskoCoins"));
-        }
-        finally
-        {
-            LanguageManager.developerKeys = false;
-        }
+        world.Engine.SetService(world.Options with { DeveloperKeys = true });
+        world.InputSource.Press(Engine.Input.KeyCode.R);
+        world.Step();
+        Assert.False(world.Prefs.HasKey("VeskoCoins"));
     }
 }

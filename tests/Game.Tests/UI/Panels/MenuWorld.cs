@@ -12,10 +12,8 @@ internal sealed class MenuWorld : IDisposable
 {
     public MenuWorld(Language language = Language.English)
     {
-        LanguageManager.languageOverride = language;
         LanguageManager.mLanguage = language;
-        World = new TestWorld();
-        GameContent.Install(World.Engine);
+        World = TestWorld.WithGame(language);
         ClientIdeMessage.Ensure();
         Wallet.Clock = () => Now;
         World.Step();
@@ -69,7 +67,6 @@ internal sealed class MenuWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        LanguageManager.languageOverride = null;
         LanguageManager.mLanguage = Language.English;
     }
 }

@@ -8,7 +8,6 @@ public sealed class HostDemoSceneTests : IDisposable
 {
     public void Dispose()
     {
-        LanguageManager.languageOverride = null;
         LanguageManager.mLanguage = Language.English;
     }
 
@@ -17,9 +16,7 @@ public sealed class HostDemoSceneTests : IDisposable
     [InlineData(Language.Chinese, "宿主演示", "Host demo")]
     public void The_key_list_is_in_the_players_language_only(Language language, string shown, string notShown)
     {
-        LanguageManager.languageOverride = language;
-        using var world = new TestWorld();
-        GameContent.Install(world.Engine);
+        using var world = TestWorld.WithGame(language);
         world.LoadScene(BuildList.HostDemo);
         world.Step();
         string help = GameObject.Find("Help")!.GetComponent<Text>()!.text;
