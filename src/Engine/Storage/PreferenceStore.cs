@@ -257,7 +257,15 @@ public sealed class PreferenceStore
         bool created = false;
         try
         {
-            if (File.Exists(FilePath) && StoredFile.ReadLimited(FilePath, MaxFileBytes, out _) is { } original)
+            byte[]? original = StoredFile.ReadLimited(FilePath, MaxFileBytes, out string? problem);
+            if (problem is not null)
+            {
+                // It has turned into something that cannot be copied since it was loaded; move it aside whole instead.
+                SetAsideUnreadable(problem);
+                if (File.Exists(FilePath) || Directory.Exists(FilePath))
+                    return false;
+            }
+            else if (original is not null)
             {
                 aside = FreeAsideName();
                 using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))

@@ -89,6 +89,23 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
     }
 
     [Fact]
+    public void LinkToAStoreNotMadeYet_StartsEmpty_AndTheFirstSaveMakesTheTarget()
+    {
+        string elsewhere = folder.Combine("synced", "later", "prefs-real.json");
+        File.CreateSymbolicLink(PrefsPath, elsewhere);
+
+        var store = new PreferenceStore(PrefsPath);
+        Assert.Equal(0, store.Count);
+        store.SetInt("coins", 7);
+        store.Save();
+
+        Assert.Equal(elsewhere, new FileInfo(PrefsPath).LinkTarget);
+        Assert.Equal(7, new PreferenceStore(elsewhere).GetInt("coins"));
+        Assert.Empty(log.Errors);
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
     public void FolderNamedLikeTheOldTemporaryFile_DoesNotStopSaves()
     {
         Directory.CreateDirectory(PrefsPath + ".tmp");
