@@ -24,7 +24,15 @@ internal static class Program
         if (options.Verbose)
             ConsoleLogSink.Instance.MinimumLevel = LogLevel.Debug;
         if (options.Bench is { } bench)
+        {
+            // The render benchmark opens the window; the others need no display.
+            if (bench == "render" && Platforms.DisplayProblem() is { } benchNoDisplay)
+            {
+                Console.Error.WriteLine(benchNoDisplay);
+                return 1;
+            }
             return Benchmarks.BenchmarkRunner.Run(bench, options);
+        }
         if (options.CheckImage is { } picture)
             return Benchmarks.RenderImageCheck.Run(picture);
         // Everything the command line names is checked before a window opens or a file is written.
