@@ -1,0 +1,120 @@
+using DarkChute.Engine.Physics;
+using DarkChute.Game.Content.Templates;
+using DarkChute.Game.Monsters;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
+using DarkChute.Game.World;
+using static DarkChute.Game.Tests.Monsters.NavigationCourse;
+
+namespace DarkChute.Game.Tests.Monsters;
+
+/// <summary>The crawling monster: its distance-bound speeds and grace time, the restart volume, the strike by path length.</summary>
+public class CrawlingMonsterTests
+{
+    private static CrawlingMonsterBehavior Crawler(Vector3 at)
+    {
+        var (body, animator) = MonsterWorld.Body("Crawler", at);
+        return MonsterKinds.AddCrawling(body, animator, 0.4f);
+    }
+
+    private static CrawlingMonsterBehavior Alone(TestWorld world)
+    {
+        var monster = Crawler(Vector3.Zero);
+        monster.walkSpeed = 2f;
+        monster.catchUpSpeed = 5f;
+        monster.slowSpeed = 1f;
+        monster.closeQuaterSpeed = 0.5f;
+        monster.maxDistance = 15f;
+        monster.slowingDistance = 5f;
+        monster.slowMinDistance = 2f;
+        monster.slowChaseTime = new Timer(100f);
+        return monster;
+    }
+
+    [Theory]
+    [InlineData(20f, 5f)]
+    [InlineData(15f, 2f)]
+    [InlineData(5f, 2f)]
+    [InlineData(4f, 1f)]
+    [InlineData(1f, 0.5f)]
+    public void Its_speed_follows_the_distance_while_the_grace_time_runs(float distance, float speed)
+    {
+        using var world = new TestWorld();
+        DarkChute.Game.Content.GameContent.Install(world.Engine);
+        var monster = Alone(world);
+        Assert.Equal(speed, monster.GetSpeed(distance));
+    }
+
+    [Fact]
+    public void Once_the_grace_time_is_over_it_walks_in_close_and_a_restart_brings_the_grace_back()
+    {
+        using var world = new TestWorld();
+        DarkChute.Game.Content.GameContent.Install(world.Engine);
+        var monster = Alone(world);
+        monster.slowChaseTime = new Timer(0.5f);
+        world.Step();
+        // The grace timer runs only in frames spent close.
+        Assert.Equal(2f, monster.GetSpeed(10f));
+        Assert.Equal(0f, monster.slowChaseTime.CurrentDuration);
+        for (int i = 0; i < 40; i++)
+        {
+            monster.GetSpeed(3f);
+            world.Step();
+        }
+        Assert.Equal(2f, monster.GetSpeed(3f));
+        Assert.Equal(2f, monster.GetSpeed(1f));
+
+        // A restart volume entered by the monster's own collider brings the grace back; one on another object does not count.
+        var restart = new GameObject("Restart").AddComponent<CrawlEnemyRestartTrigger>();
+        var volume = restart.gameObject.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        var other = new GameObject("Other").AddComponent<BoxCollider>();
+        world.EnterTrigger(volume, other);
+        Assert.Equal(2f, monster.GetSpeed(3f));
+        world.EnterTrigger(volume, monster.GetComponent<CapsuleCollider>()!);
+        Assert.Equal(1f, monster.GetSpeed(3f));
+        Assert.Equal(0.5f, monster.GetSpeed(1f));
+        monster.slowChaseTime.UpdateTimer(1f);
+        monster.RestartKillTimer();
+        Assert.Equal(0.5f, monster.GetSpeed(1f));
+    }
+
+    [Fact]
+    public void It_strikes_by_the_length_of_its_path_not_through_a_wall()
+    {
+        CrawlingMonsterBehavior? monster = null;
+        // Across the split wall from the player: a metre in a straight line, several round the wall's end.
+        using var m = MonsterWorld.Load(new Vector3(0.6f, 0f, -1f), w => monster = Crawler(new Vector3(-0.6f, 0f, -1f)));
+        monster!.killDist = 1.6f;
+        monster.slowChaseTime = new Timer(0f);
+        m.World.StepUntil(() => monster.isActive, 30);
+        m.World.Step(5);
+        Assert.True(Vector3.Distance(monster.transform.position, m.Player.transform.position) < monster.killDist + 1f);
+        Assert.Equal(CrawlingMonsterBehavior.States.chasing, monster.currState);
+        Assert.True(monster.agent!.remainingDistance > 4f);
+
+        // It crawls round the wall's end and strikes from behind the player.
+        m.World.StepUntil(() => monster.currState == CrawlingMonsterBehavior.States.idle, 60 * 10);
+        Assert.True(monster.agent.remainingDistance < monster.killDist);
+        Assert.False(monster.isActive);
+        Assert.True(monster.lookTarget!.active);
+        m.World.StepUntil(() => UIManager.Instance.GetPanel<LostPanel>() != null, 60 * 4);
+
+        // Made active again after the kill, it stands and faces the player.
+        monster.SetMonsterActive();
+        m.World.Step(2);
+        Assert.Equal(0f, monster.agent.speed);
+        var toPlayer = Vector3.Normalize(m.Player.transform.position - monster.transform.position);
+        Assert.True(Vector3.Dot(monster.transform.forward, toPlayer) > 0.99f);
+    }
+
+    [Fact]
+    public void The_crawler_follows_the_player_into_the_crawl_tunnel()
+    {
+        CrawlingMonsterBehavior? monster = null;
+        var inTunnel = Den + new Vector3(0f, 0f, 5f);
+        using var m = MonsterWorld.Load(inTunnel, w => monster = Crawler(Den + new Vector3(-2f, 0f, -2f)));
+        m.World.StepUntil(() => monster!.currState == CrawlingMonsterBehavior.States.idle, 60 * 20);
+        Assert.True(monster!.transform.position.Z > Den.Z + 3f, "it came into the tunnel after the player");
+    }
+}
