@@ -1,5 +1,6 @@
 using DarkChute.Game.Content.Dev.Bodies;
 using DarkChute.Game.Content.Dev.HostDemo;
+using DarkChute.Game.Content.Dev.Interaction;
 using DarkChute.Game.Content.Dev.Sandbox;
 using DarkChute.Game.Content.Dev.UIGallery;
 using DarkChute.Game.Content.Scenes.EndArea;
@@ -27,6 +28,7 @@ public static class BuildList
     public const string Sandbox = "Sandbox";
     public const string HostDemo = "HostDemo";
     public const string UIGallery = "UIGallery";
+    public const string Interaction = "Interaction";
     public const string Bodies = "Bodies";
 
     /// <summary>Loaded by the loading component's way back; it is the main menu.</summary>
@@ -51,6 +53,7 @@ public static class BuildList
         new(100, Sandbox, () => new SandboxScene()),
         new(101, HostDemo, () => new HostDemoScene()),
         new(102, UIGallery, () => new UIGalleryScene()),
+        new(103, Interaction, () => new InteractionScene()),
         new(105, Bodies, () => new BodiesScene()),
     ];
 

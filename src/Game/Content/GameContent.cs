@@ -27,6 +27,8 @@ public static class GameContent
         // The host addresses its answers to one receiver that lives for the whole run; every load makes sure it is there.
         SceneManager.sceneLoaded += (_, _) => ClientIdeMessage.Ensure();
         SceneManager.sceneLoaded += (_, _) => Templates.AudioTemplates.EnsureMusicService();
+        // The in-game interface root, with the cover every later scene change fades behind.
+        SceneManager.sceneLoaded += (_, _) => UI.InGame.GameUIManagerTemplate.Ensure();
         // The panels' canvas (with the keys and pad navigation) stands from the first scene on.
         SceneManager.sceneLoaded += (_, _) => _ = Game.UI.UIManager.Instance;
     }

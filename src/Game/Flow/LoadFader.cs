@@ -70,6 +70,15 @@ public sealed class LoadFader : GameBehaviour
         StartFade(dur);
     }
 
+    /// <summary>Makes the cover fully opaque this frame, ending any fade.</summary>
+    public void CoverAtOnce()
+    {
+        tween?.Kill();
+        tween = null;
+        alpha = 1f;
+        ApplyAlpha();
+    }
+
     private void StartFade(float target)
     {
         tween?.Kill();

@@ -52,6 +52,7 @@ public sealed class InteractPrompt : GameBehaviour
         string what = chinese ? target.InteractTextch : target.InteractText;
         if (string.IsNullOrEmpty(what))
             what = chinese ? DefaultChinese : DefaultEnglish;
-        return $"<b>{(pad ? PadKey : KeyboardKey)}</b> {what}";
+        // Plain text: a tag typed out one character at a time would show its brackets for a frame or two.
+        return $"{(pad ? PadKey : KeyboardKey)} {what}";
     }
 }

@@ -45,6 +45,9 @@ public static class DoorTemplate
     public const float LeafThickness = 0.06f;
     public const float FrameWidth = 0.09f;
 
+    /// <summary>How deep the frame is: a little more than the walls, so its trim stands proud of both faces.</summary>
+    public const float FrameDepth = 0.38f;
+
     public const string PromptEnglish = "Open / close the door";
     public const string PromptChinese = "开门 / 关门";
 
@@ -58,9 +61,9 @@ public static class DoorTemplate
         var root = LevelGeometry.Anchor(name, hinge, parent, Quaternionx.Euler(0f, heading, 0f));
         var t = root.transform;
         float f = FrameWidth;
-        LevelGeometry.Box("Jamb Hinge", new Vector3(-f * 0.5f, height * 0.5f, 0f), new Vector3(f, height, f * 1.6f), frameMaterial, t);
-        LevelGeometry.Box("Jamb Latch", new Vector3(width + f * 0.5f, height * 0.5f, 0f), new Vector3(f, height, f * 1.6f), frameMaterial, t);
-        LevelGeometry.Box("Lintel", new Vector3(width * 0.5f, height + f * 0.5f, 0f), new Vector3(width + 2f * f, f, f * 1.6f), frameMaterial, t);
+        LevelGeometry.Box("Jamb Hinge", new Vector3(-f * 0.5f, height * 0.5f, 0f), new Vector3(f, height, FrameDepth), frameMaterial, t);
+        LevelGeometry.Box("Jamb Latch", new Vector3(width + f * 0.5f, height * 0.5f, 0f), new Vector3(f, height, FrameDepth), frameMaterial, t);
+        LevelGeometry.Box("Lintel", new Vector3(width * 0.5f, height + f * 0.5f, 0f), new Vector3(width + 2f * f, f, FrameDepth), frameMaterial, t);
 
         var hingeObject = LevelGeometry.Anchor("Hinge", Vector3.Zero, t);
         var leaf = LevelGeometry.Box("Leaf", new Vector3(width * 0.5f, height * 0.5f, 0f), new Vector3(width - 0.01f, height - 0.01f, LeafThickness),

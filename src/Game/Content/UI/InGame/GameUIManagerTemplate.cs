@@ -131,10 +131,10 @@ public static class GameUIManagerTemplate
         ui.descrptText = typer;
 
         var exit = UiKit.Button(p, "ExitBtn", "放下", "PUT AWAY", new Vector2(220f, 58f), ButtonStyle.Iron);
-        exit.rectTransform.anchoredPosition = new Vector2(0f, -170f);
+        exit.rectTransform.anchoredPosition = new Vector2(0f, -150f);
         ui.exitBtn = exit;
         var hint = UiKit.Label(p, "ExitHint", "Esc / 手柄返回键", "Esc / pad back", new Vector2(300f, 24f), 16f, TextAnchor.MiddleCenter, UiPalette.Ash);
-        hint.rectTransform.anchoredPosition = new Vector2(0f, -215f);
+        hint.rectTransform.anchoredPosition = new Vector2(0f, -193f);
         hint.raycastTarget = false;
     }
 
@@ -168,6 +168,7 @@ public static class GameUIManagerTemplate
         var fader = canvas.gameObject.AddComponent<LoadFader>();
         fader.loadImage = cover;
         fader.fadeDuration = FadeSeconds;
+        canvas.gameObject.AddComponent<SceneFades>().fader = fader;
     }
 
     private static RichTextLabel Rich(Transform parent, string name, Vector2 size, Vector2 position, float fontSize, Color color)

@@ -88,6 +88,9 @@ public class SandboxSceneTests
         Assert.Equal(LightType.Spot, cam.GetComponentInChildren<Light>()!.type);
         var quad = cam.GetComponentInChildren<CameraQuad>()!;
         Assert.False(quad.Draw);
+        // The inspection view takes the quad (and hides it) once the level reports itself loaded.
+        world.Step(3);
+        Assert.False(quad.Draw);
 
         world.InputSource.Press(KeyCode.O);
         world.Step();

@@ -1,0 +1,159 @@
+using DarkChute.Engine.Input;
+using DarkChute.Game.Flow;
+using DarkChute.Game.Interaction;
+using DarkChute.Game.Player;
+using DarkChute.Game.UI;
+
+namespace DarkChute.Game.Content.Dev.Interaction;
+
+/// <summary>
+/// Stages the interaction scene on its own, frame by frame from its load, so a screenshot at a listed frame shows a
+/// listed moment: the reticle on the door with its typed prompt (60), the door half open (150), the flashlight in the
+/// inspection view with its texts (300), the flashlight stuttering in the dark (450), the cover half way down (600).
+/// Then the scene starts over. Any key or click hands the scene to the player for good.
+/// </summary>
+public sealed class InteractionDirector : GameBehaviour
+{
+    public const int UseDoorAt = 95, TurnToTorchAt = 160, TakeTorchAt = 205, PutTorchAwayAt = 330, LampOffAt = 345;
+    public const int TurnToDoorAt = 350, PowerCutAt = 410, PowerBackAt = 480, FadeOutAt = 585, FadeInAt = 650, RestartAt = 760;
+
+    /// <summary>The frames the screenshots are taken at, with what they show.</summary>
+    public static readonly (int Frame, string Moment)[] Moments =
+    [
+        (60, "the reticle on the door and its typed prompt"),
+        (150, "the door half open"),
+        (300, "the flashlight in the inspection view with its texts"),
+        (450, "the flashlight stuttering in the dark"),
+        (600, "the cover half way down"),
+    ];
+
+    /// <summary>Fraction of the remaining turn taken each frame.</summary>
+    public float turnRate = 0.12f;
+
+    private int frame = -1;
+    private bool handsOff;
+    private CameraControls? look;
+    private bool writingLook;
+    private float yaw, pitch;
+    private bool aiming;
+
+    /// <summary>Frames since the scene was loaded.</summary>
+    public int Frame => frame;
+
+    public bool HandsOff => handsOff;
+
+    protected override void Start()
+    {
+        look = FindObjectOfType<CameraControls>();
+        if (look != null)
+            Aim(DoorAim());
+    }
+
+    protected override void Update()
+    {
+        if (handsOff)
+            return;
+        if (Input.anyKeyDown || Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1))
+        {
+            HandOver();
+            return;
+        }
+        frame++;
+        Stage();
+        Steer();
+    }
+
+    private void Stage()
+    {
+        switch (frame)
+        {
+            case UseDoorAt:
+                VirtualInput.SetButtonDown("E");
+                break;
+            case UseDoorAt + 2:
+            case TakeTorchAt + 2:
+                VirtualInput.SetButtonUp("E");
+                break;
+            case TurnToTorchAt:
+                Aim(InteractionScene.TorchPlace + new Vector3(0f, 0.04f, 0f));
+                break;
+            case TakeTorchAt:
+                aiming = false;
+                VirtualInput.SetButtonDown("E");
+                break;
+            case PutTorchAwayAt:
+                GameUIManager.Instance.GetComponentInChildren<ItemUI>(true)?.Exit();
+                break;
+            case LampOffAt:
+                GameObject.Find(InteractionScene.SwitchName)?.GetComponentInChildren<Interactable>()?.Interact();
+                break;
+            case TurnToDoorAt:
+                Aim(InteractionScene.DoorHinge + new Vector3(1.3f, 1.1f, 1.2f));
+                break;
+            case PowerCutAt:
+                FindObjectOfType<FlashLight>()?.SetPower(false, true);
+                break;
+            case PowerBackAt:
+                FindObjectOfType<FlashLight>()?.SetPower(true, true);
+                break;
+            case FadeOutAt:
+                Fader()?.FadeOut();
+                break;
+            case FadeInAt:
+                Fader()?.FadeIn();
+                break;
+            case RestartAt:
+                SceneManager.LoadScene(BuildList.Interaction);
+                break;
+        }
+    }
+
+    private static LoadFader? Fader() => GameUIManager.Instance.GetComponentInChildren<LoadFader>(true);
+
+    private static Vector3 DoorAim() => InteractionScene.DoorHinge + new Vector3(0.5f, 1.35f, 0f);
+
+    /// <summary>Turns the view toward <paramref name="point"/> over the next frames, through the look axes as a player would.</summary>
+    private void Aim(Vector3 point)
+    {
+        if (look == null || look.camPivot == null)
+            return;
+        Vector3 d = point - look.camPivot.position;
+        yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        pitch = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
+        aiming = true;
+    }
+
+    private void Steer()
+    {
+        if (look == null || !aiming || look.state == null || look.state.cameraState != PlayerState.State.World)
+        {
+            StopLook();
+            return;
+        }
+        float perUnit = look.GetSensitivity() * 0.1f;
+        if (perUnit <= 0f)
+            return;
+        float dYaw = Mathf.DeltaAngle(look.YRot, yaw) * turnRate;
+        float dPitch = (pitch - look.XRot) * turnRate;
+        VirtualInput.SetAxis("Mouse X", dYaw / perUnit);
+        VirtualInput.SetAxis("Mouse Y", -dPitch / perUnit);
+        writingLook = true;
+    }
+
+    private void StopLook()
+    {
+        if (!writingLook)
+            return;
+        VirtualInput.SetAxis("Mouse X", 0f);
+        VirtualInput.SetAxis("Mouse Y", 0f);
+        writingLook = false;
+    }
+
+    private void HandOver()
+    {
+        handsOff = true;
+        StopLook();
+        VirtualInput.SetButtonUp("E");
+        Debug.Log("Interaction scene: handed over to the player.");
+    }
+}

@@ -1,0 +1,132 @@
+using DarkChute.Engine.Physics;
+using DarkChute.Engine.Rendering;
+using DarkChute.Game.Content.Procedural.Geometry;
+using DarkChute.Game.Content.Templates.Player;
+using DarkChute.Game.Content.Textures;
+using DarkChute.Game.Interaction;
+using DarkChute.Game.Player;
+using DarkChute.Game.UI.Panels;
+
+namespace DarkChute.Game.Content.Templates.Interaction;
+
+/// <summary>
+/// The things to pick up, each lying where the scene puts it with its pick-up volume around it: walking in offers it
+/// for a video; using it (E) hands it to the inspection view, or opens the yes-or-no box when it asks for a video.
+/// </summary>
+public static class ItemTemplates
+{
+    public const string FlashlightNameChinese = "手电筒";
+    public const string FlashlightHeader = "Old, heavy, still working";
+    public const string FlashlightHeaderChinese = "旧的，很重，还能用";
+    public const string FlashlightDescription = "Someone left it here on purpose. The switch is stiff and the bulb flickers when it is cold.*Press F to switch it on and off.";
+    public const string FlashlightDescriptionChinese = "有人特意把它留在这里。开关很紧，冷的时候灯泡会闪。*按 F 键开关手电筒。";
+
+    public const string NewspaperNameChinese = "旧报纸";
+    public const string NewspaperHeader = "The Hollow Herald, folded twice";
+    public const string NewspaperHeaderChinese = "《空谷报》，对折了两次";
+    public const string NewspaperDescription = "CHILD MISSING AT MINE CHUTE. A single shoe was found at the mouth of the old slide. It is the eighth this year. Those who slide down come back up, the town says, but not quite themselves.";
+    public const string NewspaperDescriptionChinese = "矿井滑道旁孩子失踪。在旧滑梯口只找到了一只鞋。这已经是今年的第八次。镇上的人说，滑下去的人会回来，只是回来的已经不是他们自己。";
+
+    public const float PickupVolumeSize = 1.8f;
+
+    /// <summary>Metres in front of the camera each item is shown at.</summary>
+    public const float TorchDistance = 0.42f, NewspaperDistance = 0.5f;
+
+    /// <summary>The flashlight lying at <paramref name="position"/> (its lowest point), slowly turning.</summary>
+    public static FlashLightItem Flashlight(Vector3 position, float heading, Transform? parent = null)
+    {
+        var world = SurfaceMaterials.Lit(GameTextures.RustedMetal, new Color(0.42f, 0.4f, 0.4f), "Torch");
+        var inspect = SurfaceMaterials.Unlit(GameTextures.RustedMetal, new Color(0.95f, 0.9f, 0.85f), "Torch (inspected)");
+        var (root, item, model) = Skeleton<FlashLightItem>("Flashlight Item", position + new Vector3(0f, PropMeshes.TorchHeadRadius, 0f), heading, parent,
+            PropMeshes.Torch(), world, inspect);
+        // Lying on its side, the lens to the right.
+        model.localRotation = Quaternionx.Euler(0f, 0f, -90f);
+        model.localPosition = new Vector3(-PropMeshes.TorchLength * 0.5f, 0f, 0f);
+        var glass = SurfaceMaterials.Unlit(Texture2D.whiteTexture, new Color(1f, 0.9f, 0.6f), "Torch Lens");
+        var lens = LevelGeometry.Box("Lens", new Vector3(0f, PropMeshes.TorchLength - 0.009f, 0f), new Vector3(0.055f, 0.004f, 0.055f), glass, model);
+        EngineObject.Destroy(lens.GetComponent<Collider>());
+        item.itemName = ItemPickup.FlashlightName;
+        item.itemNamech = FlashlightNameChinese;
+        item.uiData = new Item.UIData(FlashlightHeader, FlashlightHeaderChinese, FlashlightDescription, FlashlightDescriptionChinese);
+        item.distanceFromCamera = TorchDistance;
+        item.rotateSpeed = 25f;
+        Finish(root, item, new Vector3(PropMeshes.TorchLength, 0.1f, 0.1f), "Take the flashlight", "拿起手电筒", FlashlightPanel.PickupName, box: false);
+        return item;
+    }
+
+    /// <summary>
+    /// The old newspaper lying flat at <paramref name="position"/>, print up. With <paramref name="askForVideo"/> its
+    /// use opens the pick-up box (a video first), otherwise it is taken at once.
+    /// </summary>
+    public static Item Newspaper(Vector3 position, float heading, Transform? parent = null, bool askForVideo = false)
+    {
+        var world = SurfaceMaterials.Lit(PaperTextures.Newspaper, Color.white, "Newspaper");
+        var inspect = SurfaceMaterials.Unlit(PaperTextures.Newspaper, new Color(0.95f, 0.93f, 0.88f), "Newspaper (inspected)");
+        var (root, item, model) = Skeleton<Item>("Newspaper Item", position + new Vector3(0f, 0.02f, 0f), heading, parent,
+            PropMeshes.FoldedSheet(0.3f, 0.38f, 12f), world, inspect);
+        // Print up while it lies on the floor; the inspection turns the print to the viewer.
+        root.transform.localRotation = Quaternionx.Euler(-90f, heading, 0f);
+        item.itemName = ItemPickup.NewspaperName;
+        item.itemNamech = NewspaperNameChinese;
+        item.uiData = new Item.UIData(NewspaperHeader, NewspaperHeaderChinese, NewspaperDescription, NewspaperDescriptionChinese);
+        item.distanceFromCamera = NewspaperDistance;
+        item.rotateSpeed = 0f;
+        _ = model;
+        Finish(root, item, new Vector3(0.3f, 0.38f, 0.06f), "Pick up the newspaper", "捡起报纸", NewspaperPanel.PickupName, askForVideo);
+        return item;
+    }
+
+    private static (GameObject Root, T Item, Transform Model) Skeleton<T>(string name, Vector3 position, float heading, Transform? parent, Mesh mesh,
+        Material world, Material inspect) where T : Item, new()
+    {
+        var root = LevelGeometry.Anchor(name, position, parent, Quaternionx.Euler(0f, heading, 0f));
+        var rotater = LevelGeometry.Anchor("Rotater", Vector3.Zero, root.transform);
+        var model = LevelGeometry.Anchor("Model", Vector3.Zero, rotater.transform);
+        var filter = model.AddComponent<MeshFilter>();
+        filter.sharedMesh = mesh;
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = world;
+        var item = root.AddComponent<T>();
+        item.filter = filter;
+        item.rndr = renderer;
+        item.objectMaterials = [world];
+        item.uiMaterials = [inspect];
+        item.localRotater = rotater.transform;
+        return (root, item, model.transform);
+    }
+
+    private static void Finish(GameObject root, Item item, Vector3 colliderSize, string prompt, string promptChinese, string pickupName, bool box)
+    {
+        var target = LevelGeometry.Anchor("CameraTarget", Vector3.Zero, root.transform).AddComponent<CameraTarget>();
+        target.pState = Resources.Load<PlayerState>(PlayerTemplate.StatePath);
+        target.lookAtSmoothing = 6f;
+        item.targetObj = target;
+
+        root.AddComponent<BoxCollider>().size = colliderSize;
+        var use = root.AddComponent<Interactable>();
+        use.interactText = prompt;
+        use.interactTextch = promptChinese;
+
+        // The pick-up volume stands beside the item (upright, whatever the item's own turn) and is what its panel switches off.
+        var volume = new GameObject(pickupName);
+        volume.transform.SetParent(root.transform.parent, false);
+        volume.transform.position = root.transform.position + new Vector3(0f, 0.9f, 0f);
+        var trigger = volume.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(PickupVolumeSize, 1.8f, PickupVolumeSize);
+        var pickup = volume.AddComponent<ItemPickup>();
+        pickup.item = item;
+        // Once handed over, the item can no longer be used: it is being looked at, then it is gone.
+        void Take()
+        {
+            pickup.PickUp();
+            EngineObject.Destroy(use);
+        }
+        if (box)
+            use.OnInteract.AddListener(() => PickBox()?.OpenUI(true, Take));
+        else
+            use.OnInteract.AddListener(Take);
+    }
+
+    private static UIPickItemInfo? PickBox() => Game.UI.GameUIManager.Instance.GetComponentInChildren<UIPickItemInfo>(true);
+}

@@ -1,0 +1,94 @@
+using DarkChute.Engine.Physics;
+using DarkChute.Engine.UI;
+using DarkChute.Game.Content;
+using DarkChute.Game.Content.UI.InGame;
+using DarkChute.Game.Flow;
+using DarkChute.Game.UI;
+
+namespace DarkChute.Game.Tests.Flow;
+
+public sealed class LevelTransitionTests : IDisposable
+{
+    private readonly TestWorld world = new();
+
+    public LevelTransitionTests()
+    {
+        world.AddScene(200, "Ride", () => new GameObject("ride-root"));
+        world.AddScene(201, LevelLoadTrigger.NextScene, () => new GameObject("other-root"));
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_first_contact_moves_the_level_on_into_the_other_dimension_and_later_ones_do_nothing()
+    {
+        world.LoadScene("Ride");
+        var levels = world.Spawn<LevelManager>("LevelManager");
+        var trigger = world.Spawn<LevelLoadTrigger>("load_area", t => t.gameObject.AddComponent<BoxCollider>().isTrigger = true);
+        var body = new GameObject("player").AddComponent<SphereCollider>();
+        DontDestroyOnLoad(body.gameObject);
+        world.Step();
+        int level = levels.currentLevel;
+
+        world.EnterTrigger(trigger.GetComponent<Collider>()!, body);
+        world.EnterTrigger(trigger.GetComponent<Collider>()!, body);
+        Assert.Equal(level + 1, levels.currentLevel);
+        Assert.Equal(LevelLoadTrigger.NextScene, levels.currentSceneName);
+        world.Step();
+        Assert.Equal(LevelLoadTrigger.NextScene, SceneManager.GetActiveScene().name);
+        Assert.Null(GameObject.Find("ride-root"));
+        Assert.NotNull(GameObject.Find("player"));
+    }
+
+    private static void DontDestroyOnLoad(GameObject go) => EngineObject.DontDestroyOnLoad(go);
+
+    [Fact]
+    public void A_transition_object_leaves_its_parent_rides_on_through_loads_and_goes_on_a_reset()
+    {
+        world.LoadScene("Ride");
+        var levels = world.Spawn<LevelManager>("LevelManager");
+        var parent = new GameObject("shelf");
+        var thing = new GameObject("lantern");
+        thing.transform.SetParent(parent.transform, false);
+        thing.AddComponent<LevelTransitionObject>();
+        world.Step();
+        Assert.Null(thing.transform.parent);
+        world.LoadScene(LevelLoadTrigger.NextScene);
+        Assert.True(thing.IsAlive);
+        var raise = typeof(LevelManager).GetField("OnReset", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        ((Action?)raise.GetValue(levels))!.Invoke();
+        world.Step();
+        Assert.False(thing.IsAlive);
+        Assert.Null(raise.GetValue(levels));
+    }
+
+    private LoadFader Fader()
+    {
+        var image = UIElements.Add<Image>("Cover", UIElements.Canvas("c").transform, new Vector2(10f, 10f));
+        return world.Spawn<LoadFader>("fader", f =>
+        {
+            f.loadImage = image;
+            f.fadeDuration = 0.5f;
+        });
+    }
+
+    [Fact]
+    public void Play_fades_the_menu_out_then_starts_the_first_level_and_a_second_press_does_nothing()
+    {
+        var levels = world.Spawn<LevelManager>("LevelManager");
+        levels.currentLevel = 3;
+        var fader = Fader();
+        var play = world.Spawn<PlayButton>("PlayBtn", p => p.mainMenuFader = fader);
+        world.Step();
+        play.Play();
+        play.Play();
+        // One placement request (native 101 twice, then an interstitial) for the two presses.
+        Assert.Equal(2, world.Host.Calls.Count(c => c.Argument.Contains("101")));
+        world.Step(10);
+        Assert.Equal(3, levels.currentLevel);
+        world.StepUntil(() => levels.currentLevel == 0, 60);
+        Assert.True(fader.IsFadedOut);
+        Assert.Equal("SlideScene", levels.currentSceneName);
+        Assert.Single(world.Log, l => l.Message == "fading");
+    }
+}
