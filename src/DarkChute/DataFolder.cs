@@ -7,7 +7,7 @@ internal static class DataFolder
     /// <remarks>On Linux that is $XDG_DATA_HOME/DarkChute (default ~/.local/share/DarkChute).</remarks>
     public static string Resolve(string? option)
     {
-        if (!string.IsNullOrWhiteSpace(option))
+        if (!string.IsNullOrEmpty(option))
             return Path.GetFullPath(option);
         string root;
         if (OperatingSystem.IsWindows())

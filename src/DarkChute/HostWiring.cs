@@ -27,7 +27,7 @@ internal static class HostWiring
     /// </summary>
     public static string ConfigFolder(string? dataDir)
     {
-        if (!string.IsNullOrWhiteSpace(dataDir))
+        if (!string.IsNullOrEmpty(dataDir))
             return Path.Combine(Path.GetFullPath(dataDir), "config");
         string root;
         if (OperatingSystem.IsWindows())

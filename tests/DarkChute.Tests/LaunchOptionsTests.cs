@@ -30,6 +30,15 @@ public sealed class LaunchOptionsTests
         Assert.Equal($"{option} needs a path, not an empty text.", error);
     }
 
+    [Theory]
+    [InlineData(" ")]
+    [InlineData("relative/folder")]
+    public void AGivenDataFolder_IsUsedAsGiven_NeverSwappedForTheDefault(string option)
+    {
+        Assert.Equal(Path.GetFullPath(option), DataFolder.Resolve(option));
+        Assert.Equal(Path.Combine(Path.GetFullPath(option), "config"), HostWiring.ConfigFolder(option));
+    }
+
     [Fact]
     public void LimitsThemselves_AreTaken()
     {
