@@ -8,7 +8,7 @@ namespace DarkChute;
 
 /// <summary>
 /// With <c>--dev</c>: writes the live input's effect into the log, so a run driven from outside can be checked. Cursor
-/// lock, window mode and the "E" and "Space" buttons are logged when they change; the player's place, view angles and
+/// lock, window mode and the "E", "Space" and "OpenSetting" buttons are logged when they change; the player's place, view angles and
 /// move state once a second while anything of them changes.
 /// </summary>
 internal sealed class DevTrace(IWindow window) : IEngineSystem
@@ -19,6 +19,7 @@ internal sealed class DevTrace(IWindow window) : IEngineSystem
     private (int Width, int Height, bool Fullscreen)? windowLogged;
     private bool eHeld;
     private bool spaceHeld;
+    private bool settingHeld;
     private float nextPlayerLine;
     private string? playerLogged;
 
@@ -38,6 +39,7 @@ internal sealed class DevTrace(IWindow window) : IEngineSystem
         }
         Button(input.Virtual, "E", ref eHeld);
         Button(input.Virtual, "Space", ref spaceHeld);
+        Button(input.Virtual, "OpenSetting", ref settingHeld);
 
         float now = engine.TimeState.UnscaledTime;
         if (now < nextPlayerLine)

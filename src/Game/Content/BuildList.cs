@@ -25,6 +25,9 @@ public static class BuildList
     public const string OtherDimension = "OtherDimension";
     public const string EndArea = "EndArea";
 
+    /// <summary>Development scenes take build indices from here on.</summary>
+    public const int FirstDevelopmentIndex = 100;
+
     public const string Sandbox = "Sandbox";
     public const string HostDemo = "HostDemo";
     public const string UIGallery = "UIGallery";

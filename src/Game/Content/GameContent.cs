@@ -31,5 +31,11 @@ public static class GameContent
         SceneManager.sceneLoaded += (_, _) => UI.InGame.GameUIManagerTemplate.Ensure();
         // The panels' canvas (with the keys and pad navigation) stands from the first scene on.
         SceneManager.sceneLoaded += (_, _) => _ = Game.UI.UIManager.Instance;
+        // Every development scene has its way back to the title card.
+        SceneManager.sceneLoaded += (scene, _) =>
+        {
+            if (scene.buildIndex >= BuildList.FirstDevelopmentIndex)
+                Dev.WayBackBuilder.Build();
+        };
     }
 }
