@@ -1,0 +1,195 @@
+using DarkChute.Engine.Input;
+using DarkChute.Engine.Physics;
+using DarkChute.Engine.Rendering;
+using DarkChute.Engine.Mathematics;
+using DarkChute.Game.Content;
+using DarkChute.Game.Content.Dev.Interaction;
+using DarkChute.Game.Content.Templates.Interaction;
+using DarkChute.Game.Effects;
+using DarkChute.Game.Interaction;
+using DarkChute.Game.Player;
+using DarkChute.Game.UI;
+
+namespace DarkChute.Game.Tests.Interaction;
+
+/// <summary>Items through the real wiring: the Interaction scene's player, in-game interface and items.</summary>
+public sealed class ItemFlowTests : IDisposable
+{
+    private TestWorld world = TestWorld.WithGame(Language.English);
+
+    public void Dispose()
+    {
+        world.Dispose();
+        LanguageManager.mLanguage = Language.English;
+    }
+
+    private ItemUI Ui => GameUIManager.Instance.GetComponentInChildren<ItemUI>(true)!;
+
+    private PlayerState State => world.Find<CameraControls>()!.state!;
+
+    /// <summary>The scene without its director, its player facing the door.</summary>
+    private void LoadQuiet()
+    {
+        world.LoadScene(BuildList.Interaction);
+        world.Find<InteractionDirector>()!.enabled = false;
+        world.Step(3);
+    }
+
+    private void Inspect(Item item)
+    {
+        world.Find<PlayerItemHandler>()!.TriggerPickup(item);
+        world.StepUntil(() => Ui.InView, 200);
+    }
+
+    [Fact]
+    public void Left_alone_the_scene_stages_the_door_the_inspection_the_torch_and_the_fade_at_their_frames()
+    {
+        world.LoadScene(BuildList.Interaction);
+        var director = world.Find<InteractionDirector>()!;
+        var interacter = world.Find<Interacter>()!;
+        var door = world.Find<DoorBehavior>()!;
+        world.StepUntil(() => director.Frame >= 60, 100);
+        Assert.True(interacter.interacting);
+        Assert.Same(door.GetComponentInChildren<Interactable>(), interacter.lookedAt);
+
+        world.StepUntil(() => director.Frame >= 150, 100);
+        Assert.True(door.IsOpen);
+        float swing = MathF.Abs(Mathf.DeltaAngle(0f, door.transform.localEulerAngles.Y));
+        Assert.InRange(swing, 25f, DoorTemplate.OpenAngle - 10f);
+
+        world.StepUntil(() => director.Frame >= 300, 200);
+        Assert.True(Ui.InView);
+        Assert.Equal(ItemPickup.FlashlightName, Ui.nameText!.text);
+        Assert.Equal(PlayerState.State.UI, State.cameraState);
+        Assert.True(State.LockedPosition);
+        Assert.True(world.Find<CameraControls>()!.GetComponentInChildren<CameraQuad>()!.Draw);
+
+        world.StepUntil(() => director.Frame >= 340, 60);
+        var torch = world.Find<FlashLight>()!;
+        Assert.True(torch.Activated);
+        Assert.True(torch.toggle);
+        Assert.Null(world.Find<FlashLightItem>());
+        Assert.Equal(PlayerState.State.World, State.cameraState);
+        Assert.False(State.LockedPosition);
+
+        world.StepUntil(() => director.Frame >= 450, 200);
+        Assert.InRange(torch.animIntensity, 0.01f, 0.99f);
+        world.StepUntil(() => director.Frame >= 600, 200);
+        var cover = GameUIManager.Instance.GetComponentInChildren<Game.Flow.LoadFader>(true)!;
+        Assert.InRange(cover.alpha, 0.2f, 0.8f);
+    }
+
+    [Theory]
+    [InlineData(Language.English, ItemPickup.FlashlightName, ItemTemplates.FlashlightHeader)]
+    [InlineData(Language.Chinese, ItemTemplates.FlashlightNameChinese, ItemTemplates.FlashlightHeaderChinese)]
+    public void The_inspection_shows_the_texts_of_the_players_language(Language language, string name, string header)
+    {
+        world.Dispose();
+        world = TestWorld.WithGame(language);
+        LoadQuiet();
+        Inspect(world.Find<FlashLightItem>()!);
+        Assert.Equal(name, Ui.nameText!.text);
+        Assert.Equal(header, Ui.headerText!.text);
+        string description = language == Language.Chinese ? ItemTemplates.FlashlightDescriptionChinese : ItemTemplates.FlashlightDescription;
+        Assert.Equal(description, Ui.descrptText!.targetTxt);
+        world.StepUntil(() => !Ui.descrptText.isTyping, 400);
+        Assert.Equal(description, Ui.descrptText.text!.text);
+    }
+
+    [Fact]
+    public void The_overlay_stands_just_behind_the_item_and_the_exit_hands_the_item_over_once()
+    {
+        LoadQuiet();
+        var item = world.Spawn<Item>("box item", i =>
+        {
+            var model = new GameObject("model");
+            model.transform.SetParent(i.transform, false);
+            i.filter = model.AddComponent<MeshFilter>();
+            i.filter.sharedMesh = Primitives.Cube(new Vector3(0.4f, 0.2f, 0.6f));
+            i.rndr = model.AddComponent<MeshRenderer>();
+            i.distanceFromCamera = 0.5f;
+            i.transform.position = world.Find<CameraControls>()!.transform.position + new Vector3(0f, -0.8f, 1f);
+        });
+        int pickedUp = 0;
+        item.OnPickUp.AddListener(() => pickedUp++);
+        world.Step();
+        Assert.Equal(new Vector3(0.4f, 0.2f, 0.6f), item.AABB);
+        Inspect(item);
+        Assert.Equal(1.6f, Ui.quad!.dist, 4);
+
+        Ui.Exit();
+        Ui.Exit();
+        Assert.Equal(1, pickedUp);
+        world.Step();
+        Assert.False(item.IsAlive);
+        Assert.False(Ui.quad.Draw);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_an_item_that_always_turns_keeps_turning_in_view(bool alwaysRotate)
+    {
+        LoadQuiet();
+        var item = world.Find<FlashLightItem>()!;
+        item.alwaysRotate = alwaysRotate;
+        item.rotateSpeed = 90f;
+        world.Step(20);
+        Inspect(item);
+        var before = item.localRotater!.localRotation;
+        world.Step(10);
+        if (alwaysRotate)
+            Assert.NotEqual(before, item.localRotater.localRotation);
+        else
+            Assert.Equal(Quaternion.Identity, item.localRotater.localRotation);
+    }
+
+    [Fact]
+    public void Esc_ends_the_inspection_like_the_exit_button_and_the_mouse_turns_the_item_while_it_shows()
+    {
+        LoadQuiet();
+        var item = world.Find<FlashLightItem>()!;
+        Inspect(item);
+        var facing = item.transform.rotation;
+        world.InputSource.Press(KeyCode.Mouse0);
+        world.InputSource.MoveMouse(new Vector2(60f, 0f));
+        world.Step();
+        world.InputSource.Release(KeyCode.Mouse0);
+        Assert.NotEqual(facing, item.transform.rotation);
+
+        world.InputSource.Press(KeyCode.Escape);
+        world.Step();
+        world.InputSource.Release(KeyCode.Escape);
+        Assert.False(Ui.InView);
+        Assert.True(world.Find<FlashLight>()!.Activated);
+    }
+
+    [Theory]
+    [InlineData(ItemPickup.FlashlightName, 1)]
+    [InlineData(ItemPickup.NewspaperName, 2)]
+    [InlineData("Rusty Key", 7)]
+    public void Walking_into_a_pick_up_volume_records_the_offer_and_shows_the_message_panel(string itemName, int stored)
+    {
+        LoadQuiet();
+        world.Prefs.SetInt(ItemPickup.PendingKey, 7);
+        var pickup = world.FindAll<ItemPickup>().First(p => p.item is FlashLightItem);
+        pickup.item!.itemName = itemName;
+        var body = world.Find<PlayerItemHandler>()!.GetComponent<Collider>()!;
+        world.EnterTrigger(pickup.GetComponent<Collider>()!, body);
+        Assert.Equal(stored, world.Prefs.GetInt(ItemPickup.PendingKey));
+        Assert.NotNull(UIManager.Instance.GetPanel<Game.UI.Panels.MsgPanel>());
+        Assert.Same(pickup.item.uiMaterials[0], pickup.item.rndr!.sharedMaterial);
+    }
+
+    [Fact]
+    public void A_volume_entered_by_something_without_an_item_handler_logs_and_stays_in_its_inspection_look()
+    {
+        LoadQuiet();
+        var pickup = world.FindAll<ItemPickup>().First(p => p.item is FlashLightItem);
+        var stray = new GameObject("stray").AddComponent<SphereCollider>();
+        world.EnterTrigger(pickup.GetComponent<Collider>()!, stray);
+        Assert.True(world.Logged("couldn't find item handler!"));
+        Assert.Null(UIManager.Instance.GetPanel<Game.UI.Panels.MsgPanel>());
+        Assert.Same(pickup.item!.uiMaterials[0], pickup.item.rndr!.sharedMaterial);
+    }
+}
