@@ -24,6 +24,7 @@ public static class GameContent
         Templates.AudioTemplates.Register(engine.Resources);
         UiContent.Install(engine);
         Templates.Interaction.InteractionContent.Register(engine);
+        MonsterTemplates.Register(engine.Resources);
         // The host addresses its answers to one receiver that lives for the whole run; every load makes sure it is there.
         SceneManager.sceneLoaded += (_, _) => ClientIdeMessage.Ensure();
         SceneManager.sceneLoaded += (_, _) => Templates.AudioTemplates.EnsureMusicService();

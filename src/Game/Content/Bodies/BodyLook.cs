@@ -12,8 +12,8 @@ public static class BodyLook
     public static readonly Color Nails = new(0.22f, 0.2f, 0.2f);
     public static readonly Color Socket = new(0.02f, 0.02f, 0.02f);
     public static readonly Color Mouth = new(0.16f, 0.02f, 0.03f);
-    public static readonly Color Cloth = new(0.2f, 0.21f, 0.24f);
-    public static readonly Color DarkCloth = new(0.12f, 0.12f, 0.13f);
+    public static readonly Color Cloth = new(0.34f, 0.35f, 0.38f);
+    public static readonly Color DarkCloth = new(0.2f, 0.2f, 0.22f);
 
     /// <summary>A lit material for a body; its colours come from the mesh, this only tints them.</summary>
     public static Material Material(string name, Color tint)

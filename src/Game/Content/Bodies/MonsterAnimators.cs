@@ -36,6 +36,23 @@ public static class MonsterAnimators
     private static readonly Lazy<AnimatorController> crawler = new(() => Build("Crawler",
         CrawlerClips.Idle, CrawlerClips.Crawl, null, CrawlerClips.Scream, CrawlerClips.Lunge, CrawlState, LungeState));
 
+    private static readonly Lazy<AnimatorController> walkingFigure = new(() =>
+    {
+        var c = new AnimatorController("WalkingFigure");
+        c.AddBool(Walking);
+        c.AddFloat(WalkSpeed, 1f);
+        var layer = c.AddLayer("Base");
+        var idle = layer.AddState(IdleState, TallFigureClips.Idle);
+        var walk = layer.AddState(WalkState, TallFigureClips.PersonWalk);
+        walk.speedParameter = WalkSpeed;
+        idle.AddTransition(walk).When(Walking).Over(0.25f);
+        walk.AddTransition(idle).When(Walking, false).Over(0.3f);
+        return c;
+    });
+
+    /// <summary>The walking figure: idle and an ordinary walk.</summary>
+    public static AnimatorController WalkingFigure => walkingFigure.Value;
+
     /// <summary>Idle, walk, run, scream and attack, with the IK pass on.</summary>
     public static AnimatorController TallFigure => tall.Value;
 

@@ -9,7 +9,8 @@ namespace DarkChute.Game.Content.Bodies;
 
 /// <summary>
 /// The tall, thin humanoid of the chasing and patrol monsters (and, clothed and smaller, the walking figure): a
-/// little over two metres, narrow shoulders, a long neck with a long head, arms that hang to the knees and long fingers.
+/// little over two metres (it still passes a 2.1 m door), narrow shoulders, a long neck with a long head, arms that
+/// hang to the knees and long fingers.
 /// Its bones are named like the human bones they play; the paths below are relative to the object that carries the
 /// animator (the figure's root), under which a "Body" child holds the skeleton and the mesh.
 /// </summary>
@@ -40,10 +41,10 @@ public static class TallFigure
     public const string RightFoot = RightLowerLeg + "/RightFoot";
 
     /// <summary>Height of the hips' joint above the feet in the rest pose.</summary>
-    public const float HipHeight = 1.02f;
+    public const float HipHeight = 0.98f;
 
     /// <summary>Top of the head above the feet.</summary>
-    public const float Height = 2.08f;
+    public const float Height = 2.075f;
 
     /// <summary>The look of one figure: skin and cloth colours, and whether it is clothed.</summary>
     public readonly record struct Look(Color Skin, Color Hands, Color Cloth, bool Clothed, float Scale);
@@ -73,6 +74,16 @@ public static class TallFigure
     /// </summary>
     public static Animator Build(GameObject root, Look look, AnimatorController controller, string name)
     {
+        BuildBody(root, look, name);
+        var animator = root.AddComponent<Animator>();
+        animator.avatar = avatar;
+        animator.runtimeAnimatorController = controller;
+        return animator;
+    }
+
+    /// <summary>Builds the skeleton and the skinned mesh alone under a "Body" child of <paramref name="root"/>, in the rest pose.</summary>
+    public static void BuildBody(GameObject root, Look look, string name)
+    {
         var body = new GameObject(BodyName);
         body.transform.SetParent(root.transform, false);
         body.transform.localScale = new Vector3(look.Scale);
@@ -80,8 +91,8 @@ public static class TallFigure
         int hips = b.Bone("Hips", -1, new Vector3(0f, HipHeight, 0f));
         int spine = b.Bone("Spine", hips, new Vector3(0f, 0.18f, 0f));
         int chest = b.Bone("Chest", spine, new Vector3(0f, 0.24f, 0f));
-        int neck = b.Bone("Neck", chest, new Vector3(0f, 0.24f, 0.02f));
-        int head = b.Bone("Head", neck, new Vector3(0f, 0.26f, 0.03f));
+        int neck = b.Bone("Neck", chest, new Vector3(0f, 0.2f, 0.02f));
+        int head = b.Bone("Head", neck, new Vector3(0f, 0.22f, 0.03f));
         int jaw = b.Bone("Jaw", head, new Vector3(0f, 0.02f, 0.06f));
         int lShoulder = b.Bone("LeftShoulder", chest, new Vector3(-0.06f, 0.21f, 0f));
         int lUpper = b.Bone("LeftUpperArm", lShoulder, new Vector3(-0.13f, 0f, 0f));
@@ -108,9 +119,9 @@ public static class TallFigure
         b.Limb(chest, b.At(chest), b.At(chest) + new Vector3(0f, 0.24f, 0f), new Vector2(0.24f, 0.14f), new Vector2(0.34f, 0.15f), torso, spine, 6);
         // A long neck leaning forward, and a long narrow head.
         b.Limb(neck, b.At(neck), b.At(head), new Vector2(0.07f, 0.07f), new Vector2(0.06f, 0.065f), skin, chest, 4);
-        b.Box(head, b.At(head) + new Vector3(0f, 0.15f, 0.01f), new Vector3(0.16f, 0.27f, 0.19f), skin);
-        b.Box(head, b.At(head) + new Vector3(-0.042f, 0.17f, 0.1f), new Vector3(0.05f, 0.04f, 0.02f), BodyLook.Socket);
-        b.Box(head, b.At(head) + new Vector3(0.042f, 0.17f, 0.1f), new Vector3(0.05f, 0.04f, 0.02f), BodyLook.Socket);
+        b.Box(head, b.At(head) + new Vector3(0f, 0.13f, 0.01f), new Vector3(0.16f, 0.25f, 0.19f), skin);
+        b.Box(head, b.At(head) + new Vector3(-0.042f, 0.15f, 0.1f), new Vector3(0.05f, 0.04f, 0.02f), BodyLook.Socket);
+        b.Box(head, b.At(head) + new Vector3(0.042f, 0.15f, 0.1f), new Vector3(0.05f, 0.04f, 0.02f), BodyLook.Socket);
         b.Box(jaw, b.At(jaw) + new Vector3(0f, -0.03f, 0.02f), new Vector3(0.12f, 0.07f, 0.13f), skin);
         b.Box(jaw, b.At(jaw) + new Vector3(0f, 0.0f, 0.06f), new Vector3(0.09f, 0.02f, 0.04f), BodyLook.Mouth);
 
@@ -121,10 +132,6 @@ public static class TallFigure
 
         var material = BodyLook.Material(name, Color.white);
         b.Build(body, material, name);
-        var animator = root.AddComponent<Animator>();
-        animator.avatar = avatar;
-        animator.runtimeAnimatorController = controller;
-        return animator;
     }
 
     private static void Arm(BodyBuilder b, int chest, int shoulder, int upper, int lower, int hand, float side, Color sleeve, Color skin, Color hands)

@@ -32,6 +32,9 @@ public static class TallFigureClips
     private static readonly Lazy<AnimationClip> walk = new(() => Gait("TallWalk", 1.0f, legSwing: 24f, knee: 40f, armSwing: 18f, lean: 10f, bob: 0.03f)
         .AddEvent(0f, "Step").AddEvent(0.5f, "Step"));
 
+    /// <summary>An ordinary walk, less stiff and without footfall events (the walking figure's steps keep their own time).</summary>
+    private static readonly Lazy<AnimationClip> personWalk = new(() => Gait("PersonWalk", 1.0f, legSwing: 20f, knee: 35f, armSwing: 12f, lean: 3f, bob: 0.025f));
+
     /// <summary>A loping sprint, bent forward, arms flailing: 0.6 s a stride pair.</summary>
     private static readonly Lazy<AnimationClip> run = new(() => Gait("TallRun", 0.6f, legSwing: 42f, knee: 75f, armSwing: 40f, lean: 28f, bob: 0.06f)
         .AddEvent(0f, "Step").AddEvent(0.3f, "Step"));
@@ -75,6 +78,8 @@ public static class TallFigureClips
     public static AnimationClip Walk => walk.Value;
 
     public static AnimationClip Run => run.Value;
+
+    public static AnimationClip PersonWalk => personWalk.Value;
 
     public static AnimationClip Scream => scream.Value;
 

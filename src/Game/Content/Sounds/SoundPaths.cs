@@ -23,6 +23,12 @@ public static class SoundPaths
     public static readonly string[] FootstepsMetal = Numbered("Sounds/Footsteps/Metal", 4);
 
     public static readonly string[] Screams = Numbered("Sounds/Screams/Scream", 4);
+
+    /// <summary>The tall monsters' bare feet, their breath, and the crawler's hands and breath.</summary>
+    public static readonly string[] MonsterSteps = Numbered("Sounds/Monster/Step", 4);
+    public const string MonsterBreath = "Sounds/Monster/Breath";
+    public static readonly string[] CrawlerSteps = Numbered("Sounds/Crawler/Step", 4);
+    public const string CrawlerBreath = "Sounds/Crawler/Breath";
     public static readonly string[] Whispers = Numbered("Sounds/Whispers/Whisper", 3);
     public static readonly string[] Knocks = Numbered("Sounds/Knocks/Knock", 4);
     public static readonly string[] Creaks = Numbered("Sounds/Creaks/Creak", 3);

@@ -20,6 +20,7 @@ public static class SoundSet
             .Concat(CreakSounds.Designs())
             .Concat(VoiceSounds.Designs())
             .Concat(ScreamSounds.Designs())
+            .Concat(MonsterSounds.Designs())
             .Concat(KnockSounds.Designs())
             .Concat(DoorSounds.Designs())
             .Concat(TypingSounds.Designs())

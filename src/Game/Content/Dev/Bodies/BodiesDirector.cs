@@ -23,18 +23,18 @@ internal sealed class BodiesDirector : GameBehaviour
     {
         clock += Time.deltaTime;
         for (int i = 0; i < monsters.Length; i++)
-            Stage(monsters[i], clock - i * 0.35f, i);
+            Stage(monsters[i], clock - i * 0.35f, i, oneShots: true);
         if (figure is not null)
-            Stage(figure, clock, 3);
+            Stage(figure, clock, 3, oneShots: false);
         if (cam is not null && clock >= FigureTime)
         {
-            cam.position = new Vector3(-7f, 1.55f, 2.5f);
-            cam.rotation = Quaternionx.Euler(8f, -60f, 0f);
+            cam.position = new Vector3(-6.4f, 1.5f, 2.4f);
+            cam.rotation = Quaternionx.Euler(14f, -40f, 0f);
         }
     }
 
-    /// <summary>Idle 0-2 s, walk 2-4.5, run 4.5-6.5, scream at 6.5, attack at 8.5.</summary>
-    private void Stage(Animator animator, float t, int slot)
+    /// <summary>Idle 0-2 s, walk 2-4.5, run 4.5-6.5, then (for the monsters) scream at 6.5 and attack at 8.5.</summary>
+    private void Stage(Animator animator, float t, int slot, bool oneShots)
     {
         if (t < 0f)
             return;
@@ -43,6 +43,8 @@ internal sealed class BodiesDirector : GameBehaviour
         lastPhase[slot] = phase;
         animator.SetBool(MonsterAnimators.Walking, phase >= 2f && phase < 6.5f);
         animator.SetFloat(MonsterAnimators.WalkSpeed, phase >= 4.5f ? 1.8f : 1f);
+        if (!oneShots)
+            return;
         if (Crossed(last, phase, 6.5f))
             animator.SetTrigger(MonsterAnimators.Scream);
         if (Crossed(last, phase, 8.5f))

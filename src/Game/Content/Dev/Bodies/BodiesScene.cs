@@ -2,6 +2,9 @@ using DarkChute.Engine.Animation;
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Bodies;
 using DarkChute.Game.Content.Procedural.Geometry;
+using DarkChute.Game.Content.Sounds;
+using DarkChute.Game.Content.Templates;
+using DarkChute.Game.Content.Templates.DeadBody;
 using DarkChute.Game.Content.Textures;
 using DarkChute.Game.Effects;
 
@@ -31,14 +34,21 @@ internal sealed class BodiesScene : SceneBuilder
 
         var concrete = SurfaceMaterials.Lit(GameTextures.Concrete, new Color(0.6f, 0.6f, 0.62f), "Concrete");
         var tiles = SurfaceMaterials.Lit(GameTextures.Tiles, new Color(0.7f, 0.7f, 0.7f), "Tiles");
-        LevelGeometry.Room("Room", new Vector3(0f, 0f, 5f), new Vector3(9f, 3.2f, 14f), new RoomSurfaces(tiles, concrete, concrete));
+        LevelGeometry.Room("Room", new Vector3(-4f, 0f, 5f), new Vector3(17f, 3.2f, 14f), new RoomSurfaces(tiles, concrete, concrete));
 
         var director = new GameObject("BodiesDirector").AddComponent<BodiesDirector>();
+        // Feet that sound on the clips' footfalls, as the monster templates have them.
         var chasing = Figure("ChasingMonster", MonsterPlaces[0], root => TallFigure.Build(root, TallFigure.Monster, MonsterAnimators.TallFigure, "ChasingMonster"));
         var patrol = Figure("PatrolMonster", MonsterPlaces[1], root => TallFigure.Build(root, TallFigure.Grey, MonsterAnimators.TallFigure, "PatrolMonster"));
         var crawler = Figure("CrawlingMonster", MonsterPlaces[2], root => Crawler.Build(root, BodyLook.Skin, MonsterAnimators.Crawler, "CrawlingMonster"));
         director.monsters = [chasing, patrol, crawler];
-        director.figure = Figure("WalkingFigure", (new Vector3(-12.5f, 0f, 6f), 110f), root => TallFigure.Build(root, TallFigure.Person, MonsterAnimators.TallFigure, "WalkingFigure"));
+        MonsterBodyParts.Feet(chasing.gameObject, null, SoundPaths.MonsterSteps, 0.9f, 1.5f, 25f);
+        MonsterBodyParts.Feet(patrol.gameObject, null, SoundPaths.MonsterSteps, 0.9f, 1.5f, 25f);
+        MonsterBodyParts.Feet(crawler.gameObject, null, SoundPaths.CrawlerSteps, 0.8f, 1f, 18f);
+        var dead = DeadBodyTemplate.Build();
+        dead.transform.position = new Vector3(-8.6f, 0f, 4.4f);
+        dead.transform.rotation = Quaternionx.Euler(0f, 150f, 0f);
+        director.figure = Figure("WalkingFigure", (new Vector3(-10.2f, 0f, 7.2f), 120f), root => TallFigure.Build(root, TallFigure.Person, MonsterAnimators.WalkingFigure, "WalkingFigure"));
 
         var lamp = new GameObject("Lamp");
         lamp.transform.position = new Vector3(0.5f, 2.9f, 3.5f);
@@ -47,6 +57,14 @@ internal sealed class BodiesScene : SceneBuilder
         light.color = new Color(1f, 0.85f, 0.7f);
         light.intensity = 1.4f;
         light.range = 7f;
+
+        var second = new GameObject("Second Lamp");
+        second.transform.position = new Vector3(-8.5f, 2.9f, 5f);
+        var secondLight = second.AddComponent<Light>();
+        secondLight.type = LightType.Point;
+        secondLight.color = new Color(0.8f, 0.85f, 1f);
+        secondLight.intensity = 1.8f;
+        secondLight.range = 8f;
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         cameraObject.transform.position = new Vector3(0f, 1.55f, -0.6f);

@@ -1,0 +1,34 @@
+using DarkChute.Game.Content.Bodies;
+using DarkChute.Game.Content.Sounds;
+
+namespace DarkChute.Game.Content.Templates.ChasingMonster;
+
+/// <summary>
+/// The chasing monster: the pale tall figure that walks after the player without end, its jaw chattering, its head
+/// turned to the player, stooping under low ceilings; heavy bare feet on every footfall and a slow rasping breath.
+/// </summary>
+public static class ChasingMonsterTemplate
+{
+    public const string ResourcePath = "Templates/ChasingMonster";
+
+    /// <summary>Where the voice and the kill's camera target sit: about the mouth.</summary>
+    public const float HeadHeight = 1.9f;
+
+    public const float LookWeight = 0.85f, CeilingProbe = 2.3f, CrouchSpeed = 60f, CrouchAngle = 35f;
+    public const float StepVolume = 0.9f, StepMinDistance = 1.5f, StepMaxDistance = 25f;
+    public const float BreathVolume = 0.5f, BreathMaxDistance = 8f;
+
+    public static void Register(ResourceRegistry resources) => resources.Register(ResourcePath, new Template("ChasingMonster", Build));
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("ChasingMonster");
+        var animator = TallFigure.Build(root, TallFigure.Monster, MonsterAnimators.TallFigure, "ChasingMonster");
+        var monster = MonsterKinds.AddChasing(root, animator, HeadHeight);
+        MonsterBodyParts.Feet(root, monster.agent, SoundPaths.MonsterSteps, StepVolume, StepMinDistance, StepMaxDistance);
+        MonsterBodyParts.Breath(root, SoundPaths.MonsterBreath, HeadHeight, BreathVolume, BreathMaxDistance);
+        MonsterBodyParts.HumanoidIK(root, LookWeight, CeilingProbe, CrouchSpeed, CrouchAngle);
+        MonsterBodyParts.Twitch(root, TallFigure.Jaw, 0.08f, 0.6f, 4f, 16f, x: true, y: false, z: false, instant: true);
+        return root;
+    }
+}

@@ -1,0 +1,33 @@
+using DarkChute.Game.Content.Bodies;
+using DarkChute.Game.Content.Sounds;
+
+namespace DarkChute.Game.Content.Templates.CrawlingMonster;
+
+/// <summary>
+/// The crawling monster: the low crawler on all fours, its body laid onto the floor it crawls over, head turned to the
+/// player and twitching; slapping hands with clicking nails and a quick wet panting.
+/// </summary>
+public static class CrawlingMonsterTemplate
+{
+    public const string ResourcePath = "Templates/CrawlingMonster";
+
+    public const float HeadHeight = 0.45f;
+
+    public const float LookWeight = 0.6f;
+    public const float StepVolume = 0.8f, StepMinDistance = 1f, StepMaxDistance = 18f;
+    public const float BreathVolume = 0.6f, BreathMaxDistance = 7f;
+
+    public static void Register(ResourceRegistry resources) => resources.Register(ResourcePath, new Template("CrawlingMonster", Build));
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("CrawlingMonster");
+        var animator = Crawler.Build(root, BodyLook.Skin, MonsterAnimators.Crawler, "CrawlingMonster");
+        var monster = MonsterKinds.AddCrawling(root, animator, HeadHeight);
+        MonsterBodyParts.Feet(root, monster.agent, SoundPaths.CrawlerSteps, StepVolume, StepMinDistance, StepMaxDistance);
+        MonsterBodyParts.Breath(root, SoundPaths.CrawlerBreath, HeadHeight, BreathVolume, BreathMaxDistance);
+        MonsterBodyParts.CrawlerIK(root, root.transform.Find(Crawler.BodyName)!, LookWeight);
+        MonsterBodyParts.Twitch(root, Crawler.Neck, 0.3f, 1.6f, -30f, 30f, x: false, y: false, z: true, instant: true);
+        return root;
+    }
+}

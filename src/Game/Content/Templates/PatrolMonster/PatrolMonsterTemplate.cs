@@ -1,0 +1,34 @@
+using DarkChute.Game.Content.Bodies;
+using DarkChute.Game.Content.Sounds;
+
+namespace DarkChute.Game.Content.Templates.PatrolMonster;
+
+/// <summary>
+/// The patrol monster: a grey tall figure that walks to its point and lurks there, its head jerking, until it sprints.
+/// The scene sets its patrol point (<see cref="Game.Monsters.PatrolMonsterBehavior.patrolPoint"/>).
+/// </summary>
+public static class PatrolMonsterTemplate
+{
+    public const string ResourcePath = "Templates/PatrolMonster";
+
+    public const float HeadHeight = 1.9f;
+
+    public const float LookWeight = 0.7f, CeilingProbe = 2.3f, CrouchSpeed = 80f, CrouchAngle = 35f;
+    public const float StepVolume = 1f, StepMinDistance = 1.5f, StepMaxDistance = 30f;
+    public const float BreathVolume = 0.55f, BreathMaxDistance = 9f;
+
+    public static void Register(ResourceRegistry resources) => resources.Register(ResourcePath, new Template("PatrolMonster", Build));
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("PatrolMonster");
+        var animator = TallFigure.Build(root, TallFigure.Grey, MonsterAnimators.TallFigure, "PatrolMonster");
+        var monster = MonsterKinds.AddPatrol(root, animator, HeadHeight, patrolPoint: null);
+        MonsterBodyParts.Feet(root, monster.agent, SoundPaths.MonsterSteps, StepVolume, StepMinDistance, StepMaxDistance);
+        MonsterBodyParts.Breath(root, SoundPaths.MonsterBreath, HeadHeight, BreathVolume, BreathMaxDistance);
+        MonsterBodyParts.HumanoidIK(root, LookWeight, CeilingProbe, CrouchSpeed, CrouchAngle);
+        // The neck jerks the head aside now and then, and holds it there.
+        MonsterBodyParts.Twitch(root, TallFigure.Neck, 0.6f, 2.5f, -25f, 25f, x: false, y: true, z: true, instant: true);
+        return root;
+    }
+}
