@@ -1,4 +1,5 @@
 using System.Globalization;
+using DarkChute.Engine.Storage;
 
 namespace DarkChute;
 
@@ -23,6 +24,9 @@ internal static class PathCheck
             return bad;
         if (Directory.Exists(full))
             return $"{option} {path}: it is a folder, not a file";
+        // Opening a pipe to check it would wait for a reader that never comes.
+        if (StoredFile.KindOf(full) == FileKind.Other)
+            return $"{option} {path}: it is not an ordinary file (a pipe or a device)";
         if (File.Exists(full))
         {
             try

@@ -22,6 +22,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
         { "--data-dir", "a file", "it is a file, not a folder" },
         { "--screenshot", "a folder", "it is a folder, not a file" },
         { "--record-audio", "/proc/no-such/mix.wav", "nothing can be written in /proc" },
+        { "--record-audio", "a pipe", "it is not an ordinary file (a pipe or a device)" },
     };
 
     [Theory]
@@ -30,6 +31,8 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     {
         File.WriteAllText(scratch.Combine("a file"), "in the way");
         Directory.CreateDirectory(scratch.Combine("a folder"));
+        using (var mkfifo = Process.Start("mkfifo", [scratch.Combine("a pipe")]))
+            mkfifo.WaitForExit();
         string path = where.StartsWith('/') ? where : scratch.Combine(where);
         string[] arguments = option == "--data-dir"
             ? ["--headless", "--frames", "5", option, path]
@@ -41,7 +44,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
         string line = Assert.Single(game.Lines);
         Assert.StartsWith($"{option} {path}: ", line);
         Assert.Contains(reason, line);
-        Assert.Equal(["a file", "a folder"], scratch.Entries());
+        Assert.Equal(["a file", "a folder", "a pipe"], scratch.Entries());
     }
 
     [Fact]
