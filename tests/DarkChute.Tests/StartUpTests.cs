@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
-using DarkChute.Engine.Raylib;
 using DarkChute.TestKit;
 using Xunit.Abstractions;
 
@@ -59,18 +58,20 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
         Assert.Empty(scratch.Entries());
     }
 
-    [Fact]
-    public void WithoutADisplay_OneLine_ANonZeroExit_AndNothingLeftBehind()
+    [Theory]
+    [InlineData(null, "no display: run it on a desktop or under xvfb-run, or use --headless")]
+    [InlineData(":987", "no display: cannot connect to the X server at DISPLAY=:987; run it on a desktop or under xvfb-run, or use --headless")]
+    public void WithoutADisplay_OneLine_ANonZeroExit_AndNothingLeftBehind(string? display, string expected)
     {
         string temp = scratch.Combine("tmp");
         Directory.CreateDirectory(temp);
 
         using var game = GameProcess.Run(
             ["--scene", "Sandbox", "--data-dir", DataDir],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["TMPDIR"] = temp });
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["TMPDIR"] = temp });
 
         Assert.NotEqual(0, game.ExitCode);
-        Assert.Equal([DisplayCheck.NoDisplay], game.Lines);
+        Assert.Equal([expected], game.Lines);
         Assert.Equal(["tmp"], scratch.Entries());
     }
 
