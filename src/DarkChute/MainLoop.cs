@@ -78,7 +78,11 @@ internal sealed class MainLoop : IDisposable
             if (options.Frames is { } limit && frames >= limit)
                 break;
             platform.Window.PollEvents();
-            if (platform.Window.CloseRequested || engine.QuitRequested)
+            if (engine.QuitRequested)
+                break;
+            // The window's close button goes through the game's own exit flow when it has one (it asks first in
+            // the menus); the game quits later through Application.Quit.
+            if (platform.Window.CloseRequested && !GameTakesClose())
                 break;
             if (stopSignal is { } signal)
             {
@@ -93,10 +97,41 @@ internal sealed class MainLoop : IDisposable
             if (options.Screenshot is { } shot && options.Frames is { } n && frames == n)
                 SaveScreenshot(shot);
             platform.Window.Present();
-            pacer?.WaitForNextFrame();
+            if (pacer is not null)
+                pacer.WaitForNextFrame();
+            else if (options.Frames is null)
+                WaitForFrameCap(now);
         }
         Debug.LogInfo($"Stopped after {frames} frames.");
         return 0;
+    }
+
+    private bool GameTakesClose()
+    {
+        try
+        {
+            return engine.CloseRequestHandler?.Invoke() ?? false;
+        }
+        catch (Exception e)
+        {
+            // A close must always be possible: a failing handler lets the window close.
+            Debug.LogError($"The exit flow failed ({e.Message}); closing.");
+            return false;
+        }
+    }
+
+    /// <summary>With a frame-rate cap set, waits out the rest of this frame's share of a second.</summary>
+    private void WaitForFrameCap(double frameStart)
+    {
+        int cap = Application.targetFrameRate;
+        if (cap <= 0)
+            return;
+        double until = frameStart + 1.0 / cap;
+        double left = until - platform.Now;
+        if (left > 0.002)
+            Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+        while (platform.Now < until)
+            Thread.SpinWait(64);
     }
 
     private void OnStopSignal(PosixSignalContext context)

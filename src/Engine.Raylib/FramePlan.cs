@@ -58,5 +58,5 @@ internal sealed class FramePlan
         Matrix4x4 Projection, Matrix4x4 View, CameraUniforms Uniforms, List<DrawCall> Opaque, List<DrawCall> Blended);
 
     public readonly record struct BlitStep(int Source, Raylib_cs.Texture2D SourceTexture, int SourceWidth, int SourceHeight, bool Point,
-        int Destination, int Width, int Height, bool Dither, float ResX, float ResY, float Intens, int Prec);
+        int Destination, int Width, int Height, bool Dither, float ResX, float ResY, float Intens, int Prec, float Gamma = 1f);
 }

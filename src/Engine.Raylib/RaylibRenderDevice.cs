@@ -243,8 +243,10 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
             intens = material.GetFloat("_Intens");
             prec = material.GetInt("prec");
         }
+        // The player's display gamma belongs to the last pass only: the one that reaches the screen.
+        float gamma = destination is null ? system?.DisplayGamma ?? 1f : 1f;
         var step = new FramePlan.BlitStep(-1, src, source.width, source.height, source.filterMode == FilterMode.Point,
-            -1, width, height, dither, resX, resY, intens, prec);
+            -1, width, height, dither, resX, resY, intens, prec, gamma);
         RunBlit(step, src, destination is null ? null : gpu.Target(destination));
         if (Recording is { } plan)
         {
@@ -264,6 +266,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
         if (destination is { } rt)
             BeginTextureMode(rt);
         var shader = step.Dither ? Dither : BlitShader;
+        shader.Set(shader.Location("_Gamma"), step.Gamma);
         if (step.Dither)
         {
             shader.Set(shader.Location("_ResX"), step.ResX);

@@ -122,6 +122,19 @@ internal sealed class RaylibWindow : IWindow, IDisposable
         ToggleFullscreen();
     }
 
+    public bool VSync => IsWindowState(ConfigFlags.VSyncHint);
+
+    public void SetVSync(bool on)
+    {
+        if (on == VSync)
+            return;
+        if (on)
+            SetWindowState(ConfigFlags.VSyncHint);
+        else
+            ClearWindowState(ConfigFlags.VSyncHint);
+        Debug.Log($"Window: vsync {(on ? "on" : "off")}.");
+    }
+
     public void Dispose()
     {
         if (!open)

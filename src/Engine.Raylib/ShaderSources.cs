@@ -209,10 +209,15 @@ internal static class ShaderSources
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        uniform float _Gamma;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0);
+            vec3 c = texture(texture0, fragTexCoord).rgb;
+            // The display gamma of the final pass; 1 (and an unset 0) leaves the picture as drawn.
+            if (_Gamma > 0.0 && _Gamma != 1.0)
+                c = pow(c, vec3(1.0 / _Gamma));
+            finalColor = vec4(c, 1.0);
         }
         """;
 
@@ -228,10 +233,13 @@ internal static class ShaderSources
         uniform float _ResY;
         uniform float _Intens;
         uniform int prec;
+        uniform float _Gamma;
         out vec4 finalColor;
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
+            if (_Gamma > 0.0 && _Gamma != 1.0)
+                c = pow(c, vec3(1.0 / _Gamma));
             vec2 cell = floor(fragTexCoord * vec2(max(_ResX, 1.0), max(_ResY, 1.0)));
             // The 4 x 4 Bayer matrix (0 8 2 10 / 12 4 14 6 / 3 11 1 9 / 15 7 13 5, by row) from the bits of the cell:
             // the bits of x^y and y interleaved and reversed. No table, which software GL reads slowly per pixel.

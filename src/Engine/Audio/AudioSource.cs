@@ -142,6 +142,8 @@ public sealed class AudioSource : Behaviour
         Paused = false;
         playing = clipValue is not null;
         HasLastGain = false;
+        if (clipValue is not null && GameEngine.HasCurrent)
+            AudioSystem.For(GameEngine.Current).RaiseClipStarted(this, clipValue);
     }
 
     /// <summary>Starts the clip from the beginning after <paramref name="delay"/> seconds of mixed audio.</summary>
@@ -183,6 +185,8 @@ public sealed class AudioSource : Behaviour
         shot.Position = 0;
         OneShots.Add(shot);
         Paused = false;
+        if (GameEngine.HasCurrent)
+            AudioSystem.For(GameEngine.Current).RaiseClipStarted(this, oneShot);
     }
 
     /// <summary>

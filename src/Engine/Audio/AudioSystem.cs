@@ -54,6 +54,11 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
     /// <summary>Master gain (<see cref="AudioListener.volume"/>).</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Raised when a source starts a clip (<see cref="AudioSource.Play"/> or a one-shot): for captions and tools.</summary>
+    public event Action<AudioSource, AudioClip>? ClipStarted;
+
+    internal void RaiseClipStarted(AudioSource source, AudioClip clip) => ClipStarted?.Invoke(source, clip);
+
     /// <summary><see cref="AudioListener.pause"/>.</summary>
     public bool ListenerPaused { get; set; }
 

@@ -12,6 +12,16 @@ public static class Application
     /// <summary>Frames per second the main loop aims for; -1 leaves it to vsync.</summary>
     public static int targetFrameRate { get; set; } = -1;
 
+    /// <summary>
+    /// Asked when the player closes the window: true means the game handles the close itself (and may quit later with
+    /// <see cref="Quit"/>), false lets the window close at once.
+    /// </summary>
+    public static Func<bool>? closeRequestHandler
+    {
+        get => GameEngine.Current.CloseRequestHandler;
+        set => GameEngine.Current.CloseRequestHandler = value;
+    }
+
     /// <summary>Asks the main loop to stop after this frame.</summary>
     public static void Quit() => GameEngine.Current.RequestQuit();
 }

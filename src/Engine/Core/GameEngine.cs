@@ -56,6 +56,12 @@ public sealed partial class GameEngine : IDisposable
 
     internal void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// Asked when the player closes the window: returns true when the game takes the close over (it asks first, for
+    /// one), false to let the window close now. None set: the window closes.
+    /// </summary>
+    public Func<bool>? CloseRequestHandler { get; set; }
+
     /// <summary>Adds a system to a stage; systems of one stage run in the order they were added.</summary>
     public void AddSystem(EngineStage stage, IEngineSystem system)
     {

@@ -21,4 +21,9 @@ public interface IWindow
     void Present();
 
     void SetFullscreen(bool fullscreen);
+
+    /// <summary>Whether presenting waits for the display's refresh.</summary>
+    bool VSync { get; }
+
+    void SetVSync(bool on);
 }

@@ -61,6 +61,10 @@ public sealed class NullWindow(int width, int height) : IWindow
 
     public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
 
+    public bool VSync { get; private set; }
+
+    public void SetVSync(bool on) => VSync = on;
+
     /// <summary>Changes the pretend size (tests of layout and camera aspect).</summary>
     public void Resize(int newWidth, int newHeight)
     {

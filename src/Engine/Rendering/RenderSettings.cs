@@ -15,6 +15,16 @@ public static class RenderSettings
         set => S.AmbientLight = value;
     }
 
+    /// <summary>
+    /// The display gamma of the final pass: a camera's picture is raised to 1 / gamma as it reaches the screen
+    /// (the player's brightness setting). Kept between 0.5 and 2.5; 1 changes nothing.
+    /// </summary>
+    public static float displayGamma
+    {
+        get => S.DisplayGamma;
+        set => S.DisplayGamma = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2.5f) : 1f;
+    }
+
     public static bool fog
     {
         get => S.DefaultFog.Enabled;

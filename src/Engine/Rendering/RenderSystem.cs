@@ -32,6 +32,9 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
 
     public Color AmbientLight { get; set; } = new(0.08f, 0.08f, 0.1f, 1f);
 
+    /// <summary>The display gamma applied when a camera's picture reaches the screen (1 leaves it as drawn; above 1 brightens the shadows).</summary>
+    public float DisplayGamma { get; set; } = 1f;
+
     /// <summary>The fog when no volume carries an active fog override.</summary>
     public FogState DefaultFog { get; set; } = FogState.Off;
 

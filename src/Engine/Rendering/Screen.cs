@@ -17,6 +17,13 @@ public static class Screen
         get => S.Window?.IsFullscreen ?? false;
         set => S.Window?.SetFullscreen(value);
     }
+
+    /// <summary>Whether frames wait for the display's refresh; setting it asks the window to switch.</summary>
+    public static bool vSync
+    {
+        get => S.Window?.VSync ?? false;
+        set => S.Window?.SetVSync(value);
+    }
 }
 
 /// <summary>

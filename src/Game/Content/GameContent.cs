@@ -38,5 +38,17 @@ public static class GameContent
             if (scene.buildIndex >= BuildList.FirstDevelopmentIndex)
                 Dev.WayBackBuilder.Build();
         };
+        // The player's settings: all of them when the game starts, the view's again after each load (a level's
+        // resetter puts the shared values back to their defaults).
+        bool settingsApplied = false;
+        SceneManager.sceneLoaded += (_, _) =>
+        {
+            if (!settingsApplied)
+                Game.UI.DesktopSettings.ApplyStored();
+            else
+                Game.UI.DesktopSettings.ApplyView();
+            settingsApplied = true;
+        };
+        Flow.WindowCloseFlow.Install(engine);
     }
 }

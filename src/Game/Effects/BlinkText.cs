@@ -26,8 +26,12 @@ public sealed class BlinkText : GameBehaviour
         blinkSeq = null;
         if (blinkNumber <= 0)
             return;
+        // Reduced flicker: half as fast, and never more than three blinks a second (a blink is two toggles).
+        float interval = UI.AccessibilitySettings.ReduceFlicker
+            ? MathF.Max(blinkTime * 2f, 0.5f / UI.AccessibilitySettings.MaxFlickerRate)
+            : blinkTime;
         blinkSeq = Tweens.Sequence()
-            .AppendInterval(blinkTime)
+            .AppendInterval(interval)
             .AppendCallback(toggle!)
             .SetLoops(blinkNumber)
             .SetTarget(this);

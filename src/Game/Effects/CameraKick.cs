@@ -20,7 +20,7 @@ public sealed class CameraKick : GameBehaviour
     {
         // A second kick during a glide starts from the resting place, not from where the object is.
         kickTween?.Kill();
-        transform.localPosition = defaultPos + Vector3.UnitZ * dist;
+        transform.localPosition = defaultPos + Vector3.UnitZ * (dist * UI.AccessibilitySettings.ShakeFactor);
         kickTween = transform.TweenLocalPosition(defaultPos, moveBackDur);
     }
 }

@@ -71,7 +71,7 @@ public sealed class CameraShake : GameBehaviour
             // The same timer starts over with the new period: no allocation while the shake runs.
             currFreqTime.SetDuration(Period(currProfile));
             currFreqTime.RestartTimer();
-            transform.localPosition = defaultPos + currProfile.GetPosition();
+            transform.localPosition = defaultPos + currProfile.GetPosition() * UI.AccessibilitySettings.ShakeFactor;
         }
     }
 

@@ -108,6 +108,15 @@ public sealed partial class FlashLight : GameBehaviour
     public void SetPower(bool isPowered, bool doFlicker)
     {
         this.isPowered = isPowered;
+        if (doFlicker && UI.AccessibilitySettings.ReduceFlicker)
+        {
+            // Reduced flicker: the light goes out or comes on without its flickering clip, and whoever waits for it
+            // to go out hears at once.
+            ApplyPower(isPowered, false);
+            if (!isPowered)
+                OnPowerOffAnimEnd();
+            return;
+        }
         ApplyPower(isPowered, doFlicker);
     }
 

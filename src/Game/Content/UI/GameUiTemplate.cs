@@ -62,6 +62,12 @@ public static class GameUiTemplate
         typed.text = description;
         text.descriptionText = typed;
 
+        var captionText = UiKit.Shadowed(UiKit.Plain(root, "Captions", string.Empty, new Vector2(700, 90), UiKit.BodySize, TextAnchor.LowerCenter, UiPalette.Bone));
+        captionText.rectTransform.anchorMin = captionText.rectTransform.anchorMax = captionText.rectTransform.pivot = new Vector2(0.5f, 0f);
+        captionText.rectTransform.anchoredPosition = new Vector2(0, 240);
+        captionText.raycastTarget = false;
+        captionText.gameObject.AddComponent<Captions>().label = captionText;
+
         // Last, so the cover lies over everything of the in-game interface. It starts covered; the player clears it.
         var cover = UIElements.Stretched("LoadFader", root).gameObject.AddComponent<Image>();
         cover.color = new Color(0f, 0f, 0f, 1f);

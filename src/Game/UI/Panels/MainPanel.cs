@@ -61,6 +61,8 @@ public sealed class MainPanel : BasePanel
                 return;
             moveBtn?.gameObject.SetActive(c.moreGames);
             privacyBtn?.gameObject.SetActive(c.ysclBtn);
+            // The logout is a store build's: shown exactly when the record offers it, as in the settings.
+            logoutBtn?.gameObject.SetActive(c.showLogout);
         }));
         WireButtons();
         ChangeCoins();

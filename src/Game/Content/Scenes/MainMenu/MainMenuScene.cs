@@ -46,12 +46,12 @@ internal sealed class MainMenuScene : SceneBuilder
         LevelGeometry.Box("Shaft Wall", top + new Vector3(0f, -6f, 16f), new Vector3(30f, 30f, 0.5f), concrete);
 
         var lampGo = new GameObject("Lamp");
-        lampGo.transform.position = top + new Vector3(1.4f, 2.6f, -1.2f);
+        lampGo.transform.position = top + new Vector3(1.5f, 2.3f, 1.8f);
         var lamp = lampGo.AddComponent<Light>();
         lamp.type = LightType.Point;
         lamp.color = new Color(1f, 0.72f, 0.42f);
-        lamp.intensity = 0.9f;
-        lamp.range = 7f;
+        lamp.intensity = 1.3f;
+        lamp.range = 9f;
         LevelGeometry.Box("Lamp Glass", lampGo.transform.position, new Vector3(0.12f, 0.18f, 0.12f),
             SurfaceMaterials.Unlit(Texture2D.whiteTexture, new Color(1f, 0.75f, 0.45f), "Lamp Glass"));
 

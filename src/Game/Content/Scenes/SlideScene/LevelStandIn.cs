@@ -13,7 +13,7 @@ namespace DarkChute.Game.Content.Scenes.SlideScene;
 /// <summary>
 /// A level until the real one is built: the slide course of the development scene with everything a level of the
 /// run needs around it: the level entry, the in-game interface root, the pause state, one player, the warning
-/// volume at the top of the ride and, on the other side, the far exit into the ending.
+/// volume where the ride ends, the crawl tutorial and, on the other side, the far exit into the ending.
 /// </summary>
 internal sealed class LevelStandIn(string name, bool otherSide) : SceneBuilder
 {
@@ -41,12 +41,9 @@ internal sealed class LevelStandIn(string name, bool otherSide) : SceneBuilder
         if (player != null)
             player.gameObject.AddComponent<PlayerInstanceHandler>().state = state;
 
-        // The warning at the top of each ride: a volume just inside the chute's mouth.
-        var top = Volume(otherSide ? "Crawl Tutorial" : "Slide Warning", SandboxScene.ChuteTopAnchor + new Vector3(0f, 1f, 1.5f), new Vector3(3f, 2.4f, 0.4f));
-        if (otherSide)
-            top.AddComponent<CrawlTutorialTrigger>();
-        else
-            top.AddComponent<MsgPaneltrigger>();
+        // The course has no way back up, so its one warning volume waits where the ride ends: at the chute's foot.
+        if (!otherSide)
+            Volume("Slide Warning", SandboxCourse.ChuteBottom + new Vector3(0f, 1.2f, 0f), new Vector3(3f, 2.4f, 0.4f)).AddComponent<MsgPaneltrigger>();
         if (otherSide)
         {
             // The far exit: past the crawl tunnel, the way out into the ending.

@@ -1,0 +1,110 @@
+using DarkChute.Engine.Audio;
+using DarkChute.Engine.Rendering;
+using DarkChute.Engine.UI;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
+
+namespace DarkChute.Game.Tests.UI.Panels;
+
+public sealed class LayoutAndCaptionTests : IDisposable
+{
+    private readonly MenuWorld m = new();
+
+    public void Dispose() => m.Dispose();
+
+    private TestWorld W => m.World;
+
+    public static TheoryData<int, int> Screens => new()
+    {
+        { 1280, 720 },  // 16:9
+        { 1440, 900 },  // 16:10
+        { 2560, 1080 }, // 21:9
+        { 720, 1280 },  // portrait
+    };
+
+    private static (Vector2 Min, Vector2 Max) Bounds(RectTransform rt)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rt.GetWorldCorners(c);
+        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
+    }
+
+    /// <summary>Every shown control of the panel lies on the screen, inside the inset on the sides it moves, and no two overlap.</summary>
+    private static void AssertOnScreen(BasePanel panel, int w, int h, float inset)
+    {
+        var shown = panel.GetComponentsInChildren<Selectable>().Where(s => s.gameObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var s in shown)
+        {
+            var (min, max) = Bounds(s.rectTransform);
+            Assert.True(min.X >= inset - 0.5f && max.X <= w - inset + 0.5f && min.Y >= -0.5f && max.Y <= h + 0.5f,
+                $"{panel.GetType().Name}.{s.name} at {min}..{max} leaves the {w}x{h} screen");
+        }
+        for (int i = 0; i < shown.Count; i++)
+        {
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                if (shown[j].transform.IsChildOf(shown[i].transform) || shown[i].transform.IsChildOf(shown[j].transform))
+                    continue;
+                var (a0, a1) = Bounds(shown[i].rectTransform);
+                var (b0, b1) = Bounds(shown[j].rectTransform);
+                bool overlap = a0.X < b1.X - 1 && b0.X < a1.X - 1 && a0.Y < b1.Y - 1 && b0.Y < a1.Y - 1;
+                Assert.False(overlap, $"{panel.GetType().Name}: {shown[i].name} and {shown[j].name} overlap at {w}x{h}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void TheMenuAndItsPanelsFitEveryScreenInsideTheSafeArea(int w, int h)
+    {
+        ScreenState.For(W.Engine).SetSize(w, h);
+        W.LoadScene("MainMenu");
+        W.Step(2);
+        m.Channel("{\"safeSize\":40,\"moreGames\":true,\"ysclBtn\":true,\"showLogout\":true}");
+        W.Step(70); // popped in and laid out
+        float scale = w >= h ? h / 720f : w / 1280f;
+        float inset = 40 * scale;
+        var menu = MenuWorld.Ui.GetPanel<MainPanel>()!;
+        AssertOnScreen(menu, w, h, w >= h ? inset : 0f);
+        // The play column keeps to the left on landscape screens and to the middle on portrait ones.
+        var (p0, p1) = Bounds(menu.playBtn!.rectTransform);
+        float centre = (p0.X + p1.X) / 2 / w;
+        if (w >= h)
+            Assert.InRange(centre, 0.05f, 0.3f);
+        else
+            Assert.InRange(centre, 0.45f, 0.55f);
+        Assert.InRange(p1.X - p0.X, 320 * scale - 1, 320 * scale + 1);
+        foreach (var open in new Func<BasePanel?>[] { () => MenuWorld.Ui.ShowPanel<SettingPanel>(), () => MenuWorld.Ui.ShowPanel<BrawnPanel>() })
+        {
+            var panel = open()!;
+            W.Step(70);
+            AssertOnScreen(panel, w, h, 0f);
+        }
+    }
+
+    [Fact]
+    public void KeySoundsAreCaptionedInThePlayersLanguageOnlyWhenAskedFor()
+    {
+        W.LoadScene("SlideScene");
+        W.Step(2);
+        var captions = W.Find<Captions>(true)!;
+        var source = new GameObject("Monster Voice").AddComponent<AudioSource>();
+        var scream = Resources.Load<AudioClip>("Sounds/Screams/Scream1")!;
+        source.PlayOneShot(scream);
+        W.Step();
+        Assert.Equal("", captions.label!.text);
+
+        AccessibilitySettings.Captions = true;
+        source.PlayOneShot(scream);
+        source.clip = Resources.Load<AudioClip>("Sounds/Heartbeat");
+        source.Play();
+        W.Step();
+        Assert.Equal("[a scream]\n[your heartbeat]", captions.label.text);
+        LanguageManager.mLanguage = Language.Chinese;
+        source.PlayOneShot(Resources.Load<AudioClip>("Sounds/Knocks/Knock1"));
+        Assert.Equal("[尖叫]\n[心跳声]\n[敲击声]", captions.label.text);
+        W.Step(200); // gone after a few seconds
+        Assert.Equal("", captions.label.text);
+    }
+}

@@ -1,0 +1,129 @@
+using DarkChute.Engine.Input;
+using DarkChute.Engine.Storage;
+using DarkChute.Engine.UI;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
+
+namespace DarkChute.Game.Tests.UI.Panels;
+
+public sealed class PanelNavigatorTests : IDisposable
+{
+    private readonly MenuWorld m = new();
+
+    public PanelNavigatorTests()
+    {
+        PlayerPrefs.SetString("BrawnsTime", BrawnManager.FormatTime(m.Now));
+    }
+
+    public void Dispose() => m.Dispose();
+
+    private TestWorld W => m.World;
+
+    private PanelNavigator Nav => W.Find<PanelNavigator>()!;
+
+    private void Tap(KeyCode key)
+    {
+        W.InputSource.Press(key);
+        W.Step();
+        W.InputSource.Release(key);
+        W.Step();
+    }
+
+    private void Tap(GamepadButton button)
+    {
+        W.InputSource.GamepadConnected = true;
+        W.InputSource.Press(button);
+        W.Step();
+        W.InputSource.Release(button);
+        W.Step();
+    }
+
+    [Fact]
+    public void ArrowsMoveAVisibleFocusDownTheMenuAndEnterPressesIt()
+    {
+        W.LoadScene("MainMenu");
+        W.Step(70); // the buttons have popped in
+        var menu = MenuWorld.Ui.GetPanel<MainPanel>()!;
+        Tap(KeyCode.DownArrow); // the first key shows the focus where it starts: play
+        Assert.Same(menu.playBtn, Nav.focused);
+        var ring = menu.playBtn!.transform.Find("FocusRing");
+        Assert.NotNull(ring);
+        Assert.True(ring.gameObject.activeInHierarchy);
+        Tap(KeyCode.DownArrow);
+        Assert.Same(menu.settingBtn, Nav.focused);
+        Tap(KeyCode.Return);
+        W.Step(2);
+        var settings = MenuWorld.Ui.GetPanel<SettingPanel>();
+        Assert.NotNull(settings);
+
+        // The settings panel is on top now: the focus starts on its first slider, and right turns it.
+        Tap(KeyCode.DownArrow);
+        Assert.Same(settings.musicSlider, Nav.focused);
+        settings.musicSlider!.value = 0.5f;
+        Tap(KeyCode.RightArrow);
+        Assert.Equal(0.55f, settings.musicSlider.value, 3);
+
+        // Moving the mouse takes the ring off; Esc closes the panel and the menu has the keys again.
+        W.InputSource.MoveMouse(new Vector2(5, 0));
+        W.Step();
+        Assert.False(settings.musicSlider.transform.Find("FocusRing")?.gameObject.activeInHierarchy ?? false);
+        Tap(KeyCode.Escape);
+        Assert.True(settings.IsClosing);
+        W.Step(40);
+        Assert.Null(MenuWorld.Ui.GetPanel<SettingPanel>());
+    }
+
+    [Fact]
+    public void EscInALevelPausesAndAgainResumes()
+    {
+        W.LoadScene("SlideScene");
+        W.Step(2);
+        MenuWorld.Ui.GetPanel<GamePanel>()!.CancelInvoke();
+        Tap(KeyCode.Escape);
+        var pause = MenuWorld.Ui.GetPanel<PausePanel>();
+        Assert.NotNull(pause);
+        Assert.Equal(0f, Time.timeScale);
+        W.Step(2);
+        Tap(KeyCode.Escape);
+        Assert.True(pause.IsClosing);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void ThePadMovesPressesAndBacksOutToo()
+    {
+        W.LoadScene("MainMenu");
+        W.Step(70);
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<MainPanel>()!.brawnBtn);
+        W.Step(30);
+        var energy = MenuWorld.Ui.GetPanel<BrawnPanel>()!;
+        Tap(GamepadButton.DpadRight); // shows the focus on the video button
+        Assert.Same(energy.freeBtn, Nav.focused);
+        Tap(GamepadButton.DpadRight);
+        Assert.Same(energy.noBtn, Nav.focused);
+        Tap(GamepadButton.South);
+        Assert.True(energy.IsClosing);
+        W.Step(40);
+        Tap(GamepadButton.East); // back on the menu: its back is the exit button, which hands over to the host's exit flow
+        Assert.NotNull(MenuWorld.Ui.GetPanel<ExitPanel>());
+    }
+
+    [Fact]
+    public void ThePrivacyStepTakesKeysWithoutAnyPanel()
+    {
+        W.LoadScene("PrivacyScene");
+        W.Step(2);
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("AgreeBtn", Nav.focused!.name);
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("DetailsBtn", Nav.focused!.name);
+        Tap(KeyCode.Return);
+        m.Answer("callYSVal", "The policy, line by line.");
+        var details = W.Find<DarkChute.Game.Host.VelPPDetails>()!;
+        Assert.True(details.View!.activeSelf);
+        Assert.Equal("The policy, line by line.", details.contetText!.text);
+        Tap(KeyCode.Escape); // closes the details, not the step
+        Assert.False(details.View.activeSelf);
+        Assert.Equal("PrivacyScene", SceneManager.GetActiveScene().name);
+    }
+}

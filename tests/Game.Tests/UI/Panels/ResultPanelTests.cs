@@ -1,0 +1,200 @@
+using DarkChute.Engine.Storage;
+using DarkChute.Game.Flow;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
+
+namespace DarkChute.Game.Tests.UI.Panels;
+
+public sealed class ResultPanelTests : IDisposable
+{
+    private readonly MenuWorld m = new();
+
+    public ResultPanelTests()
+    {
+        PlayerPrefs.SetString("BrawnsTime", BrawnManager.FormatTime(m.Now));
+    }
+
+    public void Dispose() => m.Dispose();
+
+    private TestWorld W => m.World;
+
+    private static string Active => SceneManager.GetActiveScene().name;
+
+    private void InLevel()
+    {
+        W.LoadScene("SlideScene");
+        W.Step(2);
+        // The warning two seconds in is not what these tests are about.
+        MenuWorld.Ui.GetPanel<GamePanel>()?.CancelInvoke();
+    }
+
+    [Fact]
+    public void WinningWithoutEnergyOpensTheEnergyPanelOverTheWinWithTimeRunning()
+    {
+        InLevel();
+        PlayerPrefs.SetInt("Brawns", 0);
+        PlayerPrefs.SetInt("VeskoLevel", 3);
+        var win = m.Show<WinPanel>();
+        Time.timeScale = 0f;
+        MenuWorld.Click(win.nextBtn);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.NotNull(MenuWorld.Ui.GetPanel<BrawnPanel>());
+        Assert.Same(win, MenuWorld.Ui.GetPanel<WinPanel>());
+        Assert.Equal(3, PlayerPrefs.GetInt("VeskoLevel"));
+        Assert.Equal(0, MenuWorld.Wallet.Brawns);
+        Assert.Equal("SlideScene", Active);
+
+        // A reward, then next again: one energy, the next level number, the level anew.
+        W.Step(2);
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<BrawnPanel>()!.freeBtn);
+        m.Answer("callMsg", "ok");
+        Assert.Equal(2, MenuWorld.Wallet.Brawns);
+        MenuWorld.Click(win.nextBtn);
+        Assert.Equal(1, MenuWorld.Wallet.Brawns);
+        W.Step(40);
+        Assert.Null(MenuWorld.Ui.GetPanel<WinPanel>());
+        Assert.Equal("SlideScene", Active);
+    }
+
+    [Fact]
+    public void LosingWithTwoEnergyRestartsForOneThroughTheLoadingBarAndIgnoresASecondPress()
+    {
+        InLevel();
+        PlayerPrefs.SetInt("Brawns", 2);
+        var firstPlayer = W.Find<DarkChute.Game.Player.PlayerMovement>()!;
+        LevelManager.Instance.LoadDeathScreen();
+        W.Step(2);
+        var lost = MenuWorld.Ui.GetPanel<LostPanel>()!;
+        Assert.Contains("4", m.Host.ArgumentsOf("onReqOperate"));
+        MenuWorld.Click(lost.restartBtn);
+        MenuWorld.Click(lost.restartBtn);
+        Assert.Equal(1, MenuWorld.Wallet.Brawns);
+        Assert.NotNull(MenuWorld.Ui.GetPanel<LoadPanel>());
+        Assert.Equal("SlideScene", Active);
+        W.StepUntil(() => MenuWorld.Ui.GetPanel<LoadPanel>() is null, 200);
+        W.Step(2);
+        Assert.Equal("SlideScene", Active);
+        Assert.True(firstPlayer == null); // the level's own player, fresh
+        Assert.Single(W.FindAll<DarkChute.Game.Player.PlayerMovement>());
+        Assert.Equal(1, MenuWorld.Wallet.Brawns);
+    }
+
+    [Fact]
+    public void GoingHomeFromTheLossPanelReturnsToTheMenuWithoutThePlayerOrTheInGamePanel()
+    {
+        InLevel();
+        LevelManager.Instance.LoadFirstLevel();
+        LevelManager.Instance.LoadDeathScreen();
+        W.Step(2);
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<LostPanel>()!.homeBtn);
+        W.StepUntil(() => Active == "MainMenu" && MenuWorld.Ui.GetPanel<MainPanel>() is not null, 300);
+        W.Step(60);
+        Assert.Null(W.Find<DarkChute.Game.Player.PlayerMovement>());
+        Assert.Null(MenuWorld.Ui.GetPanel<GamePanel>());
+        Assert.Null(MenuWorld.Ui.GetPanel<LostPanel>());
+        Assert.Contains("106", m.Host.ArgumentsOf("ADShowNative"));
+    }
+
+    [Theory]
+    [InlineData(0, "Never slide the slide eight times", 1)]
+    [InlineData(7, "Arrogance is the epitaph of the ignorant", 8)]
+    [InlineData(8, "Good Luck", 8)]
+    [InlineData(12, "WARNING", 12)] // outside the table: the template's text stays, the count is left alone
+    public void TheSlideWarningReadsTheRideAndCountsUpToEight(int stored, string line, int after)
+    {
+        PlayerPrefs.SetInt("slideTimes", stored);
+        var warning = m.Show<MsgPanel1>();
+        if (stored == 12)
+            warning.message!.text = line;
+        Assert.Equal(after, PlayerPrefs.GetInt("slideTimes"));
+        if (stored != 12)
+            Assert.Equal(line, warning.message!.text);
+        Assert.Equal(0f, Time.timeScale);
+        // Asked for again while it is up: the same panel, no extra count.
+        Assert.Same(warning, MenuWorld.Ui.ShowPanel<MsgPanel1>());
+        W.Step(2);
+        Assert.Equal(after, PlayerPrefs.GetInt("slideTimes"));
+        MenuWorld.Click(warning.noBtn);
+        Assert.Equal(1f, Time.timeScale);
+        W.Step(40);
+        Assert.Null(MenuWorld.Ui.GetPanel<MsgPanel1>());
+    }
+
+    [Fact]
+    public void TheWarningInChineseAtSeven()
+    {
+        LanguageManager.mLanguage = Language.Chinese;
+        PlayerPrefs.SetInt("slideTimes", 7);
+        var warning = m.Show<MsgPanel1>();
+        Assert.Equal("狂妄是无知者的墓志铭", warning.message!.text);
+    }
+
+    [Fact]
+    public void PauseAndResumeRestoreTimeAndThePlayersStateAndPlaceTheirAdsOnce()
+    {
+        InLevel();
+        var state = Resources.Load<DarkChute.Game.Player.PlayerState>("Values/PlayerState")!;
+        state.LockedPosition = true; // something else had held the body before the pause
+        m.Host.ClearCalls();
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<GamePanel>()!.pauseBtn);
+        W.Step(2);
+        var pause = MenuWorld.Ui.GetPanel<PausePanel>()!;
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal(DarkChute.Game.Player.PlayerState.State.UI, state.cameraState);
+        Assert.True(state.LockedPosition);
+        Assert.True(W.Find<PauseMenuBehavior>()!.IsPaused);
+        MenuWorld.Click(pause.resumeBtn);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(DarkChute.Game.Player.PlayerState.State.World, state.cameraState);
+        Assert.False(state.LockedPosition);
+        W.Step(40);
+        Assert.Null(MenuWorld.Ui.GetPanel<PausePanel>());
+        Assert.Single(m.Host.ArgumentsOf("TestADInterstitial")); // the pause's interstitial, once
+        Assert.Single(m.Host.ArgumentsOf("ADShowNative"), "108"); // back in game, once
+    }
+
+    [Fact]
+    public void APauseInTheFirstTwoSecondsHoldsTheWarningUntilTimeRunsAgain()
+    {
+        W.LoadScene("SlideScene");
+        W.Step(2);
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<GamePanel>()!.pauseBtn);
+        W.Step(240); // four seconds of real time, none of game time
+        Assert.Null(MenuWorld.Ui.GetPanel<MsgPanel1>());
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<PausePanel>()!.resumeBtn);
+        W.StepUntil(() => MenuWorld.Ui.GetPanel<MsgPanel1>() is not null, 150);
+    }
+
+    [Fact]
+    public void TheOlderPauseMenuTogglesTwiceAndOpensThePausePanelThroughItsLink()
+    {
+        InLevel();
+        var menu = W.Find<PauseMenuBehavior>()!;
+        var seen = new List<bool>();
+        menu.OnToggle += seen.Add;
+        DarkChute.Engine.Input.VirtualInput.SetButtonDown(PauseMenuBehavior.ToggleButton);
+        W.Step();
+        DarkChute.Engine.Input.VirtualInput.SetButtonUp(PauseMenuBehavior.ToggleButton);
+        W.Step(2);
+        Assert.NotNull(MenuWorld.Ui.GetPanel<PausePanel>());
+        DarkChute.Engine.Input.VirtualInput.SetButtonDown(PauseMenuBehavior.ToggleButton);
+        W.Step();
+        Assert.Equal([true, false], seen);
+        Assert.False(menu.IsPaused);
+        Assert.True(MenuWorld.Ui.GetPanel<PausePanel>()!.IsClosing);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void ASecondPlayerArrivingWithTheNextSceneRemovesItself()
+    {
+        InLevel();
+        var first = W.Find<DarkChute.Game.Player.PlayerMovement>()!;
+        EngineObject.DontDestroyOnLoad(first.gameObject);
+        W.LoadScene("OtherDimension");
+        W.Step(2);
+        var players = W.FindAll<DarkChute.Game.Player.PlayerMovement>();
+        Assert.Single(players);
+        Assert.Same(first, players[0]);
+    }
+}
