@@ -58,7 +58,7 @@ public sealed class LayoutAndCaptionTests : IDisposable
     [MemberData(nameof(Screens))]
     public void TheMenuAndItsPanelsFitEveryScreenInsideTheSafeArea(int w, int h)
     {
-        ScreenState.For(W.Engine).SetSize(w, h);
+        W.Resize(w, h);
         W.LoadScene("MainMenu");
         W.Step(2);
         m.Channel("{\"safeSize\":40,\"moreGames\":true,\"ysclBtn\":true,\"showLogout\":true}");
