@@ -14,7 +14,6 @@ public static class UiContent
         var resources = engine.Resources;
         resources.Register("UI/Canvas", new Template("Canvas", BuildCanvas));
         resources.Register("UI/GalleryPanel", new Template("GalleryPanel", GalleryPanelTemplate.Build));
-        GameUiTemplate.Register(resources);
         Panels.PanelTemplates.Register(resources);
         foreach (var (name, make) in UiArt.All)
             resources.Register("UI/Sprites/" + name, () => make());

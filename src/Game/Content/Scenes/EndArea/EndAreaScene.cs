@@ -1,7 +1,7 @@
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Content.Textures;
-using DarkChute.Game.Content.UI;
+using DarkChute.Game.Content.UI.InGame;
 using DarkChute.Game.Effects;
 using DarkChute.Game.Flow;
 using DarkChute.Game.UI;
@@ -22,7 +22,7 @@ internal sealed class EndAreaScene : SceneBuilder
     public override void Build()
     {
         new GameObject("LanguageManager").AddComponent<LanguageManager>();
-        GameUiTemplate.Ensure();
+        GameUIManagerTemplate.Ensure();
         RenderSettings.ambientLight = new Color(0.03f, 0.03f, 0.04f);
 
         var concrete = SurfaceMaterials.Lit(GameTextures.Concrete, new Color(0.6f, 0.6f, 0.62f), "Concrete");

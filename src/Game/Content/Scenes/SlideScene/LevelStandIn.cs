@@ -1,7 +1,7 @@
 using DarkChute.Engine.Physics;
 using DarkChute.Game.Content.Dev.Sandbox;
 using DarkChute.Game.Content.Templates.Player;
-using DarkChute.Game.Content.UI;
+using DarkChute.Game.Content.UI.InGame;
 using DarkChute.Game.Flow;
 using DarkChute.Game.Player;
 using DarkChute.Game.UI;
@@ -26,7 +26,7 @@ internal sealed class LevelStandIn(string name, bool otherSide) : SceneBuilder
         course.Build();
         new GameObject("LanguageManager").AddComponent<LanguageManager>();
         LevelManagerSetup.Ensure();
-        GameUiTemplate.Ensure();
+        GameUIManagerTemplate.Ensure();
         new GameObject("GameScene").AddComponent<GameScene>();
 
         var state = Resources.Load<PlayerState>(PlayerTemplate.StatePath);

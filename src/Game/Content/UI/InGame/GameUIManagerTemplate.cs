@@ -64,6 +64,7 @@ public static class GameUIManagerTemplate
         BuildInteraction(t);
         BuildInspection(t, state);
         BuildPickBox(t);
+        RunExtrasTemplate.Build(t);
         BuildFader(root.transform);
         return root;
     }
