@@ -84,7 +84,7 @@ public sealed class Interacter : GameBehaviour
             interacting = true;
             SetUseButton(true);
         }
-        if (VirtualInput.GetButtonDown("E") && !DescriptionTyping())
+        if (VirtualInput.GetButtonDown(InputNames.E) && !DescriptionTyping())
         {
             target.Interact();
             SetUseButton(false);

@@ -142,8 +142,8 @@ public sealed class CameraControls : GameBehaviour
             local.Z = Mathf.MoveTowards(local.Z, restDepth + lunge, crawlLungeSpeed * Time.deltaTime);
             camPivot.localPosition = local;
             controller!.height = Mathf.MoveTowards(controller.height, controllerTarget, step);
-            float lookY = VirtualInput.GetAxis("Mouse Y");
-            lookAxis = new Vector2(VirtualInput.GetAxis("Mouse X"), UI.DesktopSettings.InvertY ? -lookY : lookY);
+            float lookY = VirtualInput.GetAxis(InputNames.MouseY);
+            lookAxis = new Vector2(VirtualInput.GetAxis(InputNames.MouseX), UI.DesktopSettings.InvertY ? -lookY : lookY);
             if (moveCam)
             {
                 FreeLook();

@@ -29,7 +29,8 @@ public sealed class DesktopControls : GameBehaviour
 
     /// <summary>
     /// True for a screen point on an on-screen control (joystick, buttons): a click there belongs to the mouse acting as
-    /// a finger and does not hold the pointer. When not set, the excluded rectangles of the touch panel are the controls.
+    /// a finger and does not hold the pointer. The player template sets it when it adds the touch controls; without
+    /// them there is nothing on screen to click.
     /// </summary>
     public Func<Vector2, bool>? IsOverControl;
 
@@ -43,8 +44,8 @@ public sealed class DesktopControls : GameBehaviour
         UpdateCursor();
         UpdateMove();
         UpdateLook();
-        UpdateButton("E", Input.GetKey(KeyCode.E) || Input.gamepad.IsHeld(GamepadButton.South), ref eHeld);
-        UpdateButton("Space", Input.GetKey(KeyCode.Space) || Input.gamepad.IsHeld(GamepadButton.West), ref spaceHeld);
+        UpdateButton(InputNames.E, Input.GetKey(KeyCode.E) || Input.gamepad.IsHeld(GamepadButton.South), ref eHeld);
+        UpdateButton(InputNames.Space, Input.GetKey(KeyCode.Space) || Input.gamepad.IsHeld(GamepadButton.West), ref spaceHeld);
     }
 
     protected override void OnDisable()
@@ -55,8 +56,8 @@ public sealed class DesktopControls : GameBehaviour
         if (lookWritten)
             WriteLook(Vector2.Zero);
         moveWritten = lookWritten = false;
-        UpdateButton("E", false, ref eHeld);
-        UpdateButton("Space", false, ref spaceHeld);
+        UpdateButton(InputNames.E, false, ref eHeld);
+        UpdateButton(InputNames.Space, false, ref spaceHeld);
     }
 
     private static bool Locked => Cursor.lockState == CursorLockMode.Locked;
@@ -73,17 +74,11 @@ public sealed class DesktopControls : GameBehaviour
         if (!Locked && lockOnClick && !inUi && Input.isFocused && Input.GetMouseButtonDown(0))
         {
             Vector2 at = new(Input.mousePosition.X, Input.mousePosition.Y);
-            if (IsOverControl != null ? IsOverControl(at) : OnTouchPanelControl(at))
+            if (IsOverControl?.Invoke(at) == true)
                 return;
             Cursor.lockState = CursorLockMode.Locked;
             Cursor.visible = false;
         }
-    }
-
-    private static bool OnTouchPanelControl(Vector2 at)
-    {
-        var panel = FindObjectOfType<UIMyPanel>();
-        return panel != null && !panel.CheckRect(at);
     }
 
     private void UpdateMove()
@@ -136,13 +131,13 @@ public sealed class DesktopControls : GameBehaviour
 
     private static void WriteMove(Vector2 move)
     {
-        VirtualInput.SetAxis("Horizontal", move.X);
-        VirtualInput.SetAxis("Vertical", move.Y);
+        VirtualInput.SetAxis(InputNames.Horizontal, move.X);
+        VirtualInput.SetAxis(InputNames.Vertical, move.Y);
     }
 
     private static void WriteLook(Vector2 look)
     {
-        VirtualInput.SetAxis("Mouse X", look.X);
-        VirtualInput.SetAxis("Mouse Y", look.Y);
+        VirtualInput.SetAxis(InputNames.MouseX, look.X);
+        VirtualInput.SetAxis(InputNames.MouseY, look.Y);
     }
 }

@@ -13,5 +13,5 @@ public class PlayerFootsteps : FootSteps
         pMovement != null && pMovement.currentState == PlayerMovement.MoveState.walking && !(pState?.LockedPosition ?? false);
 
     protected override bool canFootstep() =>
-        new Vector2(VirtualInput.GetAxisRaw("Horizontal"), VirtualInput.GetAxisRaw("Vertical")).Length() > 0f;
+        new Vector2(VirtualInput.GetAxisRaw(InputNames.Horizontal), VirtualInput.GetAxisRaw(InputNames.Vertical)).Length() > 0f;
 }

@@ -120,7 +120,7 @@ public sealed class PlayerMovement : GameBehaviour
             return;
         }
         float dt = Time.deltaTime;
-        var input = new Vector2(VirtualInput.GetAxisRaw("Horizontal"), VirtualInput.GetAxisRaw("Vertical"));
+        var input = new Vector2(VirtualInput.GetAxisRaw(InputNames.Horizontal), VirtualInput.GetAxisRaw(InputNames.Vertical));
 
         float rayLength = slideCheckDist + controller.height * 0.5f;
         bool hit = Physics.Raycast(transform.position, Mathx.Down, out RaycastHit slideHit, rayLength, slideMask);
@@ -153,7 +153,7 @@ public sealed class PlayerMovement : GameBehaviour
         // A pull belongs to the crawl and to the held button: it ends when the button is up, wherever it went up
         // (outside the crawl area, or while the position was locked), and when the body stops crawling, so it can
         // never lift the eye on a later slide.
-        if (isPulling && (currentState != MoveState.crawling || !VirtualInput.GetButton("Space")))
+        if (isPulling && (currentState != MoveState.crawling || !VirtualInput.GetButton(InputNames.Space)))
             EndPull();
 
         if (crawlCooldown != null && !crawlCooldown.timer.TimerEnded)
@@ -210,7 +210,7 @@ public sealed class PlayerMovement : GameBehaviour
         }
         // Backwards keeps the last crawl velocity.
 
-        if (VirtualInput.GetButtonDown("Space") && crawlCooldown != null && crawlCooldown.timer.TimerEnded)
+        if (VirtualInput.GetButtonDown(InputNames.Space) && crawlCooldown != null && crawlCooldown.timer.TimerEnded)
         {
             crawlCooldown.timer.RestartTimer();
             _crawlCurveValue = 0f;
@@ -219,7 +219,7 @@ public sealed class PlayerMovement : GameBehaviour
             crawlTween?.Kill(false);
             crawlTween = Tweens.To(() => _crawlCurveValue, v => _crawlCurveValue = v, 1f, curveDuration).SetTarget(this);
         }
-        else if (VirtualInput.GetButtonUp("Space"))
+        else if (VirtualInput.GetButtonUp(InputNames.Space))
         {
             EndPull();
         }

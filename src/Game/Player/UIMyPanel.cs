@@ -41,17 +41,17 @@ public sealed class UIMyPanel : GameBehaviour
         SetLook(0f, 0f);
     }
 
-    public void OpenSettingSetButtonDown() => VirtualInput.SetButtonDown("OpenSetting");
+    public void OpenSettingSetButtonDown() => VirtualInput.SetButtonDown(InputNames.OpenSetting);
 
-    public void OpenSettingSetButtonUp() => VirtualInput.SetButtonUp("OpenSetting");
+    public void OpenSettingSetButtonUp() => VirtualInput.SetButtonUp(InputNames.OpenSetting);
 
-    public void SpaceSetButtonDown() => VirtualInput.SetButtonDown("Space");
+    public void SpaceSetButtonDown() => VirtualInput.SetButtonDown(InputNames.Space);
 
-    public void SpaceSetButtonUp() => VirtualInput.SetButtonUp("Space");
+    public void SpaceSetButtonUp() => VirtualInput.SetButtonUp(InputNames.Space);
 
-    public void ESetButtonDown() => VirtualInput.SetButtonDown("E");
+    public void ESetButtonDown() => VirtualInput.SetButtonDown(InputNames.E);
 
-    public void ESetButtonUp() => VirtualInput.SetButtonUp("E");
+    public void ESetButtonUp() => VirtualInput.SetButtonUp(InputNames.E);
 
     /// <summary>Shows or hides the on-screen "E" button.</summary>
     public void SetEButton(bool state)
@@ -118,7 +118,7 @@ public sealed class UIMyPanel : GameBehaviour
 
     private static void SetLook(float x, float y)
     {
-        VirtualInput.SetAxis("Mouse X", x);
-        VirtualInput.SetAxis("Mouse Y", y);
+        VirtualInput.SetAxis(InputNames.MouseX, x);
+        VirtualInput.SetAxis(InputNames.MouseY, y);
     }
 }

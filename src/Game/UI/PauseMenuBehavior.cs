@@ -6,7 +6,7 @@ namespace DarkChute.Game.UI;
 /// <summary>The scene-based pause menu, toggled by the virtual button "OpenSetting": a background and the options tab.</summary>
 public sealed class PauseMenuBehavior : GameBehaviour
 {
-    public const string ToggleButton = "OpenSetting";
+    public const string ToggleButton = InputNames.OpenSetting;
 
     public Image? background;
     public TabBehavior? optionsTab;

@@ -51,7 +51,7 @@ public sealed class CrawlSoundTests
 
         // A pull: one heave as it starts, the scrape climbs with the surge, and the view lunges forward and up.
         Assert.False(pull.isPlaying);
-        VirtualInput.SetButtonDown("Space");
+        VirtualInput.SetButtonDown(InputNames.Space);
         float reach = 0f, pitch = 0f;
         for (int i = 0; i < 40; i++)
         {
@@ -62,7 +62,7 @@ public sealed class CrawlSoundTests
         Assert.True(pull.isPlaying, "the pull made no sound");
         Assert.InRange(reach, CrawlLungeDist * 0.6f, CrawlLungeDist + 1e-4f);
         Assert.True(pitch > PlayerAudio.CrawlMinPitch + 0.2f, $"the scrape stayed at pitch {pitch:F2} through the pull");
-        VirtualInput.SetButtonUp("Space");
+        VirtualInput.SetButtonUp(InputNames.Space);
         f.World.Step(60);
         Assert.Equal(0f, f.Pivot.localPosition.Z, 4);
         Assert.False(pull.isPlaying, "one heave a pull");

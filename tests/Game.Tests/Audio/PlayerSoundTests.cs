@@ -244,7 +244,7 @@ public sealed class PlayerSoundTests
         Assert.Equal(0, heard);
         Assert.True(steps.footStepTimer!.TimerEnded);
 
-        VirtualInput.SetAxis("Vertical", 1f);
+        VirtualInput.SetAxis(InputNames.Vertical, 1f);
         Run(1);
         Assert.Equal(1, heard);
         Run(60);
@@ -266,7 +266,7 @@ public sealed class PlayerSoundTests
         heard = 0;
         Run(120);
         Assert.Equal(0, heard);
-        VirtualInput.SetAxis("Vertical", 0f);
+        VirtualInput.SetAxis(InputNames.Vertical, 0f);
     }
 
     [Fact]

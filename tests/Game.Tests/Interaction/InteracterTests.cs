@@ -56,9 +56,9 @@ public sealed class InteracterTests : IDisposable
 
     private void PressE()
     {
-        VirtualInput.SetButtonDown("E");
+        VirtualInput.SetButtonDown(InputNames.E);
         world.Step();
-        VirtualInput.SetButtonUp("E");
+        VirtualInput.SetButtonUp(InputNames.E);
     }
 
     private bool Prompt => labels.buttonPromptText!.enabled;

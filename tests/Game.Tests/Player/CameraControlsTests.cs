@@ -86,7 +86,7 @@ public class CameraControlsTests
         f.Movement.ToggleCrawlState(true);
         f.World.Step((int)(CrawlCooldownSeconds / Dt) + 2);
         Assert.Equal(CrawlingHeight, f.Pivot.localPosition.Y, 4);
-        DarkChute.Engine.Input.VirtualInput.SetButtonDown("Space");
+        DarkChute.Engine.Input.VirtualInput.SetButtonDown(InputNames.Space);
         float highest = 0f;
         for (int i = 0; i < 60; i++)
         {

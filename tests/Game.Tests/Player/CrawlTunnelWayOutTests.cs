@@ -27,23 +27,23 @@ public class CrawlTunnelWayOutTests
             Player.controller.enabled = true;
             // The view keeps its own yaw: turn it onto the body's by a look input.
             var look = Player.GetComponent<CameraControls>()!;
-            VirtualInput.SetAxis("Mouse X", Mathf.DeltaAngle(look.YRot, yaw) / (look.GetSensitivity() * 0.1f));
+            VirtualInput.SetAxis(InputNames.MouseX, Mathf.DeltaAngle(look.YRot, yaw) / (look.GetSensitivity() * 0.1f));
             world.Step();
-            VirtualInput.SetAxis("Mouse X", 0f);
+            VirtualInput.SetAxis(InputNames.MouseX, 0f);
             world.Step(20);
         }
 
         /// <summary>Holds the stick forward for up to <paramref name="seconds"/>, until <paramref name="done"/>.</summary>
         public bool Forward(float seconds, float dt, Func<bool> done)
         {
-            VirtualInput.SetAxis("Vertical", 1f);
+            VirtualInput.SetAxis(InputNames.Vertical, 1f);
             for (int i = 0; i < seconds / dt; i++)
             {
                 if (done())
                     break;
                 world.Step(1, dt);
             }
-            VirtualInput.SetAxis("Vertical", 0f);
+            VirtualInput.SetAxis(InputNames.Vertical, 0f);
             return done();
         }
 
@@ -52,7 +52,7 @@ public class CrawlTunnelWayOutTests
         {
             var look = Player.GetComponent<CameraControls>()!;
             float perUnit = look.GetSensitivity() * 0.1f;
-            VirtualInput.SetAxis("Vertical", 1f);
+            VirtualInput.SetAxis(InputNames.Vertical, 1f);
             int next = 0;
             for (int i = 0; i < 40f / dt && next < points.Length; i++)
             {
@@ -65,11 +65,11 @@ public class CrawlTunnelWayOutTests
                 }
                 float heading = MathF.Atan2(to.X, to.Z) * Mathf.Rad2Deg;
                 float turn = Math.Clamp(Mathf.DeltaAngle(look.YRot, heading), -4f, 4f);
-                VirtualInput.SetAxis("Mouse X", turn / perUnit);
+                VirtualInput.SetAxis(InputNames.MouseX, turn / perUnit);
                 world.Step(1, dt);
             }
-            VirtualInput.SetAxis("Mouse X", 0f);
-            VirtualInput.SetAxis("Vertical", 0f);
+            VirtualInput.SetAxis(InputNames.MouseX, 0f);
+            VirtualInput.SetAxis(InputNames.Vertical, 0f);
             return next == points.Length;
         }
     }

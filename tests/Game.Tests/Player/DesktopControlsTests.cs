@@ -13,9 +13,9 @@ public class DesktopControlsTests
         return (world, controls);
     }
 
-    private static Vector2 Move => new(VirtualInput.GetAxis("Horizontal"), VirtualInput.GetAxis("Vertical"));
+    private static Vector2 Move => new(VirtualInput.GetAxis(InputNames.Horizontal), VirtualInput.GetAxis(InputNames.Vertical));
 
-    private static Vector2 Look => new(VirtualInput.GetAxis("Mouse X"), VirtualInput.GetAxis("Mouse Y"));
+    private static Vector2 Look => new(VirtualInput.GetAxis(InputNames.MouseX), VirtualInput.GetAxis(InputNames.MouseY));
 
     public static TheoryData<KeyCode[], Vector2, Vector2> MoveCases => new()
     {
@@ -51,11 +51,11 @@ public class DesktopControlsTests
         world.Step();
         Assert.Equal(Vector2.Zero, Move);
 
-        VirtualInput.SetAxis("Horizontal", 0.7f);
-        VirtualInput.SetAxis("Mouse X", 3f);
+        VirtualInput.SetAxis(InputNames.Horizontal, 0.7f);
+        VirtualInput.SetAxis(InputNames.MouseX, 3f);
         world.Step(2);
-        Assert.Equal(0.7f, VirtualInput.GetAxis("Horizontal"));
-        Assert.Equal(3f, VirtualInput.GetAxis("Mouse X"));
+        Assert.Equal(0.7f, VirtualInput.GetAxis(InputNames.Horizontal));
+        Assert.Equal(3f, VirtualInput.GetAxis(InputNames.MouseX));
     }
 
     [Fact]

@@ -11,11 +11,11 @@ public class OnScreenPullTests
     {
         using var f = new PlayerFixture();
         PlayerTouchControls.Register(f.World.Engine.Resources);
-        EngineObject.Instantiate(Resources.Load<Template>(PlayerTouchControls.ResourcePath)!);
+        PlayerTemplate.AddTouchControls(f.Body);
         var downs = new List<int>();
         f.World.Spawn<Probe>("reader").OnUpdate = _ =>
         {
-            if (VirtualInput.GetButtonDown("Space"))
+            if (VirtualInput.GetButtonDown(InputNames.Space))
                 downs.Add(Time.frameCount);
         };
         f.Movement.ToggleCrawlState(true);
@@ -26,7 +26,7 @@ public class OnScreenPullTests
         f.World.InputSource.Press(KeyCode.Mouse0);
         f.World.Step();
         int pressFrame = Time.frameCount;
-        Assert.True(VirtualInput.GetButton("Space"));
+        Assert.True(VirtualInput.GetButton(InputNames.Space));
         Assert.False(f.Movement.isPulling);
         f.World.Step();
         Assert.True(f.Movement.isPulling);

@@ -73,14 +73,14 @@ internal sealed class PlayerFixture : IDisposable
 
     public void Stick(float x, float y)
     {
-        VirtualInput.SetAxis("Horizontal", x);
-        VirtualInput.SetAxis("Vertical", y);
+        VirtualInput.SetAxis(InputNames.Horizontal, x);
+        VirtualInput.SetAxis(InputNames.Vertical, y);
     }
 
     public void LookAxes(float x, float y)
     {
-        VirtualInput.SetAxis("Mouse X", x);
-        VirtualInput.SetAxis("Mouse Y", y);
+        VirtualInput.SetAxis(InputNames.MouseX, x);
+        VirtualInput.SetAxis(InputNames.MouseY, y);
     }
 
     /// <summary>Steps one frame and returns the walking speed after it.</summary>

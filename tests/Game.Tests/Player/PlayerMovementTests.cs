@@ -172,9 +172,9 @@ public class PlayerMovementTests
         }
         void Tap()
         {
-            VirtualInput.SetButtonDown("Space");
+            VirtualInput.SetButtonDown(InputNames.Space);
             Frames(2);
-            VirtualInput.SetButtonUp("Space");
+            VirtualInput.SetButtonUp(InputNames.Space);
             Frames(2);
         }
 
@@ -211,7 +211,7 @@ public class PlayerMovementTests
         f.Movement.ToggleCrawlState(true);
         f.Stick(0f, 1f);
         f.World.Step((int)(CrawlCooldownSeconds / Dt) + 2);
-        VirtualInput.SetButtonDown("Space");
+        VirtualInput.SetButtonDown(InputNames.Space);
         f.World.Step();
         Assert.True(f.Movement.isPulling);
         f.World.Step(10);
@@ -225,7 +225,7 @@ public class PlayerMovementTests
         f.World.Step((int)(CurveDuration / Dt) + 5);
         Assert.Equal(1f, f.Movement.crawlCurveValue);
         Assert.True(f.Movement.isPulling);
-        VirtualInput.SetButtonUp("Space");
+        VirtualInput.SetButtonUp(InputNames.Space);
         f.World.Step(2);
         Assert.False(f.Movement.isPulling);
     }
@@ -247,7 +247,7 @@ public class PlayerMovementTests
         f.Movement.ToggleCrawlState(true);
         f.Stick(0f, 1f);
         f.World.Step((int)(CrawlCooldownSeconds / Dt) + 2);
-        VirtualInput.SetButtonDown("Space");
+        VirtualInput.SetButtonDown(InputNames.Space);
         f.World.Step(2);
         Assert.True(f.Movement.isPulling);
 
@@ -258,7 +258,7 @@ public class PlayerMovementTests
         if (end != PullEnd.HeldOntoTheSlide)
         {
             f.World.Step(5);
-            VirtualInput.SetButtonUp("Space");
+            VirtualInput.SetButtonUp(InputNames.Space);
             f.World.Step(5);
             f.State.LockedPosition = false;
         }
@@ -270,6 +270,6 @@ public class PlayerMovementTests
         Assert.False(f.Movement.isPulling);
         Assert.Equal(CrawlingHeight, f.Pivot.localPosition.Y, 4);
         if (end == PullEnd.HeldOntoTheSlide)
-            VirtualInput.SetButtonUp("Space");
+            VirtualInput.SetButtonUp(InputNames.Space);
     }
 }

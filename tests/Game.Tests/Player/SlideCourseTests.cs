@@ -166,7 +166,7 @@ public class SlideCourseTests
         world.Step(10);
         Assert.Equal(MoveState.walking, player.currentState);
 
-        VirtualInput.SetAxis("Vertical", 1f);
+        VirtualInput.SetAxis(InputNames.Vertical, 1f);
         var states = new List<(float Z, MoveState State)>();
         float standing = SandboxCourse.CrawlEndRoomDoor.Z + 3.2f;
         for (int i = 0; i < 20 * 60 && player.transform.position.Z < standing; i++)
@@ -190,7 +190,7 @@ public class SlideCourseTests
         var views = new List<View>();
         for (int i = 1; i <= seconds / Dt; i++)
         {
-            VirtualInput.SetAxis("Mouse X", lookAt?.Invoke(i * Dt) ?? 0f);
+            VirtualInput.SetAxis(InputNames.MouseX, lookAt?.Invoke(i * Dt) ?? 0f);
             world.Step();
             Vector3 v = player.controller!.velocity;
             float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);

@@ -25,7 +25,7 @@ public sealed class TouchControlsTests : IDisposable
 
     private ScriptedInputSource In => world.InputSource;
 
-    private static Vector2 Look => new(VirtualInput.GetAxis("Mouse X"), VirtualInput.GetAxis("Mouse Y"));
+    private static Vector2 Look => new(VirtualInput.GetAxis(InputNames.MouseX), VirtualInput.GetAxis(InputNames.MouseY));
 
     private static Touch Finger(int id, Vector2 at, Vector2 delta, TouchPhase phase) => new(id, at, at, delta, phase);
 
@@ -39,16 +39,16 @@ public sealed class TouchControlsTests : IDisposable
         var background = stick.background!;
         Assert.True(background.gameObject.activeSelf);
         Assert.Equal(start, new Vector2(background.transform.position.X, background.transform.position.Y));
-        Assert.Equal(0f, VirtualInput.GetAxis("Horizontal"));
+        Assert.Equal(0f, VirtualInput.GetAxis(InputNames.Horizontal));
 
         In.MoveMouse(new Vector2(45, 0));  // half the radius (the background is 180 wide at scale 1)
         world.Step();
-        Assert.Equal(0.5f, VirtualInput.GetAxis("Horizontal"), 3);
-        Assert.Equal(0f, VirtualInput.GetAxis("Vertical"), 3);
+        Assert.Equal(0.5f, VirtualInput.GetAxis(InputNames.Horizontal), 3);
+        Assert.Equal(0f, VirtualInput.GetAxis(InputNames.Vertical), 3);
 
         In.MoveMouse(new Vector2(0, -200));  // far past the rim: full length, and the background follows
         world.Step();
-        var v = new Vector2(VirtualInput.GetAxis("Horizontal"), VirtualInput.GetAxis("Vertical"));
+        var v = new Vector2(VirtualInput.GetAxis(InputNames.Horizontal), VirtualInput.GetAxis(InputNames.Vertical));
         Assert.Equal(1f, v.Length(), 3);
         Assert.True(v.Y < -0.9f);
         Vector3 centre = background.transform.position;
@@ -58,8 +58,8 @@ public sealed class TouchControlsTests : IDisposable
         world.Step();
         Assert.False(background.gameObject.activeSelf);
         Assert.Equal(Vector2.Zero, stick.handle!.anchoredPosition);
-        Assert.Equal(0f, VirtualInput.GetAxis("Horizontal"));
-        Assert.Equal(0f, VirtualInput.GetAxis("Vertical"));
+        Assert.Equal(0f, VirtualInput.GetAxis(InputNames.Horizontal));
+        Assert.Equal(0f, VirtualInput.GetAxis(InputNames.Vertical));
     }
 
     [Fact]
@@ -118,19 +118,22 @@ public sealed class TouchControlsTests : IDisposable
         world.Step();
         In.Press(KeyCode.Mouse0);
         world.Step();
-        Assert.True(VirtualInput.GetButton("Space"));
+        Assert.True(VirtualInput.GetButton(InputNames.Space));
         world.Step();
-        Assert.True(VirtualInput.GetButtonDown("Space"));
+        Assert.True(VirtualInput.GetButtonDown(InputNames.Space));
         In.Release(KeyCode.Mouse0);
         world.Step(2);
-        Assert.True(VirtualInput.GetButtonUp("Space"));
-        Assert.False(VirtualInput.GetButton("Space"));
+        Assert.True(VirtualInput.GetButtonUp(InputNames.Space));
+        Assert.False(VirtualInput.GetButton(InputNames.Space));
     }
 
     [Fact]
     public void A_click_on_a_control_is_the_fingers_and_a_click_elsewhere_holds_the_pointer()
     {
-        world.Spawn<DesktopControls>("Controls");
+        // The player template gives the desktop controls the hit test of the touch controls it adds beside the player.
+        var player = world.Spawn<DesktopControls>("Player").gameObject;
+        Assert.NotNull(PlayerTemplate.AddTouchControls(player));
+        world.Step(2);
         void ClickAt(Vector2 at)
         {
             In.MousePosition = at;

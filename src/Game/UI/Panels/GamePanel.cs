@@ -11,8 +11,8 @@ namespace DarkChute.Game.UI.Panels;
 /// </summary>
 public sealed class GamePanel : BasePanel
 {
-    public const string SpaceButton = "Space";
-    public const string UseButton = "E";
+    public const string SpaceButton = InputNames.Space;
+    public const string UseButton = InputNames.E;
 
     /// <summary>Seconds of game time before the slide warning opens.</summary>
     public const float WarningDelay = 2f;

@@ -38,8 +38,7 @@ internal sealed partial class SandboxScene
         var player = EngineObject.Instantiate(template, start, Quaternionx.Euler(0f, SandboxCourse.Path.Start.Heading, 0f));
         if (player.GetComponentInChildren<Camera>() is { } cam)
             DressCamera(cam);
-        if (Resources.Load<Template>(PlayerTouchControls.ResourcePath) is { } touch)
-            EngineObject.Instantiate(touch);
+        PlayerTemplate.AddTouchControls(player);
 
         var path = SandboxCourse.Path;
         var maxSlideSpeed = Resources.Load<ObjectFloat>(PlayerTemplate.MaxSlideSpeedPath);

@@ -152,6 +152,20 @@ public static class PlayerTemplate
         return body;
     }
 
+    /// <summary>
+    /// Puts the on-screen controls beside a player made from this template, and gives its desktop controls their hit
+    /// test: a click on the stick or a button works them like a finger instead of holding the pointer.
+    /// </summary>
+    public static UIMyPanel? AddTouchControls(GameObject player)
+    {
+        if (Resources.Load<Template>(PlayerTouchControls.ResourcePath) is not { } touch)
+            return null;
+        var panel = EngineObject.Instantiate(touch).GetComponent<UIMyPanel>();
+        if (panel != null && player.GetComponent<DesktopControls>() is { } desktop)
+            desktop.IsOverControl = point => panel != null && !panel.CheckRect(point);
+        return panel;
+    }
+
     private static Camera BuildCamera(Transform pivot)
     {
         var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };

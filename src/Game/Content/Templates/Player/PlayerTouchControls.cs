@@ -46,6 +46,8 @@ public static class PlayerTouchControls
         stickArea.offsetMax = Vector2.Zero;
         stickArea.gameObject.AddComponent<Image>().color = Color.clear;
         var stick = stickArea.gameObject.AddComponent<DynamicJoystick>();
+        stick.horizontalAxisName = InputNames.Horizontal;
+        stick.verticalAxisName = InputNames.Vertical;
         var background = UIElements.Element("Background", stickArea.transform, new Vector2(180f, 180f));
         background.gameObject.AddComponent<Image>().color = StickColor;
         var knob = UIElements.Element("Handle", background.transform, new Vector2(80f, 80f));
