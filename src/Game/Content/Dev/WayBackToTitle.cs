@@ -23,7 +23,7 @@ internal sealed class WayBackToTitle : GameBehaviour
 
     protected override void Update()
     {
-        if (VirtualInput.GetButtonDown("OpenSetting"))
+        if (VirtualInput.GetButtonDown(InputNames.OpenSetting))
         {
             if (IsOfferOpen)
                 CloseOffer();

@@ -68,18 +68,18 @@ public sealed class InteractionDirector : GameBehaviour
         switch (frame)
         {
             case UseDoorAt:
-                VirtualInput.SetButtonDown("E");
+                VirtualInput.SetButtonDown(InputNames.E);
                 break;
             case UseDoorAt + 2:
             case TakeTorchAt + 2:
-                VirtualInput.SetButtonUp("E");
+                VirtualInput.SetButtonUp(InputNames.E);
                 break;
             case TurnToTorchAt:
                 Aim(InteractionScene.TorchPlace + new Vector3(0f, 0.04f, 0f));
                 break;
             case TakeTorchAt:
                 aiming = false;
-                VirtualInput.SetButtonDown("E");
+                VirtualInput.SetButtonDown(InputNames.E);
                 break;
             case PutTorchAwayAt:
                 GameUIManager.Instance.GetComponentInChildren<ItemUI>(true)?.Exit();
@@ -135,8 +135,8 @@ public sealed class InteractionDirector : GameBehaviour
             return;
         float dYaw = Mathf.DeltaAngle(look.YRot, yaw) * turnRate;
         float dPitch = (pitch - look.XRot) * turnRate;
-        VirtualInput.SetAxis("Mouse X", dYaw / perUnit);
-        VirtualInput.SetAxis("Mouse Y", -dPitch / perUnit);
+        VirtualInput.SetAxis(InputNames.MouseX, dYaw / perUnit);
+        VirtualInput.SetAxis(InputNames.MouseY, -dPitch / perUnit);
         writingLook = true;
     }
 
@@ -144,8 +144,8 @@ public sealed class InteractionDirector : GameBehaviour
     {
         if (!writingLook)
             return;
-        VirtualInput.SetAxis("Mouse X", 0f);
-        VirtualInput.SetAxis("Mouse Y", 0f);
+        VirtualInput.SetAxis(InputNames.MouseX, 0f);
+        VirtualInput.SetAxis(InputNames.MouseY, 0f);
         writingLook = false;
     }
 
@@ -153,7 +153,7 @@ public sealed class InteractionDirector : GameBehaviour
     {
         handsOff = true;
         StopLook();
-        VirtualInput.SetButtonUp("E");
+        VirtualInput.SetButtonUp(InputNames.E);
         Debug.Log("Interaction scene: handed over to the player.");
     }
 }
