@@ -24,6 +24,9 @@ public sealed class ItemUI : GameBehaviour
 {
     public PlayerState? state;
 
+    /// <summary>The scene's pause menu; looked up when an inspection begins if it was not set.</summary>
+    public PauseMenuBehavior? pauseMenu;
+
     public RichTextLabel? nameText;
 
     public RichTextLabel? headerText;
@@ -121,6 +124,14 @@ public sealed class ItemUI : GameBehaviour
     /// <summary>Starts the inspection of <paramref name="item"/>.</summary>
     public void ShowItem(Item item)
     {
+        // The pause menu may not open during an inspection; one that is open now is closed first.
+        pauseMenu ??= FindObjectOfType<PauseMenuBehavior>(true);
+        if (pauseMenu != null)
+        {
+            if (pauseMenu.IsPaused)
+                pauseMenu.ToggleOpen(false);
+            pauseMenu.enabled = false;
+        }
         activeItem = item;
         if (item.targetObj != null)
             item.targetObj.active = true;
@@ -208,6 +219,8 @@ public sealed class ItemUI : GameBehaviour
         item.PickedUp();
         Destroy(item.gameObject);
         state?.SetState(PlayerState.State.World);
+        if (pauseMenu != null)
+            pauseMenu.enabled = true;
     }
 
     protected override void Update()

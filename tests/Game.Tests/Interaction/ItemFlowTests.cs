@@ -125,6 +125,24 @@ public sealed class ItemFlowTests : IDisposable
         Assert.False(Ui.quad.Draw);
     }
 
+    [Fact]
+    public void The_pause_menu_is_closed_and_cannot_open_during_an_inspection()
+    {
+        LoadQuiet();
+        var pause = world.Spawn<PauseMenuBehavior>("PauseMenu");
+        world.Step();
+        pause.ToggleOpen(true);
+        Inspect(world.Find<FlashLightItem>()!);
+        Assert.False(pause.IsPaused);
+        Assert.False(pause.enabled);
+        VirtualInput.SetButtonDown(PauseMenuBehavior.ToggleButton);
+        world.Step();
+        VirtualInput.SetButtonUp(PauseMenuBehavior.ToggleButton);
+        Assert.False(pause.IsPaused);
+        Ui.Exit();
+        Assert.True(pause.enabled);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

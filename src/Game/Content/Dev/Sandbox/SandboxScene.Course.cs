@@ -88,8 +88,8 @@ internal sealed partial class SandboxScene
         LevelGeometry.Ramp("Ramp", new Vector3(half - 1f, 0f, -2f), 0f, 2f, 4f, 1.2f, s.Concrete, t);
         LevelGeometry.Box("Ledge", new Vector3(half - 1f, 0.6f, 3.5f), new Vector3(2f, 1.2f, 3f), s.Metal, t);
 
-        // A closed door in the west wall, hinged at the opening's south edge.
-        LevelGeometry.Door("Door", new Vector3(-half - 0.15f, 0f, 2f - 0.55f), -90f, 1.1f, 2.1f, 0.08f, s.Wood, t);
+        // The door in the west wall, the flashlight, the newspaper and the note.
+        BuildThings(s, t);
 
         // Water running along a gutter in the floor.
         var gutter = LevelGeometry.Box("Gutter Water", new Vector3(-2f, 0.01f, 0f), new Vector3(0.5f, 0.02f, size.Z - 0.4f), s.Water, t, tilesPerMetre: 0.6f);

@@ -16,6 +16,7 @@ internal sealed partial class SandboxScene : SceneBuilder
     public override void Build()
     {
         LevelLayers.Register();
+        new GameObject("LanguageManager").AddComponent<Game.UI.LanguageManager>();
         var surfaces = new Surfaces();
         BuildAtmosphere();
         BuildStart(surfaces);

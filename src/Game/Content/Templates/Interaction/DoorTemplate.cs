@@ -48,6 +48,9 @@ public static class DoorTemplate
     /// <summary>How deep the frame is: a little more than the walls, so its trim stands proud of both faces.</summary>
     public const float FrameDepth = 0.38f;
 
+    /// <summary>The hair of space between the frame and the wall, and between the leaf and the frame.</summary>
+    public const float FrameGap = 0.003f;
+
     public const string PromptEnglish = "Open / close the door";
     public const string PromptChinese = "开门 / 关门";
 
@@ -60,14 +63,21 @@ public static class DoorTemplate
         var (leafMaterial, frameMaterial) = Materials(style);
         var root = LevelGeometry.Anchor(name, hinge, parent, Quaternionx.Euler(0f, heading, 0f));
         var t = root.transform;
-        float f = FrameWidth;
-        LevelGeometry.Box("Jamb Hinge", new Vector3(-f * 0.5f, height * 0.5f, 0f), new Vector3(f, height, FrameDepth), frameMaterial, t);
-        LevelGeometry.Box("Jamb Latch", new Vector3(width + f * 0.5f, height * 0.5f, 0f), new Vector3(f, height, FrameDepth), frameMaterial, t);
-        LevelGeometry.Box("Lintel", new Vector3(width * 0.5f, height + f * 0.5f, 0f), new Vector3(width + 2f * f, f, FrameDepth), frameMaterial, t);
+        float f = FrameWidth, gap = FrameGap;
+        // The frame stands inside the opening, a hair clear of the wall and the floor, so none of its faces lies in
+        // a face of the wall around it (which would flicker).
+        float jambHeight = height - 2f * gap;
+        LevelGeometry.Box("Jamb Hinge", new Vector3(gap + f * 0.5f, gap + jambHeight * 0.5f, 0f), new Vector3(f, jambHeight, FrameDepth), frameMaterial, t);
+        LevelGeometry.Box("Jamb Latch", new Vector3(width - gap - f * 0.5f, gap + jambHeight * 0.5f, 0f), new Vector3(f, jambHeight, FrameDepth), frameMaterial, t);
+        float lintelWidth = width - 2f * (gap + f) - 2f * gap;
+        LevelGeometry.Box("Lintel", new Vector3(width * 0.5f, height - gap - f * 0.5f, 0f), new Vector3(lintelWidth, f, FrameDepth), frameMaterial, t);
 
-        var hingeObject = LevelGeometry.Anchor("Hinge", Vector3.Zero, t);
-        var leaf = LevelGeometry.Box("Leaf", new Vector3(width * 0.5f, height * 0.5f, 0f), new Vector3(width - 0.01f, height - 0.01f, LeafThickness),
+        // The leaf hangs between the jambs and under the lintel.
+        float leafWidth = lintelWidth - 2f * gap, leafHeight = height - f - 4f * gap;
+        var hingeObject = LevelGeometry.Anchor("Hinge", new Vector3(2f * gap + f, 0f, 0f), t);
+        var leaf = LevelGeometry.Box("Leaf", new Vector3(gap + leafWidth * 0.5f, gap + leafHeight * 0.5f, 0f), new Vector3(leafWidth, leafHeight, LeafThickness),
             leafMaterial, hingeObject.transform, tilesPerMetre: 1f / Math.Max(0.1f, height));
+        width = leafWidth;
         // A handle on both faces, at the latch side.
         var handleMaterial = SurfaceMaterials.Lit(GameTextures.RustedMetal, new Color(0.55f, 0.45f, 0.3f), "Door Handle");
         foreach (float side in (ReadOnlySpan<float>)[1f, -1f])

@@ -43,7 +43,7 @@ public static class ItemTemplates
         model.localRotation = Quaternionx.Euler(0f, 0f, -90f);
         model.localPosition = new Vector3(-PropMeshes.TorchLength * 0.5f, 0f, 0f);
         var glass = SurfaceMaterials.Unlit(Texture2D.whiteTexture, new Color(1f, 0.9f, 0.6f), "Torch Lens");
-        var lens = LevelGeometry.Box("Lens", new Vector3(0f, PropMeshes.TorchLength - 0.009f, 0f), new Vector3(0.055f, 0.004f, 0.055f), glass, model);
+        var lens = LevelGeometry.Box("Lens", new Vector3(0f, PropMeshes.TorchLength - 0.005f, 0f), new Vector3(0.055f, 0.004f, 0.055f), glass, model);
         EngineObject.Destroy(lens.GetComponent<Collider>());
         item.itemName = ItemPickup.FlashlightName;
         item.itemNamech = FlashlightNameChinese;
