@@ -1,6 +1,7 @@
 using DarkChute.Game.Content.Dev.Bodies;
 using DarkChute.Game.Content.Dev.HostDemo;
 using DarkChute.Game.Content.Dev.Interaction;
+using DarkChute.Game.Content.Dev.Monsters;
 using DarkChute.Game.Content.Dev.Sandbox;
 using DarkChute.Game.Content.Dev.UIGallery;
 using DarkChute.Game.Content.Scenes.EndArea;
@@ -33,6 +34,7 @@ public static class BuildList
     public const string UIGallery = "UIGallery";
     public const string Interaction = "Interaction";
     public const string Bodies = "Bodies";
+    public const string Monsters = "Monsters";
 
     /// <summary>Loaded by the loading component's way back; it is the main menu.</summary>
     public const string Menu = "Menu";
@@ -58,6 +60,7 @@ public static class BuildList
         new(102, UIGallery, () => new UIGalleryScene()),
         new(103, Interaction, () => new InteractionScene()),
         new(105, Bodies, () => new BodiesScene()),
+        new(106, Monsters, () => new MonstersScene()),
     ];
 
     /// <summary>Second names the code loads, and the scene each one stands for.</summary>
