@@ -142,7 +142,7 @@ internal sealed class MonstersScene : SceneBuilder
             if (cam.GetComponent<DitherEffect>() is { } dither)
                 dither.res = new Vector2(320f, 180f);
         }
-        if (player.GetComponentInChildren<Interaction.FlashLight>() is { } torch)
+        if (player.GetComponentInChildren<Game.Interaction.FlashLight>() is { } torch)
         {
             torch.Activated = true;
             torch.SetToggle(true);
