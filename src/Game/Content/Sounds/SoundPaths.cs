@@ -7,6 +7,8 @@ public static class SoundPaths
     public const string Win = "Sounds/Win";
     public const string Lost = "Sounds/Lost";
     public const string FDBtn = "Sounds/FDBtn";
+    public const string WheelTick = "Sounds/WheelTick";
+    public const string BoxOpen = "Sounds/BoxOpen";
 
     /// <summary>The voice lines' names as the music service's voice chain takes them (it loads "Sounds/" + name).</summary>
     public static readonly string[] VoiceLineNames = ["Voices/Whisper1", "Voices/Whisper2", "Voices/Whisper3", "Voices/Whisper4", "Voices/Whisper5"];

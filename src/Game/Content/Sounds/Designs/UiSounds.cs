@@ -10,6 +10,8 @@ internal static class UiSounds
     {
         yield return SoundDesign.Mono(SoundPaths.Button, -3f, Button);
         yield return SoundDesign.Mono(SoundPaths.FDBtn, -3f, HeavyButton);
+        yield return SoundDesign.Mono(SoundPaths.WheelTick, -6f, WheelTick);
+        yield return SoundDesign.Mono(SoundPaths.BoxOpen, -4f, BoxOpen) with { FadeOutSeconds = 0.1f };
         yield return SoundDesign.Mono(SoundPaths.Win, -2f, Win) with { FadeOutSeconds = 0.15f };
         yield return SoundDesign.Mono(SoundPaths.Lost, -2f, Lost) with { FadeOutSeconds = 0.2f };
     }
@@ -37,6 +39,33 @@ internal static class UiSounds
         Signal.Add(sound, ring, Signal.Samples(0.028f), 0.25f);
         Signal.Add(sound, Layers.Thump(0.2f, 140f, 60f, 0.08f, 0.05f), 0, 0.7f);
         return Reverb.ApplyMono(sound, 0.3f, 0.4f, 0.5f, scale: 0.6f);
+    }
+
+    /// <summary>The wheel's pawl passing a peg: a dry, bright tick with a little wooden body.</summary>
+    private static float[] WheelTick(SoundRandom random)
+    {
+        int n = Signal.Samples(0.07f);
+        var sound = new float[n];
+        Signal.Add(sound, Layers.Burst(0.012f, 6200f, 2f, 0.0015f, random), 0, 1f);
+        Signal.Add(sound, Layers.Thump(0.06f, 900f, 500f, 0.02f, 0.012f), 0, 0.5f);
+        return sound;
+    }
+
+    /// <summary>A box lid lifting: a latch click, a short rising creak of wood and a soft knock as it falls open.</summary>
+    private static float[] BoxOpen(SoundRandom random)
+    {
+        int n = Signal.Samples(0.5f);
+        var sound = new float[n];
+        Signal.Add(sound, Layers.Burst(0.02f, 4200f, 2f, 0.002f, random), 0, 0.8f);
+        var creak = new float[Signal.Samples(0.26f)];
+        var osc = new Oscillator(Waveform.Saw, random.NextFloat());
+        var pitch = Envelope.Exponential(creak.Length, (0f, 180f), (0.26f, 320f));
+        var level = Envelope.Lines(creak.Length, (0f, 0f), (0.05f, 0.5f), (0.2f, 0.35f), (0.26f, 0f));
+        for (int i = 0; i < creak.Length; i++)
+            creak[i] = osc.Next(pitch[i]) * level[i];
+        Signal.Add(sound, creak, Signal.Samples(0.03f), 0.5f);
+        Signal.Add(sound, Layers.Thump(0.18f, 160f, 70f, 0.06f, 0.04f), Signal.Samples(0.3f), 0.8f);
+        return Reverb.ApplyMono(sound, 0.25f, 0.25f, 0.6f, scale: 0.4f);
     }
 
     /// <summary>A music box climbing out of the minor into the major chord, with a long, hollow tail: relief, but not safety.</summary>

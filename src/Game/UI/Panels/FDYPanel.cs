@@ -1,0 +1,90 @@
+using DarkChute.Engine.UI;
+using DarkChute.Game.Content.Sounds;
+using DarkChute.Game.Host;
+
+namespace DarkChute.Game.UI.Panels;
+
+/// <summary>
+/// The lucky-bag rain: after the intro, bags fall for twenty seconds; catching enough of them leads to a rewarded video
+/// for one to three energy. The game's time stands still while it is shown.
+/// </summary>
+public sealed class FDYPanel : BasePanel
+{
+    public const string VideoTag = "Lucky bag rain";
+    public const string SceneTag = "FDY";
+
+    public RainAnime? rainAnime;
+    public GameObject? fdItem;
+    public Button? closeBtn;
+    public Button? openBtn;
+    public GameObject? OpenForm;
+    public GameObject? FDYForm;
+    public int btnNum;
+    public int btnMax;
+    public int closeBtnTime = 2;
+
+    public override void Init()
+    {
+        btnMax = GameRandom.Range(3, 8);
+        StartCoroutine(LuckyBagShow.PopInClose(closeBtn, closeBtnTime, fadeTime));
+        OpenForm?.SetActive(true);
+        FDYForm?.SetActive(false);
+        closeBtn?.onClick.AddListener(() =>
+        {
+            onDele();
+            PanelActions.Sound();
+        });
+        openBtn?.onClick.AddListener(() =>
+        {
+            OpenForm?.SetActive(false);
+            FDYForm?.SetActive(true);
+            PanelActions.Sound();
+        });
+    }
+
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        if (fdItem != null)
+            StartCoroutine(LuckyBagShow.Present(fdItem));
+        Time.timeScale = 0f;
+    }
+
+    /// <summary>A bag was caught.</summary>
+    public void OnBtnClick()
+    {
+        btnNum++;
+        PanelActions.Host(AdShow.AdvibShort);
+        PanelActions.Sound(SoundPaths.FDBtn);
+        Debug.Log("福袋雨:" + btnNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (btnNum < btnMax)
+            return;
+        btnNum = 0;
+        Debug.Log("请求视频，需要制定类型 VelOperate.LBR或VelOperate.RP");
+        PanelActions.Host(() => ClientIdeSystem.IS_VORNA_CLIENT(ClientIde.Video, VideoTag, ok =>
+        {
+            if (!ok)
+                return;
+            Debug.Log("获得道具");
+            GetReward();
+        }));
+        onDele();
+    }
+
+    public void onDele()
+    {
+        rainAnime?.ClearBtn();
+        LuckyBagShow.Hide(this);
+    }
+
+    public void GetReward() => LuckyBagShow.GrantEnergy();
+
+    public override void HidePanel(Action? cellBack)
+    {
+        base.HidePanel(cellBack);
+        var tagged = GameObject.FindWithTag(SceneTag);
+        if (tagged != null)
+            Destroy(tagged);
+        Time.timeScale = 1f;
+    }
+}

@@ -1,0 +1,29 @@
+namespace DarkChute.Game.UI.Panels;
+
+/// <summary>
+/// The way out of a lucky-bag scene: once its panel has closed (and any prize popup after it), the main menu loads, so
+/// the scene never leaves the player in front of an empty screen.
+/// </summary>
+public sealed class LuckySceneExit : GameBehaviour
+{
+    public string menuScene = "MainMenu";
+
+    private bool seen;
+    private bool leaving;
+
+    protected override void Update()
+    {
+        var ui = UIManager.Instance;
+        bool open = ui.GetPanel<FDPanel>() != null || ui.GetPanel<FDYPanel>() != null || ui.GetPanel<TipsPanel>() != null;
+        if (open)
+        {
+            seen = true;
+            return;
+        }
+        if (!seen || leaving)
+            return;
+        leaving = true;
+        Time.timeScale = 1f;
+        SceneManager.LoadScene(menuScene);
+    }
+}

@@ -1,0 +1,24 @@
+using DarkChute.Engine.UI;
+
+namespace DarkChute.Game.UI.Panels;
+
+/// <summary>The confirmation step of the video skin unlock: its unlock button plays the video through the unlock shop.</summary>
+public sealed class UnlockPanel : BasePanel
+{
+    public Button? unLockBtn;
+    public Button? closeBtn;
+
+    public override void Init()
+    {
+        closeBtn?.onClick.AddListener(() =>
+        {
+            UIManager.Instance.HidePanel<UnlockPanel>();
+            PanelActions.Sound();
+        });
+        unLockBtn?.onClick.AddListener(() =>
+        {
+            PanelActions.Sound();
+            UIManager.Instance.GetPanel<UnlockSkinShopPanel>()?.UnLockSkin();
+        });
+    }
+}
