@@ -6,6 +6,7 @@ using DarkChute.Game.Content.Dev.Sandbox;
 using DarkChute.Game.Content.Dev.UIGallery;
 using DarkChute.Game.Content.Scenes.EndArea;
 using DarkChute.Game.Content.Scenes.MainMenu;
+using DarkChute.Game.Content.Scenes.LuckyBag;
 using DarkChute.Game.Content.Scenes.Privacy;
 using DarkChute.Game.Content.Scenes.SlideScene;
 using DarkChute.Game.Content.Scenes.StartScene;
@@ -25,6 +26,8 @@ public static class BuildList
     public const string SlideScene = "SlideScene";
     public const string OtherDimension = "OtherDimension";
     public const string EndArea = "EndArea";
+    public const string FDScene = "FDScene";
+    public const string FDYScene = "FDYScene";
 
     /// <summary>Development scenes take build indices from here on.</summary>
     public const int FirstDevelopmentIndex = 100;
@@ -55,6 +58,8 @@ public static class BuildList
         new(3, SlideScene, () => new LevelStandIn(SlideScene, otherSide: false)),
         new(4, OtherDimension, () => new LevelStandIn(OtherDimension, otherSide: true)),
         new(5, EndArea, () => new EndAreaScene()),
+        new(6, FDScene, () => new FDSceneScene()),
+        new(7, FDYScene, () => new FDYSceneScene()),
         new(100, Sandbox, () => new SandboxScene()),
         new(101, HostDemo, () => new HostDemoScene()),
         new(102, UIGallery, () => new UIGalleryScene()),

@@ -14,7 +14,9 @@ public sealed class LuckySceneExit : GameBehaviour
     protected override void Update()
     {
         var ui = UIManager.Instance;
-        bool open = ui.GetPanel<FDPanel>() != null || ui.GetPanel<FDYPanel>() != null || ui.GetPanel<TipsPanel>() != null;
+        // A video asked for by the bag still owes its answer: the prize it brings is shown here, not lost on the way.
+        bool videoPending = Host.ClientIdeMessage.Find()?.Action is not null;
+        bool open = ui.GetPanel<FDPanel>() != null || ui.GetPanel<FDYPanel>() != null || ui.GetPanel<TipsPanel>() != null || videoPending;
         if (open)
         {
             seen = true;

@@ -89,14 +89,17 @@ public sealed class MainPanel : BasePanel
         WireMetaButtons();
     }
 
-    /// <summary>
-    /// The buttons of the meta-game panels (free coins, sign-in, skin shop, lucky wheel, nine-grid). Each is wired
-    /// here when its panel is part of the game; until then it stays hidden, so the menu shows no dead button.
-    /// </summary>
+    /// <summary>The buttons of the meta-game panels: free coins, sign-in, skin shop, lucky wheel, nine-grid.</summary>
     private void WireMetaButtons()
     {
-        foreach (var button in new[] { coinsBtn, signBtn, shopBtn, turnBtn, girdBtn, debugBtn })
-            button?.gameObject.SetActive(false);
+        coinsBtn?.onClick.AddListener(() => Open<GetCoinsPanel>());
+        signBtn?.onClick.AddListener(() => Open<SignPanel>());
+        shopBtn?.onClick.AddListener(() => Open<SkinShopPanel>());
+        turnBtn?.onClick.AddListener(() => Open<TurnPanel>());
+        girdBtn?.onClick.AddListener(() => Open<GirdPanel>());
+        // The developer's shortcut to the grid opens it without the click sound; it stays hidden in a player's build.
+        debugBtn?.onClick.AddListener(() => UIManager.Instance.ShowPanel<GirdPanel>());
+        debugBtn?.gameObject.SetActive(false);
     }
 
     private static void Open<T>() where T : BasePanel

@@ -100,6 +100,9 @@ public sealed class ShopPanel : BasePanel
     {
         Wears.Use(wearItems, id);
         RefWearItem();
+        // The charm on show follows the choice at once.
+        foreach (var equip in GetComponentsInChildren<WearEquip>(true))
+            equip.Init();
     }
 
     private bool BuyFrom(SkinFamily family, SkinItem?[] items, int id)

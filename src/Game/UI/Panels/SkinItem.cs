@@ -26,8 +26,18 @@ public class SkinItem : GameBehaviour, IShopItem
 
     protected virtual string PriceLabel() => "X" + price.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The buttons go to the shop the item stands in: the two-tab shop's skins to that shop, every other skin to the
+    /// skin shop (a skin of the two-tab shop sent to the skin shop would buy nothing there, or the wrong skin).
+    /// </summary>
     protected virtual void Wire()
     {
+        if (GetComponentInParent<ShopPanel>() is { } shop)
+        {
+            buyBtn?.onClick.AddListener(() => shop.Buy(id));
+            UseBtn?.onClick.AddListener(() => shop.Use(id));
+            return;
+        }
         buyBtn?.onClick.AddListener(() => UIManager.Instance.GetPanel<SkinShopPanel>()?.Buy(id));
         UseBtn?.onClick.AddListener(() => UIManager.Instance.GetPanel<SkinShopPanel>()?.Use(id));
     }

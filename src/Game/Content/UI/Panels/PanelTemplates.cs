@@ -1,4 +1,5 @@
 using DarkChute.Engine.Core;
+using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Content.UI.Panels;
 
@@ -21,11 +22,23 @@ public static class PanelTemplates
         ("WinPanel", ResultPanelTemplates.BuildWin),
         ("LostPanel", ResultPanelTemplates.BuildLost),
         ("MsgPanel1", ResultPanelTemplates.BuildWarning),
+        ("SignPanel", SignPanelTemplate.Build),
+        ("GetCoinsPanel", RewardPanelTemplates.BuildGetCoins),
+        ("SummaGiftPanel", RewardPanelTemplates.BuildSummaGift),
+        ("UnlockPanel", RewardPanelTemplates.BuildUnlock),
+        ("SkinShopPanel", ShopPanelTemplates.BuildSkinShop),
+        ("ShopPanel", ShopPanelTemplates.BuildShop),
+        ("UnlockSkinShopPanel", ShopPanelTemplates.BuildUnlockShop),
+        ("TurnPanel", DrawPanelTemplates.BuildTurn),
+        ("GirdPanel", DrawPanelTemplates.BuildGird),
+        ("FDPanel", LuckyBagTemplates.BuildFD),
+        ("FDYPanel", LuckyBagTemplates.BuildFDY),
     ];
 
     public static void Register(ResourceRegistry resources)
     {
         foreach (var (name, build) in All)
             resources.Register("UI/" + name, new Template(name, build));
+        resources.Register(RainAnime.BagTemplate, new Template("FDBtn", LuckyBagTemplates.BuildBag));
     }
 }

@@ -1,0 +1,71 @@
+using System.Globalization;
+using DarkChute.Engine.UI;
+using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.UI.Panels;
+
+namespace DarkChute.Game.Content.UI.Panels;
+
+/// <summary>
+/// The sign-in calendar: seven day cards in a row. Each card's children are, in order: the day, the coin icon, the
+/// amount, the make-up button (child 3), today's sign button (child 4) and the signed mark (child 5).
+/// </summary>
+internal static class SignPanelTemplate
+{
+    private const float CardWidth = 124f, CardHeight = 236f, Step = 134f;
+
+    public static GameObject Build()
+    {
+        var f = PanelForm<SignPanel>.Framed(new Vector2(1040, 470), "每日签到", "DAILY SIGN-IN");
+        var panel = f.Panel;
+        panel.closeBtn = f.CloseIcon();
+        f.Text("Hint", "每天签到一次，奖励一天比一天多；错过的日子可以看视频补签。",
+            "Sign in once a day for more coins each day; a missed day can be made up with a video.",
+            new Vector2(0, f.ContentTop - 16), new Vector2(940, 30), UiKit.BodySize - 4, UiPalette.Ash);
+        for (int day = 0; day < SignPanel.Days; day++)
+            panel.checkInButtons.Add(Card(f, panel, day));
+        return f.Done();
+    }
+
+    private static GameObject Card(PanelForm<SignPanel> f, SignPanel panel, int day)
+    {
+        var card = UiKit.Well(f.Inside, "Day" + (day + 1).ToString(CultureInfo.InvariantCulture), new Vector2(CardWidth, CardHeight));
+        card.rectTransform.anchoredPosition = new Vector2((day - 3) * Step, -40);
+        var t = card.transform;
+        string n = (day + 1).ToString(CultureInfo.InvariantCulture);
+        var label = UiKit.Label(t, "Day", "第" + n + "天", "DAY " + n, new Vector2(CardWidth - 8, 30), UiKit.BodySize,
+            TextAnchor.MiddleCenter, day == SignPanel.Days - 1 ? UiPalette.Brass : UiPalette.Bone);
+        label.rectTransform.anchoredPosition = new Vector2(0, 92);
+        var coin = UiKit.Icon(t, "Coin", UiArt.Coin, new Vector2(day == SignPanel.Days - 1 ? 64 : 48, day == SignPanel.Days - 1 ? 64 : 48));
+        coin.rectTransform.anchoredPosition = new Vector2(0, 40);
+        var amount = UiKit.Plain(t, "Amount", SignPanel.RewardOf(day).ToString(CultureInfo.InvariantCulture), new Vector2(CardWidth - 8, 30),
+            UiKit.BodySize + 2, TextAnchor.MiddleCenter, UiPalette.Brass);
+        amount.rectTransform.anchoredPosition = new Vector2(0, -6);
+        amount.raycastTarget = false;
+
+        int id = day + 1;
+        var makeUp = UiKit.Button(t, "MakeUp", "补签", "MAKE UP", new Vector2(CardWidth - 12, 46), ButtonStyle.Iron);
+        PanelForm<SignPanel>.VideoMark(makeUp);
+        makeUp.rectTransform.anchoredPosition = new Vector2(0, -78);
+        makeUp.onClick.AddListener(() =>
+        {
+            PanelActions.Sound();
+            panel.BuSign(id);
+        });
+        var sign = UiKit.Button(t, "Sign", "签到", "SIGN IN", new Vector2(CardWidth - 12, 46), ButtonStyle.Rust);
+        sign.rectTransform.anchoredPosition = new Vector2(0, -78);
+        sign.onClick.AddListener(() =>
+        {
+            PanelActions.Sound();
+            panel.Sign(id);
+        });
+        sign.gameObject.SetActive(false);
+        var signed = UiKit.Label(t, "Signed", "已签到", "SIGNED", new Vector2(CardWidth - 12, 46), UiKit.BodySize,
+            TextAnchor.MiddleCenter, UiPalette.Phosphor);
+        signed.rectTransform.anchoredPosition = new Vector2(0, -78);
+        signed.raycastTarget = false;
+        var check = UiKit.Icon(signed.transform, "Check", UiArt.Check, new Vector2(30, 30));
+        check.rectTransform.anchoredPosition = new Vector2(0, 34);
+        signed.gameObject.SetActive(false);
+        return card.gameObject;
+    }
+}
