@@ -57,7 +57,10 @@ public sealed class SignPanel : BasePanel
         }
         int count = PlayerPrefs.GetInt(DayCountKey, 0);
         string first = PlayerPrefs.GetString(FirstDayKey, string.Empty);
-        if (signId + count == Days)
+        // The week is over once seven normal signs were made: a new calendar (sign id 0) marks every day as not
+        // signable. A sign on the fourth day in a row also adds up to seven (3 + 4) and must not clear the week,
+        // which would show the signed days open again and let today be paid a second time.
+        if (signId + count == Days && count >= Days)
         {
             for (int i = 0; i < Days; i++)
                 PlayerPrefs.SetInt(RecordKey + i.ToString(CultureInfo.InvariantCulture), NotSignable);

@@ -1,0 +1,152 @@
+using DarkChute.Engine.Storage;
+using DarkChute.Game.UI.Panels;
+
+namespace DarkChute.Game.Tests.UI.Panels;
+
+public sealed class ShopAndGiftTests : IDisposable
+{
+    private readonly MenuWorld m = new();
+
+    public void Dispose() => m.Dispose();
+
+    private static int Coins => MenuWorld.Wallet.Coins;
+
+    private static string States(IEnumerable<SkinItem?> items) => string.Concat(items.Select(i =>
+        i!.UsedBtn!.gameObject.activeSelf ? "U" : i.UseBtn!.gameObject.activeSelf ? "o" : i.buyBtn!.gameObject.activeSelf ? "$" : "-"));
+
+    [Fact]
+    public void TheSkinShopGivesTheFirstSkinBuysWithCoinsAndPutsOneInUse()
+    {
+        MenuWorld.Wallet.Coins = 499;
+        var shop = m.Show<SkinShopPanel>();
+        Assert.Equal(2, PlayerPrefs.GetInt("VeskoItemSkin0"));
+        Assert.Equal(0, PlayerPrefs.GetInt("CurrentVeskoSkinNum", -1));
+        Assert.Equal("U$$$$$", States(shop.skinItems));
+        Assert.Equal("X500", shop.skinItems[1]!.priceText!.text);
+        Assert.Equal("499", shop.coins!.text);
+
+        MenuWorld.Click(shop.skinItems[1]!.buyBtn);
+        Assert.Equal(499, Coins); // short by one: nothing spent, the free-coins panel instead
+        Assert.NotNull(MenuWorld.Ui.GetPanel<GetCoinsPanel>());
+
+        MenuWorld.Wallet.Coins = 500;
+        MenuWorld.Click(shop.skinItems[1]!.buyBtn);
+        Assert.Equal(0, Coins);
+        Assert.Equal("Uo$$$$", States(shop.skinItems));
+        Assert.Equal("0", shop.coins.text);
+
+        MenuWorld.Click(shop.skinItems[1]!.UseBtn);
+        Assert.Equal("oU$$$$", States(shop.skinItems));
+        Assert.Equal(1, PlayerPrefs.GetInt("VeskoItemSkin0"));
+        Assert.Equal(1, PlayerPrefs.GetInt("CurrentVeskoSkinNum"));
+
+        // A stale second press on the buy button of a skin already owned spends nothing.
+        MenuWorld.Wallet.Coins = 900;
+        shop.Buy(1);
+        Assert.Equal(900, Coins);
+        Assert.Equal(2, PlayerPrefs.GetInt("VeskoItemSkin1"));
+    }
+
+    [Fact]
+    public void TheTwoTabShopSellsItsOwnSkinsAndWearsAndShowsTheWearInUse()
+    {
+        MenuWorld.Wallet.Coins = 2000;
+        var shop = m.Show<ShopPanel>();
+        Assert.Equal(2, PlayerPrefs.GetInt("RunItemSkin0"));
+        Assert.Equal("$$$$", States(shop.wearItems));
+
+        MenuWorld.Click(shop.WearBtn);
+        m.World.Step();
+        Assert.False(shop.RoleForm!.activeSelf);
+        Assert.Equal("300", shop.wearItems[0]!.priceText!.text); // wears show the bare number
+        MenuWorld.Click(shop.wearItems[2]!.buyBtn);
+        MenuWorld.Click(shop.wearItems[2]!.UseBtn);
+        Assert.Equal(2, PlayerPrefs.GetInt("CurrentWearNum"));
+        var equip = shop.GetComponentInChildren<WearEquip>(true)!;
+        Assert.Equal([false, false, true, false], equip.wears.Select(w => w!.activeSelf));
+
+        MenuWorld.Click(shop.RoleBtn);
+        MenuWorld.Click(shop.skinItems[1]!.buyBtn); // the glass of this shop, not a casing of the skin shop
+        Assert.Equal(1, PlayerPrefs.GetInt("RunItemSkin1"));
+        Assert.Equal(0, PlayerPrefs.GetInt("VeskoItemSkin1"));
+        Assert.Equal(2000 - 900 - 600, Coins);
+    }
+
+    [Theory]
+    [InlineData(-1, new[] { false, false, false, false })]
+    [InlineData(2, new[] { false, false, true, false })]
+    [InlineData(7, new[] { false, false, false, false })]
+    public void WearEquipShowsOnlyTheStoredWear(int stored, bool[] shown)
+    {
+        if (stored >= 0)
+            PlayerPrefs.SetInt("CurrentWearNum", stored);
+        var equip = m.World.Spawn<WearEquip>("Model", e =>
+            e.wears = [.. Enumerable.Range(0, 4).Select(i => new GameObject("Wear" + i))]);
+        m.World.Step();
+        Assert.Equal(shown, equip.wears.Select(w => w!.activeSelf));
+    }
+
+    [Fact]
+    public void AVideoUnlocksASkinOnlyWhenWatchedToTheEnd()
+    {
+        var shop = m.Show<UnlockSkinShopPanel>();
+        shop.UnLock(2);
+        m.World.Step(2);
+        var notice = MenuWorld.Ui.GetPanel<UnlockPanel>()!;
+        MenuWorld.Click(notice.unLockBtn);
+        Assert.Equal(("TestADShowVideo", "unlockSkin"), m.Host.Calls[^1]);
+        m.Answer("callFail", "closed");
+        Assert.Equal(0, PlayerPrefs.GetInt("MirkLingItemSkin2"));
+        Assert.Equal("Failed to claim skin!", m.Host.ArgumentsOf("ADShowAlert").Last());
+        Assert.Same(notice, MenuWorld.Ui.GetPanel<UnlockPanel>());
+
+        MenuWorld.Click(notice.unLockBtn);
+        m.Answer("callMsg", "ok");
+        Assert.Equal(1, PlayerPrefs.GetInt("MirkLingItemSkin2"));
+        Assert.True(shop.skinItems[2]!.unlockedBtn!.gameObject.activeSelf);
+        m.World.Step(60);
+        Assert.Null(MenuWorld.Ui.GetPanel<UnlockPanel>());
+    }
+
+    [Fact]
+    public void TheFreeCoinsPanelPaysOncePerVideoAndTheSecondVideoNeedsItOpenAgain()
+    {
+        MenuWorld.Wallet.Coins = 0;
+        var panel = m.Show<GetCoinsPanel>();
+        MenuWorld.Click(panel.freeBtn);
+        Assert.Equal(("TestADShowVideo", "Coins"), m.Host.Calls[^1]);
+        m.Answer("callMsg", "ok");
+        m.Answer("callMsg", "ok"); // the same answer twice pays once
+        Assert.Equal(500, Coins);
+        m.World.Step(60);
+        Assert.Null(MenuWorld.Ui.GetPanel<GetCoinsPanel>());
+
+        panel = m.Show<GetCoinsPanel>();
+        MenuWorld.Click(panel.freeBtn);
+        m.Answer("callFail", "closed");
+        Assert.Equal(500, Coins);
+        Assert.Equal("Failed to collect coins!", m.Host.ArgumentsOf("ADShowAlert").Last());
+        Assert.Same(panel, MenuWorld.Ui.GetPanel<GetCoinsPanel>());
+    }
+
+    [Fact]
+    public void TheGiftIsClaimedOnceAndStaysClaimed()
+    {
+        var gift = m.Show<SummaGiftPanel>();
+        Assert.Equal("Reward", gift.rewardText!.text);
+        MenuWorld.Click(gift.rewardBtn);
+        Assert.Equal(("TestADShowVideo", "buy"), m.Host.Calls[^1]);
+        m.Answer("callMsg", "ok");
+        Assert.Equal(1, PlayerPrefs.GetInt("SummaGift"));
+        foreach (var key in new[] { "New_GirlItemHair1", "New_GirlItemSkin2", "New_GirlItemWear2", "New_GirlItemEye2", "New_WeaponItem4", "New_SpecialItem8" })
+            Assert.Equal(1, PlayerPrefs.GetInt(key));
+        Assert.Equal(" Rewarded for successfully", m.Host.ArgumentsOf("ADShowAlert").Last());
+
+        MenuWorld.Ui.HidePanel<SummaGiftPanel>();
+        m.World.Step(60);
+        gift = m.Show<SummaGiftPanel>();
+        Assert.Equal("Rewarded", gift.rewardText!.text);
+        Assert.False(gift.rewardBtn!.IsInteractable());
+        Assert.False(gift.rewardBtn.transform.GetChild(1).gameObject.activeSelf);
+    }
+}
