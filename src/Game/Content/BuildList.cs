@@ -2,6 +2,7 @@ using DarkChute.Game.Content.Dev.Bodies;
 using DarkChute.Game.Content.Dev.HostDemo;
 using DarkChute.Game.Content.Dev.Interaction;
 using DarkChute.Game.Content.Dev.Monsters;
+using DarkChute.Game.Content.Dev.MetaGallery;
 using DarkChute.Game.Content.Dev.Sandbox;
 using DarkChute.Game.Content.Dev.UIGallery;
 using DarkChute.Game.Content.Scenes.EndArea;
@@ -38,6 +39,7 @@ public static class BuildList
     public const string Interaction = "Interaction";
     public const string Bodies = "Bodies";
     public const string Monsters = "Monsters";
+    public const string MetaGallery = "MetaGallery";
 
     /// <summary>Loaded by the loading component's way back; it is the main menu.</summary>
     public const string Menu = "Menu";
@@ -66,6 +68,7 @@ public static class BuildList
         new(103, Interaction, () => new InteractionScene()),
         new(105, Bodies, () => new BodiesScene()),
         new(106, Monsters, () => new MonstersScene()),
+        new(110, MetaGallery, () => new MetaGalleryScene()),
     ];
 
     /// <summary>Second names the code loads, and the scene each one stands for.</summary>

@@ -50,5 +50,6 @@ public static class GameContent
             settingsApplied = true;
         };
         Flow.WindowCloseFlow.Install(engine);
+        SceneManager.sceneLoaded += (_, _) => UI.Panels.NativeAdTemplate.Ensure();
     }
 }

@@ -40,5 +40,6 @@ public static class PanelTemplates
         foreach (var (name, build) in All)
             resources.Register("UI/" + name, new Template(name, build));
         resources.Register(RainAnime.BagTemplate, new Template("FDBtn", LuckyBagTemplates.BuildBag));
+        NativeAdTemplate.Register(resources);
     }
 }

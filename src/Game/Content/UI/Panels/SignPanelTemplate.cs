@@ -11,7 +11,7 @@ namespace DarkChute.Game.Content.UI.Panels;
 /// </summary>
 internal static class SignPanelTemplate
 {
-    private const float CardWidth = 124f, CardHeight = 236f, Step = 134f;
+    private const float CardWidth = 130f, CardHeight = 236f, Step = 138f;
 
     public static GameObject Build()
     {
@@ -45,6 +45,7 @@ internal static class SignPanelTemplate
         int id = day + 1;
         var makeUp = UiKit.Button(t, "MakeUp", "补签", "MAKE UP", new Vector2(CardWidth - 12, 46), ButtonStyle.Iron);
         PanelForm<SignPanel>.VideoMark(makeUp);
+        Caption(makeUp);
         makeUp.rectTransform.anchoredPosition = new Vector2(0, -78);
         makeUp.onClick.AddListener(() =>
         {
@@ -53,6 +54,7 @@ internal static class SignPanelTemplate
         });
         var sign = UiKit.Button(t, "Sign", "签到", "SIGN IN", new Vector2(CardWidth - 12, 46), ButtonStyle.Rust);
         sign.rectTransform.anchoredPosition = new Vector2(0, -78);
+        Caption(sign);
         sign.onClick.AddListener(() =>
         {
             PanelActions.Sound();
@@ -67,5 +69,12 @@ internal static class SignPanelTemplate
         check.rectTransform.anchoredPosition = new Vector2(0, 34);
         signed.gameObject.SetActive(false);
         return card.gameObject;
+    }
+
+    /// <summary>The card buttons are narrow: their captions take a smaller size so "MAKE UP" fits beside the video mark.</summary>
+    private static void Caption(Button button)
+    {
+        if (button.GetComponentInChildren<Text>() is { } caption)
+            caption.fontSize = UiKit.BodySize - 4;
     }
 }
