@@ -12,7 +12,7 @@ namespace DarkChute.Game.UI.Panels;
 public sealed class FDPanel : BasePanel
 {
     public const string VideoTag = "Random props";
-    public const string SceneTag = "FD";
+    public const string BackdropTag = "FD";
 
     public GameObject?[] FdTypeObj = new GameObject?[4];
     public Button? closeBtn;
@@ -114,7 +114,7 @@ public sealed class FDPanel : BasePanel
     public override void HidePanel(Action? cellBack)
     {
         base.HidePanel(cellBack);
-        var tagged = GameObject.FindWithTag(SceneTag);
+        var tagged = GameObject.FindWithTag(BackdropTag);
         if (tagged != null)
             Destroy(tagged);
         Time.timeScale = 1f;

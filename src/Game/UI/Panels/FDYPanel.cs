@@ -11,7 +11,7 @@ namespace DarkChute.Game.UI.Panels;
 public sealed class FDYPanel : BasePanel
 {
     public const string VideoTag = "Lucky bag rain";
-    public const string SceneTag = "FDY";
+    public const string BackdropTag = "FDY";
 
     public RainAnime? rainAnime;
     public GameObject? fdItem;
@@ -82,7 +82,7 @@ public sealed class FDYPanel : BasePanel
     public override void HidePanel(Action? cellBack)
     {
         base.HidePanel(cellBack);
-        var tagged = GameObject.FindWithTag(SceneTag);
+        var tagged = GameObject.FindWithTag(BackdropTag);
         if (tagged != null)
             Destroy(tagged);
         Time.timeScale = 1f;

@@ -28,6 +28,5 @@ internal sealed class MetaGalleryScene : SceneBuilder
         caption.rectTransform.anchoredPosition = new Vector2(24, 14);
         caption.raycastTarget = false;
         new GameObject("MetaGalleryDirector").AddComponent<MetaGalleryDirector>().caption = caption;
-        new GameObject("BuildNotice").AddComponent<DevelopmentScenesKeys>();
     }
 }

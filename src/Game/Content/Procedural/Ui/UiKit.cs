@@ -114,6 +114,22 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>A button whose caption is set by code (a record's text, a changing prompt): a plain label, no language pair.</summary>
+    public static (Button Button, Text Caption) PlainButton(Transform parent, string name, Vector2 size, ButtonStyle style = ButtonStyle.Rust)
+    {
+        var image = UIElements.Add<Image>(name, parent, size);
+        image.sprite = style == ButtonStyle.Rust ? UiArt.ButtonRust : UiArt.ButtonIron;
+        image.type = Image.Type.Sliced;
+        var button = image.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        var caption = Plain(image.transform, "Text", "", Vector2.Zero, ButtonTextSize);
+        caption.rectTransform.StretchToParent();
+        caption.rectTransform.offsetMin = new Vector2(8, 2);
+        caption.rectTransform.offsetMax = new Vector2(-8, 0);
+        caption.raycastTarget = false;
+        return (button, caption);
+    }
+
     /// <summary>Gives a label (or icon) a soft drop shadow, for anything drawn straight over the 3D view.</summary>
     public static T Shadowed<T>(T graphic) where T : Graphic
     {

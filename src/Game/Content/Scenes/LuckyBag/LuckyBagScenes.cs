@@ -13,7 +13,7 @@ namespace DarkChute.Game.Content.Scenes.LuckyBag;
 /// </summary>
 internal abstract class LuckyBagSceneBase : SceneBuilder
 {
-    protected abstract string BackdropTag { get; }
+    protected abstract string Tag { get; }
 
     protected abstract void AddEntry(GameObject entry);
 
@@ -26,7 +26,7 @@ internal abstract class LuckyBagSceneBase : SceneBuilder
         camera.backgroundColor = UiPalette.Hex(0x07080A);
 
         var canvas = UiKit.Canvas("BackdropCanvas", -10);
-        canvas.gameObject.tag = BackdropTag;
+        canvas.gameObject.tag = Tag;
         var back = UIElements.Stretched("Backdrop", canvas.transform).gameObject.AddComponent<Image>();
         back.sprite = Content.UI.Panels.MenuArt.LoadingBackdrops[0];
         back.color = new Color(0.55f, 0.5f, 0.5f, 1f);
@@ -42,7 +42,7 @@ internal sealed class FDSceneScene : LuckyBagSceneBase
 {
     public override string Name => BuildList.FDScene;
 
-    protected override string BackdropTag => FDPanel.SceneTag;
+    protected override string Tag => FDPanel.BackdropTag;
 
     protected override void AddEntry(GameObject entry) => entry.AddComponent<FDScene>();
 }
@@ -51,7 +51,7 @@ internal sealed class FDYSceneScene : LuckyBagSceneBase
 {
     public override string Name => BuildList.FDYScene;
 
-    protected override string BackdropTag => FDYPanel.SceneTag;
+    protected override string Tag => FDYPanel.BackdropTag;
 
     protected override void AddEntry(GameObject entry) => entry.AddComponent<FDYScene>();
 }

@@ -51,20 +51,20 @@ internal static class UiSounds
         return sound;
     }
 
-    /// <summary>A box lid lifting: a latch click, a short rising creak of wood and a soft knock as it falls open.</summary>
+    /// <summary>A box lid lifting: a latch click over a low knock, and a short rising creak of wood.</summary>
     private static float[] BoxOpen(SoundRandom random)
     {
-        int n = Signal.Samples(0.5f);
+        int n = Signal.Samples(0.6f);
         var sound = new float[n];
         Signal.Add(sound, Layers.Burst(0.02f, 4200f, 2f, 0.002f, random), 0, 0.8f);
         var creak = new float[Signal.Samples(0.26f)];
-        var osc = new Oscillator(Waveform.Saw, random.NextFloat());
+        var osc = new Oscillator(Waveform.Triangle, random.NextFloat());
         var pitch = Envelope.Exponential(creak.Length, (0f, 180f), (0.26f, 320f));
         var level = Envelope.Lines(creak.Length, (0f, 0f), (0.05f, 0.5f), (0.2f, 0.35f), (0.26f, 0f));
         for (int i = 0; i < creak.Length; i++)
             creak[i] = osc.Next(pitch[i]) * level[i];
         Signal.Add(sound, creak, Signal.Samples(0.03f), 0.5f);
-        Signal.Add(sound, Layers.Thump(0.18f, 160f, 70f, 0.06f, 0.04f), Signal.Samples(0.3f), 0.8f);
+        Signal.Add(sound, Layers.Thump(0.25f, 160f, 70f, 0.06f, 0.04f), Signal.Samples(0.02f), 0.6f);
         return Reverb.ApplyMono(sound, 0.25f, 0.25f, 0.6f, scale: 0.4f);
     }
 

@@ -45,6 +45,7 @@ internal static class DrawPanelTemplates
         panel.price.rectTransform.anchoredPosition = new Vector2(40, 0);
         panel.coinDrawBtn = f.Button("coinDrawBtn", "转一次", "SPIN", new Vector2(230, -60), ButtonStyle.Rust, 260f);
         panel.adDrawBtn = f.Button("adDrawBtn", "转三次", "THREE SPINS", new Vector2(230, -140), ButtonStyle.Iron, 260f, video: true);
+        ResultPanelTemplates.Keys(f.Root, panel.closeBtn, panel.coinDrawBtn);
         return f.Done();
     }
 
@@ -82,6 +83,7 @@ internal static class DrawPanelTemplates
         panel.imgs = imgs;
         panel.freeBtn = f.Button("freeBtn", "免费开启", "OPEN FREE", new Vector2(0, -260), ButtonStyle.Rust, 280f);
         panel.openBtn = f.Button("openBtn", "看视频开启", "OPEN", new Vector2(0, -260), ButtonStyle.Rust, 280f, video: true);
+        ResultPanelTemplates.Keys(f.Root, panel.closeBtn, panel.freeBtn);
         return f.Done();
     }
 }

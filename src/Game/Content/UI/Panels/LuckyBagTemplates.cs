@@ -35,10 +35,13 @@ internal static class LuckyBagTemplates
         panel.fdSlider = UiKit.Slider(f.Inside, "fdSlider", new Vector2(480, 26), 0f);
         panel.fdSlider.rectTransform.anchoredPosition = new Vector2(0, -112);
         panel.fdSlider.interactable = false;
-        var open = f.Button("openBtn", "", "", new Vector2(0, -196), ButtonStyle.Rust, 300f);
+        // Its caption changes with the presentation, so it is a plain text that the panel fills.
+        var (open, caption) = UiKit.PlainButton(f.Inside, "openBtn", new Vector2(300, 60));
+        open.rectTransform.anchoredPosition = new Vector2(0, -196);
         panel.openBtn = open;
-        panel.fdBtnText = open.GetComponentInChildren<Text>();
+        panel.fdBtnText = caption;
         StillTime(panel);
+        ResultPanelTemplates.Keys(f.Root, panel.closeBtn, open);
         return f.Done();
     }
 
@@ -89,6 +92,7 @@ internal static class LuckyBagTemplates
         panel.rainAnime = anime;
         rain.gameObject.SetActive(false);
         StillTime(panel);
+        ResultPanelTemplates.Keys(f.Root, panel.closeBtn, start);
         return f.Done();
     }
 

@@ -54,7 +54,7 @@ public static class MetaArt
     public static Texture2D CasingTexture(int id)
     {
         var colour = CasingColours[Math.Clamp(id, 0, CasingColours.Length - 1)];
-        var c = new ArtCanvas(64, 64, (uint)(80 + id));
+        var c = new PixelCanvas(64, 64, (uint)(80 + id));
         c.Fill(colour);
         c.Grime(0.12f, 0.2f, 10f);
         c.Scratches(14, 6, 22, 0.25f, 1);
@@ -77,7 +77,7 @@ public static class MetaArt
         }
     }
 
-    private static Sprite Done(ArtCanvas c, string name)
+    private static Sprite Done(PixelCanvas c, string name)
     {
         var texture = c.ToTexture("UI " + name);
         return Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), 100f, Vector4.Zero);
@@ -86,7 +86,7 @@ public static class MetaArt
     private static Sprite MakeWheel()
     {
         const int size = 256;
-        var c = new ArtCanvas(size, size, 50u);
+        var c = new PixelCanvas(size, size, 50u);
         c.Fill(new Color(0f, 0f, 0f, 0f));
         float centre = size / 2f, radius = size / 2f - 6f;
         for (int y = 0; y < size; y++)
@@ -124,7 +124,7 @@ public static class MetaArt
 
     private static Sprite MakePointer()
     {
-        var c = new ArtCanvas(40, 48, 51u);
+        var c = new PixelCanvas(40, 48, 51u);
         c.Fill(new Color(0f, 0f, 0f, 0f));
         c.Polygon([new Vector2(4, 46), new Vector2(36, 46), new Vector2(20, 4)], UiPalette.Bone);
         c.Polygon([new Vector2(11, 42), new Vector2(29, 42), new Vector2(20, 16)], UiPalette.Blood);
@@ -134,7 +134,7 @@ public static class MetaArt
     private static Sprite MakeBoxLid()
     {
         const int size = 96;
-        var c = new ArtCanvas(size, size, 52u);
+        var c = new PixelCanvas(size, size, 52u);
         c.Fill(UiPalette.Iron);
         c.Grime(0.1f, 0.25f, 12f);
         c.Rect(0, 40, size, 56, UiPalette.Rust);
@@ -151,7 +151,7 @@ public static class MetaArt
     private static Sprite MakeBag()
     {
         const int w = 96, h = 112;
-        var c = new ArtCanvas(w, h, 53u);
+        var c = new PixelCanvas(w, h, 53u);
         c.Fill(new Color(0f, 0f, 0f, 0f));
         var cloth = UiPalette.Hex(0x8A6A43);
         c.Disc(48, 42, 38f, cloth);
@@ -167,7 +167,7 @@ public static class MetaArt
     private static Sprite MakeGift()
     {
         const int size = 96;
-        var c = new ArtCanvas(size, size, 54u);
+        var c = new PixelCanvas(size, size, 54u);
         c.Fill(new Color(0f, 0f, 0f, 0f));
         c.Rect(12, 8, 84, 70, UiPalette.IronLight);
         c.Rect(8, 62, 88, 80, UiPalette.Iron);
@@ -181,7 +181,7 @@ public static class MetaArt
     private static Sprite MakeCasing(Color finish, uint seed)
     {
         const int w = 128, h = 64;
-        var c = new ArtCanvas(w, h, seed);
+        var c = new PixelCanvas(w, h, seed);
         c.Fill(new Color(0f, 0f, 0f, 0f));
         // A torch lying on its side: the head on the left, the barrel, the switch and the tail cap.
         c.Rect(30, 20, 116, 44, finish);
@@ -199,7 +199,7 @@ public static class MetaArt
     private static Sprite MakeCharm(Color colour, uint seed)
     {
         const int size = 64;
-        var c = new ArtCanvas(size, size, seed);
+        var c = new PixelCanvas(size, size, seed);
         c.Fill(new Color(0f, 0f, 0f, 0f));
         c.Rect(31, 40, 33, 62, UiPalette.Ash);
         c.Polygon([new Vector2(32, 40), new Vector2(48, 22), new Vector2(32, 4), new Vector2(16, 22)], colour);

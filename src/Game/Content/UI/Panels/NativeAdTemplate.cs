@@ -46,8 +46,9 @@ public static class NativeAdTemplate
         var t = card.transform;
         view.AdTitle = UiKit.Plain(t, "AdTitle", "", new Vector2(300, 30), UiKit.BodySize, TextAnchor.MiddleLeft);
         view.AdTitle.rectTransform.anchoredPosition = new Vector2(-10, 114);
-        var tag = UiKit.Label(t, "AdMark", "广告", "AD", new Vector2(60, 24), UiKit.BodySize - 6, TextAnchor.MiddleRight, UiPalette.Ash);
-        tag.rectTransform.anchoredPosition = new Vector2(130, 114);
+        var mark = UiKit.Plain(t, "AdMark", "", new Vector2(60, 24), UiKit.BodySize - 6, TextAnchor.MiddleRight, UiPalette.Ash);
+        mark.rectTransform.anchoredPosition = new Vector2(130, 114);
+        mark.gameObject.AddComponent<AdMark>().label = mark;
         (view.AdImageGroup, view.AdImage) = Picture(t, "AdImageGroup", new Vector2(316, 170), new Vector2(0, 12));
         (view.AdSmallGroup, view.AdSmallImage) = Picture(t, "AdSmallGroup", new Vector2(160, 100), new Vector2(-76, 20));
         (view.AdVideoGroup, view.Advideo) = Picture(t, "AdVideoGroup", new Vector2(316, 170), new Vector2(0, 12));
@@ -64,11 +65,11 @@ public static class NativeAdTemplate
         view.AdSourceText.rectTransform.anchoredPosition = new Vector2(-60, 0);
         var textButton = textGroup.gameObject.AddComponent<Button>();
         textButton.onClick.AddListener(view.clickNativeTextGroup);
-        view.AdBtn = UiKit.Button(t, "AdBtn", "", "", new Vector2(110, 40));
+        // The action button's caption is the record's own text, so it carries no text of the game's.
+        (view.AdBtn, view.AdBtnText) = UiKit.PlainButton(t, "AdBtn", new Vector2(110, 40));
         view.AdBtn.rectTransform.anchoredPosition = new Vector2(112, -92);
         view.AdBtn.onClick.AddListener(view.clickNativeBtn);
         view.AdBtn.onClick.AddListener(view.onNativeDownload);
-        view.AdBtnText = view.AdBtn.GetComponentInChildren<Text>();
         var close = CloseArea(t, "AdCloseBtn", view.clickNativeCloseBg);
         view.AdCloseBtn = close;
         var closeIcon = UiKit.Icon(t, "AdCloseIcon", UiArt.Close, new Vector2(32, 32));

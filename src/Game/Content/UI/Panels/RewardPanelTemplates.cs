@@ -15,6 +15,7 @@ internal static class RewardPanelTemplates
         f.Text("Message", "看一段视频，领取 500 金币。", "Watch a video to get 500 coins.", new Vector2(0, -46), new Vector2(540, 64));
         f.Panel.freeBtn = f.Button("freeBtn", "领取 500 金币", "GET 500 COINS", new Vector2(-125, -130), ButtonStyle.Rust, 230f, video: true);
         f.Panel.noBtn = f.Button("noBtn", "以后再说", "NOT NOW", new Vector2(125, -130), ButtonStyle.Iron, 230f);
+        ResultPanelTemplates.Keys(f.Root, f.Panel.noBtn, f.Panel.freeBtn);
         return f.Done();
     }
 
@@ -30,6 +31,7 @@ internal static class RewardPanelTemplates
         var reward = f.Button("rewardBtn", "领取", "REWARD", new Vector2(0, -136), ButtonStyle.Rust, 260f, video: true);
         f.Panel.rewardBtn = reward;
         f.Panel.rewardText = reward.GetComponentInChildren<Text>();
+        ResultPanelTemplates.Keys(f.Root, f.Panel.closeBtn, reward);
         return f.Done();
     }
 
@@ -40,6 +42,7 @@ internal static class RewardPanelTemplates
         f.Text("Message", "看完一段视频，这款外壳就归你了。", "Watch a video to the end and this casing is yours.",
             new Vector2(0, 10), new Vector2(500, 64));
         f.Panel.unLockBtn = f.Button("unLockBtn", "看视频解锁", "UNLOCK", new Vector2(0, -110), ButtonStyle.Rust, 260f, video: true);
+        ResultPanelTemplates.Keys(f.Root, f.Panel.closeBtn, f.Panel.unLockBtn);
         return f.Done();
     }
 }

@@ -65,6 +65,7 @@ internal static class ShopPanelTemplates
             PanelActions.Sound();
             UIManager.Instance.ShowPanel<UnlockSkinShopPanel>();
         });
+        ResultPanelTemplates.Keys(f.Root, panel.CloseBtn, null);
         return f.Done();
     }
 
@@ -107,6 +108,7 @@ internal static class ShopPanelTemplates
         panel.wearItems = [.. wears];
         WornCharm(wear.transform, new Vector2(390, 20));
         wear.gameObject.SetActive(false);
+        ResultPanelTemplates.Keys(f.Root, panel.CloseBtn, panel.RoleBtn);
         return f.Done();
     }
 
@@ -138,6 +140,7 @@ internal static class ShopPanelTemplates
             items.Add(item);
         }
         panel.skinItems = [.. items];
+        ResultPanelTemplates.Keys(f.Root, panel.CloseBtn, null);
         return f.Done();
     }
 

@@ -23,6 +23,7 @@ internal static class SignPanelTemplate
             new Vector2(0, f.ContentTop - 16), new Vector2(940, 30), UiKit.BodySize - 4, UiPalette.Ash);
         for (int day = 0; day < SignPanel.Days; day++)
             panel.checkInButtons.Add(Card(f, panel, day));
+        ResultPanelTemplates.Keys(f.Root, panel.closeBtn, null);
         return f.Done();
     }
 
