@@ -62,8 +62,9 @@ public sealed class MenuAndSettingsTests : IDisposable
         Assert.False(menu.moveBtn!.gameObject.activeSelf);
         Assert.True(menu.privacyBtn!.gameObject.activeSelf);
         Assert.False(menu.logoutBtn!.gameObject.activeSelf);
-        // The meta-game's buttons stay out of sight until their panels are part of the game.
-        Assert.False(menu.signBtn!.gameObject.activeSelf);
+        // The meta-game's buttons stand whatever the record says; the developer's grid shortcut never does.
+        Assert.True(menu.signBtn!.gameObject.activeSelf);
+        Assert.False(menu.debugBtn?.gameObject.activeSelf ?? false);
     }
 
     [Fact]

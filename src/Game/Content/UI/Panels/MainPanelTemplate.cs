@@ -12,7 +12,7 @@ namespace DarkChute.Game.Content.UI.Panels;
 /// </summary>
 internal static class MainPanelTemplate
 {
-    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Left = new(0, 0.5f), Centre = new(0.5f, 0.5f),
+    private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Left = new(0, 0.5f), Right = new(1, 0.5f), Centre = new(0.5f, 0.5f),
         Top = new(0.5f, 1), Bottom = new(0.5f, 0), BottomRight = new(1, 0);
 
     public static GameObject Build()
@@ -60,15 +60,24 @@ internal static class MainPanelTemplate
         panel.logoutBtn = Add(panel, c, "logoutBtn", "注销账号", "LOG OUT", -102, ButtonStyle.Iron);
         panel.exitBtn = Add(panel, c, "exitBtn", "退出游戏", "EXIT", -168, ButtonStyle.Iron);
 
-        // The meta-game row along the bottom right (shown once its panels are part of the game).
-        var row = UIElements.Element("MetaRow", form, new Vector2(760, 64));
-        layout.entries.Add(new(row, new P(BottomRight, new Vector2(-40, 40)), new P(Bottom, new Vector2(0, 200))));
-        var r = row.transform;
-        panel.coinsBtn = Meta(panel, r, "coinsBtn", "免费金币", "FREE COINS", -304);
-        panel.signBtn = Meta(panel, r, "signBtn", "签到", "SIGN IN", -152);
-        panel.shopBtn = Meta(panel, r, "shopBtn", "商店", "SHOP", 0);
-        panel.turnBtn = Meta(panel, r, "turnBtn", "转盘", "WHEEL", 152);
-        panel.girdBtn = Meta(panel, r, "girdBtn", "九宫格", "NINE BOXES", 304);
+        // The meta-game: a column down the right edge on landscape screens (clear of the play column whatever the
+        // width), two rows above the bottom edge on portrait ones.
+        var metaColumn = UIElements.Element("MetaColumn", form, new Vector2(200, 360));
+        layout.entries.Add(new(metaColumn, new P(Right, new Vector2(-40, -30)), new P(Bottom, new Vector2(0, 200))));
+        (string Name, string Zh, string En)[] meta =
+        [
+            ("coinsBtn", "免费金币", "FREE COINS"), ("signBtn", "签到", "SIGN IN"), ("shopBtn", "商店", "SHOP"),
+            ("turnBtn", "转盘", "WHEEL"), ("girdBtn", "九宫格", "NINE BOXES"),
+        ];
+        var made = new Button[meta.Length];
+        for (int i = 0; i < meta.Length; i++)
+        {
+            made[i] = Meta(panel, metaColumn.transform, meta[i].Name, meta[i].Zh, meta[i].En);
+            // Portrait: three buttons over two.
+            var portrait = i < 3 ? new Vector2((i - 1) * 200, 40) : new Vector2((i - 3.5f) * 200, -40);
+            layout.entries.Add(new(made[i].rectTransform, new P(Centre, new Vector2(0, 140 - i * 70)), new P(Centre, portrait)));
+        }
+        (panel.coinsBtn, panel.signBtn, panel.shopBtn, panel.turnBtn, panel.girdBtn) = (made[0], made[1], made[2], made[3], made[4]);
         ResultPanelTemplates.Keys(f.Root, panel.exitBtn, panel.playBtn);
         return f.Done();
     }
@@ -83,10 +92,9 @@ internal static class MainPanelTemplate
         return b;
     }
 
-    private static Button Meta(MainPanel panel, Transform parent, string name, string zh, string en, float x)
+    private static Button Meta(MainPanel panel, Transform parent, string name, string zh, string en)
     {
-        var b = UiKit.Button(parent, name, zh, en, new Vector2(144, 58), ButtonStyle.Iron);
-        b.rectTransform.anchoredPosition = new Vector2(x, 0);
+        var b = UiKit.Button(parent, name, zh, en, new Vector2(190, 58), ButtonStyle.Iron);
         panel.buttons.Add(b.gameObject);
         return b;
     }
