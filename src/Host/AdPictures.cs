@@ -27,7 +27,11 @@ public static class AdPictures
     {
         string path = Path.Combine(folder, name);
         if (!File.Exists(path))
-            File.WriteAllBytes(path, PngWriter.Encode(width, height, Paint(width, height, style)));
+        {
+            using var png = new MemoryStream();
+            new StbImageWriteSharp.ImageWriter().WritePng(Paint(width, height, style), width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, png);
+            File.WriteAllBytes(path, png.ToArray());
+        }
         return new Uri(Path.GetFullPath(path)).AbsoluteUri;
     }
 
