@@ -2,9 +2,11 @@ using DarkChute.Engine.Audio;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Audio;
-using DarkChute.Game.Content.Bodies;
 using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Content.Templates;
+using DarkChute.Game.Content.Templates.ChasingMonster;
+using DarkChute.Game.Content.Templates.CrawlingMonster;
+using DarkChute.Game.Content.Templates.PatrolMonster;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Content.Textures;
 using DarkChute.Game.Content.UI.InGame;
@@ -90,18 +92,16 @@ internal sealed class MonstersScene : SceneBuilder
         director.gaze = Gaze();
 
         var patrolPoint = LevelGeometry.Anchor("Patrol Point", PatrolPoint).transform;
-        var patrol = Monster("PatrolMonster", PatrolStart, 200f, root =>
-            MonsterKinds.AddPatrol(root, TallFigure.Build(root, TallFigure.Grey, MonsterAnimators.TallFigure, "PatrolMonster"), TallFigure.Height - 0.2f, patrolPoint));
+        var patrol = Monster<PatrolMonsterBehavior>(PatrolMonsterTemplate.ResourcePath, PatrolStart, 200f);
+        patrol.patrolPoint = patrolPoint;
         patrol.timeToAttack = new Timer(PatrolLurkSeconds);
         director.patrol = patrol;
 
-        var chaser = Monster("ChasingMonster", ChaserStart, 180f, root =>
-            MonsterKinds.AddChasing(root, TallFigure.Build(root, TallFigure.Monster, MonsterAnimators.TallFigure, "ChasingMonster"), TallFigure.Height - 0.2f));
+        var chaser = Monster<MonsterBehavior>(ChasingMonsterTemplate.ResourcePath, ChaserStart, 180f);
         chaser.gameObject.SetActive(false);
         director.chaser = chaser;
 
-        var crawler = Monster("CrawlingMonster", CrawlerStart, 0f, root =>
-            MonsterKinds.AddCrawling(root, Crawler.Build(root, BodyLook.Skin, MonsterAnimators.Crawler, "CrawlingMonster"), Crawler.Height - 0.15f));
+        var crawler = Monster<CrawlingMonsterBehavior>(CrawlingMonsterTemplate.ResourcePath, CrawlerStart, 0f);
         crawler.slowChaseTime = new Timer(CrawlGraceSeconds);
         crawler.gameObject.SetActive(false);
         director.crawler = crawler;
@@ -122,12 +122,11 @@ internal sealed class MonstersScene : SceneBuilder
         restart.AddComponent<CrawlEnemyRestartTrigger>();
     }
 
-    private static T Monster<T>(string name, Vector3 at, float heading, Func<GameObject, T> build) where T : MonsterBehavior
+    /// <summary>A monster from its template, standing at <paramref name="at"/> and turned to <paramref name="heading"/>.</summary>
+    private static T Monster<T>(string templatePath, Vector3 at, float heading) where T : MonsterBehavior
     {
-        var root = new GameObject(name);
-        root.transform.position = at;
-        root.transform.rotation = Quaternionx.Euler(0f, heading, 0f);
-        return build(root);
+        var root = EngineObject.Instantiate(Resources.Load<Template>(templatePath)!, at, Quaternionx.Euler(0f, heading, 0f));
+        return root.GetComponent<T>()!;
     }
 
     private static GameObject BuildPlayer()
