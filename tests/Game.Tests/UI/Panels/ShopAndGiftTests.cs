@@ -87,6 +87,22 @@ public sealed class ShopAndGiftTests : IDisposable
     }
 
     [Fact]
+    public void TheCasingAndTheGlassInUseShowOnTheTorch()
+    {
+        PlayerPrefs.SetInt("CurrentVeskoSkinNum", 3);
+        PlayerPrefs.SetInt("CurrentSkinNum", 1);
+        var item = DarkChute.Game.Content.Templates.Interaction.ItemTemplates.Flashlight(Vector3.Zero, 0f);
+        var torch = DarkChute.Game.Content.Templates.Player.FlashlightRig.Build(new GameObject("Camera").transform);
+        m.World.Step();
+        var skin = item.GetComponent<DarkChute.Game.Interaction.TorchSkin>()!;
+        Assert.All(skin.bodies, body => Assert.Same(skin.casings[3], body!.mainTexture));
+        var amber = DarkChute.Game.Content.UI.Panels.ShopPanelTemplates.Glass[1].Tint;
+        var beam = torch.GetComponent<Engine.Rendering.Light>()!.color;
+        Assert.Equal(DarkChute.Game.Content.Templates.Player.FlashlightRig.SpotColor.b * amber.b, beam.b, 4);
+        Assert.True(beam.b < beam.r, "amber glass warms the beam");
+    }
+
+    [Fact]
     public void AVideoUnlocksASkinOnlyWhenWatchedToTheEnd()
     {
         var shop = m.Show<UnlockSkinShopPanel>();

@@ -3,6 +3,7 @@ using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Content.Textures;
+using DarkChute.Game.Content.UI.Panels;
 using DarkChute.Game.Interaction;
 using DarkChute.Game.Player;
 using DarkChute.Game.UI.Panels;
@@ -45,6 +46,10 @@ public static class ItemTemplates
         var glass = SurfaceMaterials.Unlit(Texture2D.whiteTexture, new Color(1f, 0.9f, 0.6f), "Torch Lens");
         var lens = LevelGeometry.Box("Lens", new Vector3(0f, PropMeshes.TorchLength - 0.005f, 0f), new Vector3(0.055f, 0.004f, 0.055f), glass, model);
         EngineObject.Destroy(lens.GetComponent<Collider>());
+        var skin = root.AddComponent<TorchSkin>();
+        skin.bodies = [world, inspect];
+        skin.casings = [.. Enumerable.Range(0, MetaArt.CasingColours.Length).Select(MetaArt.CasingTexture)];
+        skin.tints = [.. MetaArt.CasingColours.Select(c => Color.Lerp(c, Color.white, 0.35f))];
         item.itemName = ItemPickup.FlashlightName;
         item.itemNamech = FlashlightNameChinese;
         item.uiData = new Item.UIData(FlashlightHeader, FlashlightHeaderChinese, FlashlightDescription, FlashlightDescriptionChinese);

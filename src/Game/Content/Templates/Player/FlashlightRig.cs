@@ -34,6 +34,10 @@ public static class FlashlightRig
         spot.range = SpotRange;
         spot.spotAngle = SpotAngle;
         spot.spotSoftness = SpotSoftness;
+        var glass = go.AddComponent<BeamGlass>();
+        glass.beam = spot;
+        glass.baseColor = SpotColor;
+        glass.tints = [.. UI.Panels.ShopPanelTemplates.Glass.Select(g => g.Tint)];
         go.AddComponent<Animator>().runtimeAnimatorController = Controller();
         var torch = go.AddComponent<FlashLight>();
         torch.lightSource = spot;

@@ -11,7 +11,7 @@ namespace DarkChute.Game.Content.UI.Panels;
 /// shop sells lamp glass, which tints the beam, and charms, which hang from the torch; the video shop unlocks rarer
 /// casings. The skin shop holds the way to the other two.
 /// </summary>
-internal static class ShopPanelTemplates
+public static class ShopPanelTemplates
 {
     /// <summary>The casings of the skin shop: names and prices, by id. Casing 0 is free and in use from the start.</summary>
     public static readonly (string Zh, string En, int Price)[] Casings =
