@@ -1,7 +1,7 @@
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Raylib;
 
-namespace DarkChute.Engine.Tests.Input;
+namespace DarkChute.Engine.Raylib.Tests;
 
 public class RaylibKeyPressesTests
 {

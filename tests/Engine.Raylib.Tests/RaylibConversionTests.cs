@@ -3,7 +3,7 @@ using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Raylib;
 using DarkChute.Engine.Rendering;
 
-namespace DarkChute.Engine.Tests.Rendering;
+namespace DarkChute.Engine.Raylib.Tests;
 
 public class RaylibConversionTests
 {

@@ -3,7 +3,7 @@ using DarkChute.Engine.Raylib;
 using DarkChute.Engine.Rendering;
 using DarkChute.TestKit;
 
-namespace DarkChute.Engine.Tests.Rendering;
+namespace DarkChute.Engine.Raylib.Tests;
 
 public class LightSelectionTests
 {
