@@ -1,5 +1,6 @@
 using DarkChute.Game.Content.Dev.Bodies;
 using DarkChute.Game.Content.Dev.HostDemo;
+using DarkChute.Game.Content.Dev.MenuMoments;
 using DarkChute.Game.Content.Dev.Interaction;
 using DarkChute.Game.Content.Dev.Monsters;
 using DarkChute.Game.Content.Dev.MetaGallery;
@@ -40,6 +41,9 @@ public static class BuildList
     public const string Bodies = "Bodies";
     public const string Monsters = "Monsters";
     public const string MetaGallery = "MetaGallery";
+    public const string MenuPause = "MenuPause";
+    public const string MenuSettings = "MenuSettings";
+    public const string MenuLost = "MenuLost";
 
     /// <summary>Loaded by the loading component's way back; it is the main menu.</summary>
     public const string Menu = "Menu";
@@ -69,6 +73,9 @@ public static class BuildList
         new(105, Bodies, () => new BodiesScene()),
         new(106, Monsters, () => new MonstersScene()),
         new(110, MetaGallery, () => new MetaGalleryScene()),
+        new(120, MenuPause, () => new MenuMomentsScene(MenuPause, MenuMoment.Pause)),
+        new(121, MenuSettings, () => new MenuMomentsScene(MenuSettings, MenuMoment.Settings)),
+        new(122, MenuLost, () => new MenuMomentsScene(MenuLost, MenuMoment.Lost)),
     ];
 
     /// <summary>Second names the code loads, and the scene each one stands for.</summary>

@@ -9,8 +9,8 @@ namespace DarkChute.Game.UI;
 /// </summary>
 public sealed class OrientationLayout : GameBehaviour
 {
-    /// <summary>Where one element goes: its anchor (also its pivot) and its offset from it.</summary>
-    public readonly record struct Placement(Vector2 Anchor, Vector2 Position);
+    /// <summary>Where one element goes: its anchor (also its pivot), its offset from it, its scale and, for a label, its alignment.</summary>
+    public readonly record struct Placement(Vector2 Anchor, Vector2 Position, float Scale = 1f, TextAnchor? Align = null);
 
     /// <summary>One element and its two placements.</summary>
     public sealed record Entry(RectTransform Target, Placement Landscape, Placement Portrait);
@@ -38,6 +38,9 @@ public sealed class OrientationLayout : GameBehaviour
             var p = now ? entry.Portrait : entry.Landscape;
             entry.Target.anchorMin = entry.Target.anchorMax = entry.Target.pivot = p.Anchor;
             entry.Target.anchoredPosition = p.Position;
+            entry.Target.transform.localScale = new Vector3(p.Scale, p.Scale, 1f);
+            if (p.Align is { } align && entry.Target.gameObject.GetComponent<Text>() is { } text)
+                text.alignment = align;
         }
     }
 }

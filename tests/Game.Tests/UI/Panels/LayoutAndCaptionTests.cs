@@ -74,7 +74,9 @@ public sealed class LayoutAndCaptionTests : IDisposable
             Assert.InRange(centre, 0.05f, 0.3f);
         else
             Assert.InRange(centre, 0.45f, 0.55f);
-        Assert.InRange(p1.X - p0.X, 320 * scale - 1, 320 * scale + 1);
+        // Portrait screens grow the menu, whose canvas is matched on the width there.
+        float grown = w >= h ? 320 * scale : 320 * scale * 1.7f;
+        Assert.InRange(p1.X - p0.X, grown - 1, grown + 1);
         foreach (var open in new Func<BasePanel?>[] { () => MenuWorld.Ui.ShowPanel<SettingPanel>(), () => MenuWorld.Ui.ShowPanel<BrawnPanel>() })
         {
             var panel = open()!;

@@ -110,6 +110,8 @@ public sealed class ResultPanelTests : IDisposable
         if (stored != 12)
             Assert.Equal(line, warning.message!.text);
         Assert.Equal(0f, Time.timeScale);
+        W.Step(30);
+        Assert.Equal(1f, warning.noBtn!.transform.localScale.X); // its button stands although time does not run
         // Asked for again while it is up: the same panel, no extra count.
         Assert.Same(warning, MenuWorld.Ui.ShowPanel<MsgPanel1>());
         W.Step(2);
@@ -140,6 +142,8 @@ public sealed class ResultPanelTests : IDisposable
         W.Step(2);
         var pause = MenuWorld.Ui.GetPanel<PausePanel>()!;
         Assert.Equal(0f, Time.timeScale);
+        W.Step(30);
+        Assert.Equal(1f, pause.resumeBtn!.transform.localScale.X); // shown although game time stands still
         Assert.Equal(DarkChute.Game.Player.PlayerState.State.UI, state.cameraState);
         Assert.True(state.LockedPosition);
         Assert.True(W.Find<PauseMenuBehavior>()!.IsPaused);

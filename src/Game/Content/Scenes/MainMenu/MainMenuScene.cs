@@ -46,14 +46,15 @@ internal sealed class MainMenuScene : SceneBuilder
         LevelGeometry.Box("Shaft Wall", top + new Vector3(0f, -6f, 16f), new Vector3(30f, 30f, 0.5f), concrete);
 
         var lampGo = new GameObject("Lamp");
-        lampGo.transform.position = top + new Vector3(1.5f, 2.3f, 1.8f);
+        lampGo.transform.position = top + new Vector3(0.8f, 2.3f, 2.2f);
         var lamp = lampGo.AddComponent<Light>();
         lamp.type = LightType.Point;
         lamp.color = new Color(1f, 0.72f, 0.42f);
         lamp.intensity = 1.3f;
         lamp.range = 9f;
-        LevelGeometry.Box("Lamp Glass", lampGo.transform.position, new Vector3(0.12f, 0.18f, 0.12f),
-            SurfaceMaterials.Unlit(Texture2D.whiteTexture, new Color(1f, 0.75f, 0.45f), "Lamp Glass"));
+        LevelGeometry.Box("Lamp Glass", lampGo.transform.position, new Vector3(0.07f, 0.1f, 0.07f),
+            SurfaceMaterials.Unlit(Texture2D.whiteTexture, new Color(0.9f, 0.62f, 0.35f), "Lamp Glass"));
+        LevelGeometry.Box("Lamp Cord", lampGo.transform.position + new Vector3(0f, 1.5f, 0f), new Vector3(0.015f, 3f, 0.015f), metal);
 
         var rig = new GameObject("Camera Rig");
         rig.transform.SetPositionAndRotation(CameraRest, Quaternionx.Euler(14f, 8f, 0f));

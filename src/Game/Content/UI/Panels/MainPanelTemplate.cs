@@ -12,6 +12,9 @@ namespace DarkChute.Game.Content.UI.Panels;
 /// </summary>
 internal static class MainPanelTemplate
 {
+    /// <summary>How much the menu grows on a portrait screen, where the canvas is matched on its width.</summary>
+    private const float Portrait = 1.7f;
+
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), Left = new(0, 0.5f), Right = new(1, 0.5f), Centre = new(0.5f, 0.5f),
         Top = new(0.5f, 1), Bottom = new(0.5f, 0), BottomRight = new(1, 0);
 
@@ -28,13 +31,14 @@ internal static class MainPanelTemplate
         var tagline = UiKit.Shadowed(UiKit.Label(form, "Tagline", "千万不要滑八次。", "Never ride it eight times.",
             new Vector2(620, 34), UiKit.BodySize, TextAnchor.MiddleLeft, UiPalette.Ash));
         tagline.raycastTarget = false;
-        layout.entries.Add(new(title.rectTransform, new P(TopLeft, new Vector2(60, -50)), new P(Top, new Vector2(0, -160))));
-        layout.entries.Add(new(tagline.rectTransform, new P(TopLeft, new Vector2(62, -132)), new P(Top, new Vector2(0, -250))));
-        title.alignment = TextAnchor.MiddleLeft;
+        layout.entries.Add(new(title.rectTransform, new P(TopLeft, new Vector2(60, -50), 1f, TextAnchor.MiddleLeft),
+            new P(Top, new Vector2(0, -160), Portrait, TextAnchor.MiddleCenter)));
+        layout.entries.Add(new(tagline.rectTransform, new P(TopLeft, new Vector2(62, -132), 1f, TextAnchor.MiddleLeft),
+            new P(Top, new Vector2(0, -320), Portrait, TextAnchor.MiddleCenter)));
 
         // Readouts: coins, then energy (its button opens the energy panel) with the regeneration timer under it.
         var readouts = UIElements.Element("Readouts", form, new Vector2(460, 110));
-        layout.entries.Add(new(readouts, new P(TopRight, new Vector2(-40, -36)), new P(Top, new Vector2(0, -330))));
+        layout.entries.Add(new(readouts, new P(TopRight, new Vector2(-40, -36)), new P(Top, new Vector2(0, -420), Portrait)));
         panel.coins = UiKit.Counter(readouts.transform, "coins", UiArt.Coin, "0", new Vector2(200, 52));
         panel.coins.rectTransform.parentRect!.anchoredPosition = new Vector2(-118, 26);
         panel.brawns = UiKit.Counter(readouts.transform, "brawns", UiArt.Energy, "10/10", new Vector2(200, 52));
@@ -51,7 +55,8 @@ internal static class MainPanelTemplate
 
         // The play column.
         var column = UIElements.Element("Column", form, new Vector2(340, 430));
-        layout.entries.Add(new(column, new P(Left, new Vector2(60, -70)), new P(Centre, new Vector2(0, -120))));
+        layout.entries.Add(new(column, new P(Left, new Vector2(60, -70)), new P(Centre, new Vector2(0, -160), Portrait)));
+        column.gameObject.AddComponent<StackLayout>().spacing = 8f;
         var c = column.transform;
         panel.playBtn = Add(panel, c, "playBtn", "开始游戏", "PLAY", 170, ButtonStyle.Rust, 64);
         panel.settingBtn = Add(panel, c, "settingBtn", "设置", "SETTINGS", 96, ButtonStyle.Iron);
@@ -63,7 +68,7 @@ internal static class MainPanelTemplate
         // The meta-game: a column down the right edge on landscape screens (clear of the play column whatever the
         // width), two rows above the bottom edge on portrait ones.
         var metaColumn = UIElements.Element("MetaColumn", form, new Vector2(200, 360));
-        layout.entries.Add(new(metaColumn, new P(Right, new Vector2(-40, -30)), new P(Bottom, new Vector2(0, 200))));
+        layout.entries.Add(new(metaColumn, new P(Right, new Vector2(-40, -30)), new P(Bottom, new Vector2(0, 240), 1.4f)));
         (string Name, string Zh, string En)[] meta =
         [
             ("coinsBtn", "免费金币", "FREE COINS"), ("signBtn", "签到", "SIGN IN"), ("shopBtn", "商店", "SHOP"),

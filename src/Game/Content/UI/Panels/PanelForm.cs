@@ -37,6 +37,7 @@ internal sealed class PanelForm<T> where T : BasePanel, new()
     {
         var (panel, root, form) = Skeleton(dimmer);
         var body = UiKit.Frame(form.transform, "Body", size);
+        body.gameObject.AddComponent<PortraitFit>();
         var made = new PanelForm<T>(panel, root, form, body);
         if (chineseTitle.Length > 0 || englishTitle.Length > 0)
             made.Title(chineseTitle, englishTitle);

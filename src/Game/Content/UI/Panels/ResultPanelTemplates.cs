@@ -16,6 +16,8 @@ internal static class ResultPanelTemplates
         p.restartBtn = f.Button("restartBtn", "重新开始（1 体力）", "RESTART (1 ENERGY)", new Vector2(0, -52), ButtonStyle.Iron, 320f);
         p.homeBtn = f.Button("homeBtn", "返回主菜单", "MAIN MENU", new Vector2(0, -126), ButtonStyle.Iron, 320f);
         Keys(f.Root, p.resumeBtn, p.resumeBtn);
+        // The pause stops game time, and with it the buttons' pop-in: they stand from the start.
+        p.OpenButtnAnime = false;
         return f.Done();
     }
 
@@ -48,6 +50,8 @@ internal static class ResultPanelTemplates
         f.Panel.message = f.Text("message", "千万不要滑八次滑梯", "Never slide the slide eight times", new Vector2(0, 18), new Vector2(600, 90), 30f, UiPalette.Blood);
         f.Panel.noBtn = f.Button("noBtn", "我知道了", "I UNDERSTAND", new Vector2(0, -100), ButtonStyle.Iron, 280f);
         Keys(f.Root, f.Panel.noBtn, f.Panel.noBtn);
+        // The warning stops game time as it opens: no pop-in, which would wait for time to run.
+        f.Panel.OpenButtnAnime = false;
         return f.Done();
     }
 
