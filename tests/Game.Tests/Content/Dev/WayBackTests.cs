@@ -39,20 +39,27 @@ public sealed class WayBackTests : IDisposable
         world.Step(2);
     }
 
-    [Theory]
-    [InlineData(BuildList.Sandbox, Language.English, "Esc, then Backspace: back to the title card")]
-    [InlineData(BuildList.UIGallery, Language.English, "Backspace: back to the title card")]
-    [InlineData(BuildList.HostDemo, Language.Chinese, "Backspace：返回标题画面")]
-    public void Every_development_scene_shows_its_way_back_and_Backspace_with_the_pointer_free_takes_it(string scene, Language language, string hint)
+    public static TheoryData<string> DevelopmentScenes()
     {
-        using var world = Load(scene, language);
-        var shown = GameObject.Find(WayBackBuilder.HintName)!.GetComponent<Text>()!;
-        Assert.Equal(hint, shown.text);
+        var data = new TheoryData<string>();
+        foreach (var entry in BuildList.Scenes.Where(e => e.Index >= BuildList.FirstDevelopmentIndex && e.Build != null))
+            data.Add(entry.Name);
+        return data;
+    }
 
-        if (scene == BuildList.Sandbox)
+    [Theory]
+    [MemberData(nameof(DevelopmentScenes))]
+    public void Every_development_scene_shows_its_way_back_and_Backspace_with_the_pointer_free_takes_it(string scene)
+    {
+        using var world = Load(scene);
+        bool player = world.Find<PlayerMovement>() != null;
+        var shown = GameObject.Find(WayBackBuilder.HintName)!.GetComponent<Text>()!;
+        Assert.Equal(player ? "Esc, then Backspace: back to the title card" : "Backspace: back to the title card", shown.text);
+
+        if (player)
         {
             // While the pointer is held for looking, Backspace is only a key; Esc lets the pointer go first.
-            Click(world, new Vector2(640f, 400f));
+            Click(world, new Vector2(600f, 400f));
             Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
             Tap(world, KeyCode.Backspace);
             Assert.Equal(scene, Active);
@@ -61,11 +68,16 @@ public sealed class WayBackTests : IDisposable
         }
         Tap(world, KeyCode.Backspace);
         Assert.Equal(WayBackToTitle.TitleCard, Active);
-        // A player who agreed to the privacy step before goes straight on to the title.
+    }
+
+    [Theory]
+    [InlineData(Language.English, "Backspace: back to the title card")]
+    [InlineData(Language.Chinese, "Backspace：返回标题画面")]
+    public void The_way_back_reads_in_the_players_language_and_a_player_who_agreed_before_lands_on_the_title(Language language, string hint)
+    {
+        using var world = Load(BuildList.HostDemo, language);
+        Assert.Equal(hint, GameObject.Find(WayBackBuilder.HintName)!.GetComponent<Text>()!.text);
         world.Prefs.SetString(DarkChute.Game.Host.VelPrivacyPolicy.AgreeKey, DarkChute.Game.Host.VelPrivacyPolicy.Agreed);
-        world.LoadScene(scene);
-        world.Step();
-        Tap(world, KeyCode.Escape);
         Tap(world, KeyCode.Backspace);
         world.Step(2);
         Assert.Equal(BuildList.StartScene, Active);
