@@ -47,7 +47,7 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Mesh and texture uploads to the GPU so far (a steady scene should add none per frame).</summary>
     public (int Meshes, int Textures) GpuUploads => renderer.Uploads;
 
-    /// <summary>Where skinned meshes are skinned: in the lit shader (the default) or on the CPU.</summary>
+    /// <summary>Where skinned meshes are skinned: on the CPU (the default) or in the lit shader.</summary>
     public SkinningMode Skinning
     {
         get => renderer.Skinning;

@@ -64,8 +64,11 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
     /// <summary>The shaders that take the picture's lights.</summary>
     public ReadOnlySpan<RetroShader> LitShaders => litShaders;
 
-    /// <summary>Where skinned meshes are skinned (the render benchmark measures both).</summary>
-    public SkinningMode Skinning { get; set; } = SkinningMode.Gpu;
+    /// <summary>
+    /// Where skinned meshes are skinned. The CPU is the default: under software GL it measured faster than the skinned
+    /// vertex stage (the render benchmark on the Bodies scene measures both).
+    /// </summary>
+    public SkinningMode Skinning { get; set; } = SkinningMode.Cpu;
 
     /// <summary>Meshes drawn in the last frame (for the frame overlay).</summary>
     public int DrawCalls { get; private set; }

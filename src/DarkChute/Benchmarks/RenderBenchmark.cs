@@ -22,9 +22,14 @@ internal static class RenderBenchmark
     private const int FramesPerRound = 150;
 
     private static RaylibPlatform? measured;
-    private static long allocated;
-    private static double layerSeconds;
-    private static double renderSeconds;
+
+    /// <summary>What one way of drawing added up to over the rounds.</summary>
+    private sealed class Tally
+    {
+        public double Ours, Bare, Empty, Draws, Blits, LayerSeconds, RenderSeconds;
+        public long Allocated;
+        public int MeshUploads, TextureUploads;
+    }
 
     public static int Run(TextWriter output, LaunchOptions options)
     {
@@ -44,76 +49,79 @@ internal static class RenderBenchmark
         Load(loop, scene);
         for (int i = 0; i < WarmupFrames; i++)
             loop.RunFrame(MainLoop.FixedFrameStep);
-        // Scenes with skinned bodies are measured twice: skinned in the lit shader, and on the CPU.
+
+        // Scenes with skinned bodies are measured both ways, skinned in the lit shader and on the CPU, round by round in
+        // turn, so a machine that gets busier or quieter meanwhile weighs on both alike.
         int bodies = EngineObject.FindObjectsOfType<SkinnedMeshRenderer>().Length;
-        bool skinned = bodies > 0;
-        var modes = skinned ? new[] { SkinningMode.Gpu, SkinningMode.Cpu } : [platform.Skinning];
         var initial = platform.Skinning;
-        var results = new List<(SkinningMode Mode, double Ratio, double Ours)>();
-        foreach (var mode in modes)
+        SkinningMode[] modes = bodies > 0 ? [SkinningMode.Gpu, SkinningMode.Cpu] : [initial];
+        var tallies = modes.Select(_ => new Tally()).ToArray();
+        for (int round = 0; round < Rounds; round++)
         {
-            platform.Skinning = mode;
-            var (ratio, oursMs) = Measure(output, loop, platform, scene, skinned ? $", {bodies} skinned bodies skinned on the {mode.ToString().ToUpperInvariant()}" : string.Empty);
-            results.Add((mode, ratio, oursMs));
+            for (int k = 0; k < modes.Length; k++)
+            {
+                int m = (k + round) % modes.Length;
+                platform.Skinning = modes[m];
+                MeasureRound(loop, platform, scene, round, tallies[m]);
+            }
         }
         platform.Skinning = initial;
         Debug.SetSinks(ConsoleLogSink.Instance);
-        if (skinned)
+
+        int frames = Rounds * FramesPerRound;
+        for (int m = 0; m < modes.Length; m++)
         {
-            var best = results.MinBy(r => r.Ours);
-            output.WriteLine($"  skinning: {string.Join(", ", results.Select(r => $"{r.Mode} {r.Ours:F3} ms (ratio {r.Ratio:F3})"))}; faster: {best.Mode}");
+            var t = tallies[m];
+            string skinning = bodies > 0 ? $", {bodies} skinned bodies in the scene, skinned on the {modes[m].ToString().ToUpperInvariant()}" : string.Empty;
+            double oursMs = t.Ours / frames * 1000.0, bareMs = t.Bare / frames * 1000.0, emptyMs = t.Empty / frames * 1000.0;
+            double layersMs = t.LayerSeconds / frames * 1000.0, renderMs = t.RenderSeconds / frames * 1000.0;
+            output.WriteLine($"render benchmark: scene {scene}{skinning}, {platform.Window.Width}x{platform.Window.Height}, vsync off, {frames} frames each in {Rounds} rounds");
+            output.WriteLine($"  per frame: {t.Draws / Rounds:F1} mesh draws, {t.Blits / Rounds:F1} blits; GPU uploads per engine frame: {(double)t.MeshUploads / frames:F2} meshes, {(double)t.TextureUploads / frames:F2} textures");
+            output.WriteLine($"  engine frame:     {oursMs,8:F3} ms  {1000.0 / oursMs,8:F1} fps  {(double)t.Allocated / (frames - Rounds):F0} bytes allocated per frame after the first");
+            output.WriteLine($"  bare Raylib loop: {bareMs,8:F3} ms  {1000.0 / bareMs,8:F1} fps");
+            output.WriteLine($"  empty frame:      {emptyMs,8:F3} ms  {1000.0 / emptyMs,8:F1} fps  (clear and present only)");
+            output.WriteLine($"  of the engine frame: drawing {renderMs:F3} ms (UI and overlays {layersMs:F3} ms, not in the bare loop), game logic and present {oursMs - renderMs:F3} ms");
+            output.WriteLine($"  ratio engine / bare: {oursMs / bareMs:F3}; without UI painting: {(oursMs - layersMs) / bareMs:F3} (goal at most 1.25)");
+        }
+        if (bodies > 0)
+        {
+            var ranked = modes.Select((mode, m) => (Mode: mode, Ms: tallies[m].Ours / frames * 1000.0, Ratio: tallies[m].Ours / tallies[m].Bare)).ToList();
+            var best = ranked.MinBy(r => r.Ms);
+            output.WriteLine($"  skinning: {string.Join(", ", ranked.Select(r => $"{r.Mode} {r.Ms:F3} ms (ratio {r.Ratio:F3})"))}; faster here: {best.Mode}");
         }
         return 0;
     }
 
-    private static (double Ratio, double OursMs) Measure(TextWriter output, MainLoop loop, RaylibPlatform platform, string scene, string skinning)
+    /// <summary>One round: record the frames untimed, time ours, time the bare replay (the order alternating), time empty frames.</summary>
+    private static void MeasureRound(MainLoop loop, RaylibPlatform platform, string scene, int round, Tally tally)
     {
-        allocated = 0;
-        layerSeconds = 0;
-        renderSeconds = 0;
-        double ours = 0, baseline = 0, empty = 0, draws = 0, blits = 0;
         var uploadsBefore = platform.GpuUploads;
-        for (int round = 0; round < Rounds; round++)
+        Load(loop, scene);
+        using var bare = platform.CaptureBareFrames(() =>
         {
-            Load(loop, scene);
-            using var bare = platform.CaptureBareFrames(() =>
-            {
-                for (int i = 0; i < FramesPerRound; i++)
-                    loop.RunFrame(MainLoop.FixedFrameStep);
-            });
-            draws += bare.DrawCallsPerFrame / Rounds;
-            blits += bare.BlitsPerFrame / Rounds;
-            Load(loop, scene);
-            if (round % 2 == 0)
-            {
-                ours += TimeOurs(loop);
-                baseline += TimeBare(bare);
-            }
-            else
-            {
-                baseline += TimeBare(bare);
-                ours += TimeOurs(loop);
-            }
-            var watch = Stopwatch.StartNew();
             for (int i = 0; i < FramesPerRound; i++)
-                BareRaylibReplay.DrawEmptyFrame();
-            empty += watch.Elapsed.TotalSeconds;
+                loop.RunFrame(MainLoop.FixedFrameStep);
+        });
+        tally.Draws += bare.DrawCallsPerFrame;
+        tally.Blits += bare.BlitsPerFrame;
+        Load(loop, scene);
+        if (round % 2 == 0)
+        {
+            tally.Ours += TimeOurs(loop, tally);
+            tally.Bare += TimeBare(bare);
         }
+        else
+        {
+            tally.Bare += TimeBare(bare);
+            tally.Ours += TimeOurs(loop, tally);
+        }
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < FramesPerRound; i++)
+            BareRaylibReplay.DrawEmptyFrame();
+        tally.Empty += watch.Elapsed.TotalSeconds;
         var uploadsAfter = platform.GpuUploads;
-        Debug.SetSinks(ConsoleLogSink.Instance);
-
-        int frames = Rounds * FramesPerRound;
-        double oursMs = ours / frames * 1000.0, bareMs = baseline / frames * 1000.0, emptyMs = empty / frames * 1000.0;
-        double layersMs = layerSeconds / frames * 1000.0, renderMs = renderSeconds / frames * 1000.0;
-        output.WriteLine($"render benchmark: scene {scene}{skinning}, {platform.Window.Width}x{platform.Window.Height}, vsync off, {frames} frames each in {Rounds} rounds");
-        output.WriteLine($"  per frame: {draws:F1} mesh draws, {blits:F1} blits; GPU uploads per engine frame: {(double)(uploadsAfter.Meshes - uploadsBefore.Meshes) / frames:F2} meshes, {(double)(uploadsAfter.Textures - uploadsBefore.Textures) / frames:F2} textures");
-        output.WriteLine($"  engine frame:     {oursMs,8:F3} ms  {1000.0 / oursMs,8:F1} fps  {(double)allocated / (frames - Rounds):F0} bytes allocated per frame after the first");
-        output.WriteLine($"  bare Raylib loop: {bareMs,8:F3} ms  {1000.0 / bareMs,8:F1} fps");
-        output.WriteLine($"  empty frame:      {emptyMs,8:F3} ms  {1000.0 / emptyMs,8:F1} fps  (clear and present only)");
-        output.WriteLine($"  of the engine frame: drawing {renderMs:F3} ms (UI and overlays {layersMs:F3} ms, not in the bare loop), game logic and present {oursMs - renderMs:F3} ms");
-        output.WriteLine($"  ratio engine / bare: {oursMs / bareMs:F3}; without UI painting: {(oursMs - layersMs) / bareMs:F3} (goal at most 1.25)");
-        Debug.SetSinks();
-        return (oursMs / bareMs, oursMs);
+        tally.MeshUploads += uploadsAfter.Meshes - uploadsBefore.Meshes;
+        tally.TextureUploads += uploadsAfter.Textures - uploadsBefore.Textures;
     }
 
     private static void Load(MainLoop loop, string scene)
@@ -122,7 +130,7 @@ internal static class RenderBenchmark
         loop.RunFrame(0f);
     }
 
-    private static double TimeOurs(MainLoop loop)
+    private static double TimeOurs(MainLoop loop, Tally tally)
     {
         double layersBefore = measured!.ScreenLayerSeconds;
         double renderBefore = measured.RenderSeconds;
@@ -134,9 +142,9 @@ internal static class RenderBenchmark
         for (int i = 1; i < FramesPerRound; i++)
             loop.RunFrame(MainLoop.FixedFrameStep);
         double seconds = watch.Elapsed.TotalSeconds;
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        layerSeconds += measured.ScreenLayerSeconds - layersBefore;
-        renderSeconds += measured.RenderSeconds - renderBefore;
+        tally.Allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        tally.LayerSeconds += measured.ScreenLayerSeconds - layersBefore;
+        tally.RenderSeconds += measured.RenderSeconds - renderBefore;
         return seconds;
     }
 

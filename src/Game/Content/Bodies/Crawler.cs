@@ -73,17 +73,17 @@ public static class Crawler
         int rFoot = b.Bone("RightFoot", rShin, new Vector3(0.04f, -0.5f, -0.06f));
 
         // A thin back with the spine's knuckles showing, ribs narrowing to a pinched waist.
-        b.Limb(hips, b.At(hips) + new Vector3(0f, 0f, -0.12f), b.At(spine), new Vector2(0.22f, 0.14f), new Vector2(0.16f, 0.11f), skin, -1, 5);
-        b.Limb(spine, b.At(spine), b.At(chest), new Vector2(0.16f, 0.11f), new Vector2(0.24f, 0.15f), skin, hips, 6);
-        b.Limb(chest, b.At(chest), b.At(neck), new Vector2(0.24f, 0.15f), new Vector2(0.12f, 0.1f), skin, spine, 6);
+        b.Limb(hips, b.At(hips) + new Vector3(0f, 0f, -0.12f), b.At(spine), new Vector2(0.26f, 0.17f), new Vector2(0.19f, 0.13f), skin, -1, 5);
+        b.Limb(spine, b.At(spine), b.At(chest), new Vector2(0.19f, 0.13f), new Vector2(0.29f, 0.18f), skin, hips, 6);
+        b.Limb(chest, b.At(chest), b.At(neck), new Vector2(0.29f, 0.18f), new Vector2(0.14f, 0.11f), skin, spine, 6);
         for (int k = 0; k < 4; k++)
         {
-            var at = Vector3.Lerp(b.At(hips), b.At(neck), (k + 0.5f) / 4f) + new Vector3(0f, 0.075f, 0f);
+            var at = Vector3.Lerp(b.At(hips), b.At(neck), (k + 0.5f) / 4f) + new Vector3(0f, 0.09f, 0f);
             b.Box(k < 2 ? spine : chest, at, new Vector3(0.035f, 0.03f, 0.05f), BodyLook.Bruise);
         }
         b.Limb(neck, b.At(neck), b.At(head), new Vector2(0.07f, 0.07f), new Vector2(0.065f, 0.065f), skin, chest, 4);
         // A flat, long skull with a wide jaw hanging under it.
-        b.Box(head, b.At(head) + new Vector3(0f, 0.03f, 0.08f), new Vector3(0.15f, 0.12f, 0.22f), skin);
+        b.Box(head, b.At(head) + new Vector3(0f, 0.03f, 0.08f), new Vector3(0.17f, 0.13f, 0.23f), skin);
         b.Box(head, b.At(head) + new Vector3(-0.04f, 0.05f, 0.19f), new Vector3(0.045f, 0.035f, 0.02f), BodyLook.Socket);
         b.Box(head, b.At(head) + new Vector3(0.04f, 0.05f, 0.19f), new Vector3(0.045f, 0.035f, 0.02f), BodyLook.Socket);
         b.Box(jaw, b.At(jaw) + new Vector3(0f, -0.01f, 0.08f), new Vector3(0.14f, 0.05f, 0.19f), skin);
@@ -104,8 +104,8 @@ public static class Crawler
     /// <summary>An upper limb rising to a sharp joint, a long lower limb down to the ground, and splayed fingers.</summary>
     private static void Limb(BodyBuilder b, int trunk, int upper, int lower, int end, Color skin)
     {
-        b.Limb(upper, b.At(upper), b.At(lower), new Vector2(0.07f, 0.065f), new Vector2(0.05f, 0.05f), skin, trunk, 4);
-        b.Limb(lower, b.At(lower), b.At(end), new Vector2(0.05f, 0.05f), new Vector2(0.032f, 0.032f), skin, upper, 4);
+        b.Limb(upper, b.At(upper), b.At(lower), new Vector2(0.095f, 0.085f), new Vector2(0.07f, 0.065f), skin, trunk, 4);
+        b.Limb(lower, b.At(lower), b.At(end), new Vector2(0.07f, 0.065f), new Vector2(0.04f, 0.04f), skin, upper, 4);
         var at = b.At(end);
         var outward = Vector3.Normalize(new Vector3(b.At(lower).X - b.At(upper).X, 0f, 0f)) * 0.02f;
         for (int f = -1; f <= 1; f++)
