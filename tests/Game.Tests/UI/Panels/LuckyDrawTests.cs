@@ -47,6 +47,9 @@ public sealed class LuckyDrawTests : IDisposable
             float angle = Mathf.DeltaAngle(0f, wheel.turnTable!.localEulerAngles.Z);
             Assert.Equal(0f, Mathf.DeltaAngle(angle, (id - 1) * 45f), 1);
             var (type, amount) = Prizes.Wheel[id];
+            // The sector under the pointer (the label highest on the screen) shows the prize that was paid.
+            var top = Enumerable.Range(0, 8).Select(k => wheel.turnTable.Find("Sector" + k)!).MaxBy(t => t.position.Y)!;
+            Assert.Equal(amount.ToString(System.Globalization.CultureInfo.InvariantCulture), top.Find("Amount")!.GetComponent<Engine.UI.Text>()!.text);
             Assert.Equal(coins - 500 + (type == Prizes.CoinType ? amount : 0), Coins);
             Assert.Equal(energy + (type == Prizes.EnergyType ? amount : 0), Energy);
             Collect();

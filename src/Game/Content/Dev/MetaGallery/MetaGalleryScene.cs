@@ -24,8 +24,8 @@ internal sealed class MetaGalleryScene : SceneBuilder
         back.color = new Color(0.6f, 0.58f, 0.58f, 1f);
         back.raycastTarget = false;
         var caption = UiKit.Shadowed(UiKit.Plain(canvas.transform, "Caption", "", new Vector2(900, 36), UiKit.BodySize, TextAnchor.MiddleLeft, UiPalette.Ash));
-        caption.rectTransform.anchorMin = caption.rectTransform.anchorMax = caption.rectTransform.pivot = new Vector2(0, 0);
-        caption.rectTransform.anchoredPosition = new Vector2(24, 14);
+        caption.rectTransform.anchorMin = caption.rectTransform.anchorMax = caption.rectTransform.pivot = new Vector2(0, 1);
+        caption.rectTransform.anchoredPosition = new Vector2(24, -14);
         caption.raycastTarget = false;
         new GameObject("MetaGalleryDirector").AddComponent<MetaGalleryDirector>().caption = caption;
     }

@@ -51,7 +51,7 @@ internal static class DrawPanelTemplates
 
     public static GameObject BuildGird()
     {
-        var f = PanelForm<GirdPanel>.Framed(new Vector2(760, 660), "九宫格", "NINE BOXES");
+        var f = PanelForm<GirdPanel>.Framed(new Vector2(760, 680), "九宫格", "NINE BOXES");
         var panel = f.Panel;
         panel.closeBtn = f.CloseIcon();
         panel.sprites = [UiArt.Coin, UiArt.Energy];
@@ -61,7 +61,7 @@ internal static class DrawPanelTemplates
         {
             int col = id % 3, row = id / 3;
             var cell = UiKit.Well(f.Inside, "Box" + id, new Vector2(132, 132));
-            cell.rectTransform.anchoredPosition = new Vector2((col - 1) * 146f, 120f - row * 146f);
+            cell.rectTransform.anchoredPosition = new Vector2((col - 1) * 146f, 130f - row * 146f);
             var (type, amount) = Prizes.Grid[id];
             var prize = UIElements.Add<Image>("reward", cell.transform, new Vector2(64, 64));
             prize.raycastTarget = false;
@@ -81,8 +81,8 @@ internal static class DrawPanelTemplates
         }
         panel.Items = items;
         panel.imgs = imgs;
-        panel.freeBtn = f.Button("freeBtn", "免费开启", "OPEN FREE", new Vector2(0, -260), ButtonStyle.Rust, 280f);
-        panel.openBtn = f.Button("openBtn", "看视频开启", "OPEN", new Vector2(0, -260), ButtonStyle.Rust, 280f, video: true);
+        panel.freeBtn = f.Button("freeBtn", "免费开启", "OPEN FREE", new Vector2(0, -272), ButtonStyle.Rust, 280f);
+        panel.openBtn = f.Button("openBtn", "看视频开启", "OPEN", new Vector2(0, -272), ButtonStyle.Rust, 280f, video: true);
         ResultPanelTemplates.Keys(f.Root, panel.closeBtn, panel.freeBtn);
         return f.Done();
     }

@@ -43,7 +43,7 @@ public static class ShopPanelTemplates
         var f = PanelForm<SkinShopPanel>.Framed(new Vector2(1080, 580), "外壳商店", "CASING SHOP");
         var panel = f.Panel;
         panel.CloseBtn = f.CloseIcon("CloseBtn");
-        (panel.coins, panel.GetCoinsBtn) = CoinReadout(f.Inside, new Vector2(-400, 212));
+        (panel.coins, panel.GetCoinsBtn) = CoinReadout(f.Inside, new Vector2(-400, 238));
         var items = new List<SkinItem?>();
         for (int id = 0; id < Casings.Length; id++)
         {
@@ -74,7 +74,7 @@ public static class ShopPanelTemplates
         var f = PanelForm<ShopPanel>.Framed(new Vector2(1000, 600), "灯罩与挂饰", "GLASS & CHARMS");
         var panel = f.Panel;
         panel.CloseBtn = f.CloseIcon("CloseBtn");
-        (panel.coins, panel.GetCoinsBtn) = CoinReadout(f.Inside, new Vector2(-360, 222));
+        (panel.coins, panel.GetCoinsBtn) = CoinReadout(f.Inside, new Vector2(-360, 248));
         panel.RoleBtn = f.Button("RoleBtn", "灯罩", "GLASS", new Vector2(-110, 150), ButtonStyle.Iron, 200f);
         panel.WearBtn = f.Button("WearBtn", "挂饰", "CHARMS", new Vector2(110, 150), ButtonStyle.Iron, 200f);
 
