@@ -28,27 +28,35 @@ internal static class NavBenchmark
             var engine = GameEngine.Current;
             var nav = NavigationSystem.For(engine);
             output.WriteLine("navigation benchmark: headless; a bake is every agent type's mesh from the scene's static colliders, without the cache");
-            output.WriteLine($"{"scene",-12} {"bake ms (best of 5)",20}  meshes");
+            output.WriteLine($"{"scene",-14} {"load ms",8} {"bake ms (best of 5)",20} {"of it reading colliders",24}  meshes");
             string? largest = null;
             int largestCells = 0;
             foreach (string scene in engine.Scenes.BuildList.ToArray())
             {
+                // The load frame: a scene with monsters bakes its meshes while it loads.
                 SceneManager.LoadScene(scene);
+                var load = Stopwatch.StartNew();
                 loop.RunFrame(MainLoop.FixedFrameStep);
-                double best = double.MaxValue;
+                double loadMs = load.Elapsed.TotalMilliseconds;
+                double best = double.MaxValue, gather = 0;
                 for (int i = 0; i < Bakes; i++)
                 {
                     nav.ClearCache();
                     nav.MarkDirty();
                     var watch = Stopwatch.StartNew();
                     nav.Bake();
-                    best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
+                    double ms = watch.Elapsed.TotalMilliseconds;
+                    if (ms < best)
+                    {
+                        best = ms;
+                        gather = nav.LastGatherMilliseconds;
+                    }
                 }
                 var stats = nav.Stats().ToArray();
                 int cells = stats.Sum(s => s.Cells);
                 if (cells == 0)
                     continue;
-                output.WriteLine($"{scene,-12} {best,20:F1}  " + string.Join("; ", stats.Select(s =>
+                output.WriteLine($"{scene,-14} {loadMs,8:F1} {best,20:F1} {gather,24:F1}  " + string.Join("; ", stats.Select(s =>
                     $"{s.AgentType}: {s.GridWidth}x{s.GridDepth} grid, {s.Cells} walkable cells, {s.Rectangles} rectangles, {s.Portals} portals")));
                 if (cells > largestCells)
                 {
@@ -99,6 +107,7 @@ internal static class NavBenchmark
         for (int i = 0; i < 200; i++)
             NavMesh.CalculatePath(points[i % points.Count], points[(i * 7 + 3) % points.Count], filter, path);
         double slowest = 0, longest = 0;
+        var times = new double[QueryCount];
         int complete = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
@@ -111,6 +120,7 @@ internal static class NavBenchmark
             NavMesh.CalculatePath(a, b, filter, path);
             double us = one.Elapsed.TotalMilliseconds * 1000.0;
             slowest = Math.Max(slowest, us);
+            times[i] = us;
             if (path.status == NavMeshPathStatus.PathComplete)
             {
                 complete++;
@@ -119,7 +129,9 @@ internal static class NavBenchmark
         }
         double seconds = total.Elapsed.TotalSeconds;
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)QueryCount;
-        output.WriteLine($"{scene} paths, {settings.name}: {QueryCount / seconds,9:F0} queries/s ({seconds * 1e6 / QueryCount:F1} µs mean, {slowest:F1} µs slowest), " +
+        Array.Sort(times);
+        double p99 = times[(int)(QueryCount * 0.99)];
+        output.WriteLine($"{scene} paths, {settings.name}: {QueryCount / seconds,9:F0} queries/s ({seconds * 1e6 / QueryCount:F1} µs mean, {p99:F1} µs at the 99th percentile, {slowest:F1} µs slowest), " +
             $"{complete * 100.0 / QueryCount:F0}% complete, longest {longest:F1} m, {bytes:F1} bytes per query");
     }
 

@@ -56,6 +56,9 @@ public sealed class NavigationSystem : IEngineSystem
     /// <summary>Milliseconds the last bake took (0 when it came from the cache).</summary>
     public double LastBakeMilliseconds { get; private set; }
 
+    /// <summary>Milliseconds the last bake spent reading the colliders and fingerprinting them (before the cache or the build).</summary>
+    public double LastGatherMilliseconds { get; private set; }
+
     /// <summary>Whether the last bake came from the cache.</summary>
     public bool LastBakeCached { get; private set; }
 
@@ -135,6 +138,7 @@ public sealed class NavigationSystem : IEngineSystem
     public void Bake()
     {
         dirty = false;
+        var gather = System.Diagnostics.Stopwatch.StartNew();
         var vertices = new List<Vector3>(4096);
         var triangles = new List<int>(8192);
         var boxes = new List<Vector3>(1024);
@@ -153,6 +157,7 @@ public sealed class NavigationSystem : IEngineSystem
             }
         }
         ulong key = Fingerprint(vertices, triangles, boxes);
+        LastGatherMilliseconds = gather.Elapsed.TotalMilliseconds;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var found = cache.FindIndex(c => c.Key == key);
         if (found >= 0)
