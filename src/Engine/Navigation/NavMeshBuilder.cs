@@ -71,7 +71,8 @@ internal static class NavMeshBuilder
             float len = n.Length();
             if (len < 1e-12f)
                 continue;
-            hf.Rasterize(a, b, c, n.Y / len >= walkableY);
+            // Colliders are solid from both sides, so a floor counts whichever way its triangle is wound.
+            hf.Rasterize(a, b, c, MathF.Abs(n.Y) / len >= walkableY);
         }
         for (int i = 0; i + 1 < boxes.Length; i += 2)
             hf.RasterizeBox(boxes[i], boxes[i + 1]);

@@ -122,6 +122,36 @@ public class NavigationTests
     }
 
     [Fact]
+    public void On_the_slide_course_a_monster_can_follow_the_player_from_the_platform_down_the_chute_into_the_landing_room()
+    {
+        using var world = new TestWorld();
+        DarkChute.Game.Content.GameContent.Install(world.Engine);
+        world.LoadScene(DarkChute.Game.Content.BuildList.Sandbox);
+        var top = GameObject.Find("StartPlatform")!.transform.position;
+        var landing = DarkChute.Game.Content.Dev.Sandbox.SandboxCourse.Landing;
+        var path = Path(top, landing, MonsterAgentTypes.Standing);
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.InRange(path.Length, DarkChute.Game.Content.Dev.Sandbox.SandboxCourse.ChuteLength, DarkChute.Game.Content.Dev.Sandbox.SandboxCourse.ChuteLength + 12f);
+
+        // An agent walks it on the chute's floor all the way (the legs of a path over a crest are straight only seen from above).
+        EngineObject.Destroy(GameObject.Find("Player"));
+        var walker = new GameObject("Walker");
+        walker.transform.position = top;
+        var agent = walker.AddComponent<NavMeshAgent>();
+        agent.speed = 6f;
+        world.Step();
+        Assert.True(agent.SetDestination(landing));
+        world.StepUntil(() =>
+        {
+            var p = agent.transform.position;
+            Assert.True(Physics.Raycast(p + Vector3.UnitY, -Vector3.UnitY, out var ground, 1.3f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore), $"over no floor at {p}");
+            Assert.True(p.Y - ground.point.Y is > -0.05f and < 0.2f, $"at {p} the floor is at {ground.point.Y} ({ground.collider?.name}), after {Time.frameCount} frames");
+            return agent.remainingDistance < 0.01f;
+        }, 60 * 30);
+        Assert.Equal(landing.Z, agent.transform.position.Z, 0);
+    }
+
+    [Fact]
     public void The_bake_is_made_when_a_scene_with_agents_loads_and_reused_when_it_loads_again()
     {
         NavMeshAgent? agent = null;

@@ -141,6 +141,8 @@ internal sealed class MonstersScene : SceneBuilder
             if (cam.GetComponent<DitherEffect>() is { } dither)
                 dither.res = new Vector2(320f, 180f);
         }
+        if (Resources.Load<Template>(PlayerTouchControls.ResourcePath) is { } touch)
+            EngineObject.Instantiate(touch);
         if (player.GetComponentInChildren<Game.Interaction.FlashLight>() is { } torch)
         {
             torch.Activated = true;
