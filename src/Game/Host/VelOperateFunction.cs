@@ -1,0 +1,37 @@
+namespace DarkChute.Game.Host;
+
+/// <summary>
+/// Shows the host's operate events: a lucky-bag rain or a random-props bag, each a copy of its panel template made
+/// under this object (a second offer makes a second copy). The panels then ask for their own video.
+/// </summary>
+public sealed class VelOperateFunction : GameBehaviour, IOperateEventHandler
+{
+    /// <summary>The templates of the two event panels.</summary>
+    public Template? LBR;
+    public Template? RP;
+
+    public void AcceptOperate(string type)
+    {
+        Debug.Log("接收到类型" + type + ",请求显示");
+        if (type == VelOperate.LBR)
+        {
+            Debug.Log("福袋雨事件处理");
+            Show(LBR);
+        }
+        else if (type == VelOperate.RP)
+        {
+            Debug.Log("随机道具事件处理");
+            Show(RP);
+        }
+    }
+
+    private void Show(Template? template)
+    {
+        if (template is null)
+            return;
+        var copy = Instantiate(template, transform);
+        copy.SetActive(true);
+        if (copy.GetComponent<UI.BasePanel>() is { } panel)
+            panel.ShowPanel();
+    }
+}
