@@ -93,7 +93,9 @@ public sealed class ConsoleLogSink : ILogSink
     {
         if (level < MinimumLevel)
             return;
+        #pragma warning disable RS0030 // The console sink is where log lines reach the console.
         var writer = level == LogLevel.Error ? errors ?? Console.Error : output ?? Console.Out;
+        #pragma warning restore RS0030
         writer.WriteLine(LogFormat.Line(level, message));
     }
 }
@@ -117,7 +119,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public FileLogSink(string path, TextWriter? console = null)
     {
         Path = path;
+        #pragma warning disable RS0030 // The file sink reports its own failure on the console, once.
         this.console = console ?? Console.Error;
+        #pragma warning restore RS0030
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
     }
@@ -175,6 +179,8 @@ internal static class LogFormat
             LogLevel.Debug => "DEBUG",
             _ => "INFO ",
         };
+        #pragma warning disable RS0030 // A log line carries the time of day a person reads it at.
         return $"{DateTime.Now:HH:mm:ss.fff} {tag} {message}";
+        #pragma warning restore RS0030
     }
 }

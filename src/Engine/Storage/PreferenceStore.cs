@@ -293,7 +293,9 @@ public sealed class PreferenceStore
     // prefs.json.corrupt-20261223-021500, then -2, -3, ... if that name is taken.
     private string FreeAsideName()
     {
+        #pragma warning disable RS0030 // The kept-aside file is named for people by the date it was found.
         string stem = $"{FilePath}.corrupt-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        #pragma warning restore RS0030
         string name = stem;
         for (int counter = 2; File.Exists(name) || Directory.Exists(name); counter++)
             name = $"{stem}-{counter}";

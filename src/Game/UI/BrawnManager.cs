@@ -28,7 +28,9 @@ public sealed class BrawnManager
     public string getBrawnsTime = "";
 
     /// <summary>The local date and time; tests set their own clock.</summary>
+    #pragma warning disable RS0030 // Energy regenerates by the wall clock, also while the game is closed; tests set their own clock.
     public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+    #pragma warning restore RS0030
 
     /// <summary>The one wallet of the running game, made on first use.</summary>
     public static BrawnManager Instance

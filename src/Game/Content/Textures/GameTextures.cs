@@ -28,9 +28,11 @@ public static class GameTextures
     /// Starts generating every texture on a worker thread, so the first scene that uses them does not wait for all of
     /// them; a texture asked for before its turn is made at once by the caller (each is made only once).
     /// </summary>
+#pragma warning disable RS0030 // Content preparation, not game logic: the textures are made beside the first frames.
     public static Task Prepare() => Task.Run(() =>
     {
         foreach (var texture in (Lazy<Texture2D>[])[concrete, tiles, wood, rustedMetal, noise])
             _ = texture.Value;
     });
+#pragma warning restore RS0030
 }
