@@ -1,14 +1,9 @@
 using System.Runtime.InteropServices;
-using DarkChute.Engine.Audio;
 using DarkChute.Engine.Core;
-using DarkChute.Engine.Input;
 using DarkChute.Engine.Platform;
 using DarkChute.Engine.Scenes;
 using DarkChute.Engine.Storage;
 using DarkChute.Game;
-using DarkChute.Game.Content;
-using DarkChute.Game.Content.Procedural.Audio;
-using DarkChute.Game.UI;
 
 namespace DarkChute;
 

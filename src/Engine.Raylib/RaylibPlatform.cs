@@ -1,8 +1,5 @@
 using System.Diagnostics;
 using DarkChute.Engine.Platform;
-using Debug = DarkChute.Engine.Core.Debug;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace DarkChute.Engine.Raylib;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DarkChute.Engine.Platform;
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.UI;
 using Raylib_cs;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DarkChute.Engine.Raylib;
 using DarkChute.Engine.Rendering;
 using DarkChute.TestKit;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using DarkChute.Engine.Mathematics;
-using DarkChute.Engine.Raylib;
 using DarkChute.Engine.Rendering;
 
 namespace DarkChute.Engine.Raylib.Tests;

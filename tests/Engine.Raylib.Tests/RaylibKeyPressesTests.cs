@@ -1,5 +1,4 @@
 using DarkChute.Engine.Input;
-using DarkChute.Engine.Raylib;
 
 namespace DarkChute.Engine.Raylib.Tests;
 

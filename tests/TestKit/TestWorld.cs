@@ -1,8 +1,7 @@
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Host;
-using DarkChute.Engine.Input;
-using DarkChute.Engine.Platform;
 using DarkChute.Engine.Physics;
+using DarkChute.Engine.Platform;
 using DarkChute.Engine.Scenes;
 using DarkChute.Engine.Storage;
 using DarkChute.Game;

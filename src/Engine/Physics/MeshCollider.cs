@@ -1,5 +1,4 @@
 using System.Numerics;
-using DarkChute.Engine.Core;
 using DarkChute.Engine.Rendering;
 
 namespace DarkChute.Engine.Physics;

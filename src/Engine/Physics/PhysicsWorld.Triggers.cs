@@ -1,5 +1,4 @@
 using System.Numerics;
-using DarkChute.Engine.Core;
 
 namespace DarkChute.Engine.Physics;
 

@@ -1,5 +1,3 @@
-using DarkChute.Engine.Core;
-
 namespace DarkChute.Engine.Rendering;
 
 /// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object with this renderer's material.</summary>

@@ -1,4 +1,3 @@
-using DarkChute.Engine.Core;
 using StbImageSharp;
 
 namespace DarkChute.Engine.Rendering;

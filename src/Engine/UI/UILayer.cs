@@ -1,5 +1,4 @@
 using DarkChute.Engine.Platform;
-using DarkChute.Engine.Rendering;
 
 namespace DarkChute.Engine.UI;
 

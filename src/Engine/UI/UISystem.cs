@@ -1,7 +1,5 @@
 using System.Numerics;
 using DarkChute.Engine.Core;
-using DarkChute.Engine.Input;
-using DarkChute.Engine.Platform;
 using DarkChute.Engine.Rendering;
 
 namespace DarkChute.Engine.UI;

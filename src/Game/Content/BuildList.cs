@@ -1,14 +1,14 @@
 using DarkChute.Game.Content.Dev.Bodies;
 using DarkChute.Game.Content.Dev.HostDemo;
-using DarkChute.Game.Content.Dev.MenuMoments;
 using DarkChute.Game.Content.Dev.Interaction;
-using DarkChute.Game.Content.Dev.Monsters;
+using DarkChute.Game.Content.Dev.MenuMoments;
 using DarkChute.Game.Content.Dev.MetaGallery;
+using DarkChute.Game.Content.Dev.Monsters;
 using DarkChute.Game.Content.Dev.Sandbox;
 using DarkChute.Game.Content.Dev.UIGallery;
 using DarkChute.Game.Content.Scenes.EndArea;
-using DarkChute.Game.Content.Scenes.MainMenu;
 using DarkChute.Game.Content.Scenes.LuckyBag;
+using DarkChute.Game.Content.Scenes.MainMenu;
 using DarkChute.Game.Content.Scenes.Privacy;
 using DarkChute.Game.Content.Scenes.SlideScene;
 using DarkChute.Game.Content.Scenes.StartScene;

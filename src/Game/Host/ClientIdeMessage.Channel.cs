@@ -1,6 +1,5 @@
-using DarkChute.Engine.Host;
-
 using System.Text.Json;
+using DarkChute.Engine.Host;
 
 namespace DarkChute.Game.Host;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using DarkChute.Engine.Platform;
 using DarkChute.Engine.Rendering;
 

@@ -63,7 +63,10 @@ public sealed class AnimatorPoseTests : IDisposable
 
     private sealed class Flags : GameBehaviour
     {
+        // Written only by the clip's curve, through reflection.
+#pragma warning disable CS0649
         public bool play;
+#pragma warning restore CS0649
         public float level { get; set; }
         public readonly List<string> calls = [];
 

@@ -1,5 +1,4 @@
 using DarkChute.Engine.Audio;
-using DarkChute.Engine.Core;
 using DarkChute.TestKit;
 
 namespace DarkChute.Engine.Tests.Audio;

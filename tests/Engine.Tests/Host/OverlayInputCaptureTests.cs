@@ -62,7 +62,7 @@ public sealed class OverlayInputCaptureTests : IDisposable
         Assert.True(input.CapturedByOverlay);
         Assert.False(input.State.IsHeld(KeyCode.Space));
         Assert.Equal(Vector2.Zero, input.State.MouseDelta);
-        Assert.Empty(input.Touches.Where(t => t.phase != TouchPhase.Canceled && t.phase != TouchPhase.Ended));
+        Assert.DoesNotContain(input.Touches, t => t.phase != TouchPhase.Canceled && t.phase != TouchPhase.Ended);
         Assert.Equal((true, CursorLockMode.None), source.Cursor);
 
         capture.On = false;

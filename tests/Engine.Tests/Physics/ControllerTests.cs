@@ -1,6 +1,5 @@
 using System.Numerics;
 using DarkChute.Engine.Core;
-using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Physics;
 using DarkChute.TestKit;
 

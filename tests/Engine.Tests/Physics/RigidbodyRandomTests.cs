@@ -1,5 +1,4 @@
 using System.Numerics;
-using DarkChute.Engine.Core;
 using DarkChute.Engine.Physics;
 using DarkChute.TestKit;
 using PhysicsApi = DarkChute.Engine.Physics.Physics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DarkChute.Engine.Core;
 using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.UI;

@@ -1,4 +1,3 @@
-using DarkChute.Engine.Audio;
 using DarkChute.Engine.Input;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Player;

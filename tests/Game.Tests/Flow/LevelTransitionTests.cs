@@ -1,9 +1,6 @@
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.UI;
-using DarkChute.Game.Content;
-using DarkChute.Game.Content.UI.InGame;
 using DarkChute.Game.Flow;
-using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Tests.Flow;
 

@@ -1,5 +1,5 @@
-using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Input;
+using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Interaction;

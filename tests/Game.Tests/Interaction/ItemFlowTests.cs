@@ -1,7 +1,7 @@
 using DarkChute.Engine.Input;
+using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Rendering;
-using DarkChute.Engine.Mathematics;
 using DarkChute.Game.Content;
 using DarkChute.Game.Content.Dev.Interaction;
 using DarkChute.Game.Content.Templates.Interaction;

@@ -1,5 +1,5 @@
-using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Audio;
+using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Physics;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.Tests.Audio;

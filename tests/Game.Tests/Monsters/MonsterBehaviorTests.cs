@@ -1,9 +1,7 @@
-using DarkChute.Engine.Navigation;
 using DarkChute.Engine.Physics;
 using DarkChute.Game.Content.Templates;
 using DarkChute.Game.Interaction;
 using DarkChute.Game.Monsters;
-using DarkChute.Game.World;
 using static DarkChute.Game.Tests.Monsters.NavigationCourse;
 
 namespace DarkChute.Game.Tests.Monsters;

@@ -1,5 +1,5 @@
-using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Animation;
+using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Physics;
 using DarkChute.Game.Content.Bodies;
 using DarkChute.Game.Monsters;

@@ -1,6 +1,5 @@
 using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Rendering;
-using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Player;
 using static DarkChute.Game.Content.Templates.Player.PlayerTemplate;
 

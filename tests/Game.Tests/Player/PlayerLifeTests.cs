@@ -1,7 +1,6 @@
 using DarkChute.Engine.Animation;
 using DarkChute.Engine.Audio;
 using DarkChute.Engine.Rendering;
-using DarkChute.Game.Audio;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Flow;
 using DarkChute.Game.Interaction;

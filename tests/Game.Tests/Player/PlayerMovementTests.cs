@@ -1,7 +1,6 @@
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Mathematics;
 using DarkChute.Game.Content.Procedural.Geometry;
-using DarkChute.Game.Content.Templates.Player;
 using static DarkChute.Game.Content.Templates.Player.PlayerTemplate;
 using MoveState = DarkChute.Game.Player.PlayerMovement.MoveState;
 

@@ -3,7 +3,6 @@ using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Physics;
 using DarkChute.Game.Content;
 using DarkChute.Game.Content.Dev.Sandbox;
-using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Player;
 using DarkChute.Game.World;
 using static DarkChute.Game.Content.Templates.Player.PlayerTemplate;

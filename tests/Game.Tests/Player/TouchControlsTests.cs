@@ -1,5 +1,4 @@
 using DarkChute.Engine.Input;
-using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Player;
 

@@ -1,8 +1,6 @@
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.UI;
-using DarkChute.Game.Content;
 using DarkChute.Game.Content.Dev.UIGallery;
-using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Tests.UI;

@@ -1,4 +1,3 @@
-using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Rendering;
 
 namespace DarkChute.Game.Content.Bodies;

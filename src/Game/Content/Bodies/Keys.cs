@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace DarkChute.Game.Content.Bodies;
 
 /// <summary>Short hands for keyframes written out in the clip tables.</summary>

@@ -1,8 +1,4 @@
-using System.Numerics;
 using DarkChute.Engine.Animation;
-using DarkChute.Engine.Core;
-using DarkChute.Engine.Mathematics;
-using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Procedural.Bodies;
 
 namespace DarkChute.Game.Content.Bodies;

@@ -1,7 +1,5 @@
-using DarkChute.Engine.Animation;
 using DarkChute.Engine.Audio;
 using DarkChute.Engine.Navigation;
-using DarkChute.Engine.Physics;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.Player;
 

@@ -1,5 +1,4 @@
 using DarkChute.Engine.Rendering;
-using DarkChute.Game.Content.Procedural.Audio;
 using DarkChute.Game.Content.Procedural.Image;
 
 namespace DarkChute.Game.Content.Textures;

@@ -1,7 +1,5 @@
-using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Dev.UIGallery;
 using DarkChute.Game.Content.Procedural.Ui;
-using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Content.UI;

@@ -1,5 +1,4 @@
 using DarkChute.Engine.Audio;
-using DarkChute.Engine.Rendering;
 using DarkChute.Engine.UI;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;

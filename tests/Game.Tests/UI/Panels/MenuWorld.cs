@@ -1,5 +1,4 @@
 using DarkChute.Engine.UI;
-using DarkChute.Game.Content;
 using DarkChute.Game.Host;
 using DarkChute.Game.UI;
 

@@ -1,6 +1,5 @@
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Storage;
-using DarkChute.Engine.UI;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
 

@@ -1,5 +1,4 @@
 using DarkChute.Engine.Storage;
-using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Tests.UI.Panels;

@@ -1,7 +1,4 @@
-using System.Numerics;
 using DarkChute.Engine.Animation;
-using DarkChute.Engine.Core;
-using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Rendering;
 
 namespace DarkChute.Game.Content.Procedural.Bodies;

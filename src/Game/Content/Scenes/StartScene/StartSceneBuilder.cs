@@ -1,4 +1,3 @@
-using DarkChute.Game.Flow;
 using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Content.Scenes.StartScene;

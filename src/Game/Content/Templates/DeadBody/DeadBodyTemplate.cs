@@ -1,6 +1,5 @@
 using DarkChute.Engine.Audio;
 using DarkChute.Engine.Physics;
-using DarkChute.Game.Content.Bodies;
 using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.World;

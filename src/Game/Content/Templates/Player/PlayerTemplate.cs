@@ -3,7 +3,6 @@ using DarkChute.Engine.Physics;
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Effects;
-using DarkChute.Game.Interaction;
 using DarkChute.Game.Player;
 using DarkChute.Game.World;
 

@@ -1,8 +1,6 @@
-using DarkChute.Engine.Audio;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Audio;
 using DarkChute.Game.Content.Procedural.Ui;
-using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Flow;
 using DarkChute.Game.Interaction;

@@ -1,4 +1,3 @@
-using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.UI.Panels;
 

@@ -1,4 +1,3 @@
-using DarkChute.Engine.Core;
 using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Content.UI.Panels;

@@ -1,7 +1,6 @@
 using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Rendering;
-using DarkChute.Game.Content.Dev.Sandbox;
 using DarkChute.Game.Content.Procedural.Geometry;
 
 namespace DarkChute.Game.Tests.Content.Procedural.Geometry;
