@@ -324,6 +324,12 @@ pass "a second Alt+Enter returns to the window"
 
 set_mark
 python3 "$helper" close "$window"
+# Outside a level the close goes through the host's exit question; a second close while it is up means yes.
+if wait_for "call ADShowQuit" 3; then
+  pass "the close asks through the host's exit flow"
+  sleep 0.5
+  python3 "$helper" close "$window"
+fi
 for _ in $(seq 100); do
   kill -0 "$game_pid" 2>/dev/null || break
   sleep 0.1

@@ -68,7 +68,9 @@ public sealed class PanelNavigator : GameBehaviour
         if (focused != null && !controls.Contains(focused))
             focused = null;
         Vector2 dir = Direction();
-        bool submit = Input.GetKeyDown(KeyCode.Return) || Input.gamepad.WentDown(GamepadButton.South);
+        // Alt+Enter belongs to the window (fullscreen), never to the focused control.
+        bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
+        bool submit = (!alt && Input.GetKeyDown(KeyCode.Return)) || Input.gamepad.WentDown(GamepadButton.South);
         if (dir != Vector2.Zero || submit)
         {
             bool hadFocus = focused != null && keyboardMode;

@@ -73,6 +73,26 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
+    public void AltEnterTogglesTheWindowAndPressesNothing()
+    {
+        W.LoadScene("MainMenu");
+        W.Step(70);
+        var menu = MenuWorld.Ui.GetPanel<MainPanel>()!;
+        Tap(KeyCode.DownArrow);
+        Tap(KeyCode.DownArrow);
+        Assert.Same(menu.settingBtn, Nav.focused);
+        W.InputSource.Press(KeyCode.LeftAlt);
+        Tap(KeyCode.Return);
+        Tap(KeyCode.Return);
+        W.InputSource.Release(KeyCode.LeftAlt);
+        W.Step(2);
+        Assert.Null(MenuWorld.Ui.GetPanel<SettingPanel>());
+        Tap(KeyCode.Return);
+        W.Step(2);
+        Assert.NotNull(MenuWorld.Ui.GetPanel<SettingPanel>());
+    }
+
+    [Fact]
     public void EscInALevelPausesAndAgainResumes()
     {
         W.LoadScene("SlideScene");
