@@ -155,6 +155,29 @@ public class MonsterBehaviorTests
     }
 
     [Fact]
+    public void Dimming_a_flashlight_that_reports_its_flicker_at_once_does_not_wait_for_ever()
+    {
+        MonsterBehavior? monster = null;
+        FlashLight? bare = null;
+        using var m = MonsterWorld.Load(HallEast, w =>
+        {
+            monster = w.Chaser(HallWest);
+            // A flashlight without power clips reports the end of a cut while the cut is made.
+            var holder = new GameObject("Holder");
+            bare = new GameObject("Bare Torch").AddComponent<FlashLight>();
+            bare.transform.SetParent(holder.transform, false);
+            monster.target = holder.transform;
+        }, withTorch: false);
+        m.World.Step(2);
+        var dim = new FlashLight.LightProfile(0.3f, 0.3f);
+        var routine = monster!.DimPlayerLight(dim);
+        while (routine.MoveNext())
+            Assert.Fail("the dimming waited for a flicker that had already ended");
+        Assert.Equal(dim, bare!.currProfile);
+        Assert.True(bare.isPowered);
+    }
+
+    [Fact]
     public void An_interval_screamer_keeps_screaming_after_a_kill_whose_scream_restarts_its_interval()
     {
         MonsterBehavior? monster = null;
