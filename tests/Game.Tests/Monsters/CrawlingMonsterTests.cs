@@ -109,12 +109,27 @@ public class CrawlingMonsterTests
     }
 
     [Fact]
-    public void The_crawler_follows_the_player_into_the_crawl_tunnel()
+    public void The_crawler_follows_the_player_into_the_crawl_tunnel_and_its_body_meets_the_restart_volume_on_the_way()
     {
         CrawlingMonsterBehavior? monster = null;
         var inTunnel = Den + new Vector3(0f, 0f, 5f);
-        using var m = MonsterWorld.Load(inTunnel, w => monster = Crawler(Den + new Vector3(-2f, 0f, -2f)));
-        m.World.StepUntil(() => monster!.currState == CrawlingMonsterBehavior.States.idle, 60 * 20);
-        Assert.True(monster!.transform.position.Z > Den.Z + 3f, "it came into the tunnel after the player");
+        using var m = MonsterWorld.Load(inTunnel, w =>
+        {
+            monster = Crawler(Den + new Vector3(-2f, 0f, -2f));
+            var restart = new GameObject("Restart");
+            restart.transform.position = Den + new Vector3(0f, 0.5f, 3.6f);
+            var volume = restart.AddComponent<BoxCollider>();
+            volume.isTrigger = true;
+            volume.size = new Vector3(1.3f, 0.9f, 0.3f);
+            restart.AddComponent<CrawlEnemyRestartTrigger>();
+        });
+        // Most of its grace time is spent before it reaches the tunnel's mouth.
+        monster!.slowChaseTime.UpdateTimer(monster.slowChaseTime.Duration - 0.1f);
+        m.World.StepUntil(() => monster.slowChaseTime.TimerEnded, 60 * 10);
+        // Its body's way into the tunnel crosses the volume at the mouth: a fresh grace time there.
+        m.World.StepUntil(() => !monster.slowChaseTime.TimerEnded, 60 * 5);
+        Assert.InRange(monster.transform.position.Z, Den.Z + 2.6f, Den.Z + 3.9f);
+        m.World.StepUntil(() => monster.currState == CrawlingMonsterBehavior.States.idle, 60 * 20);
+        Assert.True(monster.transform.position.Z > Den.Z + 3f, "it came into the tunnel after the player");
     }
 }
