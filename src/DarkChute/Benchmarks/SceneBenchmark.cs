@@ -17,7 +17,7 @@ internal static class SceneBenchmark
     private const int RideFrames = 900;
     private const int RestFrames = 1200;
 
-    private static readonly string[] Scenes = ["Sandbox", "UIGallery", "HostDemo"];
+    private static readonly string[] Scenes = ["Sandbox", "UIGallery", "HostDemo", "Interaction"];
 
     public static int Run(TextWriter output, LaunchOptions options)
     {
@@ -46,6 +46,7 @@ internal static class SceneBenchmark
             output.WriteLine("  (the ride's gates start the music, the ambience and the whisper pool: their first objects are made then)");
             var rest = Frames(loop, RestFrames);
             output.WriteLine($"Sandbox at rest after the ride, {RestFrames} frames: {rest.Micros,7:F1} µs per frame, {rest.Bytes,6:F1} bytes allocated per frame");
+            InteractionBenchmark.Run(output, loop);
             return 0;
         }
         finally

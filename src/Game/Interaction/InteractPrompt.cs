@@ -17,19 +17,15 @@ public sealed class InteractPrompt : GameBehaviour
 
     public TypedText? typer;
 
-    private Interacter? interacter;
     private Interactable? shown;
     private bool shownPad;
     private Language shownLanguage;
 
     protected override void Update()
     {
+        var interacter = Interacter.Current;
         if (interacter == null)
-        {
-            interacter = FindObjectOfType<Interacter>();
-            if (interacter == null)
-                return;
-        }
+            return;
         var target = interacter.interacting ? interacter.lookedAt : null;
         bool pad = Input.gamepad.Connected;
         if (target == null)

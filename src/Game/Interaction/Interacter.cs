@@ -40,6 +40,19 @@ public sealed class Interacter : GameBehaviour
     /// <summary>What the ray rests on this frame, or null: read by the reticle and the prompt.</summary>
     public Interactable? lookedAt { get; private set; }
 
+    private static Interacter? current;
+
+    /// <summary>The enabled interacter of the running game (the player's), or null: the reticle and the prompt read it without a search each frame.</summary>
+    public static Interacter? Current => current != null && current.isActiveAndEnabled ? current : null;
+
+    protected override void OnEnable() => current = this;
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(current, this))
+            current = null;
+    }
+
     protected override void Start()
     {
         gamepanel = GameObject.Find(GamePanelName);

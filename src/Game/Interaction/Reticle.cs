@@ -17,15 +17,12 @@ public sealed class Reticle : GameBehaviour
 
     public PlayerState? state;
 
-    private Interacter? interacter;
-
     protected override void LateUpdate()
     {
         if (dot == null)
             return;
-        if (interacter == null)
-            interacter = FindObjectOfType<Interacter>();
-        bool visible = interacter != null && interacter.isActiveAndEnabled && (state == null || state.cameraState != PlayerState.State.UI);
+        var interacter = Interacter.Current;
+        bool visible = interacter != null && (state == null || state.cameraState != PlayerState.State.UI);
         dot.enabled = visible;
         if (!visible)
             return;
