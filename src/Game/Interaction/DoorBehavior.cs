@@ -42,7 +42,10 @@ public sealed class DoorBehavior : GameBehaviour
     public void Open()
     {
         if (!IsOpen)
+        {
+            Debug.Log($"Door '{transform.parent?.name ?? name}' opens.");
             OnToggle?.Invoke();
+        }
         IsOpen = true;
         anim?.SetBool(openString, true);
     }
@@ -50,7 +53,10 @@ public sealed class DoorBehavior : GameBehaviour
     public void Close()
     {
         if (IsOpen)
+        {
+            Debug.Log($"Door '{transform.parent?.name ?? name}' closes.");
             OnToggle?.Invoke();
+        }
         IsOpen = false;
         anim?.SetBool(openString, false);
     }

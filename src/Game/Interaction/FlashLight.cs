@@ -96,6 +96,8 @@ public sealed partial class FlashLight : GameBehaviour
     /// <summary>Switches the light on or off.</summary>
     public void SetToggle(bool val)
     {
+        if (val != toggle && Activated)
+            Debug.Log(val ? "Flashlight on." : "Flashlight off.");
         toggle = val;
         if (lightSource != null)
             lightSource.enabled = val;

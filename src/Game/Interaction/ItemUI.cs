@@ -133,6 +133,7 @@ public sealed class ItemUI : GameBehaviour
             pauseMenu.enabled = false;
         }
         activeItem = item;
+        Debug.Log($"Inspecting '{item.itemName}'.");
         if (item.targetObj != null)
             item.targetObj.active = true;
         if (state != null)
@@ -216,6 +217,7 @@ public sealed class ItemUI : GameBehaviour
             quad.Draw = false;
         var item = activeItem;
         activeItem = null;
+        Debug.Log($"'{item.itemName}' picked up.");
         item.PickedUp();
         Destroy(item.gameObject);
         state?.SetState(PlayerState.State.World);

@@ -19,7 +19,7 @@ internal sealed class InteractionScene : SceneBuilder
     public override string Name => BuildList.Interaction;
 
     public static readonly Vector3 RoomSize = new(8f, 3.2f, 8f);
-    public static readonly Vector3 PlayerStart = new(0.5f, PlayerTemplate.ControllerHeight * 0.5f + 0.05f, 2.2f);
+    public static readonly Vector3 PlayerStart = new(0.2f, PlayerTemplate.ControllerHeight * 0.5f + 0.05f, 2.2f);
     public static readonly Vector3 DoorHinge = new(-0.55f, 0f, RoomSize.Z * 0.5f + 0.15f);
     public static readonly Vector3 CrateTop = new(2.3f, 0.8f, 1.8f);
     public static Vector3 TorchPlace => CrateTop + new Vector3(-0.25f, 0f, -0.15f);
