@@ -188,7 +188,8 @@ for _ in $(seq 300); do
 done
 [ -n "$window" ] || fail "no window named 'Dark Chute' within 30 s"
 pass "window $window is open"
-sleep 2
+# Take the scene over at once, before its director uses the door itself (about 1.5 s after the load).
+wait_for "Scene 'Interaction' loaded" 20 || fail "the Interaction scene did not load"
 
 # The desktop mouse turns 0.075 degrees a count at the default sensitivity; turn in small steps like a hand would.
 turn() { # YAW_DEGREES PITCH_DEGREES (positive pitch looks down)
@@ -237,7 +238,7 @@ hold e 0.15
 wait_for "Inspecting 'Flashlight'" 5 || fail "E did not pick the flashlight up"
 pass "E picks the flashlight up into the inspection view"
 sleep 2.5
-shots=$(screenshots)
+set_mark
 tap F12
 wait_for "Screenshot written to" 5 || fail "F12 wrote no screenshot in the inspection view"
 inspect_shot=$(newest_screenshot)
@@ -249,6 +250,7 @@ xdotool mousedown 1
 for _ in $(seq 10); do xdotool mousemove_relative -- 12 0; sleep 0.03; done
 xdotool mouseup 1
 sleep 0.5
+set_mark
 tap F12
 wait_for "Screenshot written to" 5 || fail "F12 wrote no screenshot after turning the item"
 turned_shot=$(newest_screenshot)
@@ -286,13 +288,21 @@ settle
 z2=$(field z)
 check "$z2 < 3.6" "walking back the way we came returns to the cell (z $z1 -> $z2)"
 
-python3 "$helper" close "$window"
+# The window's close button now goes through the host's exit question; SIGTERM stops the game like Ctrl+C.
+set_mark
+kill -TERM "$game_pid"
 for _ in $(seq 100); do
   kill -0 "$game_pid" 2>/dev/null || break
   sleep 0.1
 done
-if kill -0 "$game_pid" 2>/dev/null; then fail "the game did not close"; fi
-wait "$game_pid" || true
+kill -0 "$game_pid" 2>/dev/null && fail "the game did not stop within 10 s of SIGTERM"
+set +e
+wait "$game_pid"
+code=$?
+set -e
+game_pid=""
+[ "$code" -eq 0 ] || fail "the game exited with code $code after SIGTERM"
+since_mark | grep -q "Stopped after" || fail "the log does not show a clean stop"
 grep -q "Exception" "$log" && fail "the log holds an exception"
-pass "the game closed cleanly"
+pass "SIGTERM stops the game cleanly, no exception logged"
 echo "interaction-smoke: all checks passed"

@@ -89,3 +89,31 @@ public sealed class LevelTransitionTests : IDisposable
         Assert.Single(world.Log, l => l.Message == "fading");
     }
 }
+
+public sealed class FlashLightTransitionTests : IDisposable
+{
+    private readonly TestWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_light_goes_out_before_the_level_moves_on_and_comes_back_once_the_level_is_loaded()
+    {
+        var levels = world.Spawn<LevelManager>("LevelManager");
+        var torch = DarkChute.Game.Content.Templates.Player.FlashlightRig.Build(new GameObject("camera").transform);
+        torch.SetToggle(true);
+        var trigger = world.Spawn<LevelLoadTrigger>("load_area");
+        world.Step();
+        int level = levels.currentLevel;
+        trigger.StartCoroutine(trigger.FlashLightTransition(torch));
+        world.Step(30);
+        Assert.False(trigger.canLoad);
+        Assert.Equal(level, levels.currentLevel);
+        world.StepUntil(() => trigger.canLoad, 120);
+        world.Step();
+        Assert.Equal(level + 1, levels.currentLevel);
+        Assert.True(torch.isPowered);
+        world.Step(60);
+        Assert.Equal(1f, torch.animIntensity);
+    }
+}

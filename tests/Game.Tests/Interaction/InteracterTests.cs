@@ -1,3 +1,4 @@
+using DarkChute.Game.UI;
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Physics;
@@ -194,5 +195,25 @@ public sealed class InteracterTests : IDisposable
         world.Step();
         PressE();
         Assert.False(switchBox.gameObject.activeSelf);
+    }
+}
+
+public sealed class InteractPromptTests
+{
+    [Theory]
+    [InlineData(false, Language.English, "Open the hatch", "打开舱门", "[E] Open the hatch")]
+    [InlineData(true, Language.English, "Open the hatch", "打开舱门", "[E]/[A] Open the hatch")]
+    [InlineData(false, Language.Chinese, "Open the hatch", "打开舱门", "[E] 打开舱门")]
+    [InlineData(false, Language.English, "", "", "[E] Use")]
+    [InlineData(true, Language.Chinese, "", "", "[E]/[A] 使用")]
+    public void The_prompt_names_the_key_and_what_the_thing_does_in_the_players_language(bool pad, Language language, string english, string chinese, string expected)
+    {
+        using var world = new TestWorld();
+        var thing = world.Spawn<Interactable>("thing", t =>
+        {
+            t.interactText = english;
+            t.interactTextch = chinese;
+        });
+        Assert.Equal(expected, InteractPrompt.Line(thing, pad, language));
     }
 }
