@@ -1,4 +1,3 @@
-using DarkChute.Game.UI;
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Physics;
