@@ -1,5 +1,4 @@
 using System.Numerics;
-using DarkChute.Engine.Core;
 using DarkChute.Engine.Navigation;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Tests.Physics;

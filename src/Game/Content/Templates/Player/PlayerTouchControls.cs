@@ -1,5 +1,6 @@
 using DarkChute.Engine.Input;
 using DarkChute.Engine.UI;
+using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Player;
 using DarkChute.Game.World;
 
@@ -16,9 +17,8 @@ public static class PlayerTouchControls
     /// <summary>The shared touch look sensitivity factor.</summary>
     public const string SensitivityPath = "Values/TouchSensitivity";
 
-    private static readonly Color StickColor = new(0.8f, 0.8f, 0.85f, 0.18f);
-    private static readonly Color KnobColor = new(0.9f, 0.9f, 0.95f, 0.35f);
-    private static readonly Color ButtonColor = new(0.85f, 0.85f, 0.9f, 0.22f);
+    /// <summary>The controls sit over the game: drawn in the interface's art, a little see-through.</summary>
+    private static readonly Color ControlTint = new(1f, 1f, 1f, 0.8f);
 
     public static void Register(ResourceRegistry resources)
     {
@@ -48,10 +48,10 @@ public static class PlayerTouchControls
         var stick = stickArea.gameObject.AddComponent<DynamicJoystick>();
         stick.horizontalAxisName = InputNames.Horizontal;
         stick.verticalAxisName = InputNames.Vertical;
-        var background = UIElements.Element("Background", stickArea.transform, new Vector2(180f, 180f));
-        background.gameObject.AddComponent<Image>().color = StickColor;
-        var knob = UIElements.Element("Handle", background.transform, new Vector2(80f, 80f));
-        knob.gameObject.AddComponent<Image>().color = KnobColor;
+        var background = UiKit.Icon(stickArea.transform, "Background", UiArt.StickBase, new Vector2(180f, 180f)).rectTransform;
+        background.GetComponent<Image>()!.color = ControlTint;
+        var knob = UiKit.Icon(background.transform, "Handle", UiArt.StickKnob, new Vector2(80f, 80f)).rectTransform;
+        knob.GetComponent<Image>()!.color = ControlTint;
         stick.background = background;
         stick.handle = knob;
         stick.handleRange = 1f;
@@ -76,15 +76,13 @@ public static class PlayerTouchControls
         rt.anchorMin = corner;
         rt.anchorMax = corner;
         rt.anchoredPosition = position;
-        rt.gameObject.AddComponent<Image>().color = ButtonColor;
+        var plate = rt.gameObject.AddComponent<Image>();
+        plate.sprite = UiArt.TouchButton;
+        plate.color = ControlTint;
         var events = rt.gameObject.AddComponent<PointerEventRelay>();
         events.onPointerDown.AddListener(down);
         events.onPointerUp.AddListener(up);
-        var text = UIElements.Add<Text>("Label", rt.transform, new Vector2(size, size));
-        text.text = label;
-        text.fontSize = 28f;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = new Color(1f, 1f, 1f, 0.6f);
+        var text = UiKit.Shadowed(UiKit.Plain(rt.transform, "Label", label, new Vector2(size, size), 28f, TextAnchor.MiddleCenter, UiPalette.Bone));
         text.raycastTarget = false;
         return rt;
     }
