@@ -78,6 +78,51 @@ public sealed class AnimatorPoseTests : IDisposable
     }
 
     [Fact]
+    public void AdditiveLayer_AddsItsChangeFromRest_AndCrossFadeBlendsOverItsSeconds()
+    {
+        var controller = new AnimatorController();
+        var baseLayer = controller.AddLayer("Base");
+        baseLayer.AddState("Lean", AnimatorFixture.SpinePitch("lean", 20f, 20f));
+        baseLayer.AddState("Upright", AnimatorFixture.SpinePitch("upright", 0f, 0f));
+        var breathe = controller.AddLayer("Breathe");
+        breathe.blendingMode = AnimatorLayerBlendingMode.Additive;
+        breathe.defaultWeight = 0.5f;
+        breathe.AddState("In", AnimatorFixture.SpinePitch("in", 10f, 10f));
+        body.Animator.runtimeAnimatorController = controller;
+        Frames(1);
+        Assert.Equal(25f, body.SpinePitchNow, 2);
+
+        body.Animator.CrossFadeInFixedTime("Upright", 0.25f);
+        Frames(2);
+        Assert.Equal(15f, body.SpinePitchNow, 2);
+        Frames(2);
+        Assert.Equal(5f, body.SpinePitchNow, 2);
+    }
+
+    private sealed class Order : GameBehaviour
+    {
+        public Transform? spine;
+        public float inUpdate, inLateUpdate;
+
+        protected override void Update() => inUpdate = AnimatorFixture.Wrap(spine!.localEulerAngles.X);
+
+        protected override void LateUpdate() => inLateUpdate = AnimatorFixture.Wrap(spine!.localEulerAngles.X);
+    }
+
+    [Fact]
+    public void TheAnimationStep_ComesAfterUpdate_AndBeforeLateUpdate()
+    {
+        var controller = new AnimatorController();
+        controller.AddLayer("Base").AddState("Nod", AnimatorFixture.SpinePitch("nod", 0f, 16f));
+        body.Animator.runtimeAnimatorController = controller;
+        var order = body.Body.AddComponent<Order>();
+        order.spine = body.Spine;
+        Frames(4);
+        Assert.Equal(3f, order.inUpdate, 2);
+        Assert.Equal(4f, order.inLateUpdate, 2);
+    }
+
+    [Fact]
     public void MemberCurves_DriveBoolsAndFloatsOfAComponent()
     {
         var flags = body.Body.AddComponent<Flags>();
