@@ -116,6 +116,9 @@ internal static class NavMeshBuilder
             }
         }
         columnStart[w * d] = n;
+        // The arrays were sized for every span; the mesh keeps only the open floors.
+        Array.Resize(ref y, n);
+        Array.Resize(ref colOf, n);
         // 2. Links to the neighbouring floor a step away with room for the agent across the step.
         var link = new int[n * 4];
         for (int z = 0; z < d; z++)

@@ -12,12 +12,13 @@ namespace DarkChute.Engine.Navigation;
 /// <remarks>
 /// A bake is made when a scene that holds agents has loaded, or else at the first query after the loaded scenes
 /// changed. The bake reads the static colliders (enabled, solid, not part of a body, not under a
-/// <see cref="NavMeshModifier"/> that opts out, on a layer of <see cref="BakeLayerMask"/>); the last few bakes are kept by
+/// <see cref="NavMeshModifier"/> that opts out, on a layer of <see cref="BakeLayerMask"/>); the last two bakes are kept by
 /// a fingerprint of their input, so reloading a scene reuses its mesh. Main thread only.
 /// </remarks>
 public sealed class NavigationSystem : IEngineSystem
 {
-    private const int CachedBakes = 4;
+    /// <summary>Bakes kept for reuse: enough for a level reloaded after a death, or a level and the menu in turn (a level-sized pair of meshes is about 20 MB).</summary>
+    private const int CachedBakes = 2;
 
     private readonly GameEngine engine;
     private readonly List<NavMeshBuildSettings> agentTypes = [new NavMeshBuildSettings()];
@@ -53,7 +54,7 @@ public sealed class NavigationSystem : IEngineSystem
     /// <summary>Bumped by every bake, so agents know to find their place again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Milliseconds the last bake took (0 when it came from the cache).</summary>
+    /// <summary>Milliseconds the last bake took (next to nothing when it came from the cache).</summary>
     public double LastBakeMilliseconds { get; private set; }
 
     /// <summary>Milliseconds the last bake spent reading the colliders and fingerprinting them (before the cache or the build).</summary>
