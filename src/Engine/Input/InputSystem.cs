@@ -53,12 +53,47 @@ public sealed class InputSystem : IEngineSystem
         if (CapturedByOverlay)
         {
             Capture!.Read(State);
+            // Keys the overlay took stay the overlay's until they are let go: an Esc that closes it must not
+            // reach the game as a fresh press in the frame after.
+            for (int k = 0; k < swallowedKeys.Length; k++)
+                swallowedKeys[k] |= State.IsHeld((KeyCode)k);
+            for (int b = 0; b < swallowedButtons.Length; b++)
+                swallowedButtons[b] |= State.Gamepad.IsHeld((GamepadButton)b);
             State.ReleaseAll();
             State.MouseDelta = Vector2.Zero;
             State.MouseScroll = Vector2.Zero;
             State.Touches.Clear();
         }
+        else
+        {
+            HideSwallowed();
+        }
         BuildTouches();
+    }
+
+    private readonly bool[] swallowedKeys = new bool[(int)KeyCode.Count];
+    private readonly bool[] swallowedButtons = new bool[(int)GamepadButton.Count];
+
+    private void HideSwallowed()
+    {
+        for (int k = 0; k < swallowedKeys.Length; k++)
+        {
+            if (!swallowedKeys[k])
+                continue;
+            if (State.IsHeld((KeyCode)k))
+                State.SetKey((KeyCode)k, false);
+            else
+                swallowedKeys[k] = false;
+        }
+        for (int b = 0; b < swallowedButtons.Length; b++)
+        {
+            if (!swallowedButtons[b])
+                continue;
+            if (State.Gamepad.IsHeld((GamepadButton)b))
+                State.Gamepad.SetButton((GamepadButton)b, false);
+            else
+                swallowedButtons[b] = false;
+        }
     }
 
     private void BuildTouches()

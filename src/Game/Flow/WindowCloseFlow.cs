@@ -7,9 +7,10 @@ using DarkChute.Game.UI.Panels;
 namespace DarkChute.Game.Flow;
 
 /// <summary>
-/// What the window's close button does. In the menus it goes through the host's exit flow like the exit button
-/// (the host asks, and quits when the player says yes); a second close while that question is up closes at once.
-/// In a level the game saves and closes at once.
+/// What the window's close button does. In the menus (the privacy step, the start scene, the main menu) it goes
+/// through the host's exit flow like the exit button (the host asks, and quits when the player says yes); a second
+/// close while that question is up closes at once. Anywhere else (a level, the ending, a development scene) the game
+/// saves and closes at once.
 /// </summary>
 public static class WindowCloseFlow
 {
@@ -28,9 +29,9 @@ public static class WindowCloseFlow
     public static bool OnCloseRequested()
     {
         PlayerPrefs.Save();
-        if (InLevel())
+        if (!InMenus())
         {
-            Debug.Log("Window closed during a level: saved, closing.");
+            Debug.Log("Window closed outside the menus: saved, closing.");
             return false;
         }
         float now = Time.unscaledTime;
@@ -51,9 +52,11 @@ public static class WindowCloseFlow
         return true;
     }
 
-    private static bool InLevel()
+    private static bool InMenus()
     {
+        if (UIManager.Instance.GetPanel<GamePanel>() is { IsClosing: false })
+            return false;
         string scene = SceneManager.GetActiveScene().name;
-        return scene is "SlideScene" or "OtherDimension" || UIManager.Instance.GetPanel<GamePanel>() is { IsClosing: false };
+        return scene is "PrivacyScene" or "StartScene" or "MainMenu";
     }
 }

@@ -62,6 +62,14 @@ public sealed class DesktopControls : GameBehaviour
 
     private static bool Locked => Cursor.lockState == CursorLockMode.Locked;
 
+    /// <summary>A control over the view (a panel's button, slider or toggle), or any part of an open panel: the click is for it.</summary>
+    private static bool IsOverPanelControl(Vector2 at)
+    {
+        var hit = DarkChute.Engine.UI.Events.EventSystem.current?.Raycast(at);
+        return hit != null && (hit.GetComponentInParent<DarkChute.Engine.UI.Selectable>() != null
+            || hit.GetComponentInParent<UI.BasePanel>() != null);
+    }
+
     private void UpdateCursor()
     {
         bool inUi = state != null && state.cameraState == PlayerState.State.UI;
@@ -74,7 +82,7 @@ public sealed class DesktopControls : GameBehaviour
         if (!Locked && lockOnClick && !inUi && Input.isFocused && Input.GetMouseButtonDown(0))
         {
             Vector2 at = new(Input.mousePosition.X, Input.mousePosition.Y);
-            if (IsOverControl?.Invoke(at) == true)
+            if (IsOverControl?.Invoke(at) == true || IsOverPanelControl(at))
                 return;
             Cursor.lockState = CursorLockMode.Locked;
             Cursor.visible = false;

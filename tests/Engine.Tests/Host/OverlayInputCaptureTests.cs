@@ -65,10 +65,22 @@ public sealed class OverlayInputCaptureTests : IDisposable
         Assert.DoesNotContain(input.Touches, t => t.phase != TouchPhase.Canceled && t.phase != TouchPhase.Ended);
         Assert.Equal((true, CursorLockMode.None), source.Cursor);
 
+        // The keys still held as the overlay goes (the Esc or the click that closed it) stay its own until let go:
+        // the game sees no fresh press of them in the frame after.
         capture.On = false;
         world.Step();
         Assert.False(input.CapturedByOverlay);
-        Assert.True(input.State.IsHeld(KeyCode.Space));
+        Assert.False(input.State.IsHeld(KeyCode.Space));
+        Assert.False(input.State.WentDown(KeyCode.Mouse0));
         Assert.Equal((false, CursorLockMode.Locked), source.Cursor);
+        world.Step(3);
+        Assert.False(input.State.IsHeld(KeyCode.Space));
+
+        source.Held = false;
+        world.Step();
+        source.Held = true;
+        world.Step();
+        Assert.True(input.State.WentDown(KeyCode.Space));
+        Assert.True(input.State.IsHeld(KeyCode.Mouse0));
     }
 }

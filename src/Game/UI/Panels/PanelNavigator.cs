@@ -38,6 +38,12 @@ public sealed class PanelNavigator : GameBehaviour
 
     protected override void Update()
     {
+        // A question, a result or the pause over a level wants the pointer: it is let go while one is open.
+        if (Cursor.lockState == CursorLockMode.Locked && PanelStack.AnyModalOpen())
+        {
+            Cursor.lockState = CursorLockMode.None;
+            Cursor.visible = true;
+        }
         var (root, keys) = Context();
         if (!ReferenceEquals(root, context))
         {
