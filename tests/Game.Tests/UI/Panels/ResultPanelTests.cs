@@ -80,6 +80,24 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
+    public void AnOpenPanelLetsThePointerGoAndAClickOnItDoesNotHoldItAgain()
+    {
+        InLevel();
+        var look = DarkChute.Engine.Input.CursorLockMode.Locked;
+        DarkChute.Engine.Input.Cursor.lockState = look;
+        LevelManager.Instance.LoadDeathScreen();
+        W.Step(40);
+        Assert.Equal(DarkChute.Engine.Input.CursorLockMode.None, DarkChute.Engine.Input.Cursor.lockState);
+        W.InputSource.MousePosition = new Vector2(200, 600); // on the dimmer, beside the form
+        W.InputSource.Press(DarkChute.Engine.Input.KeyCode.Mouse0);
+        W.Step(2);
+        W.InputSource.Release(DarkChute.Engine.Input.KeyCode.Mouse0);
+        W.Step(2);
+        Assert.Equal(DarkChute.Engine.Input.CursorLockMode.None, DarkChute.Engine.Input.Cursor.lockState);
+        Assert.NotNull(MenuWorld.Ui.GetPanel<LostPanel>());
+    }
+
+    [Fact]
     public void GoingHomeFromTheLossPanelReturnsToTheMenuWithoutThePlayerOrTheInGamePanel()
     {
         InLevel();
