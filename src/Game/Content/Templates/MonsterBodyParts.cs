@@ -1,3 +1,4 @@
+using DarkChute.Engine.Animation;
 using DarkChute.Engine.Audio;
 using DarkChute.Engine.Navigation;
 using DarkChute.Game.Monsters;
@@ -60,6 +61,16 @@ public static class MonsterBodyParts
         source.minDistance = 1f;
         source.maxDistance = maxDistance;
         return source;
+    }
+
+    /// <summary>The body plays its scream clip whenever the monster's voice screams.</summary>
+    public static ScreamAnimation ScreamWithVoice(GameObject root, MonsterBehavior monster, Animator animator)
+    {
+        var scream = root.AddComponent<ScreamAnimation>();
+        scream.voice = monster.screamBehavior;
+        scream.animator = animator;
+        scream.screamTrigger = Bodies.MonsterAnimators.Scream;
+        return scream;
     }
 
     /// <summary>The humanoid's head that follows the player and the spine that bends under low ceilings.</summary>

@@ -91,4 +91,20 @@ public class MonsterTemplateTests
         // The bounds carry a margin of the body's reach around its bones; lying, the bones are all near the floor.
         Assert.True(bounds.center.Y < 0.6f && bounds.size.Y < 1.4f, $"a lying body is low: {bounds.center}, {bounds.size}");
     }
+
+    [Fact]
+    public void When_a_monster_screams_its_body_plays_the_scream_and_then_goes_back_to_idle()
+    {
+        var (world, body) = Make(PatrolMonsterTemplate.ResourcePath);
+        using var _ = world;
+        var animator = body.GetComponent<Animator>()!;
+        var voice = body.GetComponentInChildren<ScreamBehavior>()!;
+        world.Step(10);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(MonsterAnimators.IdleState));
+        voice.Scream();
+        world.Step(12);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(MonsterAnimators.ScreamState));
+        world.Step(120);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(MonsterAnimators.IdleState));
+    }
 }

@@ -25,6 +25,7 @@ public static class ChasingMonsterTemplate
         var root = new GameObject("ChasingMonster");
         var animator = TallFigure.Build(root, TallFigure.Monster, MonsterAnimators.TallFigure, "ChasingMonster");
         var monster = MonsterKinds.AddChasing(root, animator, HeadHeight);
+        MonsterBodyParts.ScreamWithVoice(root, monster, animator);
         MonsterBodyParts.Feet(root, monster.agent, SoundPaths.MonsterSteps, StepVolume, StepMinDistance, StepMaxDistance);
         MonsterBodyParts.Breath(root, SoundPaths.MonsterBreath, HeadHeight, BreathVolume, BreathMaxDistance);
         MonsterBodyParts.HumanoidIK(root, LookWeight, CeilingProbe, CrouchSpeed, CrouchAngle);

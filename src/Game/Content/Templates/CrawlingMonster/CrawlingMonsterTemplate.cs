@@ -24,6 +24,7 @@ public static class CrawlingMonsterTemplate
         var root = new GameObject("CrawlingMonster");
         var animator = Crawler.Build(root, BodyLook.Skin, MonsterAnimators.Crawler, "CrawlingMonster");
         var monster = MonsterKinds.AddCrawling(root, animator, HeadHeight);
+        MonsterBodyParts.ScreamWithVoice(root, monster, animator);
         MonsterBodyParts.Feet(root, monster.agent, SoundPaths.CrawlerSteps, StepVolume, StepMinDistance, StepMaxDistance);
         MonsterBodyParts.Breath(root, SoundPaths.CrawlerBreath, HeadHeight, BreathVolume, BreathMaxDistance);
         MonsterBodyParts.CrawlerIK(root, root.transform.Find(Crawler.BodyName)!, LookWeight);

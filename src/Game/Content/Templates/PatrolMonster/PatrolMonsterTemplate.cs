@@ -24,6 +24,7 @@ public static class PatrolMonsterTemplate
         var root = new GameObject("PatrolMonster");
         var animator = TallFigure.Build(root, TallFigure.Grey, MonsterAnimators.TallFigure, "PatrolMonster");
         var monster = MonsterKinds.AddPatrol(root, animator, HeadHeight, patrolPoint: null);
+        MonsterBodyParts.ScreamWithVoice(root, monster, animator);
         MonsterBodyParts.Feet(root, monster.agent, SoundPaths.MonsterSteps, StepVolume, StepMinDistance, StepMaxDistance);
         MonsterBodyParts.Breath(root, SoundPaths.MonsterBreath, HeadHeight, BreathVolume, BreathMaxDistance);
         MonsterBodyParts.HumanoidIK(root, LookWeight, CeilingProbe, CrouchSpeed, CrouchAngle);
