@@ -8,7 +8,7 @@ using DarkChute.Game;
 namespace DarkChute;
 
 /// <summary>Owns the engine and the backends for one run of the game and drives its frames.</summary>
-internal sealed class MainLoop : IDisposable
+internal sealed class MainLoop : Benchmarks.IBenchGame
 {
     /// <summary>The step of runs with a frame limit, so they play the same on every machine.</summary>
     public const float FixedFrameStep = 1f / 60f;
@@ -137,10 +137,10 @@ internal sealed class MainLoop : IDisposable
     }
 
     /// <summary>The engine this loop drives (for benchmarks).</summary>
-    internal GameEngine Engine => engine;
+    public GameEngine Engine => engine;
 
     /// <summary>Runs and shows one frame of <paramref name="delta"/> seconds (for benchmarks).</summary>
-    internal void RunFrame(float delta)
+    public void RunFrame(float delta)
     {
         platform.Window.PollEvents();
         engine.Tick(delta);

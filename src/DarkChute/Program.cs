@@ -31,10 +31,12 @@ internal static class Program
                 Console.Error.WriteLine(benchNoDisplay);
                 return 1;
             }
-            return Benchmarks.BenchmarkRunner.Run(bench, options);
+            // The benchmarks build the game exactly as a run does, on the platform each one needs.
+            return Benchmarks.BenchmarkRunner.Run(bench, new Benchmarks.BenchOptions(options.Scene,
+                (dataPath, platform) => new MainLoop(options with { Scene = null }, dataPath, platform)));
         }
         if (options.CheckImage is { } picture)
-            return Benchmarks.RenderImageCheck.Run(picture);
+            return RenderImageCheck.Run(picture);
         // Everything the command line names is checked before a window opens or a file is written.
         if (LaunchChecks.FindProblem(options) is { } problem)
         {

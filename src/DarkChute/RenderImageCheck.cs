@@ -1,6 +1,6 @@
 using DarkChute.Engine.Raylib;
 
-namespace DarkChute.Benchmarks;
+namespace DarkChute;
 
 /// <summary>
 /// The smoke run's picture check: a missing or unreadable file, or a picture whose brightness hardly varies (a blank

@@ -18,13 +18,13 @@ internal static class NavBenchmark
     private const int Points = 400;
     private const int QueryCount = 20000;
 
-    public static int Run(TextWriter output, LaunchOptions options)
+    public static int Run(TextWriter output, BenchOptions options)
     {
         string dataPath = Path.Combine(Path.GetTempPath(), "darkchute-bench-nav-" + Environment.ProcessId);
         Debug.SetSinks();
         try
         {
-            using var loop = new MainLoop(options with { Scene = null, Headless = true }, dataPath, new NullPlatform(1280, 720));
+            using var loop = options.Start(dataPath, new NullPlatform(1280, 720));
             var engine = GameEngine.Current;
             var nav = NavigationSystem.For(engine);
             output.WriteLine("navigation benchmark: headless; a bake is every agent type's mesh from the scene's static colliders, without the cache");
@@ -36,7 +36,7 @@ internal static class NavBenchmark
                 // The load frame: a scene with monsters bakes its meshes while it loads.
                 SceneManager.LoadScene(scene);
                 var load = Stopwatch.StartNew();
-                loop.RunFrame(MainLoop.FixedFrameStep);
+                loop.RunFrame(BenchOptions.FrameStep);
                 double loadMs = load.Elapsed.TotalMilliseconds;
                 double best = double.MaxValue, gather = 0;
                 for (int i = 0; i < Bakes; i++)
@@ -70,7 +70,7 @@ internal static class NavBenchmark
                 return 0;
             }
             SceneManager.LoadScene(largest);
-            loop.RunFrame(MainLoop.FixedFrameStep);
+            loop.RunFrame(BenchOptions.FrameStep);
             foreach (var settings in nav.AgentTypes)
                 Queries(output, largest, settings);
             return 0;

@@ -31,13 +31,13 @@ internal static class RenderBenchmark
         public int MeshUploads, TextureUploads;
     }
 
-    public static int Run(TextWriter output, LaunchOptions options)
+    public static int Run(TextWriter output, BenchOptions options)
     {
         string dataPath = Path.Combine(Path.GetTempPath(), "darkchute-bench-render-" + Environment.ProcessId);
         Debug.SetSinks();
         var platform = new RaylibPlatform(new RaylibPlatformOptions(1280, 720, Fullscreen: false, VSync: false));
         measured = platform;
-        using var loop = new MainLoop(options with { Scene = null }, dataPath, platform);
+        using var loop = options.Start(dataPath, platform);
         var engine = loop.Engine;
         string scene = options.Scene ?? (engine.Scenes.IsRegistered("Sandbox") ? "Sandbox" : RenderTestScene.SceneName);
         if (!engine.Scenes.IsRegistered(scene))
@@ -48,7 +48,7 @@ internal static class RenderBenchmark
         }
         Load(loop, scene);
         for (int i = 0; i < WarmupFrames; i++)
-            loop.RunFrame(MainLoop.FixedFrameStep);
+            loop.RunFrame(BenchOptions.FrameStep);
 
         // Scenes with skinned bodies are measured both ways, skinned in the lit shader and on the CPU, round by round in
         // turn, so a machine that gets busier or quieter meanwhile weighs on both alike.
@@ -93,14 +93,14 @@ internal static class RenderBenchmark
     }
 
     /// <summary>One round: record the frames untimed, time ours, time the bare replay (the order alternating), time empty frames.</summary>
-    private static void MeasureRound(MainLoop loop, RaylibPlatform platform, string scene, int round, Tally tally)
+    private static void MeasureRound(IBenchGame loop, RaylibPlatform platform, string scene, int round, Tally tally)
     {
         var uploadsBefore = platform.GpuUploads;
         Load(loop, scene);
         using var bare = platform.CaptureBareFrames(() =>
         {
             for (int i = 0; i < FramesPerRound; i++)
-                loop.RunFrame(MainLoop.FixedFrameStep);
+                loop.RunFrame(BenchOptions.FrameStep);
         });
         tally.Draws += bare.DrawCallsPerFrame;
         tally.Blits += bare.BlitsPerFrame;
@@ -124,23 +124,23 @@ internal static class RenderBenchmark
         tally.TextureUploads += uploadsAfter.Textures - uploadsBefore.Textures;
     }
 
-    private static void Load(MainLoop loop, string scene)
+    private static void Load(IBenchGame loop, string scene)
     {
         SceneManager.LoadScene(scene);
         loop.RunFrame(0f);
     }
 
-    private static double TimeOurs(MainLoop loop, Tally tally)
+    private static double TimeOurs(IBenchGame loop, Tally tally)
     {
         double layersBefore = measured!.ScreenLayerSeconds;
         double renderBefore = measured.RenderSeconds;
         var watch = Stopwatch.StartNew();
         // The first frame after the load uploads the scene's meshes and textures: timed with the rest, but its
         // allocations belong to the load, not to steady play.
-        loop.RunFrame(MainLoop.FixedFrameStep);
+        loop.RunFrame(BenchOptions.FrameStep);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 1; i < FramesPerRound; i++)
-            loop.RunFrame(MainLoop.FixedFrameStep);
+            loop.RunFrame(BenchOptions.FrameStep);
         double seconds = watch.Elapsed.TotalSeconds;
         tally.Allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         tally.LayerSeconds += measured.ScreenLayerSeconds - layersBefore;

@@ -11,7 +11,7 @@ namespace DarkChute.Benchmarks;
 /// A development scene for the renderer ("RenderTest"): a dark textured room with lit primitives, a sun, a point
 /// light, a camera-carried spot light, fog, sparks, and a low-resolution dithered picture.
 /// </summary>
-internal sealed class RenderTestScene : SceneBuilder
+public sealed class RenderTestScene : SceneBuilder
 {
     public const string SceneName = "RenderTest";
 

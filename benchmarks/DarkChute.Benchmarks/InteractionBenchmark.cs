@@ -19,10 +19,10 @@ internal static class InteractionBenchmark
         ("standing still (for comparison)", InteractionDirector.FadeInAt + 60, InteractionDirector.RestartAt - 5),
     ];
 
-    public static void Run(TextWriter output, MainLoop loop)
+    public static void Run(TextWriter output, IBenchGame loop)
     {
         SceneManager.LoadScene("Interaction");
-        loop.RunFrame(MainLoop.FixedFrameStep);
+        loop.RunFrame(BenchOptions.FrameStep);
         // The first round, up to the scene's own restart.
         RunUntil(loop, () => Director() is { Frame: >= InteractionDirector.RestartAt });
         var first = Director();
@@ -35,7 +35,7 @@ internal static class InteractionBenchmark
             int frames = 0;
             while (Director()!.Frame < to)
             {
-                loop.RunFrame(MainLoop.FixedFrameStep);
+                loop.RunFrame(BenchOptions.FrameStep);
                 frames++;
             }
             double micros = watch.Elapsed.TotalMilliseconds * 1000.0 / frames;
@@ -54,11 +54,11 @@ internal static class InteractionBenchmark
         return director;
     }
 
-    private static void RunUntil(MainLoop loop, Func<bool> done)
+    private static void RunUntil(IBenchGame loop, Func<bool> done)
     {
         for (int i = 0; i < 2000 && !done(); i++)
         {
-            loop.RunFrame(MainLoop.FixedFrameStep);
+            loop.RunFrame(BenchOptions.FrameStep);
         }
     }
 }

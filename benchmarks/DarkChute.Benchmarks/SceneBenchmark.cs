@@ -19,13 +19,13 @@ internal static class SceneBenchmark
 
     private static readonly string[] Scenes = ["Sandbox", "UIGallery", "HostDemo", "Interaction"];
 
-    public static int Run(TextWriter output, LaunchOptions options)
+    public static int Run(TextWriter output, BenchOptions options)
     {
         string dataPath = Path.Combine(Path.GetTempPath(), "darkchute-bench-scenes-" + Environment.ProcessId);
         Debug.SetSinks();
         try
         {
-            using var loop = new MainLoop(options with { Scene = null, Headless = true }, dataPath, new NullPlatform(1280, 720));
+            using var loop = options.Start(dataPath, new NullPlatform(1280, 720));
             output.WriteLine("scene benchmark: headless, no window or audio device; a load is the frame that builds the scene");
             output.WriteLine($"{"scene",-12} {"first load ms",14} {"reload ms (best of 5)",22}");
             foreach (string scene in Scenes)
@@ -40,7 +40,7 @@ internal static class SceneBenchmark
             // The ride: the player slides from the top of the chute to the landing with no input.
             Load(loop, "Sandbox");
             for (int i = 0; i < RideWarmupFrames; i++)
-                loop.RunFrame(MainLoop.FixedFrameStep);
+                loop.RunFrame(BenchOptions.FrameStep);
             var ride = Frames(loop, RideFrames);
             output.WriteLine($"Sandbox ride, {RideFrames} frames: {ride.Micros,7:F1} µs per frame of game logic, {ride.Bytes,6:F1} bytes allocated per frame");
             output.WriteLine("  (the ride's gates start the music, the ambience and the whisper pool: their first objects are made then)");
@@ -62,20 +62,20 @@ internal static class SceneBenchmark
         }
     }
 
-    private static (double Micros, double Bytes) Frames(MainLoop loop, int frames)
+    private static (double Micros, double Bytes) Frames(IBenchGame loop, int frames)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
-            loop.RunFrame(MainLoop.FixedFrameStep);
+            loop.RunFrame(BenchOptions.FrameStep);
         return (watch.Elapsed.TotalMilliseconds * 1000.0 / frames, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames);
     }
 
-    private static double Load(MainLoop loop, string scene)
+    private static double Load(IBenchGame loop, string scene)
     {
         SceneManager.LoadScene(scene);
         var watch = Stopwatch.StartNew();
-        loop.RunFrame(MainLoop.FixedFrameStep);
+        loop.RunFrame(BenchOptions.FrameStep);
         return watch.Elapsed.TotalMilliseconds;
     }
 }

@@ -1,9 +1,9 @@
 namespace DarkChute.Benchmarks;
 
 /// <summary>Runs a named benchmark from the command line and prints its figures.</summary>
-internal static class BenchmarkRunner
+public static class BenchmarkRunner
 {
-    public static int Run(string name, LaunchOptions options)
+    public static int Run(string name, BenchOptions options)
     {
         switch (name)
         {

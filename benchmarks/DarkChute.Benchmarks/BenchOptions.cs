@@ -1,0 +1,22 @@
+using DarkChute.Engine.Core;
+using DarkChute.Engine.Platform;
+
+namespace DarkChute.Benchmarks;
+
+/// <summary>The game as a benchmark drives it: built on a platform, one frame at a time.</summary>
+public interface IBenchGame : IDisposable
+{
+    GameEngine Engine { get; }
+
+    /// <summary>Runs and shows one frame of <paramref name="delta"/> seconds.</summary>
+    void RunFrame(float delta);
+}
+
+/// <summary>What a benchmark run gets from the executable: the scene asked for, and how to start the game on a platform.</summary>
+/// <param name="Scene">The scene named on the command line, if any.</param>
+/// <param name="Start">Builds the game exactly as a normal run does, in a data folder, on the given platform.</param>
+public sealed record BenchOptions(string? Scene, Func<string, IPlatform, IBenchGame> Start)
+{
+    /// <summary>The fixed step of measured frames, the same as a run with a frame limit.</summary>
+    public const float FrameStep = 1f / 60f;
+}
