@@ -9,13 +9,15 @@ namespace DarkChute.Game.Content.Dev.Interaction;
 /// <summary>
 /// Stages the interaction scene on its own, frame by frame from its load, so a screenshot at a listed frame shows a
 /// listed moment: the reticle on the door with its typed prompt (60), the door half open (150), the flashlight in the
-/// inspection view with its texts (300), the flashlight stuttering in the dark (450), the cover half way down (600).
+/// inspection view with its texts (300), the flashlight stuttering in the dark (450), the cover half way down (600),
+/// the old newspaper in the inspection view (840).
 /// Then the scene starts over. Any key or click hands the scene to the player for good.
 /// </summary>
 public sealed class InteractionDirector : GameBehaviour
 {
     public const int UseDoorAt = 95, TurnToTorchAt = 160, TakeTorchAt = 205, PutTorchAwayAt = 330, LampOffAt = 345;
-    public const int TurnToDoorAt = 350, PowerCutAt = 410, PowerBackAt = 480, FadeOutAt = 585, FadeInAt = 650, RestartAt = 760;
+    public const int TurnToDoorAt = 350, PowerCutAt = 410, PowerBackAt = 480, FadeOutAt = 585, FadeInAt = 650;
+    public const int TurnToNewspaperAt = 680, TakeNewspaperAt = 720, PutNewspaperAwayAt = 880, RestartAt = 920;
 
     /// <summary>The frames the screenshots are taken at, with what they show.</summary>
     public static readonly (int Frame, string Moment)[] Moments =
@@ -25,6 +27,7 @@ public sealed class InteractionDirector : GameBehaviour
         (300, "the flashlight in the inspection view with its texts"),
         (450, "the flashlight stuttering in the dark"),
         (600, "the cover half way down"),
+        (840, "the old newspaper in the inspection view, its front page facing the viewer"),
     ];
 
     /// <summary>Fraction of the remaining turn taken each frame.</summary>
@@ -102,10 +105,35 @@ public sealed class InteractionDirector : GameBehaviour
             case FadeInAt:
                 Fader()?.FadeIn();
                 break;
+            case TurnToNewspaperAt:
+                Aim(Newspaper()?.transform.position ?? InteractionScene.CrateTop);
+                break;
+            case TakeNewspaperAt:
+                // As if its video had been watched: the pick-up box's yes hands it over.
+                aiming = false;
+                if (Newspaper() is { } paper)
+                {
+                    paper.item?.SetUI();
+                    paper.PickUp();
+                }
+                break;
+            case PutNewspaperAwayAt:
+                GameUIManager.Instance.GetComponentInChildren<ItemUI>(true)?.Exit();
+                break;
             case RestartAt:
                 SceneManager.LoadScene(BuildList.Interaction);
                 break;
         }
+    }
+
+    private static ItemPickup? Newspaper()
+    {
+        foreach (var pickup in FindObjectsOfType<ItemPickup>())
+        {
+            if (pickup.item != null && pickup.item.itemName == ItemPickup.NewspaperName)
+                return pickup;
+        }
+        return null;
     }
 
     private static LoadFader? Fader() => GameUIManager.Instance.GetComponentInChildren<LoadFader>(true);

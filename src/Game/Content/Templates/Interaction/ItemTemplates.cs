@@ -31,13 +31,13 @@ public static class ItemTemplates
     public const float PickupVolumeSize = 1.8f;
 
     /// <summary>Metres in front of the camera each item is shown at.</summary>
-    public const float TorchDistance = 0.42f, NewspaperDistance = 0.5f;
+    public const float TorchDistance = 0.42f, NewspaperDistance = 0.62f;
 
     /// <summary>The flashlight lying at <paramref name="position"/> (its lowest point), slowly turning.</summary>
     public static FlashLightItem Flashlight(Vector3 position, float heading, Transform? parent = null)
     {
         var world = SurfaceMaterials.Lit(GameTextures.RustedMetal, new Color(0.42f, 0.4f, 0.4f), "Torch");
-        var inspect = SurfaceMaterials.Unlit(GameTextures.RustedMetal, new Color(0.95f, 0.9f, 0.85f), "Torch (inspected)");
+        var inspect = SurfaceMaterials.Unlit(GameTextures.RustedMetal, new Color(0.72f, 0.68f, 0.64f), "Torch (inspected)");
         var (root, item, model) = Skeleton<FlashLightItem>("Flashlight Item", position + new Vector3(0f, PropMeshes.TorchHeadRadius, 0f), heading, parent,
             PropMeshes.Torch(), world, inspect);
         // Lying on its side, the lens to the right.
@@ -124,6 +124,8 @@ public static class ItemTemplates
         // Once handed over, the item can no longer be used: it is being looked at, then it is gone.
         void Take()
         {
+            // Shown in its inspection look even when the player reached it without walking into its volume.
+            item.SetUI();
             pickup.PickUp();
             EngineObject.Destroy(use);
         }

@@ -62,7 +62,9 @@ public static class PropMeshes
                 for (int i = 0; i < 4; i++)
                 {
                     vertices.Add(points[quad * 4 + i]);
-                    uvs.Add(uv[quad * 4 + i]);
+                    // Seen from +Z, the sheet's +X is on the viewer's left: the front's print runs the other way.
+                    var t = uv[quad * 4 + i];
+                    uvs.Add(face == 0 ? new Vector2(1f - t.X, t.Y) : t);
                 }
                 // A triangle faces where the cross product of its first two edges points: the front faces +Z.
                 if (face == 0)
