@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Live input smoke run: starts the real game on the Sandbox scene under Xvfb, drives it with X11 events from xdotool
-# (click to hold the pointer, mouse look, W/S/A/D, Space, E, Esc, F3, F12, F11, Alt+Enter, closing the window) and checks the
+# (the on-screen pause button, click to hold the pointer, mouse look, W/S/A/D, Space, E, Esc, F3, F12, F11, Alt+Enter,
+# Backspace back to the title card, closing the window) and checks the
 # effect in the game's log (the --dev trace) and in two F12 screenshots. Exits non-zero at the first check that fails.
 # Usage: tools/input-smoke.sh [KEEP_DIR]   (the game must be built: dotnet build -c Release)
 # With KEEP_DIR the data folder (log, screenshots) is kept there; otherwise a temporary one is removed at the end.
@@ -172,6 +173,12 @@ newest_screenshot() { ls -t "$data_dir/screenshots"/*.png | head -n 1; }
 # xdotool's own key taps press and release in the same instant, shorter than any frame: the hardest case.
 tap() { xdotool key "$1"; }
 hold() { xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"; }
+# A click held like a real one (the window library sees button states per frame), at a point of the window.
+click() {
+  xdotool mousemove --window "$window" "$(($1 - 8))" "$(($2 + 8))"; sleep 0.15
+  xdotool mousemove --window "$window" "$1" "$2"; sleep 0.2
+  xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.3
+}
 
 echo "input-smoke: starting the game on Sandbox (display $DISPLAY, data $data_dir)"
 dotnet run -c Release --no-build --project src/DarkChute -- \
@@ -204,6 +211,15 @@ wait_for "Screenshot written to" 5 || fail "F12 wrote no screenshot"
 before=$(newest_screenshot)
 [ "$(screenshots)" -eq $((shots + 1)) ] || fail "F12 did not write exactly one screenshot"
 pass "F12 wrote $before"
+
+# The on-screen pause button (top right) is never dead: it offers the way back, and "go on" closes the offer, so the
+# next click in the game (below) holds the pointer. (Clicks stay off the window's exact centre: after the pointer has
+# been held once, the window library drops a move that ends on the pixel it warped to.)
+set_mark
+click 1210 70
+wait_for "the way back to the title card is offered" 5 || fail "the on-screen pause button did nothing"
+pass "the on-screen pause button offers the way back"
+click 640 430
 
 # A click in the game holds the pointer. The button is held for a moment like a real click: the window library keeps
 # only the state of mouse buttons at each frame, not the presses between frames.
@@ -321,6 +337,12 @@ set_mark
 tap alt+Return
 wait_for "\[dev\] window .* fullscreen False" 5 || fail "a second Alt+Enter did not return to the window"
 pass "a second Alt+Enter returns to the window"
+
+# Backspace, with the pointer free, goes back to the title card through the game's first scene.
+set_mark
+tap BackSpace
+wait_for "Scene 'PrivacyScene' loaded" 5 || fail "Backspace did not go back to the title card"
+pass "Backspace goes back to the title card"
 
 set_mark
 python3 "$helper" close "$window"

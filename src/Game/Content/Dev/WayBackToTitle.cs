@@ -36,6 +36,7 @@ internal sealed class WayBackToTitle : GameBehaviour
 
     public void OpenOffer()
     {
+        Debug.Log("Pause button: the way back to the title card is offered.");
         Cursor.lockState = CursorLockMode.None;
         Cursor.visible = true;
         state?.SetState(PlayerState.State.UI);
@@ -51,6 +52,7 @@ internal sealed class WayBackToTitle : GameBehaviour
 
     public void GoBack()
     {
+        Debug.Log("Back to the title card.");
         CloseOffer();
         SceneManager.LoadScene(TitleCard);
     }
