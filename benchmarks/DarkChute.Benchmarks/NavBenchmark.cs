@@ -73,6 +73,7 @@ internal static class NavBenchmark
             loop.RunFrame(BenchOptions.FrameStep);
             foreach (var settings in nav.AgentTypes)
                 Queries(output, largest, settings);
+            Hunt(output, loop);
             return 0;
         }
         finally
@@ -133,6 +134,26 @@ internal static class NavBenchmark
         double p99 = times[(int)(QueryCount * 0.99)];
         output.WriteLine($"{scene} paths, {settings.name}: {QueryCount / seconds,9:F0} queries/s ({seconds * 1e6 / QueryCount:F1} µs mean, {p99:F1} µs at the 99th percentile, {slowest:F1} µs slowest), " +
             $"{complete * 100.0 / QueryCount:F0}% complete, longest {longest:F1} m, {bytes:F1} bytes per query");
+    }
+
+    /// <summary>The Monsters scene while the chasing monster walks (frames 400-700) and while the crawler hunts (800-1100): game logic per frame.</summary>
+    private static void Hunt(TextWriter output, MainLoop loop)
+    {
+        SceneManager.LoadScene("Monsters");
+        loop.RunFrame(MainLoop.FixedFrameStep);
+        int frame = 1;
+        foreach (var (from, to, who) in (ReadOnlySpan<(int, int, string)>)[(400, 700, "the chasing monster walks"), (800, 1100, "the crawler hunts")])
+        {
+            for (; frame < from; frame++)
+                loop.RunFrame(MainLoop.FixedFrameStep);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            for (; frame < to; frame++)
+                loop.RunFrame(MainLoop.FixedFrameStep);
+            double frames = to - from;
+            output.WriteLine($"Monsters scene, frames {from}-{to} ({who}): {watch.Elapsed.TotalMilliseconds * 1000.0 / frames:F1} µs per frame of game logic, " +
+                $"{(GC.GetAllocatedBytesForCurrentThread() - before) / frames:F1} bytes allocated per frame by the whole scene");
+        }
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
