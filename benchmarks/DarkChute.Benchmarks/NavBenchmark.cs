@@ -137,19 +137,19 @@ internal static class NavBenchmark
     }
 
     /// <summary>The Monsters scene while the chasing monster walks (frames 400-700) and while the crawler hunts (800-1100): game logic per frame.</summary>
-    private static void Hunt(TextWriter output, MainLoop loop)
+    private static void Hunt(TextWriter output, IBenchGame loop)
     {
         SceneManager.LoadScene("Monsters");
-        loop.RunFrame(MainLoop.FixedFrameStep);
+        loop.RunFrame(BenchOptions.FrameStep);
         int frame = 1;
         foreach (var (from, to, who) in (ReadOnlySpan<(int, int, string)>)[(400, 700, "the chasing monster walks"), (800, 1100, "the crawler hunts")])
         {
             for (; frame < from; frame++)
-                loop.RunFrame(MainLoop.FixedFrameStep);
+                loop.RunFrame(BenchOptions.FrameStep);
             long before = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             for (; frame < to; frame++)
-                loop.RunFrame(MainLoop.FixedFrameStep);
+                loop.RunFrame(BenchOptions.FrameStep);
             double frames = to - from;
             output.WriteLine($"Monsters scene, frames {from}-{to} ({who}): {watch.Elapsed.TotalMilliseconds * 1000.0 / frames:F1} µs per frame of game logic, " +
                 $"{(GC.GetAllocatedBytesForCurrentThread() - before) / frames:F1} bytes allocated per frame by the whole scene");
