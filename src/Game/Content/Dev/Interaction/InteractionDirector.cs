@@ -113,7 +113,12 @@ public sealed class InteractionDirector : GameBehaviour
                 aiming = false;
                 if (Newspaper() is { } paper)
                 {
-                    paper.item?.SetUI();
+                    if (paper.item != null)
+                    {
+                        paper.item.SetUI();
+                        // Taken, it can no longer be used (as its own use does when it takes it).
+                        Destroy(paper.item.GetComponent<Interactable>());
+                    }
                     paper.PickUp();
                 }
                 break;
