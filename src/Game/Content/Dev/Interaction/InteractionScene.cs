@@ -52,7 +52,8 @@ internal sealed class InteractionScene : SceneBuilder
 
         LevelGeometry.Room("Cell", Vector3.Zero, RoomSize, new RoomSurfaces(tiles, dark, concrete), 0.3f, null,
             new DoorOpening(WallSide.North, 0f, 1.1f, 2.1f));
-        LevelGeometry.Room("Store", new Vector3(0f, 0f, RoomSize.Z * 0.5f + 0.3f + 1.6f), new Vector3(3.2f, 2.6f, 3.2f),
+        // The store stands a hair clear of the cell, so the two walls between them never share a face.
+        LevelGeometry.Room("Store", new Vector3(0f, 0f, RoomSize.Z * 0.5f + 0.3f + 0.005f + 0.3f + 1.6f), new Vector3(3.2f, 2.6f, 3.2f),
             new RoomSurfaces(dark, dark, dark), 0.3f, null, new DoorOpening(WallSide.South, 0f, 1.1f, 2.1f));
         var store = PointLight("Store Glow", new Vector3(0.8f, 1.2f, RoomSize.Z * 0.5f + 2.4f), new Color(0.8f, 0.16f, 0.1f), 1.4f, 5f);
         _ = store;
