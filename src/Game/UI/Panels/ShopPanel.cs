@@ -1,4 +1,5 @@
 using System.Globalization;
+using DarkChute.Engine.Rendering;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
 
@@ -21,6 +22,10 @@ public sealed class ShopPanel : BasePanel
     public WearItem?[] wearItems = [];
     public string SaveSkinName = "RunItemSkin";
     public string SaveWearName = "RunItemWear";
+
+    /// <summary>The tab buttons' pictures: the tab on show wears <see cref="tabOn"/>, the other <see cref="tabOff"/>.</summary>
+    public Sprite? tabOn;
+    public Sprite? tabOff;
 
     private SkinFamily Skins => new(SaveSkinName, CurrentSkinKey);
 
@@ -51,6 +56,7 @@ public sealed class ShopPanel : BasePanel
         });
         Skins.Initialise(skinItems);
         Wears.Initialise(wearItems, freeFirst: false);
+        MarkTab();
     }
 
     public void ChangeCoins()
@@ -68,12 +74,28 @@ public sealed class ShopPanel : BasePanel
     {
         RoleForm?.SetActive(true);
         WearForm?.SetActive(false);
+        MarkTab();
     }
 
     public void ChangeWearForm()
     {
         RoleForm?.SetActive(false);
         WearForm?.SetActive(true);
+        MarkTab();
+    }
+
+    /// <summary>The two tab buttons look alike otherwise: the one whose tab is on show is marked.</summary>
+    private void MarkTab()
+    {
+        bool wearShown = WearForm is { } wear && wear.activeSelf;
+        Mark(RoleBtn, !wearShown);
+        Mark(WearBtn, wearShown);
+    }
+
+    private void Mark(Button? tab, bool on)
+    {
+        if (tab?.targetGraphic is Image image && (on ? tabOn : tabOff) is { } sprite)
+            image.sprite = sprite;
     }
 
     public void Buy(int id)
@@ -115,6 +137,8 @@ public sealed class ShopPanel : BasePanel
             return false;
         }
         UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
+        // This shop opens over the casing shop, whose readout would otherwise still show the coins before the purchase.
+        UIManager.Instance.GetPanel<SkinShopPanel>()?.ChangeCoins();
         ChangeCoins();
         return true;
     }

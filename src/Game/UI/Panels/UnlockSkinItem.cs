@@ -18,12 +18,17 @@ public sealed class UnlockSkinItem : GameBehaviour, IShopItem
         unlockBtn?.onClick.AddListener(() => PanelActions.Sound());
     }
 
+    /// <summary>
+    /// 0 locked (the unlock button), 1 unlocked and 2 in use (the unlocked mark); other values change nothing else.
+    /// The skin in use counts as unlocked: the free first skin is stored in use from the start, and offering it for a
+    /// video only played the video, congratulated the player on a new skin and left the unlock button standing.
+    /// </summary>
     public void UpdateState(int s)
     {
         state = s;
-        if (s is < 0 or > 1)
+        if (s is < 0 or > 2)
             return;
         unlockBtn?.gameObject.SetActive(s == 0);
-        unlockedBtn?.gameObject.SetActive(s == 1);
+        unlockedBtn?.gameObject.SetActive(s != 0);
     }
 }

@@ -27,6 +27,12 @@ public static class MetaArt
     /// <summary>The gift: a small tin box with a cord.</summary>
     public static Sprite Gift => Get("Gift", MakeGift);
 
+    /// <summary>
+    /// A lamp glass: a pale disc in a thin rim with a glint, meant to be tinted with the glass's colour (the shop's
+    /// dark well picture, tinted, left every glass an all but black square).
+    /// </summary>
+    public static Sprite Lens => Get("Lens", MakeLens);
+
     /// <summary>The finishes of the torch casings, one per skin id; the same colours tint the torch in the player's hand.</summary>
     public static readonly Color[] CasingColours =
     [
@@ -194,6 +200,17 @@ public static class MetaArt
         c.Grime(0.1f, 0.2f, 8f);
         c.Scratches(8, 4, 16, 0.25f, 1);
         return Done(c, "Casing");
+    }
+
+    private static Sprite MakeLens()
+    {
+        const int size = 64;
+        var c = new PixelCanvas(size, size, 75u);
+        c.Fill(new Color(0f, 0f, 0f, 0f));
+        c.Disc(32, 32, 30, UiPalette.Ash);
+        c.Disc(32, 32, 26, new Color(0.93f, 0.93f, 0.9f, 0.95f));
+        c.Disc(24, 23, 7, new Color(1f, 1f, 1f, 1f));
+        return Done(c, "Lens");
     }
 
     private static Sprite MakeCharm(Color colour, uint seed)

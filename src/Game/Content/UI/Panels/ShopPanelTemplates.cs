@@ -77,6 +77,8 @@ public static class ShopPanelTemplates
         (panel.coins, panel.GetCoinsBtn) = CoinReadout(f.Inside, new Vector2(-360, 248));
         panel.RoleBtn = f.Button("RoleBtn", "灯罩", "GLASS", new Vector2(-110, 150), ButtonStyle.Iron, 200f);
         panel.WearBtn = f.Button("WearBtn", "挂饰", "CHARMS", new Vector2(110, 150), ButtonStyle.Iron, 200f);
+        panel.tabOn = UiArt.ButtonRust;
+        panel.tabOff = UiArt.ButtonIron;
 
         var role = UIElements.Element("RoleForm", f.Inside, new Vector2(900, 380));
         role.anchoredPosition = new Vector2(0, -90);
@@ -89,9 +91,12 @@ public static class ShopPanelTemplates
         for (int id = 0; id < Glass.Length; id++)
         {
             var (zh, en, price, tint) = Glass[id];
-            var card = Card<SkinItem>(role.transform, id, zh, en, UiArt.Well, new Vector2((id - 1.5f) * 190f, 20f));
+            var card = Card<SkinItem>(role.transform, id, zh, en, MetaArt.Lens, new Vector2((id - 1.5f) * 190f, 20f));
             if (card.transform.Find("Picture")?.GetComponent<Image>() is { } picture)
-                picture.color = tint.WithAlpha(0.9f);
+            {
+                picture.color = tint;
+                picture.rectTransform.sizeDelta = new Vector2(86, 86); // round: as high as it is wide
+            }
             card.price = price;
             skins.Add(card);
         }
@@ -136,6 +141,7 @@ public static class ShopPanelTemplates
             item.unlockBtn.onClick.AddListener(() => panel.UnLock(captured));
             item.unlockedBtn = UiKit.Button(card.transform, "unlockedBtn", "已解锁", "UNLOCKED", new Vector2(170, 50), ButtonStyle.Iron);
             item.unlockedBtn.rectTransform.anchoredPosition = new Vector2(0, -100);
+            item.unlockedBtn.interactable = false; // a mark, like the in-use mark of the coin shops: nothing to press
             item.unlockedBtn.gameObject.SetActive(false);
             items.Add(item);
         }

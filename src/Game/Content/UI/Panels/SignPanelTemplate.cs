@@ -47,6 +47,7 @@ internal static class SignPanelTemplate
         var makeUp = UiKit.Button(t, "MakeUp", "补签", "MAKE UP", new Vector2(CardWidth - 12, 46), ButtonStyle.Iron);
         PanelForm<SignPanel>.VideoMark(makeUp);
         Caption(makeUp);
+        NarrowVideoMark(makeUp);
         makeUp.rectTransform.anchoredPosition = new Vector2(0, -78);
         makeUp.onClick.AddListener(() =>
         {
@@ -70,6 +71,24 @@ internal static class SignPanelTemplate
         check.rectTransform.anchoredPosition = new Vector2(0, 34);
         signed.gameObject.SetActive(false);
         return card.gameObject;
+    }
+
+    /// <summary>
+    /// On a card the video mark keeps to a small corner: at its full size it left the caption too little room, and
+    /// "MAKE UP" broke onto a second line that the button cut off ("MAKE").
+    /// </summary>
+    private static void NarrowVideoMark(Button button)
+    {
+        if (button.transform.Find("Video")?.GetComponent<Image>() is { } mark)
+        {
+            mark.rectTransform.sizeDelta = new Vector2(24, 24);
+            mark.rectTransform.anchoredPosition = new Vector2(6, 0);
+        }
+        if (button.GetComponentInChildren<Text>() is { } caption)
+        {
+            caption.rectTransform.offsetMin = new Vector2(32, 2);
+            caption.rectTransform.offsetMax = new Vector2(-4, 0);
+        }
     }
 
     /// <summary>The card buttons are narrow: their captions take a smaller size so "MAKE UP" fits beside the video mark.</summary>

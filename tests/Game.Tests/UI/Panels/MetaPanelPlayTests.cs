@@ -1,0 +1,96 @@
+using DarkChute.Engine.Rendering;
+using DarkChute.Engine.Storage;
+using DarkChute.Engine.UI;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
+
+namespace DarkChute.Game.Tests.UI.Panels;
+
+/// <summary>What a player met going through the meta-game panels by hand: captions, the shops' readouts and tabs, the video shop.</summary>
+public sealed class MetaPanelPlayTests
+{
+    /// <summary>
+    /// Widths close to the bundled font's: capitals and digits take over half the size (0.56), other Latin characters
+    /// half of it, Chinese the whole size. The stand-in metrics of the tests measure every Latin character at half
+    /// the size, which lets a caption of capitals pass that the real font breaks onto a second line.
+    /// </summary>
+    private static float Width(string text, float size) => text.Sum(c =>
+        NullFontMetrics.IsWide(c) ? size : char.IsUpper(c) || char.IsDigit(c) ? size * 0.56f : size * 0.5f);
+
+    private static readonly Func<BasePanel?>[] Panels =
+    [
+        () => UIManager.Instance.ShowPanel<SignPanel>(), () => UIManager.Instance.ShowPanel<GetCoinsPanel>(),
+        () => UIManager.Instance.ShowPanel<SummaGiftPanel>(), () => UIManager.Instance.ShowPanel<SkinShopPanel>(),
+        () => UIManager.Instance.ShowPanel<ShopPanel>(), () => UIManager.Instance.ShowPanel<UnlockSkinShopPanel>(),
+        () => UIManager.Instance.ShowPanel<UnlockPanel>(), () => UIManager.Instance.ShowPanel<TurnPanel>(),
+        () => UIManager.Instance.ShowPanel<GirdPanel>(),
+    ];
+
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Chinese)]
+    public void EveryButtonCaptionOfTheMetaPanelsFitsOnItsButton(Language language)
+    {
+        using var m = new MenuWorld(language);
+        var tooLong = new List<string>();
+        foreach (var open in Panels)
+        {
+            var panel = open()!;
+            m.World.Step(2);
+            foreach (var button in panel.GetComponentsInChildren<Button>(true))
+            {
+                if (button.transform.Find("Text")?.GetComponent<Text>() is not { } caption || caption.text.Length == 0)
+                    continue;
+                float room = caption.rectTransform.rect.width;
+                float needed = Width(caption.text, caption.fontSize);
+                if (needed > room)
+                    tooLong.Add($"{panel.GetType().Name}.{button.name} \"{caption.text}\" needs {needed:0} of {room:0}");
+            }
+        }
+        Assert.True(tooLong.Count == 0, string.Join("\n", tooLong));
+    }
+
+    [Fact]
+    public void BuyingInTheGlassShopUpdatesTheCasingShopUnderIt()
+    {
+        using var m = new MenuWorld();
+        MenuWorld.Wallet.Coins = 1000;
+        var casings = m.Show<SkinShopPanel>();
+        var glass = m.Show<ShopPanel>();
+        MenuWorld.Click(glass.skinItems[1]!.buyBtn);
+        Assert.Equal(400, MenuWorld.Wallet.Coins);
+        Assert.Equal("400", glass.coins!.text);
+        Assert.Equal("400", casings.coins!.text);
+    }
+
+    [Fact]
+    public void TheGlassShopMarksTheTabOnShow()
+    {
+        using var m = new MenuWorld();
+        var shop = m.Show<ShopPanel>();
+        Sprite? Look(Button? tab) => (tab!.targetGraphic as Image)!.sprite;
+        Assert.NotNull(shop.tabOn);
+        Assert.NotSame(shop.tabOn, shop.tabOff);
+        Assert.Same(shop.tabOn, Look(shop.RoleBtn));
+        Assert.Same(shop.tabOff, Look(shop.WearBtn));
+        MenuWorld.Click(shop.WearBtn);
+        Assert.Same(shop.tabOff, Look(shop.RoleBtn));
+        Assert.Same(shop.tabOn, Look(shop.WearBtn));
+        MenuWorld.Click(shop.RoleBtn);
+        Assert.Same(shop.tabOn, Look(shop.RoleBtn));
+    }
+
+    [Fact]
+    public void TheFreeSkinOfTheVideoShopIsNotOfferedForAVideo()
+    {
+        using var m = new MenuWorld();
+        var shop = m.Show<UnlockSkinShopPanel>();
+        Assert.Equal(2, PlayerPrefs.GetInt("MirkLingItemSkin0"));
+        var free = shop.skinItems[0]!;
+        Assert.False(free.unlockBtn!.gameObject.activeSelf);
+        Assert.True(free.unlockedBtn!.gameObject.activeSelf);
+        // The unlocked mark is a mark: the keys do not stop on it and a click does nothing.
+        Assert.False(free.unlockedBtn.IsInteractable());
+        Assert.True(shop.skinItems[1]!.unlockBtn!.gameObject.activeSelf);
+    }
+}
