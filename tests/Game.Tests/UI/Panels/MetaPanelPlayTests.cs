@@ -93,4 +93,35 @@ public sealed class MetaPanelPlayTests
         Assert.False(free.unlockedBtn.IsInteractable());
         Assert.True(shop.skinItems[1]!.unlockBtn!.gameObject.activeSelf);
     }
+
+    private static Canvas RootCanvas(Component c)
+    {
+        Canvas? root = null;
+        for (Transform? t = c.transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Canvas>() is { } canvas)
+                root = canvas;
+        }
+        return root!;
+    }
+
+    [Fact]
+    public void AnOperateEventOverTheMainMenuDrawsAboveTheMenuAndTakesThePointerFirst()
+    {
+        using var m = new MenuWorld();
+        m.World.LoadScene("MainMenu");
+        m.World.Step(5);
+        m.Answer("callAcceptOperate", DarkChute.Game.Host.VelOperate.LBR);
+        m.World.Step(2);
+        var rain = m.World.Find<FDYPanel>()!;
+        var menu = MenuWorld.Ui.GetPanel<MainPanel>()!;
+        Assert.True(RootCanvas(rain).sortingOrder > RootCanvas(menu).sortingOrder,
+            $"the rain's canvas ({RootCanvas(rain).sortingOrder}) is under the menu's ({RootCanvas(menu).sortingOrder})");
+        // The advertisement mask stays under the menu, where it was.
+        var mask = m.World.Find<DarkChute.Game.Host.VelADMask>()!;
+        Assert.True(RootCanvas(mask).sortingOrder < RootCanvas(menu).sortingOrder);
+        rain.onDele();
+        m.World.Step(90);
+        Time.timeScale = 1f;
+    }
 }
