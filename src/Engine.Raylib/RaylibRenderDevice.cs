@@ -66,7 +66,8 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
 
     /// <summary>
     /// Where skinned meshes are skinned. The CPU is the default: under software GL it measured faster than the skinned
-    /// vertex stage (the render benchmark on the Bodies scene measures both).
+    /// vertex stage in most runs, by about as much as the noise of a busy machine (the render benchmark on the Bodies
+    /// scene measures both ways).
     /// </summary>
     public SkinningMode Skinning { get; set; } = SkinningMode.Cpu;
 
