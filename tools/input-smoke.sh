@@ -297,10 +297,12 @@ walk() { # KEY AXIS SIGN
   moved=$(calc "($end - $start) * $3")
   check "$moved > 0.5" "holding $1 walks along $([ "$3" = 1 ] && echo +)$([ "$3" = 1 ] || echo -)$2 by $moved"
 }
+# Right before left: a walk to the left from the landing would reach the flashlight's pick-up volume by the crate,
+# whose offer takes the pointer.
 walk w z 1
 walk s z -1
-walk a x -1
 walk d x 1
+walk a x -1
 
 for key in space e; do
   name=$([ "$key" = space ] && echo Space || echo E)
