@@ -45,16 +45,29 @@ internal static class NavMeshBuilder
         for (int i = 0; i < triangles.Length; i++)
         {
             var v = vertices[triangles[i]];
+            if (!Finite(v))
+                continue;
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
         }
         foreach (var v in boxes)
         {
+            if (!Finite(v))
+                continue;
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
         }
-        if (triangles.Length < 3 && boxes.Length < 2)
+        if (min.X > max.X)
             min = max = Vector3.Zero;
+        double columns = ((double)(max.X - min.X) / cs + 2) * ((double)(max.Z - min.Z) / cs + 2);
+        if (columns > MaxColumns)
+        {
+            // A level this wide (or one stray collider far away) would need more memory than a bake should take:
+            // coarser cells keep it within bounds, at the cost of following walls less closely.
+            float coarser = cs * (float)Math.Sqrt(columns / MaxColumns) * 1.01f;
+            Core.Debug.LogWarning($"Navigation: the level spans {max.X - min.X:F0} m by {max.Z - min.Z:F0} m; its mesh is baked with {coarser:F2} m cells instead of {cs:F2} m.");
+            cs = coarser;
+        }
         int width = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cs) + 1);
         int depth = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cs) + 1);
         var origin = new Vector3(min.X, min.Y - ch, min.Z);
@@ -67,6 +80,8 @@ internal static class NavMeshBuilder
         for (int i = 0; i + 2 < triangles.Length; i += 3)
         {
             Vector3 a = vertices[triangles[i]], b = vertices[triangles[i + 1]], c = vertices[triangles[i + 2]];
+            if (!Finite(a) || !Finite(b) || !Finite(c))
+                continue;
             Vector3 n = Vector3.Cross(b - a, c - a);
             float len = n.Length();
             if (len < 1e-12f)
@@ -75,9 +90,17 @@ internal static class NavMeshBuilder
             hf.Rasterize(a, b, c, MathF.Abs(n.Y) / len >= walkableY);
         }
         for (int i = 0; i + 1 < boxes.Length; i += 2)
-            hf.RasterizeBox(boxes[i], boxes[i + 1]);
+        {
+            if (Finite(boxes[i]) && Finite(boxes[i + 1]))
+                hf.RasterizeBox(boxes[i], boxes[i + 1]);
+        }
         return hf;
     }
+
+    /// <summary>The most grid columns a bake uses (1,500 by 1,500: 225 m square at 0.15 m cells).</summary>
+    internal const double MaxColumns = 1500.0 * 1500.0;
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private static NavMeshData Build(Heightfield hf, NavMeshBuildSettings s)
     {

@@ -117,4 +117,19 @@ public class NavMeshBakeTests
         Assert.Equal(NavMeshPathStatus.PathPartial, Path(Start, End).status);
         Assert.True(nav.LastBakeCached, "the first geometry again");
     }
+
+    [Fact]
+    public void A_level_wider_than_the_grid_allows_is_baked_with_coarser_cells_and_says_so()
+    {
+        using var world = new TestWorld();
+        Shapes.Box(new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 6f), name: "floor");
+        // A stray plane a kilometre across, far below.
+        Shapes.Box(new Vector3(0f, -60f, 0f), new Vector3(1000f, 1f, 1000f), name: "far plane");
+        world.Step();
+        var path = Path(Start, End);
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.True(world.Logged("Navigation: the level spans"));
+        var stats = NavigationSystem.For(world.Engine).Stats().First();
+        Assert.True((double)stats.GridWidth * stats.GridDepth <= 1500.0 * 1500.0 * 1.01);
+    }
 }
