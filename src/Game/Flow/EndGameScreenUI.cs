@@ -9,7 +9,12 @@ public sealed class EndGameScreenUI : GameBehaviour
 {
     public float closeTime = 8f;
 
-    protected override void Start() => StartCoroutine(Close());
+    protected override void Start()
+    {
+        // The ending is no level: the in-game panel of the level before goes with it.
+        UIManager.Instance.HidePanel<UI.Panels.GamePanel>();
+        StartCoroutine(Close());
+    }
 
     private IEnumerator Close()
     {

@@ -22,12 +22,20 @@ public sealed class DesktopSettingsView : GameBehaviour
     public Toggle? shakeToggle;
     public Toggle? captionsToggle;
 
+    /// <summary>The calibration squares and their grey levels before the gamma; they show the brightness as it is set.</summary>
+    public Image[] calibration = [];
+    public float[] calibrationLevels = [];
+
     protected override void Start()
     {
         Refresh();
         sensitivitySlider?.onValueChanged.AddListener(v => DesktopSettings.Sensitivity = v);
         fovSlider?.onValueChanged.AddListener(v => DesktopSettings.FieldOfView = v);
-        brightnessSlider?.onValueChanged.AddListener(v => DesktopSettings.Brightness = v);
+        brightnessSlider?.onValueChanged.AddListener(v =>
+        {
+            DesktopSettings.Brightness = v;
+            ShowCalibration();
+        });
         invertToggle?.onValueChanged.AddListener(v => DesktopSettings.InvertY = v);
         fullscreenToggle?.onValueChanged.AddListener(v => DesktopSettings.Fullscreen = v);
         vsyncToggle?.onValueChanged.AddListener(v => DesktopSettings.VSync = v);
@@ -57,6 +65,18 @@ public sealed class DesktopSettingsView : GameBehaviour
         shakeToggle?.SetIsOnWithoutNotify(AccessibilitySettings.ReduceShake);
         captionsToggle?.SetIsOnWithoutNotify(AccessibilitySettings.Captions);
         ShowFrameCap();
+        ShowCalibration();
+    }
+
+    /// <summary>Each square gets the grey the final pass would give its level at the current gamma.</summary>
+    private void ShowCalibration()
+    {
+        float gamma = DesktopSettings.Brightness;
+        for (int i = 0; i < calibration.Length && i < calibrationLevels.Length; i++)
+        {
+            float g = MathF.Pow(Math.Clamp(calibrationLevels[i], 0f, 1f), 1f / gamma);
+            calibration[i].color = new Color(g, g, g, 1f);
+        }
     }
 
     private void ShowFrameCap()

@@ -23,7 +23,7 @@ internal sealed class EndAreaScene : SceneBuilder
     {
         new GameObject("LanguageManager").AddComponent<LanguageManager>();
         GameUIManagerTemplate.Ensure();
-        RenderSettings.ambientLight = new Color(0.03f, 0.03f, 0.04f);
+        RenderSettings.ambientLight = new Color(0.07f, 0.07f, 0.09f);
 
         var concrete = SurfaceMaterials.Lit(GameTextures.Concrete, new Color(0.6f, 0.6f, 0.62f), "Concrete");
         var metal = SurfaceMaterials.Lit(GameTextures.RustedMetal, Color.white, "Rusted Metal");
@@ -41,9 +41,25 @@ internal sealed class EndAreaScene : SceneBuilder
         var light = sun.AddComponent<Light>();
         light.type = LightType.Spot;
         light.color = new Color(0.85f, 0.9f, 1f);
-        light.intensity = 3f;
+        light.intensity = 7f;
         light.range = height + 5f;
-        light.spotAngle = 30f;
+        light.spotAngle = 38f;
+
+        // Daylight caught in the mouth far above, and its last glow on the floor.
+        var glow = new GameObject("Mouth Glow");
+        glow.transform.position = new Vector3(0.6f, height - 5f, 1.2f);
+        var mouthLight = glow.AddComponent<Light>();
+        mouthLight.type = LightType.Point;
+        mouthLight.color = new Color(0.8f, 0.85f, 1f);
+        mouthLight.intensity = 2.5f;
+        mouthLight.range = 10f;
+        var floorGlow = new GameObject("Floor Glow");
+        floorGlow.transform.position = new Vector3(0f, 1.2f, 0f);
+        var floorLight = floorGlow.AddComponent<Light>();
+        floorLight.type = LightType.Point;
+        floorLight.color = new Color(0.7f, 0.75f, 0.9f);
+        floorLight.intensity = 0.8f;
+        floorLight.range = 5f;
 
         var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camGo.transform.SetPositionAndRotation(new Vector3(-1.8f, 1.5f, -2f), Quaternionx.Euler(-62f, 30f, 0f));

@@ -4,7 +4,7 @@ using DarkChute.Game.Content.Procedural.Ui;
 
 namespace DarkChute.Game.Content.UI.Panels;
 
-/// <summary>Pictures of the menu shell drawn in code: the loading backdrops, the focus ring and the brightness calibration strip.</summary>
+/// <summary>Pictures of the menu shell drawn in code: the loading backdrops, and the focus ring.</summary>
 public static class MenuArt
 {
     private static readonly Dictionary<string, Sprite> made = [];
@@ -20,8 +20,6 @@ public static class MenuArt
     /// <summary>The ring drawn round the control that has the keyboard or pad focus: a bone line with a blood edge.</summary>
     public static Sprite FocusRing => Get("FocusRing", MakeFocusRing);
 
-    /// <summary>Eleven grey steps from black to white, to set brightness by (the second step should just be seen).</summary>
-    public static Sprite Calibration => Get("Calibration", MakeCalibration);
 
     private static Sprite Get(string name, Func<Sprite> make)
     {
@@ -72,18 +70,5 @@ public static class MenuArt
         c.RoundCorners(5f);
         var texture = c.ToTexture("UI FocusRing");
         return Sprite.Create(texture, new Rect(0, 0, size, size), new Vector2(0.5f, 0.5f), 100f, new Vector4(8f));
-    }
-
-    private static Sprite MakeCalibration()
-    {
-        const int steps = 11, cell = 24;
-        var c = new PixelCanvas(steps * cell, cell, 41u);
-        for (int i = 0; i < steps; i++)
-        {
-            float g = i / (float)(steps - 1);
-            c.Rect(i * cell, 0, (i + 1) * cell, cell, new Color(g, g, g, 1f));
-        }
-        var texture = c.ToTexture("UI Calibration");
-        return Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f), 100f, Vector4.Zero);
     }
 }

@@ -28,9 +28,18 @@ internal static class SettingPanelTemplate
         view.brightnessSlider = SliderRow(f, "brightnessSlider", "亮度", "Brightness", new Vector2(Left, top - 4 * Pitch));
         view.brightnessSlider.minValue = DesktopSettings.MinBrightness;
         view.brightnessSlider.maxValue = DesktopSettings.MaxBrightness;
-        var strip = UiKit.Icon(f.Inside, "Calibration", MenuArt.Calibration, new Vector2(440, 30));
-        strip.preserveAspect = false;
-        strip.rectTransform.anchoredPosition = new Vector2(Left, top - 5 * Pitch + 6);
+        // Eleven squares from black up, darkest steps closest together: the second should just be seen.
+        var strip = UIElements.Element("Calibration", f.Inside, new Vector2(440, 30));
+        strip.anchoredPosition = new Vector2(Left, top - 5 * Pitch + 6);
+        view.calibrationLevels = [0f, 0.02f, 0.04f, 0.07f, 0.1f, 0.15f, 0.2f, 0.3f, 0.45f, 0.65f, 1f];
+        view.calibration = new Image[view.calibrationLevels.Length];
+        for (int i = 0; i < view.calibration.Length; i++)
+        {
+            var square = UIElements.Add<Image>("Step" + i, strip.transform, new Vector2(40, 30));
+            square.rectTransform.anchoredPosition = new Vector2(-200 + i * 40, 0);
+            square.raycastTarget = false;
+            view.calibration[i] = square;
+        }
         var hint = f.Text("CalibrationHint", "调到第二格刚好能看见", "Set it so the second square is just seen",
             new Vector2(Left, top - 5 * Pitch - 26), new Vector2(440, 26), 17f, UiPalette.Ash);
         _ = hint;

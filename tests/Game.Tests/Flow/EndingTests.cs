@@ -1,0 +1,56 @@
+using DarkChute.Engine.Physics;
+using DarkChute.Game.Flow;
+using DarkChute.Game.Tests.UI.Panels;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
+
+namespace DarkChute.Game.Tests.Flow;
+
+public sealed class EndingTests : IDisposable
+{
+    private readonly MenuWorld m = new();
+
+    public void Dispose() => m.Dispose();
+
+    private TestWorld W => m.World;
+
+    [Fact]
+    public void TheFarExitFadesOutOnceLoadsTheEndingWhichFadesInStandsAndClosesTheGame()
+    {
+        W.LoadScene("OtherDimension");
+        W.Step(2);
+        var trigger = W.Find<EndGameTrigger>()!;
+        var body = W.Find<DarkChute.Game.Player.PlayerMovement>()!.GetComponent<Collider>()!;
+        W.EnterTrigger(trigger.GetComponent<Collider>()!, body);
+        W.EnterTrigger(trigger.GetComponent<Collider>()!, body); // a second touch starts nothing
+        int frames = W.StepUntil(() => SceneManager.GetActiveScene().name == "EndArea", 400);
+        // delayLoad 1 s, then the fader's fade-out.
+        var fader = GameUIManager.Instance.GetComponentInChildren<LoadFader>(true)!;
+        Assert.InRange(frames * TestWorld.DefaultStep, 1f + fader.fadeDuration - 0.1f, 1f + fader.fadeDuration + 0.3f);
+        W.Step(2);
+        Assert.True(MenuWorld.Ui.GetPanel<GamePanel>() is null or { IsClosing: true }); // the level's panel goes
+        Assert.False(W.Engine.QuitRequested);
+        W.StepUntil(() => W.Engine.QuitRequested, (int)((fader.fadeDuration + 9f) / TestWorld.DefaultStep));
+        Assert.True(W.Logged("closing"));
+        Assert.Single(W.Log, l => l.Message == "closing");
+    }
+
+    [Fact]
+    public void AWinScriptShowsTheWinPanelAtOnceAndAgainTwoSecondsAfterAnEntry()
+    {
+        W.LoadScene("SlideScene");
+        W.Step(2);
+        MenuWorld.Ui.GetPanel<GamePanel>()!.CancelInvoke();
+        var win = new GameObject("Safe Room");
+        var box = win.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        win.AddComponent<winScript>();
+        W.Step(2);
+        var panel = MenuWorld.Ui.GetPanel<WinPanel>();
+        Assert.NotNull(panel);
+        Assert.Contains("3", m.Host.ArgumentsOf("onReqOperate"));
+        MenuWorld.Click(panel.homeBtn);
+        Assert.True(panel.IsClosing);
+        Assert.NotNull(MenuWorld.Ui.GetPanel<LoadPanel>());
+    }
+}
