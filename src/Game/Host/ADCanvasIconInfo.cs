@@ -7,7 +7,7 @@ namespace DarkChute.Game.Host;
 /// The icon-style native advertisement: a small card placed against a screen edge by the record's settings, or a
 /// "mini" picture alone; its show, clicks, download and close are reported with the icon names.
 /// </summary>
-public sealed class ADCanvasIconInfo : GameBehaviour, INativeIconAdView
+public sealed class ADCanvasIconInfo : NativeAdView, INativeIconAdView
 {
     public GameObject? Icon_NativeGroup;
     public GameObject? Icon_NativeAd;
@@ -28,10 +28,6 @@ public sealed class ADCanvasIconInfo : GameBehaviour, INativeIconAdView
     public Image? Icon_miniAdImage;
     public RectTransform? Icon_miniAdCloseBtn;
     public Image? Icon_miniAdCloseIcon;
-    public bool AdTextGroupBtn;
-    public bool AdCloseIconBtn;
-    public string adId = string.Empty;
-    public int num;
 
     private NativeAdSlots Slots => new()
     {
@@ -84,7 +80,7 @@ public sealed class ADCanvasIconInfo : GameBehaviour, INativeIconAdView
         }
         Icon_NativeGroup?.SetActive(true);
         adId = item.adId;
-        Report("icon_reportAdShow");
+        Report("reportAdShow");
     }
 
     public void showADMiniImage(string address)
@@ -126,54 +122,9 @@ public sealed class ADCanvasIconInfo : GameBehaviour, INativeIconAdView
 
     public void setIconShow(bool show) => Icon_NativeGroup?.SetActive(show);
 
-    private void Report(string method)
-    {
-        try
-        {
-            ClientIdeSystem.ClientCell(method, adId);
-        }
-        catch (Engine.Host.HostCallException)
-        {
-        }
-    }
+    protected override string ReportPrefix => "icon_";
 
-    public void clickNativeBtn()
-    {
-        Debug.Log("点击广告");
-        if (adId.Length > 0)
-            Report("icon_reportAdClick");
-    }
-
-    public void onNativeDownload()
-    {
-        Debug.Log("点击下载按钮");
-        if (adId.Length > 0)
-            Report("icon_startDownload");
-    }
-
-    public void onNativeClose()
-    {
-        Debug.Log("关闭广告");
-        Icon_NativeGroup?.SetActive(false);
-        infoNative();
-        Report("icon_reportAdclose");
-    }
-
-    public void clickNativeCloseBg()
-    {
-        Debug.Log("点击关闭");
-        if (AdCloseIconBtn)
-            clickNativeBtn();
-    }
-
-    public void clickNativeTextGroup()
-    {
-        Debug.Log("点击文字");
-        if (AdTextGroupBtn)
-            clickNativeBtn();
-    }
-
-    public void onCallNativeClose()
+    protected override void HideAndReset()
     {
         Icon_NativeGroup?.SetActive(false);
         infoNative();

@@ -7,7 +7,7 @@ namespace DarkChute.Game.Host;
 /// The full native advertisement: the host's record drawn in the game's own canvas (title, source, one of four picture
 /// layouts, an action button, a close area), with its show, clicks, download and close reported back by the ad's id.
 /// </summary>
-public sealed class ADCanvasInfo : GameBehaviour, INativeAdView
+public sealed class ADCanvasInfo : NativeAdView, INativeAdView
 {
     public GameObject? NativeAd;
     public GameObject? AdImageGroup;
@@ -25,10 +25,6 @@ public sealed class ADCanvasInfo : GameBehaviour, INativeAdView
     public Text? AdBtnText;
     public Text? AdSourceText;
     public Text? AdTitle;
-    public bool AdTextGroupBtn;
-    public bool AdCloseIconBtn;
-    public string adId = string.Empty;
-    public int num;
 
     private NativeAdSlots Slots => new()
     {
@@ -81,54 +77,9 @@ public sealed class ADCanvasInfo : GameBehaviour, INativeAdView
         Report("reportAdShow");
     }
 
-    private void Report(string method)
-    {
-        try
-        {
-            ClientIdeSystem.ClientCell(method, adId);
-        }
-        catch (Engine.Host.HostCallException)
-        {
-        }
-    }
+    protected override string ReportPrefix => string.Empty;
 
-    public void clickNativeBtn()
-    {
-        Debug.Log("点击广告");
-        if (adId.Length > 0)
-            Report("reportAdClick");
-    }
-
-    public void onNativeDownload()
-    {
-        Debug.Log("点击下载按钮");
-        if (adId.Length > 0)
-            Report("startDownload");
-    }
-
-    public void onNativeClose()
-    {
-        Debug.Log("关闭广告");
-        NativeAd?.SetActive(false);
-        infoNative();
-        Report("reportAdclose");
-    }
-
-    public void clickNativeCloseBg()
-    {
-        Debug.Log("点击关闭");
-        if (AdCloseIconBtn)
-            clickNativeBtn();
-    }
-
-    public void clickNativeTextGroup()
-    {
-        Debug.Log("点击文字");
-        if (AdTextGroupBtn)
-            clickNativeBtn();
-    }
-
-    public void onCallNativeClose()
+    protected override void HideAndReset()
     {
         NativeAd?.SetActive(false);
         infoNative();

@@ -9,7 +9,7 @@ namespace DarkChute.Game.Content.Procedural.Ui;
 /// </summary>
 public static class UiArt
 {
-    private static readonly Dictionary<string, Sprite> made = [];
+    private static readonly SpriteCache made = new();
 
     /// <summary>The framed panel body: soot inside a bevelled iron frame with rivets and a rust lip. Border 28.</summary>
     public static Sprite PanelFrame => Get("PanelFrame", MakePanelFrame);
@@ -66,18 +66,7 @@ public static class UiArt
         ("StickBase", () => StickBase), ("StickKnob", () => StickKnob), ("TouchButton", () => TouchButton),
     ];
 
-    private static Sprite Get(string name, Func<Sprite> make)
-    {
-        lock (made)
-        {
-            if (!made.TryGetValue(name, out var sprite))
-            {
-                sprite = make();
-                made[name] = sprite;
-            }
-            return sprite;
-        }
-    }
+    private static Sprite Get(string name, Func<Sprite> make) => made.Get(name, make);
 
     private static Sprite Sliced(Texture2D t, float border) =>
         Sprite.Create(t, new Rect(0, 0, t.width, t.height), new Vector2(0.5f, 0.5f), 100f, new Vector4(border));

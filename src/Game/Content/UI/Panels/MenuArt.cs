@@ -7,7 +7,7 @@ namespace DarkChute.Game.Content.UI.Panels;
 /// <summary>Pictures of the menu shell drawn in code: the loading backdrops, and the focus ring.</summary>
 public static class MenuArt
 {
-    private static readonly Dictionary<string, Sprite> made = [];
+    private static readonly SpriteCache made = new();
 
     /// <summary>Backdrops of the loading bar: a dark shaft with a faint light far above, in three moods.</summary>
     public static Sprite[] LoadingBackdrops =>
@@ -21,18 +21,7 @@ public static class MenuArt
     public static Sprite FocusRing => Get("FocusRing", MakeFocusRing);
 
 
-    private static Sprite Get(string name, Func<Sprite> make)
-    {
-        lock (made)
-        {
-            if (!made.TryGetValue(name, out var sprite))
-            {
-                sprite = make();
-                made[name] = sprite;
-            }
-            return sprite;
-        }
-    }
+    private static Sprite Get(string name, Func<Sprite> make) => made.Get(name, make);
 
     private static Sprite MakeBackdrop(uint seed, float shaftX, Color tint)
     {

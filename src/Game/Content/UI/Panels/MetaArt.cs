@@ -10,7 +10,7 @@ namespace DarkChute.Game.Content.UI.Panels;
 /// </summary>
 public static class MetaArt
 {
-    private static readonly Dictionary<string, Sprite> made = [];
+    private static readonly SpriteCache made = new();
 
     /// <summary>The wheel: eight sectors in alternating iron and rust, a brass rim and a hub. Sector k is centred at k x 45 degrees.</summary>
     public static Sprite Wheel => Get("Wheel", MakeWheel);
@@ -70,18 +70,7 @@ public static class MetaArt
         return texture;
     }
 
-    private static Sprite Get(string name, Func<Sprite> make)
-    {
-        lock (made)
-        {
-            if (!made.TryGetValue(name, out var sprite))
-            {
-                sprite = make();
-                made[name] = sprite;
-            }
-            return sprite;
-        }
-    }
+    private static Sprite Get(string name, Func<Sprite> make) => made.Get(name, make);
 
     private static Sprite Done(PixelCanvas c, string name)
     {
