@@ -16,7 +16,7 @@ internal static class InteractionBenchmark
         ("door swinging", InteractionDirector.UseDoorAt + 3, InteractionDirector.TurnToTorchAt - 2),
         ("description typing", InteractionDirector.TakeTorchAt + 75, InteractionDirector.PutTorchAwayAt - 2),
         ("torch stuttering", InteractionDirector.PowerCutAt + 2, InteractionDirector.PowerBackAt - 2),
-        ("standing still (for comparison)", InteractionDirector.FadeInAt + 60, InteractionDirector.RestartAt - 5),
+        ("standing still, the cover clearing (for comparison)", InteractionDirector.FadeInAt + 3, InteractionDirector.TurnToNewspaperAt - 2),
     ];
 
     public static void Run(TextWriter output, IBenchGame loop)
