@@ -25,13 +25,34 @@ public sealed class VelOperateFunction : GameBehaviour, IOperateEventHandler
         }
     }
 
+    private readonly List<GameObject> shown = [];
+
+    /// <summary>
+    /// The copy stands among the menus' panels, on top of them: drawn over the menu, first to take the pointer, and
+    /// the panel the keys and the pad work (on a canvas of its own the keys went on working the menu under it, and
+    /// Enter started a level behind the offer). It belongs to this scene all the same: leaving the scene takes it away.
+    /// </summary>
     private void Show(Template? template)
     {
         if (template is null)
             return;
-        var copy = Instantiate(template, transform);
+        var parent = UI.UIManager.Instance.canvasTrans ?? transform;
+        var copy = Instantiate(template, parent);
+        shown.RemoveAll(go => go == null);
+        shown.Add(copy);
         copy.SetActive(true);
         if (copy.GetComponent<UI.BasePanel>() is { } panel)
             panel.ShowPanel();
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var copy in shown)
+        {
+            if (copy != null)
+                Destroy(copy);
+        }
+        shown.Clear();
+        base.OnDestroy();
     }
 }

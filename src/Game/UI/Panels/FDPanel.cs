@@ -11,6 +11,8 @@ namespace DarkChute.Game.UI.Panels;
 /// </summary>
 public sealed class FDPanel : BasePanel
 {
+    private bool holdsTime;
+
     public const string VideoTag = "Random props";
     public const string BackdropTag = "FD";
 
@@ -65,6 +67,7 @@ public sealed class FDPanel : BasePanel
         if (fdBtnText is not null)
             fdBtnText.text = chinese ? buttonZh : buttonEn;
         Time.timeScale = 0f;
+        holdsTime = true;
     }
 
     private IEnumerator Drain()
@@ -118,5 +121,18 @@ public sealed class FDPanel : BasePanel
         if (tagged != null)
             Destroy(tagged);
         Time.timeScale = 1f;
+        holdsTime = false;
+    }
+
+    /// <summary>
+    /// Gone without being hidden (its scene was left while it stood, as when a level was started under an event
+    /// panel): the time it stopped runs again, or the next scene would open frozen.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (holdsTime && Time.timeScale == 0f)
+            Time.timeScale = 1f;
+        holdsTime = false;
+        base.OnDestroy();
     }
 }

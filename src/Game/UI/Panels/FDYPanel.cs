@@ -10,6 +10,8 @@ namespace DarkChute.Game.UI.Panels;
 /// </summary>
 public sealed class FDYPanel : BasePanel
 {
+    private bool holdsTime;
+
     public const string VideoTag = "Lucky bag rain";
     public const string BackdropTag = "FDY";
 
@@ -48,6 +50,7 @@ public sealed class FDYPanel : BasePanel
         if (fdItem != null)
             StartCoroutine(LuckyBagShow.Present(fdItem));
         Time.timeScale = 0f;
+        holdsTime = true;
     }
 
     /// <summary>A bag was caught.</summary>
@@ -86,5 +89,18 @@ public sealed class FDYPanel : BasePanel
         if (tagged != null)
             Destroy(tagged);
         Time.timeScale = 1f;
+        holdsTime = false;
+    }
+
+    /// <summary>
+    /// Gone without being hidden (its scene was left while it stood, as when a level was started under an event
+    /// panel): the time it stopped runs again, or the next scene would open frozen.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (holdsTime && Time.timeScale == 0f)
+            Time.timeScale = 1f;
+        holdsTime = false;
+        base.OnDestroy();
     }
 }

@@ -94,19 +94,8 @@ public sealed class MetaPanelPlayTests
         Assert.True(shop.skinItems[1]!.unlockBtn!.gameObject.activeSelf);
     }
 
-    private static Canvas RootCanvas(Component c)
-    {
-        Canvas? root = null;
-        for (Transform? t = c.transform; t is not null; t = t.parent)
-        {
-            if (t.gameObject.GetComponent<Canvas>() is { } canvas)
-                root = canvas;
-        }
-        return root!;
-    }
-
     [Fact]
-    public void AnOperateEventOverTheMainMenuDrawsAboveTheMenuAndTakesThePointerFirst()
+    public void AnOperateEventOverTheMainMenuIsThePanelOnTopAndLeavesWithItsScene()
     {
         using var m = new MenuWorld();
         m.World.LoadScene("MainMenu");
@@ -115,13 +104,16 @@ public sealed class MetaPanelPlayTests
         m.World.Step(2);
         var rain = m.World.Find<FDYPanel>()!;
         var menu = MenuWorld.Ui.GetPanel<MainPanel>()!;
-        Assert.True(RootCanvas(rain).sortingOrder > RootCanvas(menu).sortingOrder,
-            $"the rain's canvas ({RootCanvas(rain).sortingOrder}) is under the menu's ({RootCanvas(menu).sortingOrder})");
-        // The advertisement mask stays under the menu, where it was.
-        var mask = m.World.Find<DarkChute.Game.Host.VelADMask>()!;
-        Assert.True(RootCanvas(mask).sortingOrder < RootCanvas(menu).sortingOrder);
-        rain.onDele();
-        m.World.Step(90);
-        Time.timeScale = 1f;
+        // On top: drawn over the menu, and the panel the keys work (Enter no longer presses the menu's play button).
+        Assert.Same(rain, PanelStack.Top());
+        Assert.Same(menu.transform.parent, rain.transform.parent);
+        Assert.True(rain.transform.GetSiblingIndex() > menu.transform.GetSiblingIndex());
+        Assert.Equal(0f, Time.timeScale);
+
+        // The scene is left while the offer stands: the offer goes with it and time runs again in the next one.
+        m.World.LoadScene("SlideScene");
+        m.World.Step(3);
+        Assert.Empty(m.World.FindAll<FDYPanel>());
+        Assert.Equal(1f, Time.timeScale);
     }
 }

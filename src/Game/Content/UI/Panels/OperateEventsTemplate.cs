@@ -10,20 +10,13 @@ namespace DarkChute.Game.Content.UI.Panels;
 /// </summary>
 public static class OperateEventsTemplate
 {
-    /// <summary>
-    /// The event panels draw over the menu's own canvas (order 100) and take the pointer before it: under it, the
-    /// menu's buttons and title stood over the rain panel and took clicks meant for it. The advertisement mask
-    /// keeps its place under the menu.
-    /// </summary>
-    public const int EventsSortingOrder = 150, MaskSortingOrder = 60;
-
     public static void Build()
     {
-        var events = UiKit.Canvas("OperateEvents", EventsSortingOrder).gameObject.AddComponent<VelOperateFunction>();
+        var canvas = UiKit.Canvas("OperateEvents", 60);
+        var events = canvas.gameObject.AddComponent<VelOperateFunction>();
         events.LBR = Resources.Load<Template>("UI/FDYPanel");
         events.RP = Resources.Load<Template>("UI/FDPanel");
 
-        var canvas = UiKit.Canvas("ADMaskCanvas", MaskSortingOrder);
         var mask = UIElements.Stretched("ADMask", canvas.transform);
         var veil = mask.gameObject.AddComponent<Image>();
         veil.color = UiPalette.IronShadow;
