@@ -29,12 +29,14 @@ internal static class NavMeshBuilder
         }
         var hf = Rasterize(vertices, triangles, boxes, settings, cs, ch);
         double shared = watch.Elapsed.TotalMilliseconds;
-        for (int i = 0; i < settings.Count; i++)
+        // Content preparation, finished before the call returns: each agent type reads the shared voxels (never written
+        // again) and fills its own mesh, so the types are built side by side.
+        System.Threading.Tasks.Parallel.For(0, settings.Count, i =>
         {
             var t = Stopwatch.StartNew();
             result[i] = Build(hf, settings[i]);
-            result[i].BakeMilliseconds = shared / settings.Count + t.Elapsed.TotalMilliseconds;
-        }
+            result[i].BakeMilliseconds = shared + t.Elapsed.TotalMilliseconds;
+        });
         return result;
     }
 

@@ -77,7 +77,7 @@ internal sealed partial class NavMeshData
 
     public int RectCount => Rects.Length;
 
-    /// <summary>How long the bake took, in milliseconds.</summary>
+    /// <summary>How long the bake of this mesh took, in milliseconds: the shared voxel pass and its own build.</summary>
     public double BakeMilliseconds { get; internal set; }
 
     /// <summary>A box of cells that are all walkable and linked to each other; a path can cross it in a straight line.</summary>
