@@ -109,6 +109,20 @@ public class CrawlingMonsterTests
     }
 
     [Fact]
+    public void A_path_left_exactly_as_long_as_the_kill_distance_does_not_strike()
+    {
+        CrawlingMonsterBehavior? monster = null;
+        using var m = MonsterWorld.Load(HallEast, w => monster = Crawler(HallEast + new Vector3(-3f, 0f, 0f)));
+        // With a kill distance of 0, arriving (0 m of path left) is "equal", never "less".
+        monster!.killDist = 0f;
+        m.World.StepUntil(() => monster.isActive, 30);
+        m.World.StepUntil(() => monster.agent!.hasPath && monster.agent.remainingDistance == 0f, 60 * 10);
+        m.World.Step(30);
+        Assert.Equal(CrawlingMonsterBehavior.States.chasing, monster.currState);
+        Assert.True(monster.isActive);
+    }
+
+    [Fact]
     public void The_crawler_follows_the_player_into_the_crawl_tunnel_and_its_body_meets_the_restart_volume_on_the_way()
     {
         CrawlingMonsterBehavior? monster = null;

@@ -116,6 +116,25 @@ public class PatrolMonsterTests
     }
 
     [Fact]
+    public void A_player_who_runs_is_followed_the_sprint_refreshes_its_path_until_it_arrives()
+    {
+        PatrolMonsterBehavior? monster = null;
+        using var m = MonsterWorld.Load(HallEast, w =>
+        {
+            monster = Patrol(w, HallWest, HallWest);
+            monster.timeToAttack = new Timer(0.1f);
+        });
+        m.World.StepUntil(() => monster!.currState == PatrolMonsterBehavior.State.attacking, 300);
+        // The player slips through the door into the side room.
+        m.Player.transform.position = SideRoom + new Vector3(0f, 0.9f, 0f);
+        DarkChute.Engine.Physics.Physics.SyncTransforms();
+        m.World.Step((int)MathF.Ceiling(monster!.pathRefreshTime.Duration * 60f) + 2);
+        Assert.True(Vector3.Distance(monster.agent!.destination, SideRoom) < 0.6f, "the refresh sends it after the player");
+        m.World.StepUntil(() => !monster.isActive, 60 * 15);
+        Assert.True(Vector3.Distance(monster.transform.position, SideRoom) < 1f, "and it strikes there");
+    }
+
+    [Fact]
     public void Without_increases_or_a_flashlight_the_attack_is_one_straight_sprint()
     {
         PatrolMonsterBehavior? monster = null;
