@@ -52,3 +52,30 @@ public sealed class InteractionSceneTests : IDisposable
         Assert.False(world.Find<DoorBehavior>()!.IsOpen);
     }
 }
+
+public sealed class SandboxThingsTests : IDisposable
+{
+    private readonly TestWorld world = TestWorld.WithGame(Language.English);
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_landing_room_holds_a_working_door_the_flashlight_the_newspaper_and_a_note()
+    {
+        world.LoadScene(BuildList.Sandbox);
+        world.Step(2);
+        var door = world.Find<DoorBehavior>()!;
+        Assert.NotNull(door);
+        door.GetComponentInChildren<Interactable>()!.Interact();
+        Assert.True(door.IsOpen);
+        Assert.NotNull(world.Find<FlashLightItem>());
+        Assert.Contains(world.FindAll<Item>(), i => i.itemName == ItemPickup.NewspaperName);
+        var note = world.Find<WallNote>()!;
+        Assert.Equal(DarkChute.Game.Content.Dev.Sandbox.SandboxScene.NoteEnglish, note.english);
+        note.Read();
+        var label = GameUIManager.Instance.GetComponentInChildren<InteractText>(true)!.descriptionText!;
+        Assert.True(label.isTyping);
+        world.StepUntil(() => !label.isTyping, 400);
+        Assert.Equal(note.english, label.text!.text);
+    }
+}
