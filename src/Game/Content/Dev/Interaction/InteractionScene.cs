@@ -68,9 +68,7 @@ internal sealed class InteractionScene : SceneBuilder
 
         var template = Resources.Load<Template>(PlayerTemplate.ResourcePath);
         if (template != null)
-            EngineObject.Instantiate(template, PlayerStart, Quaternion.Identity);
-        if (Resources.Load<Template>(PlayerTouchControls.ResourcePath) is { } touch)
-            EngineObject.Instantiate(touch);
+            PlayerTemplate.AddTouchControls(EngineObject.Instantiate(template, PlayerStart, Quaternion.Identity));
         new GameObject("Director").AddComponent<InteractionDirector>();
     }
 

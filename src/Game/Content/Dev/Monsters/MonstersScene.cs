@@ -141,8 +141,7 @@ internal sealed class MonstersScene : SceneBuilder
             if (cam.GetComponent<DitherEffect>() is { } dither)
                 dither.res = new Vector2(320f, 180f);
         }
-        if (Resources.Load<Template>(PlayerTouchControls.ResourcePath) is { } touch)
-            EngineObject.Instantiate(touch);
+        PlayerTemplate.AddTouchControls(player);
         if (player.GetComponentInChildren<Game.Interaction.FlashLight>() is { } torch)
         {
             torch.Activated = true;
