@@ -7,8 +7,9 @@ namespace DarkChute.Game.UI.Panels;
 /// <summary>
 /// Keyboard and pad control of whatever panel is on top (or, with no panel open, of a scene's own screen that
 /// carries <see cref="PanelKeys"/>): the arrows, the d-pad or the left stick move the focus between its controls and
-/// turn a focused slider, Enter or the bottom face button presses, Esc or the right face button (or start) presses
-/// the panel's back button. The focused control wears a ring while the keys are in use; moving the mouse takes it off.
+/// turn a focused slider, Enter or the bottom face button presses, Esc or the pad's right face, start or back button
+/// presses the panel's back button. The focused control wears a ring while the keys are in use; moving the mouse
+/// takes it off.
 /// </summary>
 /// <remarks>Runs after the other per-frame steps and in real time, so it works while the game is paused.</remarks>
 [ExecutionOrder(200)]
@@ -124,7 +125,8 @@ public sealed class PanelNavigator : GameBehaviour
     }
 
     private static bool BackPressed() =>
-        Input.GetKeyDown(KeyCode.Escape) || Input.gamepad.WentDown(GamepadButton.East) || Input.gamepad.WentDown(GamepadButton.Start);
+        Input.GetKeyDown(KeyCode.Escape) || Input.gamepad.WentDown(GamepadButton.East)
+        || Input.gamepad.WentDown(GamepadButton.Start) || Input.gamepad.WentDown(GamepadButton.Select);
 
     private void Collect(GameObject root)
     {

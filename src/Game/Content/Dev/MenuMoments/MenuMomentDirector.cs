@@ -1,3 +1,4 @@
+using System.Collections;
 using DarkChute.Game.Flow;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
@@ -12,19 +13,22 @@ public enum MenuMoment
     Lost,
 }
 
-/// <summary>Opens the moment's panel half a second into the scene, with the level's own warning kept out of the way.</summary>
+/// <summary>Loads the slide as the menu's play would, then opens the moment's panel half a second in, with the level's own warning kept out of the way.</summary>
 internal sealed class MenuMomentDirector : GameBehaviour
 {
     public MenuMoment moment;
 
-    protected override void Start()
-    {
-        UIManager.Instance.GetPanel<GamePanel>()?.CancelInvoke();
-        Invoke(Open, 0.5f);
-    }
+    protected override void Start() => StartCoroutine(Stage());
 
-    private void Open()
+    private IEnumerator Stage()
     {
+        SceneManager.LoadScene(BuildList.SlideScene);
+        yield return null;
+        yield return null;
+        // As the menu's play does, so the panels' ways home lead to the menu.
+        LevelManager.Instance.LoadFirstLevel();
+        UIManager.Instance.GetPanel<GamePanel>()?.CancelInvoke();
+        yield return new WaitForSeconds(0.5f);
         UIManager.Instance.GetPanel<GamePanel>()?.CancelInvoke();
         switch (moment)
         {
@@ -38,5 +42,6 @@ internal sealed class MenuMomentDirector : GameBehaviour
                 LevelManager.Instance.LoadDeathScreen();
                 break;
         }
+        Destroy(gameObject);
     }
 }

@@ -23,11 +23,13 @@ internal sealed class LevelStandIn(string name, bool otherSide) : SceneBuilder
 
     public override void Build()
     {
-        course.Build();
+        // The level's entry first: it starts first and opens the in-game panel, which the player's interacter looks
+        // for when it starts.
+        new GameObject("GameScene").AddComponent<GameScene>();
         new GameObject("LanguageManager").AddComponent<LanguageManager>();
         LevelManagerSetup.Ensure();
         GameUIManagerTemplate.Ensure();
-        new GameObject("GameScene").AddComponent<GameScene>();
+        course.Build();
 
         var state = Resources.Load<PlayerState>(PlayerTemplate.StatePath);
         var pause = new GameObject("PauseMenu");
