@@ -42,7 +42,9 @@ public sealed class WayBackTests : IDisposable
     public static TheoryData<string> DevelopmentScenes()
     {
         var data = new TheoryData<string>();
-        foreach (var entry in BuildList.Scenes.Where(e => e.Index >= BuildList.FirstDevelopmentIndex && e.Build != null))
+        // The panel moments go straight on into the slide, a level of the run with its own ways out.
+        string[] passThrough = [BuildList.MenuPause, BuildList.MenuSettings, BuildList.MenuLost];
+        foreach (var entry in BuildList.Scenes.Where(e => e.Index >= BuildList.FirstDevelopmentIndex && e.Build != null && !passThrough.Contains(e.Name)))
             data.Add(entry.Name);
         return data;
     }
