@@ -116,4 +116,57 @@ public sealed class MetaPanelPlayTests
         Assert.Empty(m.World.FindAll<FDYPanel>());
         Assert.Equal(1f, Time.timeScale);
     }
+
+    private static Canvas RootCanvas(Component c)
+    {
+        Canvas? root = null;
+        for (Transform? t = c.transform; t is not null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<Canvas>() is { } canvas)
+                root = canvas;
+        }
+        return root!;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(RectTransform rt)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rt.GetWorldCorners(c);
+        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
+    }
+
+    [Fact]
+    public void TheNativeAdCardLeavesTheMenusButtonsFreeAndStandsUnderAnOpenPanel()
+    {
+        using var m = new MenuWorld();
+        m.World.Resize(1280, 720);
+        m.World.LoadScene("MainMenu");
+        m.World.Step(70);
+        DarkChute.Game.Content.UI.Panels.NativeAdTemplate.Ensure();
+        m.World.Step();
+        var view = m.World.Find<DarkChute.Game.Host.ADCanvasInfo>(true)!;
+        view.NativeAd!.SetActive(true);
+        m.World.Step(2);
+        var (c0, c1) = Bounds(view.NativeAd.GetComponent<Image>()!.rectTransform);
+        var menu = MenuWorld.Ui.GetPanel<MainPanel>()!;
+        foreach (var s in menu.GetComponentsInChildren<Selectable>().Where(s => s.gameObject.activeInHierarchy))
+        {
+            var (b0, b1) = Bounds(s.rectTransform);
+            bool overlap = c0.X < b1.X && b0.X < c1.X && c0.Y < b1.Y && b0.Y < c1.Y;
+            Assert.False(overlap, $"the advertisement card covers the menu's {s.name}");
+        }
+        // On the card's top row the title, the "AD" mark and the close icon do not run into each other.
+        var row = new[] { "AdTitle", "AdMark", "AdCloseIcon" }
+            .Select(n => Bounds(view.NativeAd.transform.Find(n)!.GetComponent<Graphic>()!.rectTransform)).ToArray();
+        for (int i = 0; i < row.Length; i++)
+        {
+            for (int j = i + 1; j < row.Length; j++)
+                Assert.False(row[i].Min.X < row[j].Max.X && row[j].Min.X < row[i].Max.X && row[i].Min.Y < row[j].Max.Y && row[j].Min.Y < row[i].Max.Y,
+                    $"top row items {i} and {j} of the card overlap");
+        }
+
+        // A panel opened from the menu is drawn over the card and takes the pointer first.
+        var sign = m.Show<SignPanel>();
+        Assert.True(RootCanvas(view).sortingOrder < RootCanvas(sign).sortingOrder);
+    }
 }

@@ -5,13 +5,20 @@ using DarkChute.Game.Host;
 namespace DarkChute.Game.Content.UI.Panels;
 
 /// <summary>
-/// The native advertisement views, on a canvas of their own above the panels and kept for the whole run, so every
-/// scene can show the host's records: the full advertisement as a card in the lower right, the icon group against the
-/// edge its record names.
+/// The native advertisement views, on a canvas of their own kept for the whole run, so every scene can show the host's
+/// records: the full advertisement as a card at the foot of the screen, the icon group against the edge its record
+/// names.
 /// </summary>
+/// <remarks>
+/// The canvas stands over the level's controls but under the menus' panels (order 100): over them, the card hid the
+/// menu's meta-game buttons and, in the sign-in calendar, the last two days, which could not be signed until the
+/// advertisement was closed. An open panel now covers the card; the card sits between the menu's two button columns.
+/// </remarks>
 public static class NativeAdTemplate
 {
     public const string Path = "UI/NativeAds";
+
+    public const int SortingOrder = 90;
 
     public static void Register(ResourceRegistry resources) => resources.Register(Path, new Template("NativeAds", Build));
 
@@ -26,7 +33,7 @@ public static class NativeAdTemplate
 
     private static GameObject Build()
     {
-        var canvas = UiKit.Canvas("NativeAds", 900);
+        var canvas = UiKit.Canvas("NativeAds", SortingOrder);
         var root = canvas.gameObject;
         root.AddComponent<CanvasScaler>();
         var full = root.AddComponent<ADCanvasInfo>();
@@ -40,14 +47,15 @@ public static class NativeAdTemplate
     {
         var card = UiKit.Frame(parent, "NativeAd", new Vector2(360, 300));
         var rt = card.rectTransform;
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(1, 0);
-        rt.anchoredPosition = new Vector2(-24, 24);
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0);
+        rt.anchoredPosition = new Vector2(0, 16);
         view.NativeAd = card.gameObject;
         var t = card.transform;
-        view.AdTitle = UiKit.Plain(t, "AdTitle", "", new Vector2(300, 30), UiKit.BodySize, TextAnchor.MiddleLeft);
-        view.AdTitle.rectTransform.anchoredPosition = new Vector2(-10, 114);
+        // The title, the "AD" mark and the close icon in the corner each keep a place of their own on the top row.
+        view.AdTitle = UiKit.Plain(t, "AdTitle", "", new Vector2(230, 30), UiKit.BodySize, TextAnchor.MiddleLeft);
+        view.AdTitle.rectTransform.anchoredPosition = new Vector2(-45, 114);
         var mark = UiKit.Plain(t, "AdMark", "", new Vector2(60, 24), UiKit.BodySize - 6, TextAnchor.MiddleRight, UiPalette.Ash);
-        mark.rectTransform.anchoredPosition = new Vector2(130, 114);
+        mark.rectTransform.anchoredPosition = new Vector2(104, 114);
         mark.gameObject.AddComponent<AdMark>().label = mark;
         (view.AdImageGroup, view.AdImage) = Picture(t, "AdImageGroup", new Vector2(316, 170), new Vector2(0, 12));
         (view.AdSmallGroup, view.AdSmallImage) = Picture(t, "AdSmallGroup", new Vector2(160, 100), new Vector2(-76, 20));
