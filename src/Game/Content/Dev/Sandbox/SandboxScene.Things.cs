@@ -22,6 +22,8 @@ internal sealed partial class SandboxScene
         DoorTemplate.Build("Door", new Vector3(-half - 0.15f, 0f, 2f - 0.55f), -90f, 1.1f, 2.1f, DoorStyle.Wood, room);
         LevelGeometry.Box("Torch Crate", TorchCrate + new Vector3(0f, 0.35f, 0f), new Vector3(0.8f, 0.7f, 0.8f), s.Wood, room, tilesPerMetre: 1.25f);
         ItemTemplates.Flashlight(TorchCrate + new Vector3(0f, 0.7f, 0f), 30f, room);
+        // A weak bulb over the crate, so the flashlight can be found in the dark corner.
+        PointLight("Crate Bulb", room.TransformPoint(TorchCrate + new Vector3(0.3f, 2.2f, 0.3f)), new Color(1f, 0.8f, 0.5f), 0.9f, 3.5f);
         ItemTemplates.Newspaper(SandboxCourse.CrawlTunnelEntry - SandboxCourse.LandingRoomCenter + new Vector3(1.6f, 0f, -1.4f), -25f, room, askForVideo: true);
         PropTemplates.Note("Note", new Vector3(-half, 1.45f, 0.4f), 90f, NoteEnglish, NoteChinese, room);
     }
