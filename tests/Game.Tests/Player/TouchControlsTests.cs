@@ -149,4 +149,20 @@ public sealed class TouchControlsTests : IDisposable
         ClickAt(new Vector2(800, 400));
         Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
     }
+
+    [Fact]
+    public void Only_the_player_template_puts_up_the_touch_controls_so_the_desktop_controls_always_get_their_hit_test()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "DarkChute.sln")))
+            dir = dir.Parent;
+        string game = Path.Combine(dir!.FullName, "src", "Game");
+        var others = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
+            .Where(p => !p.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Where(p => File.ReadAllText(p).Contains("PlayerTouchControls.ResourcePath", StringComparison.Ordinal))
+            .Select(p => Path.GetFileName(p))
+            .Where(n => n is not "PlayerTemplate.cs" and not "PlayerTouchControls.cs" and not "GameContent.cs")
+            .ToList();
+        Assert.True(others.Count == 0, "Touch controls made without PlayerTemplate.AddTouchControls in: " + string.Join(", ", others));
+    }
 }
