@@ -26,7 +26,7 @@ internal sealed class MainMenuScene : SceneBuilder
         new GameObject("LanguageManager").AddComponent<LanguageManager>();
         LevelManagerSetup.Ensure();
         new GameObject("MenuScene").AddComponent<MenuScene>();
-        UI.Panels.OperateEventsTemplate.Build();
+        UI.Panels.HostExtrasTemplate.Build();
 
         RenderSettings.ambientLight = new Color(0.04f, 0.04f, 0.055f);
         var profile = new VolumeProfile { name = "Menu Night" };
