@@ -1,0 +1,51 @@
+using DarkChute.Game.Flow;
+using DarkChute.Game.Tests.UI.Panels;
+using DarkChute.Game.UI;
+
+namespace DarkChute.Game.Tests.Flow;
+
+public sealed class EntryAndTabTests : IDisposable
+{
+    private readonly MenuWorld m = new();
+
+    public void Dispose() => m.Dispose();
+
+    private TestWorld W => m.World;
+
+    [Fact]
+    public void ALevelTellsTheHostOnceASecondInAndNotAtAllWhenLeftBefore()
+    {
+        W.LoadScene("SlideScene");
+        m.Host.ClearCalls();
+        W.Step(70);
+        Assert.Equal(["2"], m.Host.ArgumentsOf("onReqOperate").ToArray());
+
+        W.LoadScene("OtherDimension");
+        m.Host.ClearCalls();
+        W.Step(20);
+        W.LoadScene("MainMenu"); // gone within the second
+        W.Step(80);
+        Assert.DoesNotContain("2", m.Host.ArgumentsOf("onReqOperate"));
+    }
+
+    [Fact]
+    public void ATabDropsItselfFromItsChildrenAndClosesNestedTabsFirst()
+    {
+        W.Engine.BeginBatch();
+        var root = new GameObject("Options").AddComponent<TabBehavior>();
+        var settings = new GameObject("Settings").AddComponent<TabBehavior>();
+        var audio = new GameObject("Audio").AddComponent<TabBehavior>();
+        settings.childTabs = [audio];
+        root.childTabs = [settings, root];
+        W.Engine.EndBatch();
+        Assert.Equal([settings], root.childTabs);
+
+        root.Close();
+        Assert.False(audio.gameObject.activeSelf);
+        Assert.False(settings.gameObject.activeSelf);
+        Assert.False(root.gameObject.activeSelf);
+        root.Open();
+        Assert.True(root.gameObject.activeSelf);
+        Assert.False(settings.gameObject.activeSelf); // opening opens only the tab itself
+    }
+}
