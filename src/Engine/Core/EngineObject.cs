@@ -62,6 +62,9 @@ public abstract class EngineObject
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => GameEngine.Current.FindObjectsOfType<T>(includeInactive);
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with what <see cref="FindObjectsOfType{T}(bool)"/> returns, making no array: for per-frame lookups.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class => GameEngine.Current.FindObjectsOfType(includeInactive, results);
+
     public static GameObject Instantiate(Template template, Transform? parent = null) =>
         GameEngine.Current.Instantiate(template, parent, null, null, false);
 

@@ -7,9 +7,9 @@ public sealed partial class GameEngine
 {
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var scene in Scenes.SearchOrder())
+        for (int s = 0; s < Scenes.SearchCount; s++)
         {
-            var roots = scene.roots;
+            var roots = Scenes.SearchAt(s).roots;
             for (int i = 0; i < roots.Count; i++)
             {
                 var found = FindIn<T>(roots[i], includeInactive);
@@ -40,12 +40,19 @@ public sealed partial class GameEngine
     internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var results = new List<T>();
-        foreach (var scene in Scenes.SearchOrder())
-        {
-            foreach (var root in scene.roots)
-                CollectIn(root, includeInactive, results);
-        }
+        FindObjectsOfType(includeInactive, results);
         return results.ToArray();
+    }
+
+    internal void FindObjectsOfType<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        for (int s = 0; s < Scenes.SearchCount; s++)
+        {
+            var roots = Scenes.SearchAt(s).roots;
+            for (int i = 0; i < roots.Count; i++)
+                CollectIn(roots[i], includeInactive, results);
+        }
     }
 
     private static void CollectIn<T>(GameObject go, bool includeInactive, List<T> results) where T : class
@@ -76,10 +83,10 @@ public sealed partial class GameEngine
             }
             return null;
         }
-        return FindActive(go => go.name == name);
+        return FindActive(name, byTag: false);
     }
 
-    internal GameObject? FindActiveByTag(string tag) => FindActive(go => go.tag == tag);
+    internal GameObject? FindActiveByTag(string tag) => FindActive(tag, byTag: true);
 
     internal GameObject[] FindAllActiveByTag(string tag)
     {
@@ -92,13 +99,15 @@ public sealed partial class GameEngine
         return results.ToArray();
     }
 
-    private GameObject? FindActive(Func<GameObject, bool> match)
+    // A name or a tag rather than a predicate: these lookups run every frame in places and must not allocate.
+    private GameObject? FindActive(string key, bool byTag)
     {
-        foreach (var scene in Scenes.SearchOrder())
+        for (int s = 0; s < Scenes.SearchCount; s++)
         {
-            foreach (var root in scene.roots)
+            var roots = Scenes.SearchAt(s).roots;
+            for (int i = 0; i < roots.Count; i++)
             {
-                var found = FindActiveIn(root, match);
+                var found = FindActiveIn(roots[i], key, byTag);
                 if (found is not null)
                     return found;
             }
@@ -106,15 +115,16 @@ public sealed partial class GameEngine
         return null;
     }
 
-    private static GameObject? FindActiveIn(GameObject go, Func<GameObject, bool> match)
+    private static GameObject? FindActiveIn(GameObject go, string key, bool byTag)
     {
         if (go.IsDestroyed || !go.activeSelf)
             return null;
-        if (match(go))
+        if ((byTag ? go.tag : go.name) == key)
             return go;
-        foreach (var child in go.transform.children)
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindActiveIn(child.gameObject, match);
+            var found = FindActiveIn(children[i].gameObject, key, byTag);
             if (found is not null)
                 return found;
         }

@@ -253,6 +253,12 @@ public sealed class SceneSystem
         yield return Persistent;
     }
 
+    /// <summary>How many scenes <see cref="SearchAt"/> walks: the loaded ones, then the persistent one.</summary>
+    internal int SearchCount => loaded.Count + 1;
+
+    /// <summary>The scene at this place in <see cref="SearchOrder"/>, without an enumerator (lookups run every frame).</summary>
+    internal Scene SearchAt(int index) => index < loaded.Count ? loaded[index] : Persistent;
+
     internal void ForEachScene(Action<Scene> action)
     {
         for (int i = 0; i < loaded.Count; i++)

@@ -35,6 +35,9 @@ public sealed class PanelNavigator : GameBehaviour
     private Vector2 heldDirection;
     private float repeatAt;
     private readonly List<Selectable> controls = [];
+    // Filled afresh each frame; kept so the lookups make nothing.
+    private readonly List<Selectable> found = [];
+    private readonly List<PanelKeys> screens = [];
     private readonly Vector3[] corners = new Vector3[4];
 
     protected override void Update()
@@ -95,14 +98,15 @@ public sealed class PanelNavigator : GameBehaviour
     }
 
     /// <summary>The open panel on top, else the deepest active scene screen with keys; and its keys.</summary>
-    private static (GameObject? Root, PanelKeys? Keys) Context()
+    private (GameObject? Root, PanelKeys? Keys) Context()
     {
         var top = PanelStack.Top();
         if (top != null)
             return (top.gameObject, top.GetComponent<PanelKeys>());
         PanelKeys? best = null;
         int bestDepth = -1;
-        foreach (var keys in FindObjectsOfType<PanelKeys>())
+        FindObjectsOfType(screens);
+        foreach (var keys in screens)
         {
             if (!keys.gameObject.activeInHierarchy || keys.GetComponentInParent<BasePanel>() != null)
                 continue;
@@ -113,6 +117,7 @@ public sealed class PanelNavigator : GameBehaviour
                 bestDepth = depth;
             }
         }
+        screens.Clear();
         return (best?.gameObject, best);
     }
 
@@ -131,11 +136,14 @@ public sealed class PanelNavigator : GameBehaviour
     private void Collect(GameObject root)
     {
         controls.Clear();
-        foreach (var s in root.GetComponentsInChildren<Selectable>())
+        found.Clear();
+        root.GetComponentsInChildren(false, found);
+        foreach (var s in found)
         {
             if (s.isActiveAndEnabled && s.IsInteractable() && s.gameObject.activeInHierarchy && !IsInsideHiddenView(root, s))
                 controls.Add(s);
         }
+        found.Clear();
     }
 
     /// <summary>A control under a nested screen with its own keys (a details view) belongs to that screen.</summary>
