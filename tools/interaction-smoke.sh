@@ -288,21 +288,28 @@ settle
 z2=$(field z)
 check "$z2 < 3.6" "walking back the way we came returns to the cell (z $z1 -> $z2)"
 
-# The window's close button now goes through the host's exit question; SIGTERM stops the game like Ctrl+C.
 set_mark
-kill -TERM "$game_pid"
+python3 "$helper" close "$window"
+# Outside a level the close goes through the host's exit question; a second close while it is up means yes.
+if wait_for "call ADShowQuit" 3; then
+  pass "the close asks through the host's exit flow"
+  sleep 0.5
+  python3 "$helper" close "$window"
+fi
 for _ in $(seq 100); do
   kill -0 "$game_pid" 2>/dev/null || break
   sleep 0.1
 done
-kill -0 "$game_pid" 2>/dev/null && fail "the game did not stop within 10 s of SIGTERM"
+kill -0 "$game_pid" 2>/dev/null && fail "the game did not stop within 10 s of the window's close request"
 set +e
 wait "$game_pid"
 code=$?
 set -e
 game_pid=""
-[ "$code" -eq 0 ] || fail "the game exited with code $code after SIGTERM"
+[ "$code" -eq 0 ] || fail "the game exited with code $code after the window was closed"
 since_mark | grep -q "Stopped after" || fail "the log does not show a clean stop"
+errors=$(grep -c " ERROR " "$log" || true)
+[ "$errors" -eq 0 ] || fail "the log has $errors error lines"
 grep -q "Exception" "$log" && fail "the log holds an exception"
-pass "SIGTERM stops the game cleanly, no exception logged"
+pass "closing the window stops the game cleanly (exit code 0, no errors or exceptions logged)"
 echo "interaction-smoke: all checks passed"
