@@ -169,4 +169,17 @@ public sealed class MetaPanelPlayTests
         var sign = m.Show<SignPanel>();
         Assert.True(RootCanvas(view).sortingOrder < RootCanvas(sign).sortingOrder);
     }
+
+    [Fact]
+    public void TheLuckyBagsBarShowsNoKnobToDrag()
+    {
+        using var m = new MenuWorld();
+        var bag = m.Show<FDPanel>();
+        Assert.False(bag.fdSlider!.IsInteractable());
+        Assert.False(bag.fdSlider.handleRect!.gameObject.activeInHierarchy);
+        Assert.True(bag.fdSlider.fillRect!.gameObject.activeInHierarchy);
+        MenuWorld.Ui.HidePanel<FDPanel>();
+        m.World.Step(60);
+        Time.timeScale = 1f;
+    }
 }

@@ -35,6 +35,8 @@ internal static class LuckyBagTemplates
         panel.fdSlider = UiKit.Slider(f.Inside, "fdSlider", new Vector2(480, 26), 0f);
         panel.fdSlider.rectTransform.anchoredPosition = new Vector2(0, -112);
         panel.fdSlider.interactable = false;
+        // A bar the taps fill, not a control: without its knob it does not invite a drag that would do nothing.
+        panel.fdSlider.handleRect?.gameObject.SetActive(false);
         // Its caption changes with the presentation, so it is a plain text that the panel fills.
         var (open, caption) = UiKit.PlainButton(f.Inside, "openBtn", new Vector2(300, 60));
         open.rectTransform.anchoredPosition = new Vector2(0, -196);
