@@ -40,6 +40,8 @@ public sealed class MainPanel : BasePanel
 
     public TimeSpan timeSpan;
 
+    private int shownSeconds = -1;
+
     public override void Init()
     {
         // A new run starts from the menu.
@@ -161,8 +163,13 @@ public sealed class MainPanel : BasePanel
     protected override void Update()
     {
         timeSpan = BrawnManager.Instance.Regenerate(out bool regenerated);
-        if (brawnsTime is not null)
+        // The label changes once a second; a new text is made only then.
+        int shown = timeSpan.Minutes * 60 + timeSpan.Seconds;
+        if (brawnsTime is not null && shown != shownSeconds)
+        {
+            shownSeconds = shown;
             brawnsTime.text = string.Create(CultureInfo.InvariantCulture, $"{timeSpan.Minutes}:{timeSpan.Seconds}");
+        }
         if (regenerated)
             ChangeBrawn();
     }
