@@ -96,7 +96,17 @@ public sealed class Captions : GameBehaviour
         if (lines.Count == 0)
             return;
         float now = Time.unscaledTime;
-        if (lines.RemoveAll(l => l.Until <= now) > 0)
+        // A plain loop: a predicate over `now` would make a closure every frame a caption stands.
+        bool removed = false;
+        for (int i = lines.Count - 1; i >= 0; i--)
+        {
+            if (lines[i].Until <= now)
+            {
+                lines.RemoveAt(i);
+                removed = true;
+            }
+        }
+        if (removed)
             Show();
     }
 
