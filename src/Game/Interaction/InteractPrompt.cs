@@ -20,6 +20,7 @@ public sealed class InteractPrompt : GameBehaviour
     private Interactable? shown;
     private bool shownPad;
     private Language shownLanguage;
+    private string? shownText;
 
     protected override void Update()
     {
@@ -33,9 +34,12 @@ public sealed class InteractPrompt : GameBehaviour
             shown = null;
             return;
         }
-        if (ReferenceEquals(target, shown) && pad == shownPad && LanguageManager.mLanguage == shownLanguage)
+        // The thing's own words may change while it is looked at (a door that was opened now closes).
+        string words = LanguageManager.mLanguage == Language.Chinese ? target.InteractTextch : target.InteractText;
+        if (ReferenceEquals(target, shown) && pad == shownPad && LanguageManager.mLanguage == shownLanguage && ReferenceEquals(words, shownText))
             return;
         shown = target;
+        shownText = words;
         shownPad = pad;
         shownLanguage = LanguageManager.mLanguage;
         typer?.Type(Line(target, pad, shownLanguage));

@@ -84,13 +84,16 @@ public sealed class DoorTests : IDisposable
     }
 
     [Fact]
-    public void Using_the_leaf_toggles_the_door()
+    public void Using_the_leaf_toggles_the_door_and_its_words_follow()
     {
         var leaf = door.GetComponentInChildren<Interactable>()!;
+        Assert.Equal(DoorTemplate.OpenPrompt, leaf.InteractText);
         leaf.Interact();
         Assert.True(door.IsOpen);
+        Assert.Equal((DoorTemplate.ClosePrompt, DoorTemplate.ClosePromptChinese), (leaf.InteractText, leaf.InteractTextch));
         leaf.Interact();
         Assert.False(door.IsOpen);
+        Assert.Equal(DoorTemplate.OpenPrompt, leaf.InteractText);
     }
 
     [Fact]

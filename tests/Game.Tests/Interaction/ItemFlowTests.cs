@@ -79,6 +79,19 @@ public sealed class ItemFlowTests : IDisposable
         Assert.InRange(cover.alpha, 0.2f, 0.8f);
     }
 
+    [Fact]
+    public void The_prompt_types_the_doors_new_words_when_it_is_used_while_looked_at()
+    {
+        LoadQuiet();
+        var prompt = GameUIManager.Instance.GetComponentInChildren<InteractPrompt>(true)!;
+        world.StepUntil(() => !prompt.typer!.isTyping && prompt.typer.text!.text.Length > 0, 120);
+        Assert.Equal("[E] " + DoorTemplate.OpenPrompt, prompt.typer!.text!.text);
+        world.Find<DoorBehavior>()!.GetComponentInChildren<Interactable>()!.Interact();
+        world.Step(2);
+        // The door swings out of the ray's way, but the words were retyped while it was still there.
+        Assert.Equal("[E] " + DoorTemplate.ClosePrompt, prompt.typer.targetTxt);
+    }
+
     [Theory]
     [InlineData(Language.English, ItemPickup.FlashlightName, ItemTemplates.FlashlightHeader)]
     [InlineData(Language.Chinese, ItemTemplates.FlashlightNameChinese, ItemTemplates.FlashlightHeaderChinese)]

@@ -51,8 +51,10 @@ public static class DoorTemplate
     /// <summary>The hair of space between the frame and the wall, and between the leaf and the frame.</summary>
     public const float FrameGap = 0.003f;
 
-    public const string PromptEnglish = "Open / close the door";
-    public const string PromptChinese = "开门 / 关门";
+    public const string OpenPrompt = "Open the door";
+    public const string OpenPromptChinese = "开门";
+    public const string ClosePrompt = "Close the door";
+    public const string ClosePromptChinese = "关门";
 
     /// <summary>
     /// Builds a door of <paramref name="width"/> by <paramref name="height"/> whose hinge stands at
@@ -98,9 +100,15 @@ public static class DoorTemplate
         door.closedStateName = ClosedState;
 
         var use = leaf.AddComponent<Interactable>();
-        use.interactText = PromptEnglish;
-        use.interactTextch = PromptChinese;
+        use.interactText = OpenPrompt;
+        use.interactTextch = OpenPromptChinese;
         use.OnInteract.AddListener(door.Toggle);
+        // The toggle runs before the door changes state: a closed door is about to open, and then offers to close.
+        door.OnToggle.AddListener(() =>
+        {
+            use.interactText = door.IsOpen ? OpenPrompt : ClosePrompt;
+            use.interactTextch = door.IsOpen ? OpenPromptChinese : ClosePromptChinese;
+        });
 
         AddSound(hingeObject, door);
         return door;
