@@ -27,9 +27,9 @@ internal static class WayBackBuilder
         var canvas = UiKit.Canvas("WayBackCanvas", sortingOrder: 50);
         var t = canvas.transform;
         var hint = pointerHeld
-            ? UiKit.Label(t, HintName, "Esc 然后 Backspace：返回标题画面", "Esc, then Backspace: back to the title card",
+            ? UiKit.Label(t, HintName, "Esc 然后 Backspace：返回标题画面", "Esc, then Backspace: back to the title screen",
                 new Vector2(560f, 30f), 18f, TextAnchor.MiddleLeft, UiPalette.Ash)
-            : UiKit.Label(t, HintName, "Backspace：返回标题画面", "Backspace: back to the title card",
+            : UiKit.Label(t, HintName, "Backspace：返回标题画面", "Backspace: back to the title screen",
                 new Vector2(560f, 30f), 18f, TextAnchor.MiddleLeft, UiPalette.Ash);
         hint.raycastTarget = false;
         var rt = hint.rectTransform;
@@ -49,7 +49,7 @@ internal static class WayBackBuilder
         var frame = UiKit.Frame(dimmer.transform, "Frame", new Vector2(460f, 250f));
         var title = UiKit.Label(frame.transform, "Title", "暂停", "PAUSED", new Vector2(400f, 50f), UiKit.TitleSize);
         title.rectTransform.anchoredPosition = new Vector2(0f, 70f);
-        var back = UiKit.Button(frame.transform, BackButtonName, "返回标题画面", "BACK TO THE TITLE CARD", new Vector2(380f, 56f));
+        var back = UiKit.Button(frame.transform, BackButtonName, "返回标题画面", "BACK TO THE TITLE SCREEN", new Vector2(380f, 56f));
         back.rectTransform.anchoredPosition = new Vector2(0f, 0f);
         back.onClick.AddListener(way.GoBack);
         var goOn = UiKit.Button(frame.transform, GoOnButtonName, "继续", "GO ON", new Vector2(380f, 56f), ButtonStyle.Iron);

@@ -56,7 +56,7 @@ public sealed class WayBackTests : IDisposable
         using var world = Load(scene);
         bool player = world.Find<PlayerMovement>() != null;
         var shown = GameObject.Find(WayBackBuilder.HintName)!.GetComponent<Text>()!;
-        Assert.Equal(player ? "Esc, then Backspace: back to the title card" : "Backspace: back to the title card", shown.text);
+        Assert.Equal(player ? "Esc, then Backspace: back to the title screen" : "Backspace: back to the title screen", shown.text);
 
         if (player)
         {
@@ -73,7 +73,7 @@ public sealed class WayBackTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Language.English, "Backspace: back to the title card")]
+    [InlineData(Language.English, "Backspace: back to the title screen")]
     [InlineData(Language.Chinese, "Backspace：返回标题画面")]
     public void The_way_back_reads_in_the_players_language_and_a_player_who_agreed_before_lands_on_the_title(Language language, string hint)
     {
@@ -120,7 +120,7 @@ public sealed class WayBackTests : IDisposable
         Tap(world, KeyCode.Escape);
         Click(world, pause);
         Assert.True(offer.activeSelf);
-        Click(world, new Vector2(640f, 360f));  // "back to the title card"
+        Click(world, new Vector2(640f, 360f));  // "back to the title screen"
         Assert.Equal(WayBackToTitle.TitleCard, Active);
         Assert.Equal(PlayerState.State.World, state.cameraState);
     }
