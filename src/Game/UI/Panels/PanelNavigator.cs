@@ -39,6 +39,7 @@ public sealed class PanelNavigator : GameBehaviour
     private readonly List<Selectable> found = [];
     private readonly List<PanelKeys> screens = [];
     private readonly Vector3[] corners = new Vector3[4];
+    private Vector2 lastFocusCentre;
 
     protected override void Update()
     {
@@ -76,7 +77,19 @@ public sealed class PanelNavigator : GameBehaviour
 
         Collect(root);
         if (focused != null && !controls.Contains(focused))
-            focused = null;
+        {
+            // The focused control went (a bought item's button, a day just signed, a spinning wheel's buttons): the
+            // focus moves to the control nearest where it stood, so the ring stays and the next key goes on from there.
+            focused = keyboardMode ? Nearest(lastFocusCentre) : null;
+        }
+        if (focused == null && keyboardMode && controls.Count > 0)
+        {
+            // A new panel came on top while the keys lead: the focus stands on its first control at once, so the
+            // first Enter presses it.
+            focused = First(keys);
+        }
+        if (focused != null)
+            lastFocusCentre = Centre(focused);
         Vector2 dir = Direction();
         // Alt+Enter belongs to the window (fullscreen), never to the focused control.
         bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
@@ -155,6 +168,22 @@ public sealed class PanelNavigator : GameBehaviour
                 return true;
         }
         return false;
+    }
+
+    private Selectable? Nearest(Vector2 point)
+    {
+        Selectable? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var s in controls)
+        {
+            float d = Vector2.DistanceSquared(Centre(s), point);
+            if (d < bestDistance)
+            {
+                best = s;
+                bestDistance = d;
+            }
+        }
+        return best;
     }
 
     private Selectable? First(PanelKeys? keys)

@@ -55,8 +55,8 @@ public sealed class PanelNavigatorTests : IDisposable
         var settings = MenuWorld.Ui.GetPanel<SettingPanel>();
         Assert.NotNull(settings);
 
-        // The settings panel is on top now: the focus starts on its first slider, and right turns it.
-        Tap(KeyCode.DownArrow);
+        // The settings panel is on top now and the keys still lead: the focus stands on its first slider at once,
+        // and right turns it.
         Assert.Same(settings.musicSlider, Nav.focused);
         settings.musicSlider!.value = 0.5f;
         Tap(KeyCode.RightArrow);
@@ -70,6 +70,35 @@ public sealed class PanelNavigatorTests : IDisposable
         Assert.True(settings.IsClosing);
         W.Step(40);
         Assert.Null(MenuWorld.Ui.GetPanel<SettingPanel>());
+    }
+
+    [Fact]
+    public void WhenTheFocusedButtonGoesTheFocusStaysWhereItWasAndANewPanelTakesTheFirstEnter()
+    {
+        W.LoadScene("MainMenu");
+        W.Step(70);
+        MenuWorld.Wallet.Coins = 5000;
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<MainPanel>()!.shopBtn);
+        W.Step(70);
+        var shop = MenuWorld.Ui.GetPanel<SkinShopPanel>()!;
+        shop.GetComponent<PanelKeys>()!.first = shop.skinItems[1]!.buyBtn;
+        Tap(KeyCode.DownArrow); // shows the focus where it starts
+        Assert.Same(shop.skinItems[1]!.buyBtn, Nav.focused);
+        Tap(KeyCode.Return); // buys: the buy button makes way for the use button in the same place
+        Assert.Equal(4500, MenuWorld.Wallet.Coins);
+        W.Step();
+        Assert.Same(shop.skinItems[1]!.UseBtn, Nav.focused);
+        Tap(KeyCode.Return); // uses it, and does not close the shop
+        Assert.Equal(2, Engine.Storage.PlayerPrefs.GetInt("VeskoItemSkin1"));
+        Assert.False(shop.IsClosing);
+
+        // A panel that comes on top while the keys lead takes the first Enter: here the free coins' video button.
+        MenuWorld.Ui.ShowPanel<GetCoinsPanel>();
+        W.Step(40);
+        var coins = MenuWorld.Ui.GetPanel<GetCoinsPanel>()!;
+        Assert.Same(coins.freeBtn, Nav.focused);
+        Tap(KeyCode.Return);
+        Assert.Equal(("TestADShowVideo", "Coins"), m.Host.Calls[^1]);
     }
 
     [Fact]

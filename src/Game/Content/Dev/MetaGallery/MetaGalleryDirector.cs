@@ -45,47 +45,47 @@ public sealed class MetaGalleryDirector : GameBehaviour
         frame++;
         switch (frame)
         {
-            case 10: Say("sign-in calendar"); Ui.ShowPanel<SignPanel>(); break;
+            case 10: Say("签到日历", "sign-in calendar"); Ui.ShowPanel<SignPanel>(); break;
             case 180: Ui.HidePanel<SignPanel>(); break;
-            case 200: Say("free coins"); Ui.ShowPanel<GetCoinsPanel>(); break;
+            case 200: Say("免费金币", "free coins"); Ui.ShowPanel<GetCoinsPanel>(); break;
             case 280: Ui.HidePanel<GetCoinsPanel>(); break;
-            case 300: Say("one-time gift"); Ui.ShowPanel<SummaGiftPanel>(); break;
+            case 300: Say("见面礼", "one-time gift"); Ui.ShowPanel<SummaGiftPanel>(); break;
             case 380: Ui.HidePanel<SummaGiftPanel>(); break;
-            case 400: Say("casing shop"); Ui.ShowPanel<SkinShopPanel>(); break;
+            case 400: Say("外壳商店", "casing shop"); Ui.ShowPanel<SkinShopPanel>(); break;
             case 460: Ui.GetPanel<SkinShopPanel>()?.Buy(2); break;
             case 470: Ui.GetPanel<SkinShopPanel>()?.Use(2); break;
             case 540: Ui.HidePanel<SkinShopPanel>(); break;
-            case 560: Say("glass and charms"); Ui.ShowPanel<ShopPanel>(); break;
+            case 560: Say("灯罩与挂饰", "glass and charms"); Ui.ShowPanel<ShopPanel>(); break;
             case 600: Ui.GetPanel<ShopPanel>()?.ChangeWearForm(); break;
             case 610: Ui.GetPanel<ShopPanel>()?.BuyWear(1); break;
             case 620: Ui.GetPanel<ShopPanel>()?.UseWear(1); break;
             case 690: Ui.HidePanel<ShopPanel>(); break;
-            case 710: Say("video unlocks"); Ui.ShowPanel<UnlockSkinShopPanel>(); break;
+            case 710: Say("视频解锁", "video unlocks"); Ui.ShowPanel<UnlockSkinShopPanel>(); break;
             case 780: Ui.HidePanel<UnlockSkinShopPanel>(); break;
-            case 800: Say("lucky wheel"); Ui.ShowPanel<TurnPanel>(); break;
+            case 800: Say("幸运转盘", "lucky wheel"); Ui.ShowPanel<TurnPanel>(); break;
             case 840: Ui.GetPanel<TurnPanel>()?.PlayTurn(); break;
             case 1120: Ui.GetPanel<TipsPanel>()?.getBtn?.onClick.Invoke(); break;
             case 1160: Ui.HidePanel<TurnPanel>(); break;
-            case 1180: Say("nine boxes"); Ui.ShowPanel<GirdPanel>(); break;
+            case 1180: Say("九宫格", "nine boxes"); Ui.ShowPanel<GirdPanel>(); break;
             case 1220: Ui.GetPanel<GirdPanel>()?.DrawBox(); break;
             case 1300: Ui.GetPanel<TipsPanel>()?.getBtn?.onClick.Invoke(); break;
             case 1330: Ui.GetPanel<GirdPanel>()?.DrawBox(); break;
             case 1390: Ui.GetPanel<TipsPanel>()?.getBtn?.onClick.Invoke(); break;
             case 1480: Ui.HidePanel<GirdPanel>(); break;
-            case 1500: Say("lucky bag"); Ui.ShowPanel<FDPanel>(); break;
+            case 1500: Say("福袋", "lucky bag"); Ui.ShowPanel<FDPanel>(); break;
             case 1560: Ui.GetPanel<FDPanel>()?.onBtn(); break;
             case 1565: Ui.GetPanel<FDPanel>()?.onBtn(); break;
             case 1640: Ui.GetPanel<FDPanel>()?.onDele(); break;
-            case 1680: Say("lucky-bag rain"); Ui.ShowPanel<FDYPanel>(); break;
+            case 1680: Say("福袋雨", "lucky-bag rain"); Ui.ShowPanel<FDYPanel>(); break;
             case 1760: Ui.GetPanel<FDYPanel>()?.openBtn?.onClick.Invoke(); break;
             case 1980: Ui.GetPanel<FDYPanel>()?.onDele(); break;
-            case 2040: Say("the end of the gallery"); break;
+            case 2040: Say("样板结束", "the end of the gallery"); break;
         }
     }
 
-    private void Say(string what)
+    private void Say(string chinese, string english)
     {
         if (caption is not null)
-            caption.text = "META GALLERY  ·  " + what + "  ·  frame " + frame.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            caption.text = LanguageManager.mLanguage == Language.Chinese ? "经济样板  ·  " + chinese : "META GALLERY  ·  " + english;
     }
 }
