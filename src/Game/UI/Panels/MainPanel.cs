@@ -168,10 +168,23 @@ public sealed class MainPanel : BasePanel
         if (brawnsTime is not null && shown != shownSeconds)
         {
             shownSeconds = shown;
-            brawnsTime.text = string.Create(CultureInfo.InvariantCulture, $"{timeSpan.Minutes}:{timeSpan.Seconds}");
+            brawnsTime.text = TimerText(timeSpan);
         }
         if (regenerated)
             ChangeBrawn();
+    }
+
+    // Every "m:s" the timer can show, each made the first time it is shown, so a menu left open makes no new text
+    // once the timer has gone round.
+    private static readonly string?[] timerTexts = new string?[60 * 60];
+
+    private static string TimerText(TimeSpan span)
+    {
+        int minutes = span.Minutes, seconds = span.Seconds;
+        if (minutes < 0 || seconds < 0)
+            return string.Create(CultureInfo.InvariantCulture, $"{minutes}:{seconds}");
+        ref string? text = ref timerTexts[minutes * 60 + seconds];
+        return text ??= string.Create(CultureInfo.InvariantCulture, $"{minutes}:{seconds}");
     }
 
     /// <summary>Shown at once (no animation).</summary>
