@@ -73,7 +73,15 @@ public sealed class BoneJitterBehavior : GameBehaviour
     {
         IStartRot = currentRot;
         currentI = 0f;
-        jitterTimer = new Timer(GameRandom.Range(jitterMin, jitterMax));
+        // The one timer is kept and wound again: a twitch every few frames must not make a new one.
+        float hold = GameRandom.Range(jitterMin, jitterMax);
+        if (jitterTimer is null)
+        {
+            jitterTimer = new Timer(hold);
+            return;
+        }
+        jitterTimer.SetDuration(hold);
+        jitterTimer.RestartTimer();
     }
 
     protected override void LateUpdate()
