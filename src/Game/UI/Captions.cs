@@ -82,7 +82,13 @@ public sealed class Captions : GameBehaviour
         if (kind < 0)
             return;
         float until = Time.unscaledTime + holdSeconds;
-        int at = lines.FindIndex(l => Kinds[l.Kind].English == Kinds[kind].English);
+        // A plain search: a predicate over `kind` would make a closure for every sound started, captions on or off.
+        int at = -1;
+        for (int i = 0; i < lines.Count && at < 0; i++)
+        {
+            if (Kinds[lines[i].Kind].English == Kinds[kind].English)
+                at = i;
+        }
         if (at >= 0)
             lines.RemoveAt(at);
         lines.Add((kind, until));
