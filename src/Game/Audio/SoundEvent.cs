@@ -38,7 +38,9 @@ public class SoundEvent : GameBehaviour
         }
         if (sound != null)
             sound.PlaySound();
-        playTimer = NewPause();
+        // The one pause timer is wound again for the next gap rather than made anew each time.
+        playTimer.SetDuration(GameRandom.Range(mintimeBetweenPlay, maxTimeBetweenPlay));
+        playTimer.RestartTimer();
     }
 
     private Timer NewPause() => new(GameRandom.Range(mintimeBetweenPlay, maxTimeBetweenPlay));
