@@ -163,15 +163,22 @@ public sealed class MainPanel : BasePanel
     protected override void Update()
     {
         timeSpan = BrawnManager.Instance.Regenerate(out bool regenerated);
+        if (regenerated)
+            ChangeBrawn();
+        // The label is hidden while the store is full: nothing is shown, so nothing is made; shown again, it is
+        // set in the same frame.
+        if (brawnsTime is null || !brawnsTime.gameObject.activeSelf)
+        {
+            shownSeconds = -1;
+            return;
+        }
         // The label changes once a second; a new text is made only then.
         int shown = timeSpan.Minutes * 60 + timeSpan.Seconds;
-        if (brawnsTime is not null && shown != shownSeconds)
+        if (shown != shownSeconds)
         {
             shownSeconds = shown;
             brawnsTime.text = TimerText(timeSpan);
         }
-        if (regenerated)
-            ChangeBrawn();
     }
 
     // Every "m:s" the timer can show, each made the first time it is shown, so a menu left open makes no new text
