@@ -74,6 +74,9 @@ public sealed class PlayerMovement : GameBehaviour
     private bool isOverSlide;
     private bool inCrawlArea;
     private Tween? crawlTween;
+    // Made on the first pull and kept: every stroke of a crawl starts a new pull.
+    private Func<float>? crawlCurveGetter;
+    private Action<float>? crawlCurveSetter;
     private float _crawlCurveValue;
     private bool missingNoted;
 
@@ -217,7 +220,7 @@ public sealed class PlayerMovement : GameBehaviour
             isPulling = true;
             // Only one pull may drive the value.
             crawlTween?.Kill(false);
-            crawlTween = Tweens.To(() => _crawlCurveValue, v => _crawlCurveValue = v, 1f, curveDuration).SetTarget(this);
+            crawlTween = Tweens.To(crawlCurveGetter ??= () => _crawlCurveValue, crawlCurveSetter ??= v => _crawlCurveValue = v, 1f, curveDuration).SetTarget(this);
         }
         else if (VirtualInput.GetButtonUp(InputNames.Space))
         {
