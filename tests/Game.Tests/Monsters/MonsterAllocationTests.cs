@@ -54,5 +54,6 @@ public class MonsterAllocationTests
         Assert.Equal(PatrolMonsterBehavior.State.attacking, patrol.currState);
         Assert.True(m.ScareMeter.Value > 0f);
         Assert.Equal(baseline, bytes);
+        Assert.Equal(0, bytes); // and the scene around them, the interface included, makes nothing either
     }
 }
