@@ -30,8 +30,9 @@ internal static class InteractionBenchmark
         foreach (var (name, from, to) in Windows)
         {
             RunUntil(loop, () => Director()!.Frame >= from);
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            // The watch first: it is an object, and its bytes are not the scene's.
             var watch = Stopwatch.StartNew();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             int frames = 0;
             while (Director()!.Frame < to)
             {

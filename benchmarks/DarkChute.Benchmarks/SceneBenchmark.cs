@@ -64,8 +64,9 @@ internal static class SceneBenchmark
 
     private static (double Micros, double Bytes) Frames(IBenchGame loop, int frames)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // The watch first: it is an object, and its bytes are not the scene's.
         var watch = Stopwatch.StartNew();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
             loop.RunFrame(BenchOptions.FrameStep);
         return (watch.Elapsed.TotalMilliseconds * 1000.0 / frames, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames);
