@@ -40,6 +40,7 @@ public sealed class PanelNavigator : GameBehaviour
     private readonly List<PanelKeys> screens = [];
     private readonly Vector3[] corners = new Vector3[4];
     private Vector2 lastFocusCentre;
+    private readonly Dictionary<GameObject, Selectable> remembered = [];
 
     protected override void Update()
     {
@@ -52,8 +53,13 @@ public sealed class PanelNavigator : GameBehaviour
         var (root, keys) = Context();
         if (!ReferenceEquals(root, context))
         {
+            // Each screen keeps the control it had: closing a panel puts the focus back on the button that opened it.
+            if (context != null && focused != null)
+                remembered[context] = focused;
             context = root;
             focused = null;
+            if (root != null && remembered.Remove(root, out var kept) && kept != null)
+                focused = kept;
         }
         if (root == null)
         {

@@ -102,6 +102,25 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
+    public void ClosingAPanelPutsTheFocusBackOnTheButtonThatOpenedIt()
+    {
+        W.LoadScene("MainMenu");
+        W.Step(70);
+        var menu = MenuWorld.Ui.GetPanel<MainPanel>()!;
+        Tap(KeyCode.DownArrow);
+        Tap(KeyCode.DownArrow);
+        Assert.Same(menu.settingBtn, Nav.focused);
+        Tap(KeyCode.Return);
+        W.Step(40);
+        Assert.NotNull(MenuWorld.Ui.GetPanel<SettingPanel>());
+        Tap(KeyCode.Escape);
+        W.Step(40);
+        Assert.Null(MenuWorld.Ui.GetPanel<SettingPanel>());
+        W.Step();
+        Assert.Same(menu.settingBtn, Nav.focused);
+    }
+
+    [Fact]
     public void AltEnterTogglesTheWindowAndPressesNothing()
     {
         W.LoadScene("MainMenu");
