@@ -9,9 +9,8 @@ namespace DarkChute.Game.UI.Panels;
 /// The lucky bag: tap quickly enough to fill a bar that drains by one a second, then a rewarded video gives one to
 /// three energy. The game's time stands still while it is shown; its bar and animations run in real time.
 /// </summary>
-public sealed class FDPanel : BasePanel
+public sealed class FDPanel : LuckyBagPanel
 {
-    private bool holdsTime;
 
     public const string VideoTag = "Random props";
     public const string BackdropTag = "FD";
@@ -66,8 +65,7 @@ public sealed class FDPanel : BasePanel
             fdContext.text = chinese ? contextZh : contextEn;
         if (fdBtnText is not null)
             fdBtnText.text = chinese ? buttonZh : buttonEn;
-        Time.timeScale = 0f;
-        holdsTime = true;
+        StopTime();
     }
 
     private IEnumerator Drain()
@@ -112,27 +110,5 @@ public sealed class FDPanel : BasePanel
 
     public void onDele() => LuckyBagShow.Hide(this);
 
-    public void GetReward() => LuckyBagShow.GrantEnergy();
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        var tagged = GameObject.FindWithTag(BackdropTag);
-        if (tagged != null)
-            Destroy(tagged);
-        Time.timeScale = 1f;
-        holdsTime = false;
-    }
-
-    /// <summary>
-    /// Gone without being hidden (its scene was left while it stood, as when a level was started under an event
-    /// panel): the time it stopped runs again, or the next scene would open frozen.
-    /// </summary>
-    protected override void OnDestroy()
-    {
-        if (holdsTime && Time.timeScale == 0f)
-            Time.timeScale = 1f;
-        holdsTime = false;
-        base.OnDestroy();
-    }
+    protected override string Backdrop => BackdropTag;
 }

@@ -8,9 +8,8 @@ namespace DarkChute.Game.UI.Panels;
 /// The lucky-bag rain: after the intro, bags fall for twenty seconds; catching enough of them leads to a rewarded video
 /// for one to three energy. The game's time stands still while it is shown.
 /// </summary>
-public sealed class FDYPanel : BasePanel
+public sealed class FDYPanel : LuckyBagPanel
 {
-    private bool holdsTime;
 
     public const string VideoTag = "Lucky bag rain";
     public const string BackdropTag = "FDY";
@@ -49,8 +48,7 @@ public sealed class FDYPanel : BasePanel
         base.ShowPanel();
         if (fdItem != null)
             StartCoroutine(LuckyBagShow.Present(fdItem));
-        Time.timeScale = 0f;
-        holdsTime = true;
+        StopTime();
     }
 
     /// <summary>A bag was caught.</summary>
@@ -80,27 +78,5 @@ public sealed class FDYPanel : BasePanel
         LuckyBagShow.Hide(this);
     }
 
-    public void GetReward() => LuckyBagShow.GrantEnergy();
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        var tagged = GameObject.FindWithTag(BackdropTag);
-        if (tagged != null)
-            Destroy(tagged);
-        Time.timeScale = 1f;
-        holdsTime = false;
-    }
-
-    /// <summary>
-    /// Gone without being hidden (its scene was left while it stood, as when a level was started under an event
-    /// panel): the time it stopped runs again, or the next scene would open frozen.
-    /// </summary>
-    protected override void OnDestroy()
-    {
-        if (holdsTime && Time.timeScale == 0f)
-            Time.timeScale = 1f;
-        holdsTime = false;
-        base.OnDestroy();
-    }
+    protected override string Backdrop => BackdropTag;
 }
