@@ -103,3 +103,31 @@ smoke_start() { # SCENE: starts the game on SCENE and waits for its window
   [ -n "$window" ] || fail "no window named 'Dark Chute' within 30 s"
   pass "window $window is open"
 }
+
+smoke_close_and_check() { # closes the window as a window manager would and checks the game stops cleanly
+  set_mark
+  python3 "$helper" close "$window"
+  # Outside a level the close goes through the host's exit question; a second close while it is up means yes.
+  if wait_for "call ADShowQuit" 3; then
+    pass "the close asks through the host's exit flow"
+    sleep 0.5
+    python3 "$helper" close "$window"
+  fi
+  for _ in $(seq 100); do
+    kill -0 "$game_pid" 2>/dev/null || break
+    sleep 0.1
+  done
+  kill -0 "$game_pid" 2>/dev/null && fail "the game did not stop within 10 s of the window's close request"
+  set +e
+  wait "$game_pid"
+  local code=$?
+  set -e
+  game_pid=""
+  [ "$code" -eq 0 ] || fail "the game exited with code $code after the window was closed"
+  since_mark | grep -q "Stopped after" || fail "the log does not show a clean stop"
+  local errors
+  errors=$(grep -c " ERROR " "$log" || true)
+  [ "$errors" -eq 0 ] || fail "the log has $errors error lines"
+  grep -q "Exception" "$log" && fail "the log holds an exception"
+  pass "closing the window stops the game cleanly (exit code 0, no errors or exceptions logged)"
+}
