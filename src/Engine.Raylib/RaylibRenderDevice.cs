@@ -97,7 +97,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
         var t = camera.transform;
         var view = WorldConversion.ToRaylibMatrix(WorldConversion.ViewMatrix(t.position, t.rotation));
         var projection = WorldConversion.ToRaylibMatrix(WorldConversion.ProjectionMatrix(camera.fieldOfView, camera.aspect, camera.nearClipPlane, camera.farClipPlane));
-        var clearColor = ColorConversion.ToRaylib(camera.backgroundColor.WithAlpha(1f));
+        var clearColor = ColorConversion.ToRaylib(rs.ResolveFog().Cover(camera.backgroundColor).WithAlpha(1f));
         uniforms.Gather(rs, t.position);
         if (Recording is { } plan)
         {

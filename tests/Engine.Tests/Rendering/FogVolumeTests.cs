@@ -51,4 +51,16 @@ public class FogVolumeTests
         lowFog.maxDistance = 0f;
         Assert.Equal(0.01f, lowFog.maxDistance);
     }
+
+    [Theory]
+    [InlineData(false, 1f, 0.1f)]
+    [InlineData(true, 1f, 0.8f)]
+    [InlineData(true, 0.5f, 0.45f)]
+    public void The_background_shows_the_fog_at_its_full_strength(bool enabled, float fogAlpha, float expectedRed)
+    {
+        var fog = new FogState(enabled, new Color(0.8f, 0f, 0f, fogAlpha), 2f, 30f);
+        var covered = fog.Cover(new Color(0.1f, 0.2f, 0.2f, 1f));
+        Assert.Equal(expectedRed, covered.r, 4);
+        Assert.Equal(1f, covered.a);
+    }
 }

@@ -1,4 +1,3 @@
-using DarkChute.Game.Flow;
 using DarkChute.Game.Tests.UI.Panels;
 using DarkChute.Game.UI;
 
