@@ -42,17 +42,30 @@ public sealed class UIManager
         }
     }
 
-    /// <summary>The live panel of type T, or a new one built from "UI/" + T's name and shown; null when it cannot be built.</summary>
+    /// <summary>
+    /// The open panel of type T, or a new one built from "UI/" + T's name and shown (also in place of one still sliding
+    /// away); null when it cannot be built.
+    /// </summary>
     public T? ShowPanel<T>() where T : BasePanel
     {
         string name = typeof(T).Name;
         if (panelDic.TryGetValue(name, out var live))
         {
-            if (live != null)
+            if (live != null && !live.IsClosing)
                 return live as T;
-            // Destroyed behind the registry's back (not through HidePanel): forget it and build a new one.
-            Debug.LogWarning($"UIManager: panel {name} was destroyed without being hidden; building it again.");
             panelDic.Remove(name);
+            if (live != null)
+            {
+                // Asked for again while it slides away (a fade the pause holds, a second loading bar right after the
+                // first): the leaving one goes at once and a fresh one takes its place, so the new request is never
+                // handed to a panel about to be destroyed.
+                EngineObject.Destroy(live.gameObject);
+            }
+            else
+            {
+                // Destroyed behind the registry's back (not through HidePanel): forget it and build a new one.
+                Debug.LogWarning($"UIManager: panel {name} was destroyed without being hidden; building it again.");
+            }
         }
         var template = Resources.Load<Template>("UI/" + name);
         if (template is null)

@@ -61,27 +61,26 @@ public sealed class PanelFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void ShowingDuringTheSlideOutReturnsTheClosingPanelWhichIsThenDestroyedAndUnregistered()
+    public void ShowingDuringTheSlideOutPutsAFreshPanelInPlaceOfTheClosingOne()
     {
         var panel = Ui.ShowPanel<ProbePanel>()!;
         world.Step(30, Dt);
-        world.ClearLog();
         Ui.HidePanel<ProbePanel>();
         world.Step(10, Dt); // 0.2 s into the half-second fade
-        Assert.Same(panel, Ui.ShowPanel<ProbePanel>());
-        Assert.Same(panel, Ui.GetPanel<ProbePanel>());
         Assert.True(panel.formTransForm!.transform.localPosition.Y < -500f); // sliding down
-        Assert.True(panel.gameObject.activeSelf);
-        world.Step(16, Dt);
-        Assert.Null(Ui.GetPanel<ProbePanel>());
-        Assert.True(panel == null);
-        Assert.Single(world.Log, l => l.Message == "删除面板");
-        Assert.Empty(world.FindAll<ProbePanel>(includeInactive: true));
+        Assert.Same(panel, Ui.GetPanel<ProbePanel>()); // still registered while it slides
 
         var again = Ui.ShowPanel<ProbePanel>()!;
         Assert.NotSame(panel, again);
-        world.Step(2, Dt);
+        Assert.Same(again, Ui.GetPanel<ProbePanel>());
+        Assert.False(again.IsClosing);
+        world.Step(40, Dt); // long after the old fade would have ended
+        Assert.True(panel == null);
+        Assert.Same(again, Ui.GetPanel<ProbePanel>());
+        Assert.True(again.gameObject.activeSelf);
         Assert.Equal(1, again.InitCount);
+        Assert.Single(world.FindAll<ProbePanel>(includeInactive: true));
+        Assert.DoesNotContain(world.Log, l => l.Message.Contains("destroyed without being hidden"));
     }
 
     [Fact]

@@ -80,6 +80,61 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
+    public void ALoadingBarAskedForWhileTheLastOneSlidesAwayRunsItsActionOnce()
+    {
+        // A restart after a loss, and a pause taken as the level appears: the loading panel's slide-out stands still.
+        InLevel();
+        PlayerPrefs.SetInt("Brawns", 3);
+        LevelManager.Instance.LoadDeathScreen();
+        W.Step(2);
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<LostPanel>()!.restartBtn);
+        var bar = MenuWorld.Ui.GetPanel<LoadPanel>()!;
+        W.StepUntil(() => bar.IsClosing, 200);
+        W.Step(3);
+        MenuWorld.Ui.GetPanel<GamePanel>()!.CancelInvoke();
+        GamePanel.Pause();
+        W.Step(2);
+        Assert.NotNull(MenuWorld.Ui.GetPanel<LoadPanel>()); // still there, its fade held by the pause
+
+        int loads = 0;
+        SceneManager.sceneLoaded += Count;
+        try
+        {
+            MenuWorld.Click(MenuWorld.Ui.GetPanel<PausePanel>()!.restartBtn);
+            Assert.Equal(1, MenuWorld.Wallet.Brawns);
+            W.StepUntil(() => MenuWorld.Ui.GetPanel<LoadPanel>() is null, 200);
+            W.Step(5);
+        }
+        finally
+        {
+            SceneManager.sceneLoaded -= Count;
+        }
+        Assert.Equal(1, loads);
+        Assert.Equal(1, MenuWorld.Wallet.Brawns);
+
+        // Home from a pause taken as the level appears leaves the level.
+        MenuWorld.Ui.GetPanel<GamePanel>()?.CancelInvoke();
+        W.StepUntil(() => MenuWorld.Ui.GetPanel<LoadPanel>() is null, 200);
+        LevelManager.Instance.LoadDeathScreen();
+        W.Step(2);
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<LostPanel>()!.restartBtn);
+        W.StepUntil(() => MenuWorld.Ui.GetPanel<LoadPanel>()?.IsClosing == true, 200);
+        W.Step(3);
+        MenuWorld.Ui.GetPanel<GamePanel>()!.CancelInvoke();
+        GamePanel.Pause();
+        W.Step(2);
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<PausePanel>()!.homeBtn);
+        W.StepUntil(() => Active == "MainMenu", 300);
+        Assert.Equal("MainMenu", Active);
+
+        void Count(Scene scene, LoadSceneMode mode)
+        {
+            if (scene.name == "SlideScene")
+                loads++;
+        }
+    }
+
+    [Fact]
     public void AnOpenPanelLetsThePointerGoAndAClickOnItDoesNotHoldItAgain()
     {
         InLevel();
