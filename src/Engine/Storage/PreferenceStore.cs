@@ -95,7 +95,14 @@ public sealed class PreferenceStore
     }
 
     /// <summary>Removes every key; the file keeps its old contents until the next <see cref="Save"/>.</summary>
-    public void DeleteAll() => entries.Clear();
+    public void DeleteAll()
+    {
+        entries.Clear();
+        ClearCount++;
+    }
+
+    /// <summary>How often <see cref="DeleteAll"/> has emptied the store: a reader that keeps copies of values compares it to know they are stale.</summary>
+    public int ClearCount { get; private set; }
 
     /// <summary>Writes every value to the file, replacing it in one step; does nothing for an in-memory store.</summary>
     /// <remarks>

@@ -12,11 +12,19 @@ namespace DarkChute.Game.UI;
 /// counted from the stored timestamp, so time with the game closed counts too. A clock that was set back (the stored
 /// timestamp lies in the future) grants nothing and moves the timestamp back to now, so the player never waits for
 /// the clock to catch up with a date that has not come yet.
+/// <para>
+/// Both balances stay between 0 and their top (<see cref="MaxCoins"/>, <see cref="MaxBrawns"/>): a reward on a full
+/// purse is lost rather than wrapping round to a debt, and a negative stored balance (a store edited by hand) reads
+/// as 0 with one warning. After the store is wiped (a logout, the development reset) the wallet reads it anew.
+/// </para>
 /// </remarks>
 public sealed class BrawnManager
 {
     /// <summary>How the timestamp is written: a fixed local date and time that parses back to the same second.</summary>
     public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    /// <summary>The most coins and energy a player can hold: far beyond any play, and short enough for every readout.</summary>
+    public const int MaxCoins = 999_999_999, MaxBrawns = 9_999;
 
     public int coins;
     public string CoinsPPName = "VeskoCoins";
@@ -31,6 +39,11 @@ public sealed class BrawnManager
     #pragma warning disable RS0030 // Energy regenerates by the wall clock, also while the game is closed; tests set their own clock.
     public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
     #pragma warning restore RS0030
+
+    // The store the cached values came from, and how often it had been wiped then.
+    private PreferenceStore? readFrom;
+    private int readAtClear;
+    private bool coinsWarned, brawnsWarned;
 
     /// <summary>The one wallet of the running game, made on first use.</summary>
     public static BrawnManager Instance
@@ -53,42 +66,46 @@ public sealed class BrawnManager
     {
         get
         {
+            Revalidate();
             if (coins == 0)
-                coins = PlayerPrefs.GetInt(CoinsPPName, 0);
+                coins = Read(CoinsPPName, MaxCoins, ref coinsWarned);
             return coins;
         }
         set
         {
-            coins = value;
-            PlayerPrefs.SetInt(CoinsPPName, value);
+            Revalidate();
+            coins = Math.Clamp(value, 0, MaxCoins);
+            PlayerPrefs.SetInt(CoinsPPName, coins);
             PlayerPrefs.Save();
         }
     }
 
-    public void AddCoins(int coinsNum) => Coins += coinsNum;
+    public void AddCoins(int coinsNum) => Coins = Saturate((long)Coins + coinsNum, MaxCoins);
 
-    /// <summary>Takes coins without a lower bound: callers check the balance first.</summary>
-    public void DelCoins(int coinsNum) => Coins -= coinsNum;
+    /// <summary>Takes coins; callers check the balance first, and the balance never goes below 0.</summary>
+    public void DelCoins(int coinsNum) => Coins = Saturate((long)Coins - coinsNum, MaxCoins);
 
     /// <summary>The energy; read from the store on first use.</summary>
     public int Brawns
     {
         get
         {
+            Revalidate();
             if (brawns == -1)
-                brawns = PlayerPrefs.GetInt(BrawnsPPName, 0);
+                brawns = Read(BrawnsPPName, MaxBrawns, ref brawnsWarned);
             return brawns;
         }
         set
         {
-            brawns = value;
-            PlayerPrefs.SetInt(BrawnsPPName, value);
+            Revalidate();
+            brawns = Math.Clamp(value, 0, MaxBrawns);
+            PlayerPrefs.SetInt(BrawnsPPName, brawns);
             PlayerPrefs.Save();
         }
     }
 
-    /// <summary>A reward: no upper bound.</summary>
-    public void AddBrawns(int brawnNum) => Brawns += brawnNum;
+    /// <summary>A reward: it may go past <see cref="BrawnsMax"/>, up to <see cref="MaxBrawns"/>.</summary>
+    public void AddBrawns(int brawnNum) => Brawns = Saturate((long)Brawns + brawnNum, MaxBrawns);
 
     /// <summary>Regenerated energy: never above <see cref="BrawnsMax"/>; a sum past it fills the balance up to the maximum.</summary>
     public void AddBrawnByTime(int brawnNum)
@@ -105,17 +122,47 @@ public sealed class BrawnManager
     {
         get
         {
+            Revalidate();
             if (getBrawnsTime.Length == 0)
                 getBrawnsTime = PlayerPrefs.GetString(BrawnsTimePPName, "");
             return getBrawnsTime;
         }
         set
         {
+            Revalidate();
             getBrawnsTime = value;
             PlayerPrefs.SetString(BrawnsTimePPName, value);
             PlayerPrefs.Save();
         }
     }
+
+    /// <summary>Forgets the cached values when the store they came from was wiped or replaced since they were read.</summary>
+    private void Revalidate()
+    {
+        var store = PlayerPrefs.Store;
+        if (ReferenceEquals(store, readFrom) && store.ClearCount == readAtClear)
+            return;
+        readFrom = store;
+        readAtClear = store.ClearCount;
+        coins = 0;
+        brawns = -1;
+        getBrawnsTime = "";
+    }
+
+    /// <summary>A stored balance, held to 0..<paramref name="max"/>; a value outside it is told once.</summary>
+    private static int Read(string key, int max, ref bool warned)
+    {
+        int stored = PlayerPrefs.GetInt(key, 0);
+        if (stored >= 0 && stored <= max)
+            return stored;
+        int read = Math.Clamp(stored, 0, max);
+        if (!warned)
+            Debug.LogWarning($"Stored balance \"{key}\" is {stored}; read as {read}.");
+        warned = true;
+        return read;
+    }
+
+    private static int Saturate(long value, int max) => (int)Math.Clamp(value, 0L, max);
 
     /// <summary>The current local time as the stored text.</summary>
     public string NowText() => FormatTime(Clock());

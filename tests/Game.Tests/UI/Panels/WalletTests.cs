@@ -102,10 +102,64 @@ public sealed class WalletTests : IDisposable
         PlayerPrefs.SetInt("VeskoCoins", 40); // written behind the cache: seen because 0 means "not read"
         Assert.Equal(40, Wallet.Coins);
         Wallet.AddCoins(500);
+        Assert.Equal(540, new PreferenceStore(Path.Combine(m.World.DataPath, "prefs.json")).GetInt("VeskoCoins"));
         Wallet.DelCoins(600);
-        Assert.Equal(-60, Wallet.Coins); // no lower bound: callers check first
-        Assert.Equal(-60, new PreferenceStore(Path.Combine(m.World.DataPath, "prefs.json")).GetInt("VeskoCoins"));
+        Assert.Equal(0, Wallet.Coins); // callers check first; a balance never goes below nothing
         Wallet.AddBrawns(13);
-        Assert.Equal(13, Wallet.Brawns); // rewards are not capped
+        Assert.Equal(13, Wallet.Brawns); // rewards are not held to the regeneration limit
+    }
+
+    [Fact]
+    public void AfterTheStoreIsWipedTheWalletReadsItAnew()
+    {
+        // The logout of a store build, and the development reset key.
+        foreach (Action wipe in new Action[]
+        {
+            () => m.World.Spawn<DarkChute.Game.Host.ADEvent>("Logout").Logout(),
+            () => { PlayerPrefs.DeleteAll(); PlayerPrefs.Save(); },
+        })
+        {
+            Wallet.Coins = 500;
+            Wallet.Brawns = 7;
+            wipe();
+            Assert.Equal(0, Wallet.Brawns);
+            Wallet.AddCoins(100);
+            Assert.Equal(100, Wallet.Coins);
+            Assert.Equal(100, new PreferenceStore(Path.Combine(m.World.DataPath, "prefs.json")).GetInt("VeskoCoins"));
+        }
+    }
+
+    [Theory]
+    [InlineData("VeskoCoins", int.MaxValue - 5, 100, BrawnManager.MaxCoins)]
+    [InlineData("VeskoCoins", BrawnManager.MaxCoins, int.MaxValue, BrawnManager.MaxCoins)]
+    [InlineData("Brawns", int.MaxValue, 2, BrawnManager.MaxBrawns)]
+    [InlineData("VeskoCoins", 10, int.MinValue, 0)]
+    public void BalancesStopAtTheirTopAndNeverTurnNegative(string key, int stored, int added, int expected)
+    {
+        PlayerPrefs.SetInt(key, stored);
+        bool coins = key == "VeskoCoins";
+        if (coins)
+            Wallet.AddCoins(added);
+        else
+            Wallet.AddBrawns(added);
+        Assert.Equal(expected, coins ? Wallet.Coins : Wallet.Brawns);
+        Assert.Equal(expected, new PreferenceStore(Path.Combine(m.World.DataPath, "prefs.json")).GetInt(key));
+    }
+
+    [Fact]
+    public void StoredNegativeBalancesReadAsNothingWithOneWarningEach()
+    {
+        PlayerPrefs.SetInt("VeskoCoins", -214748354);
+        PlayerPrefs.SetInt("Brawns", -3);
+        m.World.ClearLog();
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.Equal(0, Wallet.Coins);
+            Assert.Equal(0, Wallet.Brawns);
+        }
+        Assert.Single(m.World.Log, l => l.Level == LogLevel.Warning && l.Message.Contains("VeskoCoins", StringComparison.Ordinal));
+        Assert.Single(m.World.Log, l => l.Level == LogLevel.Warning && l.Message.Contains("Brawns", StringComparison.Ordinal));
+        Wallet.AddCoins(30);
+        Assert.Equal(30, PlayerPrefs.GetInt("VeskoCoins"));
     }
 }
