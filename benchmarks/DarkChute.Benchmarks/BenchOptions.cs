@@ -14,9 +14,15 @@ public interface IBenchGame : IDisposable
 
 /// <summary>What a benchmark run gets from the executable: the scene asked for, and how to start the game on a platform.</summary>
 /// <param name="Scene">The scene named on the command line, if any.</param>
-/// <param name="Start">Builds the game exactly as a normal run does, in a data folder, on the given platform.</param>
+/// <param name="Start">Builds the game exactly as a normal run does (with the rest of the command line), in a data folder, on the given platform.</param>
 public sealed record BenchOptions(string? Scene, Func<string, IPlatform, IBenchGame> Start)
 {
+    /// <summary>Frames run untimed after each load before anything is measured (--skip), to reach a later moment.</summary>
+    public int Skip { get; init; }
+
+    /// <summary>Measured frames per round (--frames), or null for the benchmark's own count.</summary>
+    public int? Frames { get; init; }
+
     /// <summary>The fixed step of measured frames, the same as a run with a frame limit.</summary>
     public const float FrameStep = 1f / 60f;
 }

@@ -13,7 +13,9 @@ namespace DarkChute.Benchmarks;
 /// of the scene; skinned bodies with the same bone matrices or CPU-skinned vertices). A scene with skinned bodies is
 /// measured with the skinning in the lit shader and again on the CPU. Each round
 /// loads the scene afresh, records its frames untimed, loads it again and times our frames, then times the replay,
-/// so both sides draw the same views; the rounds alternate which side goes first.
+/// so both sides draw the same views; the rounds alternate which side goes first. The bare loop paints the interface's
+/// recorded 2D draws too, and is timed again without them. --skip N runs N untimed frames after each load (to reach a
+/// later moment of the scene), --frames N sets the measured frames of a round.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -22,11 +24,13 @@ internal static class RenderBenchmark
     private const int FramesPerRound = 150;
 
     private static RaylibPlatform? measured;
+    private static int framesPerRound = FramesPerRound;
+    private static int skip;
 
     /// <summary>What one way of drawing added up to over the rounds.</summary>
     private sealed class Tally
     {
-        public double Ours, Bare, Empty, Draws, Blits, LayerSeconds, RenderSeconds;
+        public double Ours, Bare, BareWithoutInterface, Empty, Draws, Blits, ScreenDraws, LayerSeconds, RenderSeconds;
         public long Allocated;
         public int MeshUploads, TextureUploads;
     }
@@ -46,6 +50,8 @@ internal static class RenderBenchmark
             Console.Error.WriteLine($"render benchmark: scene '{scene}' is not registered.");
             return 2;
         }
+        framesPerRound = options.Frames ?? FramesPerRound;
+        skip = options.Skip;
         Load(loop, scene);
         for (int i = 0; i < WarmupFrames; i++)
             loop.RunFrame(BenchOptions.FrameStep);
@@ -68,20 +74,22 @@ internal static class RenderBenchmark
         platform.Skinning = initial;
         Debug.SetSinks(ConsoleLogSink.Instance);
 
-        int frames = Rounds * FramesPerRound;
+        int frames = Rounds * framesPerRound;
         for (int m = 0; m < modes.Length; m++)
         {
             var t = tallies[m];
             string skinning = bodies > 0 ? $", {bodies} skinned bodies in the scene, skinned on the {modes[m].ToString().ToUpperInvariant()}" : string.Empty;
             double oursMs = t.Ours / frames * 1000.0, bareMs = t.Bare / frames * 1000.0, emptyMs = t.Empty / frames * 1000.0;
+            double bareSceneMs = t.BareWithoutInterface / frames * 1000.0;
             double layersMs = t.LayerSeconds / frames * 1000.0, renderMs = t.RenderSeconds / frames * 1000.0;
-            output.WriteLine($"render benchmark: scene {scene}{skinning}, {platform.Window.Width}x{platform.Window.Height}, vsync off, {frames} frames each in {Rounds} rounds");
-            output.WriteLine($"  per frame: {t.Draws / Rounds:F1} mesh draws, {t.Blits / Rounds:F1} blits; GPU uploads per engine frame: {(double)t.MeshUploads / frames:F2} meshes, {(double)t.TextureUploads / frames:F2} textures");
+            string moment = skip > 0 ? $", measured from frame {skip + 1} after each load" : string.Empty;
+            output.WriteLine($"render benchmark: scene {scene}{skinning}, {platform.Window.Width}x{platform.Window.Height}, vsync off, {frames} frames each in {Rounds} rounds{moment}");
+            output.WriteLine($"  per frame: {t.Draws / Rounds:F1} mesh draws, {t.Blits / Rounds:F1} blits, {t.ScreenDraws / Rounds:F1} interface draws; GPU uploads per engine frame: {(double)t.MeshUploads / frames:F2} meshes, {(double)t.TextureUploads / frames:F2} textures");
             output.WriteLine($"  engine frame:     {oursMs,8:F3} ms  {1000.0 / oursMs,8:F1} fps  {(double)t.Allocated / (frames - Rounds):F0} bytes allocated per frame after the first");
-            output.WriteLine($"  bare Raylib loop: {bareMs,8:F3} ms  {1000.0 / bareMs,8:F1} fps");
+            output.WriteLine($"  bare Raylib loop: {bareMs,8:F3} ms  {1000.0 / bareMs,8:F1} fps  (without the interface {bareSceneMs:F3} ms, {1000.0 / bareSceneMs:F1} fps)");
             output.WriteLine($"  empty frame:      {emptyMs,8:F3} ms  {1000.0 / emptyMs,8:F1} fps  (clear and present only)");
-            output.WriteLine($"  of the engine frame: drawing {renderMs:F3} ms (UI and overlays {layersMs:F3} ms, not in the bare loop), game logic and present {oursMs - renderMs:F3} ms");
-            output.WriteLine($"  ratio engine / bare: {oursMs / bareMs:F3}; without UI painting: {(oursMs - layersMs) / bareMs:F3} (goal at most 1.25)");
+            output.WriteLine($"  of the engine frame: drawing {renderMs:F3} ms (UI and overlays {layersMs:F3} ms), game logic and present {oursMs - renderMs:F3} ms");
+            output.WriteLine($"  ratio engine / bare: {oursMs / bareMs:F3}; without the interface on either side: {(oursMs - layersMs) / bareSceneMs:F3} (goal at most 1.10)");
         }
         if (bodies > 0)
         {
@@ -97,26 +105,31 @@ internal static class RenderBenchmark
     {
         var uploadsBefore = platform.GpuUploads;
         Load(loop, scene);
+        Skip(loop);
         using var bare = platform.CaptureBareFrames(() =>
         {
-            for (int i = 0; i < FramesPerRound; i++)
+            for (int i = 0; i < framesPerRound; i++)
                 loop.RunFrame(BenchOptions.FrameStep);
         });
         tally.Draws += bare.DrawCallsPerFrame;
         tally.Blits += bare.BlitsPerFrame;
+        tally.ScreenDraws += bare.ScreenDrawsPerFrame;
         Load(loop, scene);
+        Skip(loop);
         if (round % 2 == 0)
         {
             tally.Ours += TimeOurs(loop, tally);
-            tally.Bare += TimeBare(bare);
+            tally.Bare += TimeBare(bare, withInterface: true);
+            tally.BareWithoutInterface += TimeBare(bare, withInterface: false);
         }
         else
         {
-            tally.Bare += TimeBare(bare);
+            tally.BareWithoutInterface += TimeBare(bare, withInterface: false);
+            tally.Bare += TimeBare(bare, withInterface: true);
             tally.Ours += TimeOurs(loop, tally);
         }
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < FramesPerRound; i++)
+        for (int i = 0; i < framesPerRound; i++)
             BareRaylibReplay.DrawEmptyFrame();
         tally.Empty += watch.Elapsed.TotalSeconds;
         var uploadsAfter = platform.GpuUploads;
@@ -130,6 +143,12 @@ internal static class RenderBenchmark
         loop.RunFrame(0f);
     }
 
+    private static void Skip(IBenchGame loop)
+    {
+        for (int i = 0; i < skip; i++)
+            loop.RunFrame(BenchOptions.FrameStep);
+    }
+
     private static double TimeOurs(IBenchGame loop, Tally tally)
     {
         double layersBefore = measured!.ScreenLayerSeconds;
@@ -139,7 +158,7 @@ internal static class RenderBenchmark
         // allocations belong to the load, not to steady play.
         loop.RunFrame(BenchOptions.FrameStep);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i < FramesPerRound; i++)
+        for (int i = 1; i < framesPerRound; i++)
             loop.RunFrame(BenchOptions.FrameStep);
         double seconds = watch.Elapsed.TotalSeconds;
         tally.Allocated += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -148,11 +167,11 @@ internal static class RenderBenchmark
         return seconds;
     }
 
-    private static double TimeBare(BareRaylibReplay bare)
+    private static double TimeBare(BareRaylibReplay bare, bool withInterface)
     {
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < FramesPerRound; i++)
-            bare.DrawFrame(i);
+        for (int i = 0; i < framesPerRound; i++)
+            bare.DrawFrame(i, withInterface);
         return watch.Elapsed.TotalSeconds;
     }
 }

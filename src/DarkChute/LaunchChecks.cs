@@ -10,6 +10,11 @@ internal static class LaunchChecks
     {
         if (options.Scene is { } scene && !PlayableScenes().Contains(scene, StringComparer.Ordinal))
             return $"--scene {scene}: no such scene; the scenes are {string.Join(", ", PlayableScenes())}";
+        // Until the levels read them, only the benchmarks carry these to the game.
+        if (options.Bench is null && options.Ride is not null)
+            return "--ride: the levels do not start on a chosen ride yet";
+        if (options.Bench is null && options.At is not null)
+            return "--at: the levels do not start at a named moment yet";
         if (options.ExportSounds is { } sounds && PathCheck.OutputFolder("--export-sounds", sounds) is { } soundsProblem)
             return soundsProblem;
         if (options.Screenshot is { } shot && PathCheck.OutputFile("--screenshot", shot) is { } shotProblem)

@@ -18,6 +18,12 @@ internal sealed record LaunchOptions
     public bool HostVideoGiven { get; init; }
     public bool Headless { get; init; }
     public string? Bench { get; init; }
+    /// <summary>With --bench: frames run untimed after each load before measuring.</summary>
+    public int? Skip { get; init; }
+    /// <summary>The ride of a level to start on (--ride), handed to the game with the rest of the options.</summary>
+    public int? Ride { get; init; }
+    /// <summary>The named moment of a level to start at (--at), handed to the game with the rest of the options.</summary>
+    public string? At { get; init; }
     public string? CheckImage { get; init; }
     public int? Seed { get; init; }
     public bool Dev { get; init; }
@@ -41,7 +47,9 @@ internal sealed record LaunchOptions
           --export-sounds DIR    write every sound of the game to DIR as WAV files, then exit
           --host-video MODE      rewarded videos: ask (default), succeed or fail
           --headless             no window, no drawing, no audio device (60 frames a second without --frames)
-          --bench NAME           run a benchmark (core, audio, nav, physics, render, scenes, sounds, ui) and print its figures
+          --bench NAME           run a benchmark (core, audio, nav, physics, render, scenes, startup, sounds, ui) and print its figures
+          --skip N               with --bench: N untimed frames after each load before measuring (--frames N: measured frames)
+          --ride N / --at NAME   the ride and the named moment of a level, handed to the game
           --check-image FILE     exit 0 if FILE is a picture with visible content, 1 if blank or unreadable
           --seed N               seed of the game's random numbers
           --dev                  development keys (store wipe and debug keys) and a log of the input's effect
@@ -81,7 +89,7 @@ internal sealed record LaunchOptions
                 case "--verbose":
                     o = o with { Verbose = true };
                     break;
-                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed":
+                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed" or "--skip" or "--ride" or "--at":
                     string? value = Value();
                     if (value is null)
                     {
@@ -95,6 +103,11 @@ internal sealed record LaunchOptions
                     error = $"Unknown option '{arg}'.";
                     return null;
             }
+        }
+        if (o.Skip is not null && o.Bench is null)
+        {
+            error = "--skip needs --bench NAME: it skips frames before a benchmark measures.";
+            return null;
         }
         if (o.Screenshot is not null && o.Frames is null)
         {
@@ -170,6 +183,19 @@ internal sealed record LaunchOptions
                 if (!Whole(arg, value, value, 1, int.MaxValue, null, out int frames, out error))
                     return false;
                 o = o with { Frames = frames };
+                return true;
+            case "--skip" or "--ride":
+                if (!IsWhole(value))
+                {
+                    error = $"{arg} takes a whole number.";
+                    return false;
+                }
+                if (!Whole(arg, value, value, arg == "--ride" ? 1 : 0, int.MaxValue, null, out int count, out error))
+                    return false;
+                o = arg == "--skip" ? o with { Skip = count } : o with { Ride = count };
+                return true;
+            case "--at":
+                o = o with { At = value };
                 return true;
             case "--seed":
                 if (!IsWhole(value))

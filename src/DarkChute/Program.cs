@@ -33,7 +33,11 @@ internal static class Program
             }
             // The benchmarks build the game exactly as a run does, on the platform each one needs.
             return Benchmarks.BenchmarkRunner.Run(bench, new Benchmarks.BenchOptions(options.Scene,
-                (dataPath, platform) => new MainLoop(options with { Scene = null }, dataPath, platform)));
+                (dataPath, platform) => new MainLoop(options with { Scene = null, Frames = null }, dataPath, platform))
+            {
+                Skip = options.Skip ?? 0,
+                Frames = options.Frames,
+            });
         }
         if (options.CheckImage is { } picture)
             return RenderImageCheck.Run(picture);

@@ -13,29 +13,40 @@ public sealed class BareRaylibReplay : IDisposable
     private readonly FramePlan plan;
     private readonly RaylibRenderDevice device;
     private readonly RenderTexture2D[] targets;
+    private readonly IDisposable hold;
     private bool disposed;
 
-    internal BareRaylibReplay(FramePlan plan, RaylibRenderDevice device)
+    internal BareRaylibReplay(FramePlan plan, RaylibRenderDevice device, IDisposable hold)
     {
         this.plan = plan;
         this.device = device;
+        this.hold = hold;
         targets = new RenderTexture2D[plan.Targets.Count];
         for (int i = 0; i < targets.Length; i++)
             targets[i] = LoadRenderTexture(plan.Targets[i].Width, plan.Targets[i].Height);
-        int draws = 0, blits = 0;
+        int draws = 0, blits = 0, screen = 0;
         foreach (var frame in plan.Frames)
         {
             foreach (var step in frame)
             {
-                if (step is FramePlan.CameraStep c)
-                    draws += c.Opaque.Count + c.Blended.Count;
-                else
-                    blits++;
+                switch (step)
+                {
+                    case FramePlan.CameraStep c:
+                        draws += c.Opaque.Count + c.Blended.Count;
+                        break;
+                    case FramePlan.BlitStep:
+                        blits++;
+                        break;
+                    case FramePlan.ScreenStep s:
+                        screen += s.Ops.Count;
+                        break;
+                }
             }
         }
         int frames = Math.Max(1, plan.Frames.Count);
         DrawCallsPerFrame = (double)draws / frames;
         BlitsPerFrame = (double)blits / frames;
+        ScreenDrawsPerFrame = (double)screen / frames;
     }
 
     public int FrameCount => plan.Frames.Count;
@@ -44,8 +55,11 @@ public sealed class BareRaylibReplay : IDisposable
 
     public double BlitsPerFrame { get; }
 
-    /// <summary>Draws and shows recorded frame <paramref name="index"/> (wrapping round).</summary>
-    public void DrawFrame(int index)
+    /// <summary>2D draws of the interface and overlays per frame (rectangles, pictures, glyphs, clips).</summary>
+    public double ScreenDrawsPerFrame { get; }
+
+    /// <summary>Draws and shows recorded frame <paramref name="index"/> (wrapping round), with or without the interface over it.</summary>
+    public void DrawFrame(int index, bool withInterface = true)
     {
         BeginDrawing();
         ClearBackground(Color.Black);
@@ -70,6 +84,11 @@ public sealed class BareRaylibReplay : IDisposable
                         var source = b.Source >= 0 ? targets[b.Source].Texture : b.SourceTexture;
                         device.RunBlit(b, source, b.Destination >= 0 ? targets[b.Destination] : null);
                         break;
+                    case FramePlan.ScreenStep s when withInterface:
+                        foreach (var op in s.Ops)
+                            op.Execute();
+                        Rlgl.DrawRenderBatchActive();
+                        break;
                 }
             }
         }
@@ -91,5 +110,6 @@ public sealed class BareRaylibReplay : IDisposable
         disposed = true;
         foreach (var rt in targets)
             UnloadRenderTexture(rt);
+        hold.Dispose();
     }
 }

@@ -57,6 +57,9 @@ internal sealed class FramePlan
     public sealed record CameraStep(int Target, int Width, int Height, CameraClearFlags Clear, Raylib_cs.Color ClearColor,
         Matrix4x4 Projection, Matrix4x4 View, CameraUniforms Uniforms, List<DrawCall> Opaque, List<DrawCall> Blended);
 
+    /// <summary>The interface and overlays painted over a frame: their 2D draws in order.</summary>
+    public sealed record ScreenStep(List<ScreenOp> Ops);
+
     public readonly record struct BlitStep(int Source, Raylib_cs.Texture2D SourceTexture, int SourceWidth, int SourceHeight, bool Point,
         int Destination, int Width, int Height, bool Dither, float ResX, float ResY, float Intens, int Prec, float Gamma = 1f);
 }

@@ -27,10 +27,65 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<EngineMesh, MeshEntry> skinnedMeshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<SkinnedMeshRenderer, SkinEntry> skins = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> doomed = [];
+    private readonly List<RaylibMesh> retiredMeshes = [];
+    private readonly List<RaylibTexture> retiredTextures = [];
     private System.Numerics.Vector3[] normalScratch = [];
     private int frame;
+    private int holds;
 
     public int MeshUploads { get; private set; }
+
+    /// <summary>
+    /// Keeps every GPU copy alive until the returned hold is disposed: recorded frames (the render benchmark's bare
+    /// loop) draw these handles and write into these buffers long after the frames that made them, so nothing they
+    /// name may be freed or replaced meanwhile. Copies that would have been freed go when the last hold ends.
+    /// </summary>
+    public IDisposable Hold()
+    {
+        holds++;
+        return new Holding(this);
+    }
+
+    private sealed class Holding(GpuResources owner) : IDisposable
+    {
+        private bool released;
+
+        public void Dispose()
+        {
+            if (released)
+                return;
+            released = true;
+            if (--owner.holds == 0)
+                owner.FreeRetired();
+        }
+    }
+
+    /// <summary>Frees a replaced GPU mesh now, or once no recorded frame can draw it any more.</summary>
+    private void Retire(RaylibMesh mesh)
+    {
+        if (holds > 0)
+            retiredMeshes.Add(mesh);
+        else
+            UnloadMesh(mesh);
+    }
+
+    private void Retire(RaylibTexture texture)
+    {
+        if (holds > 0)
+            retiredTextures.Add(texture);
+        else
+            UnloadTexture(texture);
+    }
+
+    private void FreeRetired()
+    {
+        foreach (var mesh in retiredMeshes)
+            UnloadMesh(mesh);
+        foreach (var texture in retiredTextures)
+            UnloadTexture(texture);
+        retiredMeshes.Clear();
+        retiredTextures.Clear();
+    }
 
     public int TextureUploads { get; private set; }
 
@@ -77,7 +132,7 @@ internal sealed unsafe class GpuResources : IDisposable
             if (entry.Layout != mesh.LayoutVersion || entry.Gpu.VaoId == 0)
             {
                 if (entry.Gpu.VaoId != 0)
-                    UnloadMesh(entry.Gpu);
+                    Retire(entry.Gpu);
                 entry.Gpu = Allocate(mesh);
                 Fill(mesh, ref entry.Gpu);
                 // Meshes that have changed once are likely to change again (particles, rebuilt quads).
@@ -189,7 +244,7 @@ internal sealed unsafe class GpuResources : IDisposable
         if (entry.Version != mesh.Version)
         {
             if (entry.Gpu.VaoId != 0)
-                UnloadMesh(entry.Gpu);
+                Retire(entry.Gpu);
             entry.Gpu = Allocate(mesh);
             Fill(mesh, ref entry.Gpu);
             int v = entry.Gpu.VertexCount;
@@ -249,7 +304,7 @@ internal sealed unsafe class GpuResources : IDisposable
         if (!ReferenceEquals(entry.UploadSource, mesh) || entry.UploadVersion != mesh.Version || upload.Mesh.VaoId == 0)
         {
             if (upload.Mesh.VaoId != 0)
-                UnloadMesh(upload.Mesh);
+                Retire(upload.Mesh);
             upload.Mesh = Allocate(mesh);
             Fill(mesh, ref upload.Mesh);
             UploadMesh(ref upload.Mesh, true);
@@ -329,7 +384,7 @@ internal sealed unsafe class GpuResources : IDisposable
                 else
                 {
                     if (entry.Gpu.Id != 0)
-                        UnloadTexture(entry.Gpu);
+                        Retire(entry.Gpu);
                     var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                     entry.Gpu = LoadTextureFromImage(image);
                     entry.Sampler = -1;
@@ -364,7 +419,8 @@ internal sealed unsafe class GpuResources : IDisposable
     public void EndFrame()
     {
         frame++;
-        if (frame % 60 != 0)
+        // While recorded frames may still be drawn, nothing is swept: they hold the handles of what they drew.
+        if (frame % 60 != 0 || holds > 0)
             return;
         doomed.Clear();
         foreach (var (mesh, entry) in meshes)
@@ -428,6 +484,7 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public void Dispose()
     {
+        FreeRetired();
         foreach (var entry in meshes.Values)
             UnloadMesh(entry.Gpu);
         foreach (var entry in textures.Values)

@@ -99,6 +99,9 @@ internal sealed class RaylibFont : IDisposable
         return new Vector2(width, px);
     }
 
+    /// <summary>When set, every glyph drawn is also written down here (for the bare-loop benchmark).</summary>
+    public List<ScreenOp>? Recording { get; set; }
+
     /// <summary>Draws one line with the top-left of its line box at <paramref name="topLeft"/>.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color)
     {
@@ -122,15 +125,18 @@ internal sealed class RaylibFont : IDisposable
             {
                 var destination = new Rectangle(x + glyph.OffsetX, y + glyph.OffsetY, glyph.Source.Width, glyph.Source.Height);
                 DrawTexturePro(pages[glyph.Page], glyph.Source, destination, Vector2.Zero, 0f, color);
+                Recording?.Add(ScreenOp.Picture(pages[glyph.Page], glyph.Source, destination, Vector2.Zero, 0f, color));
             }
             x += glyph.Advance;
         }
     }
 
-    private static void DrawMissing(float x, float y, int px, int advance, Color color)
+    private void DrawMissing(float x, float y, int px, int advance, Color color)
     {
         float thick = MathF.Max(1f, px / 16f);
-        DrawRectangleLinesEx(new Rectangle(x + thick, y + px * 0.18f, advance - thick * 2f, px * 0.62f), thick, color);
+        var box = new Rectangle(x + thick, y + px * 0.18f, advance - thick * 2f, px * 0.62f);
+        DrawRectangleLinesEx(box, thick, color);
+        Recording?.Add(ScreenOp.Outline(box, thick, color));
     }
 
     private static bool IsInvisibleControl(int codepoint) => codepoint < 32 || codepoint is 0x7F or 0x200B or 0xFEFF;

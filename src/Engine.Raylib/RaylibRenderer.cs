@@ -66,8 +66,13 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         device.EndFrame();
 
         long layersStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        List<ScreenOp>? screenOps = device.Recording is null ? null : [];
+        painter.Recording = screenOps;
         ScreenLayers.For(engine).PaintAll(painter);
         painter.Reset();
+        painter.Recording = null;
+        if (screenOps is not null)
+            device.Recording!.Steps.Add(new FramePlan.ScreenStep(screenOps));
         Rlgl.DrawRenderBatchActive();
         LayerSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(layersStart).TotalSeconds;
         if (window.TakeOverlayToggle())
@@ -112,16 +117,23 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     internal BareRaylibReplay Capture(Action frame)
     {
         var plan = new FramePlan();
+        // The recorded frames name GPU meshes, textures and buffers: they must outlive everything the game frees meanwhile.
+        var hold = device.Resources.Hold();
         device.Recording = plan;
         try
         {
             frame();
         }
+        catch
+        {
+            hold.Dispose();
+            throw;
+        }
         finally
         {
             device.Recording = null;
         }
-        return new BareRaylibReplay(plan, device);
+        return new BareRaylibReplay(plan, device, hold);
     }
 
     public void Dispose()

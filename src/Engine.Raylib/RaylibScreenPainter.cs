@@ -23,6 +23,19 @@ internal sealed unsafe class RaylibScreenPainter : IRotatingScreenPainter, IDisp
     /// <summary>The bundled font, read when text is first drawn.</summary>
     private RaylibFont Font => font ??= RaylibFont.LoadBundled();
 
+    /// <summary>When set, every 2D draw is also written down here (for the bare-loop benchmark).</summary>
+    public List<ScreenOp>? Recording
+    {
+        get => recording;
+        set
+        {
+            recording = value;
+            Font.Recording = value;
+        }
+    }
+
+    private List<ScreenOp>? recording;
+
     public int Width => GetScreenWidth();
 
     public int Height => GetScreenHeight();
@@ -30,14 +43,23 @@ internal sealed unsafe class RaylibScreenPainter : IRotatingScreenPainter, IDisp
     public void FillRect(Rect rect, EngineColor color)
     {
         var (x, y, w, h) = ScreenConversion.ToRaylibRect(rect, Height);
-        DrawRectangleRec(new Rectangle(x, y, w, h), ColorConversion.ToRaylib(color));
+        var r = new Rectangle(x, y, w, h);
+        var c = ColorConversion.ToRaylib(color);
+        DrawRectangleRec(r, c);
+        recording?.Add(ScreenOp.Fill(r, c));
     }
 
     public void DrawTexture(EngineTexture2D texture, Rect source, Rect destination, EngineColor tint)
     {
         var (sx, sy, sw, sh) = ScreenConversion.ToRaylibSource(source);
         var (dx, dy, dw, dh) = ScreenConversion.ToRaylibRect(destination, Height);
-        DrawTexturePro(gpu.Texture(texture), new Rectangle(sx, sy, sw, sh), new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0f, ColorConversion.ToRaylib(tint));
+        Picture(gpu.Texture(texture), new Rectangle(sx, sy, sw, sh), new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0f, ColorConversion.ToRaylib(tint));
+    }
+
+    private void Picture(Raylib_cs.Texture2D texture, Rectangle source, Rectangle destination, Vector2 origin, float rotation, Color tint)
+    {
+        DrawTexturePro(texture, source, destination, origin, rotation, tint);
+        recording?.Add(ScreenOp.Picture(texture, source, destination, origin, rotation, tint));
     }
 
     public void DrawTextureRotated(EngineTexture2D texture, Rect source, Rect destination, float degrees, EngineColor tint)
@@ -47,7 +69,7 @@ internal sealed unsafe class RaylibScreenPainter : IRotatingScreenPainter, IDisp
         // Raylib turns about the origin given in the destination, placed at the destination's corner: put that corner
         // at the centre. Its y runs down the screen, so a counter-clockwise turn is a negative angle there.
         var half = new Vector2(dw * 0.5f, dh * 0.5f);
-        DrawTexturePro(gpu.Texture(texture), new Rectangle(sx, sy, sw, sh), new Rectangle(dx + half.X, dy + half.Y, dw, dh), half, -degrees, ColorConversion.ToRaylib(tint));
+        Picture(gpu.Texture(texture), new Rectangle(sx, sy, sw, sh), new Rectangle(dx + half.X, dy + half.Y, dw, dh), half, -degrees, ColorConversion.ToRaylib(tint));
     }
 
     // Text goes through the bundled font; these two methods are the only ones that know the font.
@@ -75,21 +97,29 @@ internal sealed unsafe class RaylibScreenPainter : IRotatingScreenPainter, IDisp
         if (clips.TryPeek(out var outer))
             Apply(outer);
         else
-            EndScissorMode();
+            EndClip();
+    }
+
+    private void EndClip()
+    {
+        EndScissorMode();
+        recording?.Add(ScreenOp.EndClip);
     }
 
     /// <summary>Drops clips left open by a layer that failed, so the next layer paints unclipped.</summary>
     public void Reset()
     {
         if (clips.Count > 0)
-            EndScissorMode();
+            EndClip();
         clips.Clear();
     }
 
     private void Apply(Rect rect)
     {
         var (x, y, w, h) = ScreenConversion.ToRaylibRect(rect, Height);
-        BeginScissorMode((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+        var box = new Rectangle(MathF.Floor(x), MathF.Floor(y), MathF.Ceiling(w), MathF.Ceiling(h));
+        BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+        recording?.Add(ScreenOp.Clip(box));
     }
 
     /// <summary>Frees the font's glyph pages; called before the window closes.</summary>

@@ -13,15 +13,21 @@ internal sealed class GameProcess : IDisposable
     private readonly StringBuilder stdout = new();
     private readonly StringBuilder stderr = new();
 
-    private GameProcess(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment)
+    private GameProcess(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment, string[]? launcher = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(launcher?[0] ?? DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        if (launcher is not null)
+        {
+            foreach (string part in launcher[1..])
+                start.ArgumentList.Add(part);
+            start.ArgumentList.Add(DotnetHost());
+        }
         start.ArgumentList.Add(GameAssembly);
         foreach (string argument in arguments)
             start.ArgumentList.Add(argument);
@@ -75,6 +81,17 @@ internal sealed class GameProcess : IDisposable
 
     public static GameProcess Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null) =>
         new(arguments, environment);
+
+    /// <summary>The path of xvfb-run, or null where this machine has none (no real window can be tested then).</summary>
+    public static string? XvfbRun { get; } = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
+
+    /// <summary>Runs the game in a real window on a virtual X server of the window's size, to its end.</summary>
+    public static GameProcess RunInVirtualScreen(IEnumerable<string> arguments, TimeSpan timeout)
+    {
+        var game = new GameProcess(arguments, null, [XvfbRun ?? "xvfb-run", "-a", "-s", "-screen 0 1280x720x24"]);
+        game.WaitForExit(timeout);
+        return game;
+    }
 
     /// <summary>Runs the game to its end and returns it, failing the test if it does not end in time.</summary>
     public static GameProcess Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)

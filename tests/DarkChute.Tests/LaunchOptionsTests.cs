@@ -13,6 +13,9 @@ public sealed class LaunchOptionsTests
     [InlineData("--windowed 1280x20", "--windowed 1280x20: the height is at least 120")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames N: the picture is of the last of N frames.")]
     [InlineData("--data-dir", "--data-dir needs a value.")]
+    [InlineData("--skip 100", "--skip needs --bench NAME: it skips frames before a benchmark measures.")]
+    [InlineData("--bench render --skip -1", "--skip -1: at least 0")]
+    [InlineData("--bench render --ride 0", "--ride 0: at least 1")]
     public void BadValues_AreRefused_WithALineSayingWhy(string commandLine, string expected)
     {
         Assert.Null(LaunchOptions.Parse(commandLine.Split(' '), out string? error));
@@ -50,5 +53,16 @@ public sealed class LaunchOptionsTests
         Assert.Equal(int.MinValue, options.Seed);
         Assert.Equal((16384, 120), (options.Width, options.Height));
         Assert.True(options.Verbose);
+    }
+
+    [Fact]
+    public void TheRenderBenchmark_TakesAMomentToMeasure_AndHandsTheRideAndMomentToTheGame()
+    {
+        var o = LaunchOptions.Parse("--bench render --scene Bodies --skip 400 --frames 60 --ride 3 --at chase".Split(' '), out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(("render", "Bodies", 400, 60, 3, "chase"), (o!.Bench, o.Scene, o.Skip, o.Frames, o.Ride, o.At));
+        Assert.Null(LaunchChecks.FindProblem(o));
+        Assert.Equal("--ride: the levels do not start on a chosen ride yet", LaunchChecks.FindProblem(o with { Bench = null }));
     }
 }

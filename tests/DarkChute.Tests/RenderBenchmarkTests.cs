@@ -1,0 +1,25 @@
+using Xunit.Abstractions;
+
+namespace DarkChute.Tests;
+
+/// <summary>The render benchmark in a real window: its replays of recorded frames stay sound over long runs.</summary>
+public sealed class RenderBenchmarkTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void ASceneWithSkinnedBodies_ReloadedAfterALongRun_IsMeasuredBothWays_WithoutACrash()
+    {
+        if (GameProcess.XvfbRun is null)
+        {
+            output.WriteLine("No xvfb-run here: a real window cannot be opened.");
+            return;
+        }
+        // More than 600 frames between recording and replay: long enough for the game to have freed the recorded
+        // bodies' GPU buffers, which the replay writes into.
+        using var bench = GameProcess.RunInVirtualScreen(["--bench", "render", "--scene", "Bodies", "--skip", "620", "--frames", "5"], TimeSpan.FromMinutes(5));
+
+        output.WriteLine(bench.Output);
+        Assert.True(bench.ExitCode == 0, $"exit {bench.ExitCode}:\n{bench.Output}{bench.Errors}");
+        Assert.Contains(bench.Lines, l => l.Contains("scene Bodies, 5 skinned bodies in the scene, skinned on the GPU", StringComparison.Ordinal) && l.Contains("measured from frame 621", StringComparison.Ordinal));
+        Assert.Contains(bench.Lines, l => l.StartsWith("skinning: Gpu", StringComparison.Ordinal));
+    }
+}
