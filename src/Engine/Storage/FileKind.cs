@@ -14,4 +14,7 @@ public enum FileKind
 
     /// <summary>A pipe, a device, a socket: something that must never be read as a saved file.</summary>
     Other,
+
+    /// <summary>A symbolic link that leads round in a loop: nothing can be read through it or saved through it.</summary>
+    LinkLoop,
 }

@@ -243,9 +243,12 @@ public sealed class PreferenceStore
         string aside = FreeAsideName();
         try
         {
-            // A folder in the store's place moves as a folder; anything else (a link to a device too) is renamed itself.
-            if (Directory.Exists(FilePath) && new DirectoryInfo(FilePath).LinkTarget is null)
+            // A folder in the store's place moves as a folder; anything else is renamed itself. A link moves as the
+            // link, whatever it leads to (a folder, a device, round in a loop), and what it leads to stays untouched.
+            if (Directory.Exists(FilePath))
                 Directory.Move(FilePath, aside);
+            else if (StoredFile.IsLinkLoop(FilePath))
+                MoveLinkLoop(aside);
             else
                 File.Move(FilePath, aside);
             Debug.LogError($"{LogPrefix}{FilePath} is unreadable ({reason}); moved it to {aside} and started with empty preferences.");
@@ -255,6 +258,14 @@ public sealed class PreferenceStore
             keepOriginalBeforeSave = true;
             Debug.LogError($"{LogPrefix}{FilePath} is unreadable ({reason}) and could not be moved aside ({e.Message}); started with empty preferences, and the file will be copied aside before it is next saved.");
         }
+    }
+
+    // A link that leads nowhere cannot be moved by name through the file API; it is made again under the new name.
+    private void MoveLinkLoop(string aside)
+    {
+        string target = new FileInfo(FilePath).LinkTarget!;
+        File.CreateSymbolicLink(aside, target);
+        File.Delete(FilePath);
     }
 
     // Copies the current file to a new name, durably, so the save about to replace it loses nothing.

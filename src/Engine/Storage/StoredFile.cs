@@ -19,6 +19,8 @@ public static class StoredFile
     {
         if (Directory.Exists(path))
             return FileKind.Folder;
+        if (IsLinkLoop(path))
+            return FileKind.LinkLoop;
         if (!File.Exists(path))
             return FileKind.Missing;
         if (OperatingSystem.IsLinux())
@@ -45,6 +47,9 @@ public static class StoredFile
                 return null;
             case FileKind.Other:
                 problem = "it is not an ordinary file (a pipe or a device)";
+                return null;
+            case FileKind.LinkLoop:
+                problem = "it is a link that leads round in a loop";
                 return null;
         }
 
@@ -93,6 +98,7 @@ public static class StoredFile
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1 << 16))
             {
+                KeepModeOf(target, stream);
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
@@ -107,6 +113,14 @@ public static class StoredFile
         }
     }
 
+    // The new file takes the old one's permissions (a store the player made private stays private).
+    private static void KeepModeOf(string target, FileStream replacement)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(target))
+            return;
+        File.SetUnixFileMode(replacement.SafeFileHandle, File.GetUnixFileMode(target));
+    }
+
     /// <summary>The file a write to <paramref name="path"/> really replaces: the final target of a symbolic link, or the path itself.</summary>
     /// <exception cref="IOException">The link leads round in a loop.</exception>
     public static string WriteTarget(string path)
@@ -116,6 +130,27 @@ public static class StoredFile
         if (info.LinkTarget is null)
             return full;
         return File.ResolveLinkTarget(full, returnFinalTarget: true)?.FullName ?? full;
+    }
+
+    /// <summary>True when <paramref name="path"/> is a symbolic link that cannot be followed to an end (a loop, or links too deep).</summary>
+    public static bool IsLinkLoop(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is null)
+                return false;
+            info.ResolveLinkTarget(returnFinalTarget: true);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>

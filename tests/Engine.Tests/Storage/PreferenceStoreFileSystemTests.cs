@@ -20,7 +20,7 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
         folder.Dispose();
     }
 
-    public static TheoryData<string> HostileFiles => new() { "link to /dev/zero", "named pipe", "folder", "file over the size limit" };
+    public static TheoryData<string> HostileFiles => new() { "link to /dev/zero", "named pipe", "folder", "link to a folder", "link loop", "file over the size limit" };
 
     [Theory]
     [MemberData(nameof(HostileFiles))]
@@ -41,6 +41,15 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
                 Directory.CreateDirectory(PrefsPath);
                 File.WriteAllText(Path.Combine(PrefsPath, "inside.txt"), "kept");
                 break;
+            case "link to a folder":
+                Directory.CreateDirectory(folder.Combine("elsewhere"));
+                File.WriteAllText(folder.Combine("elsewhere", "inside.txt"), "kept");
+                File.CreateSymbolicLink(PrefsPath, folder.Combine("elsewhere"));
+                break;
+            case "link loop":
+                File.CreateSymbolicLink(PrefsPath, folder.Combine("loop"));
+                File.CreateSymbolicLink(folder.Combine("loop"), PrefsPath);
+                break;
             default:
                 using (var big = File.Create(PrefsPath))
                     big.SetLength(PreferenceStore.MaxFileBytes + 1);
@@ -55,7 +64,7 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
         string error = Assert.Single(log.Errors);
         Assert.Contains(PrefsPath, error);
         string aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path, "prefs.json.corrupt-*"));
-        if (kind == "folder")
+        if (kind is "folder" or "link to a folder")
             Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
 
         store.SetInt("fresh", 1);
@@ -103,6 +112,23 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
         Assert.Equal(7, new PreferenceStore(elsewhere).GetInt("coins"));
         Assert.Empty(log.Errors);
         Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void APrivateStore_StaysPrivate_ThroughItsSaves()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        var store = new PreferenceStore(PrefsPath);
+        store.SetInt("coins", 1);
+        store.Save();
+        File.SetUnixFileMode(PrefsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+
+        store.SetInt("coins", 2);
+        store.Save();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(PrefsPath));
+        Assert.Equal(2, new PreferenceStore(PrefsPath).GetInt("coins"));
     }
 
     [Fact]
