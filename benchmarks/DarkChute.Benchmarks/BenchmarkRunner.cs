@@ -29,7 +29,7 @@ public static class BenchmarkRunner
                 SoundBenchmark.Run(Console.Out);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: core, audio, nav, physics, render, scenes, sounds, ui.");
+                Console.Error.WriteLine($"Unknown benchmark '{DarkChute.Engine.Core.LogText.Shorten(name)}'. Known: core, audio, nav, physics, render, scenes, sounds, ui.");
                 return 2;
         }
     }

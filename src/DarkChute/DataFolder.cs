@@ -23,4 +23,14 @@ internal static class DataFolder
         }
         return Path.Combine(root, "DarkChute");
     }
+
+    /// <summary>The files the game itself keeps for a run on <paramref name="dataPath"/>, each with what it is.</summary>
+    public static IEnumerable<(string Path, string What)> OwnFiles(string dataPath, string configFolder) =>
+    [
+        (Path.Combine(dataPath, Game.GameBootstrap.PreferencesFileName), "the preference store"),
+        (Path.Combine(dataPath, DataFolderLock.FileName), "the data folder's lock"),
+        (Logs.FilePath(dataPath), "the log"),
+        (Logs.PreviousFilePath(dataPath), "the previous run's log"),
+        (Path.Combine(configFolder, Host.HostSettingsFile.FileName), "the host settings"),
+    ];
 }

@@ -1,4 +1,5 @@
 using DarkChute.Engine.Core;
+using DarkChute.Engine.Storage;
 
 namespace DarkChute;
 
@@ -16,13 +17,21 @@ internal sealed class DataFolderLock : IDisposable
     private DataFolderLock(FileStream? file) => this.file = file;
 
     /// <summary>
-    /// Locks <paramref name="dataPath"/>; returns null with <paramref name="problem"/> set when another copy holds it.
+    /// Locks <paramref name="dataPath"/>; returns null with <paramref name="problem"/> set when another copy holds it
+    /// or when something that is not a file stands under the lock's name.
     /// A folder that cannot take a lock file at all is used unlocked, with a warning.
     /// </summary>
     public static DataFolderLock? Acquire(string dataPath, out string? problem)
     {
         problem = null;
         string path = Path.Combine(dataPath, FileName);
+        // Something else under the lock's name would turn the guard off for every run to come: say so and stop.
+        var kind = StoredFile.KindOf(path);
+        if (kind is FileKind.Folder or FileKind.Other or FileKind.LinkLoop)
+        {
+            problem = $"The data folder's lock {path} is {(kind == FileKind.Folder ? "a folder" : "not an ordinary file")}, so a second copy of the game could not be kept off the folder; remove it, then start again.";
+            return null;
+        }
         try
         {
             Directory.CreateDirectory(dataPath);

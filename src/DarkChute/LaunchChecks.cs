@@ -1,3 +1,4 @@
+using DarkChute.Engine.Core;
 using DarkChute.Game.Content;
 
 namespace DarkChute;
@@ -9,20 +10,40 @@ internal static class LaunchChecks
     public static string? FindProblem(LaunchOptions options)
     {
         if (options.Scene is { } scene && !PlayableScenes().Contains(scene, StringComparer.Ordinal))
-            return $"--scene {scene}: no such scene; the scenes are {string.Join(", ", PlayableScenes())}";
+            return $"--scene {LogText.Shorten(scene)}: no such scene; the scenes are {string.Join(", ", PlayableScenes())}";
         // Until the levels read them, only the benchmarks carry these to the game.
         if (options.Bench is null && options.Ride is not null)
             return "--ride: the levels do not start on a chosen ride yet";
         if (options.Bench is null && options.At is not null)
             return "--at: the levels do not start at a named moment yet";
-        if (options.ExportSounds is { } sounds && PathCheck.OutputFolder("--export-sounds", sounds) is { } soundsProblem)
-            return soundsProblem;
-        if (options.Screenshot is { } shot && PathCheck.OutputFile("--screenshot", shot) is { } shotProblem)
-            return shotProblem;
-        if (options.RecordAudio is { } recording && PathCheck.OutputFile("--record-audio", recording) is { } recordingProblem)
-            return recordingProblem;
-        if (options.DataDir is { } data && PathCheck.OutputFolder("--data-dir", data) is { } dataProblem)
+        if (options.ExportSounds is { } sounds)
+            return PathCheck.OutputFolder("--export-sounds", sounds);
+
+        // The outputs the run writes, each checked where it points and against the files the game keeps itself.
+        (string Option, string? Path)[] outputs = [("--screenshot", options.Screenshot), ("--record-audio", options.RecordAudio)];
+        foreach (var (option, path) in outputs)
+        {
+            if (path is not null && PathCheck.OutputFile(option, path) is { } problem)
+                return problem;
+        }
+
+        string dataPath = DataFolder.Resolve(options.DataDir);
+        string dataOption = options.DataDir is null ? "the data folder" : "--data-dir";
+        if (PathCheck.OutputFolder(dataOption, options.DataDir ?? dataPath) is { } dataProblem)
             return dataProblem;
+
+        var taken = DataFolder.OwnFiles(dataPath, HostWiring.ConfigFolder(options.DataDir)).ToList();
+        foreach (var (option, path) in outputs)
+        {
+            if (path is null)
+                continue;
+            foreach (var (own, what) in taken)
+            {
+                if (SameFile(path, own))
+                    return $"{PathCheck.Named(option, path)}: it is {what} of the game itself; choose another file";
+            }
+            taken.Add((path, $"the file {option} writes"));
+        }
         return null;
     }
 
@@ -32,5 +53,34 @@ internal static class LaunchChecks
         var built = BuildList.Scenes.Where(e => e.Build is not null).Select(e => e.Name).ToList();
         var aliases = BuildList.Aliases.Where(a => built.Contains(a.Scene)).Select(a => a.Alias);
         return [.. built, .. aliases, Benchmarks.RenderTestScene.SceneName];
+    }
+
+    // The same file after following links; the desktop systems other than Linux compare names without case.
+    private static bool SameFile(string a, string b)
+    {
+        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+        return string.Equals(Resolved(a), Resolved(b), comparison);
+    }
+
+    // The full path with every link along it followed, as far as the parts of it exist.
+    private static string Resolved(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string current = Path.GetPathRoot(full) ?? "";
+        foreach (string part in full[current.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = Path.Combine(current, part);
+            try
+            {
+                FileSystemInfo info = Directory.Exists(current) ? new DirectoryInfo(current) : new FileInfo(current);
+                if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is { } target)
+                    current = target.FullName;
+            }
+            catch (IOException)
+            {
+                // A link in a loop leads nowhere; the name stands as written.
+            }
+        }
+        return current;
     }
 }

@@ -100,7 +100,7 @@ internal sealed record LaunchOptions
                         return null;
                     break;
                 default:
-                    error = $"Unknown option '{arg}'.";
+                    error = $"Unknown option '{Engine.Core.LogText.Shorten(arg)}'.";
                     return null;
             }
         }
@@ -208,7 +208,7 @@ internal sealed record LaunchOptions
                 o = o with { Seed = seed };
                 return true;
             default:
-                error = $"Unknown option '{arg}'.";
+                error = $"Unknown option '{Engine.Core.LogText.Shorten(arg)}'.";
                 return false;
         }
     }
@@ -224,8 +224,14 @@ internal sealed record LaunchOptions
     {
         error = null;
         result = 0;
-        var number = System.Numerics.BigInteger.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+        // Past 18 digits the number lies beyond any bound, however many digits follow (parsing them all would take long).
+        bool negative = text.StartsWith('-');
+        string digits = text.TrimStart('-').TrimStart('0');
+        long number = digits.Length > 18
+            ? (negative ? long.MinValue : long.MaxValue)
+            : (negative ? -1 : 1) * (digits.Length == 0 ? 0 : long.Parse(digits, System.Globalization.CultureInfo.InvariantCulture));
         string subject = what is null ? "" : $"{what} is ";
+        value = Engine.Core.LogText.Shorten(value);
         if (number > max)
             error = $"{arg} {value}: {subject}at most {max.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
         else if (number < min)

@@ -8,6 +8,9 @@ internal static class Logs
     /// <summary>The log file of a run on <paramref name="dataPath"/>.</summary>
     public static string FilePath(string dataPath) => Path.Combine(dataPath, "logs", "darkchute.log");
 
+    /// <summary>The previous run's log, kept beside this run's.</summary>
+    public static string PreviousFilePath(string dataPath) => Path.Combine(dataPath, "logs", "darkchute.previous.log");
+
     public static IDisposable Open(string dataPath)
     {
         string path = FilePath(dataPath);
@@ -16,7 +19,7 @@ internal static class Logs
         {
             Directory.CreateDirectory(folder);
             if (File.Exists(path))
-                File.Move(path, Path.Combine(folder, "darkchute.previous.log"), overwrite: true);
+                File.Move(path, PreviousFilePath(dataPath), overwrite: true);
             var sink = new FileLogSink(path);
             Debug.AddSink(sink);
             return sink;

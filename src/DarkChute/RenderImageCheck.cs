@@ -3,7 +3,7 @@ using DarkChute.Engine.Raylib;
 namespace DarkChute;
 
 /// <summary>
-/// The smoke run's picture check: a missing or unreadable file, or a picture whose brightness hardly varies (a blank
+/// The smoke run's picture check: a missing or unreadable file (or one that is no ordinary file: a pipe, a device), or a picture whose brightness hardly varies (a blank
 /// or single-colour frame), fails.
 /// </summary>
 internal static class RenderImageCheck
@@ -16,10 +16,10 @@ internal static class RenderImageCheck
 
     public static int Run(string path)
     {
-        var stats = ImageCheck.Measure(path);
+        var stats = ImageCheck.Measure(path, out string problem);
         if (stats is not { } s)
         {
-            Console.Error.WriteLine($"check-image: {path} is missing or not a readable picture.");
+            Console.Error.WriteLine($"check-image: {Engine.Core.LogText.Shorten(path, 400)}: {problem}.");
             return 1;
         }
         Console.WriteLine($"check-image: {path}: {s.Width}x{s.Height}, mean brightness {s.MeanLuminance:F1}, deviation {s.LuminanceDeviation:F1}, {s.DistinctColours} colours.");

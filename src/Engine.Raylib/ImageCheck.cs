@@ -1,3 +1,4 @@
+using DarkChute.Engine.Storage;
 using static Raylib_cs.Raylib;
 
 namespace DarkChute.Engine.Raylib;
@@ -8,13 +9,33 @@ public readonly record struct ImageStats(int Width, int Height, double MeanLumin
 /// <summary>Reads a PNG from disk (no window needed) and measures it.</summary>
 public static class ImageCheck
 {
-    /// <summary>The picture's figures, or null when the file is missing or not a picture Raylib can read.</summary>
-    public static unsafe ImageStats? Measure(string path)
+    /// <summary>The largest picture file read.</summary>
+    public const long MaxBytes = 256L << 20;
+
+    /// <summary>
+    /// The picture's figures, or null with <paramref name="problem"/> saying why when the file is missing or not a
+    /// picture Raylib can read.
+    /// </summary>
+    /// <remarks>Only an ordinary file is read (a pipe would never end, a device never stop).</remarks>
+    public static unsafe ImageStats? Measure(string path, out string problem)
     {
-        if (!File.Exists(path))
+        byte[]? bytes;
+        try
+        {
+            bytes = StoredFile.ReadLimited(path, MaxBytes, out string? refusal);
+            problem = refusal ?? (bytes is null ? "there is no such file" : "it is not a picture that can be read");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it cannot be read ({e.Message})";
             return null;
-        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        var image = LoadImage(path);
+        }
+        if (bytes is null)
+            return null;
+        // The caller says in its own words that the picture cannot be read; the library's warning would say it twice.
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        string type = Path.GetExtension(path) is { Length: > 1 } extension ? extension : ".png";
+        var image = LoadImageFromMemory(type, bytes);
         if (image.Data == null || image.Width <= 0 || image.Height <= 0)
             return null;
         try

@@ -14,6 +14,9 @@ namespace DarkChute.Game;
 /// </summary>
 public static class GameBootstrap
 {
+    /// <summary>The preference store's file in the data folder.</summary>
+    public const string PreferencesFileName = "prefs.json";
+
     /// <param name="options">What the run was asked for.</param>
     /// <param name="platform">Window, renderer, input and audio: the desktop's, or the null set for tests and headless runs.</param>
     /// <param name="host">Makes the host application the bridge talks to, once the engine exists.</param>
@@ -25,7 +28,7 @@ public static class GameBootstrap
             if (options.Seed is { } seed)
                 engine.Random = new System.Random(seed);
             engine.SetService(options);
-            PlayerPrefs.Store = new PreferenceStore(Path.Combine(engine.DataPath, "prefs.json"));
+            PlayerPrefs.Store = new PreferenceStore(Path.Combine(engine.DataPath, PreferencesFileName));
             // Screen.width and height (and with them the UI's canvas size) follow the real window.
             ScreenState.For(engine).Window = platform.Window;
             FrameRenderer.For(engine).Renderer = platform.Renderer;

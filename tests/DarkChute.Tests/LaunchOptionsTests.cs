@@ -23,6 +23,35 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("--frames", "9")]
+    [InlineData("--seed", "-7")]
+    [InlineData("--bogus-option-", "x")]
+    public void AHugeValue_IsShownShortened(string option, string digit)
+    {
+        // 130,000 characters: the line names the value by its start and its length, not whole.
+        string huge = option.StartsWith("--bogus", StringComparison.Ordinal) ? option + new string('x', 130_000) : digit + new string('9', 130_000);
+        string[] args = option.StartsWith("--bogus", StringComparison.Ordinal) ? [huge] : [option, huge];
+
+        Assert.Null(LaunchOptions.Parse(args, out string? error));
+
+        Assert.NotNull(error);
+        Assert.True(error.Length < 300, $"a line of {error.Length} characters");
+        Assert.Contains($"... ({huge.Length} characters)", error);
+    }
+
+    [Fact]
+    public void ControlCharactersInASceneName_AreShownEscaped()
+    {
+        var options = LaunchOptions.Parse(["--scene", "Sand\u001b[2Jbox\nMain"], out _)!;
+
+        string? problem = LaunchChecks.FindProblem(options);
+
+        Assert.NotNull(problem);
+        Assert.StartsWith("--scene Sand\\u001B[2Jbox\\u000AMain: no such scene", problem);
+        Assert.DoesNotContain(problem, char.IsControl);
+    }
+
+    [Theory]
     [InlineData("--data-dir")]
     [InlineData("--screenshot")]
     [InlineData("--record-audio")]

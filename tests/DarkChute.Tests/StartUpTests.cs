@@ -22,6 +22,18 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
         { "--screenshot", "a folder", "it is a folder, not a file" },
         { "--record-audio", "/proc/no-such/mix.wav", "nothing can be written in /proc" },
         { "--record-audio", "a pipe", "it is not an ordinary file (a pipe or a device)" },
+        // Names the file system refuses only when they are made: found before the first frame, not after the last.
+        { "--data-dir", "new/" + new string('d', 256), "it cannot be made (the path, or a name in it, is too long" },
+        { "--screenshot", "shots/" + new string('s', 252) + ".png", "it cannot be made (the path, or a name in it, is too long" },
+        { "--record-audio", new string('r', 252) + ".wav", "it cannot be made (the path, or a name in it, is too long" },
+        // The system gives a name that is not UTF-8 with U+FFFD for its bytes: another name than the one typed.
+        { "--data-dir", "bad\uFFFDname", "the path is not valid UTF-8 text" },
+        { "--data-dir", "/", "it is the root of the file system" },
+        // The files the game keeps itself are not outputs (the data folder is data/ in the scratch folder).
+        { "--record-audio", "data/prefs.json", "it is the preference store of the game itself" },
+        { "--screenshot", "data/logs/darkchute.log", "it is the log of the game itself" },
+        { "--record-audio", "data/config/host-settings.json", "it is the host settings of the game itself" },
+        { "--record-audio", "shot.png", "it is the file --screenshot writes" },
     };
 
     [Theory]
@@ -36,6 +48,8 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
         string[] arguments = option == "--data-dir"
             ? ["--headless", "--frames", "5", option, path]
             : ["--headless", "--frames", "5", "--data-dir", DataDir, option, path];
+        if (option == "--record-audio")
+            arguments = [.. arguments, "--screenshot", scratch.Combine("shot.png")];
 
         using var game = GameProcess.Run(arguments);
 
@@ -44,6 +58,64 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
         Assert.StartsWith($"{option} {path}: ", line);
         Assert.Contains(reason, line);
         Assert.Equal(["a file", "a folder", "a pipe"], scratch.Entries());
+    }
+
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--record-audio")]
+    public void AVeryLongPath_IsRefused_InOneShortLine(string option)
+    {
+        // 5,000 characters in names of 100: each name is allowed, the whole is not.
+        string path = scratch.Combine(string.Join('/', Enumerable.Repeat(new string('p', 99), 50)));
+        string[] arguments = option == "--data-dir"
+            ? ["--headless", "--frames", "5", option, path]
+            : ["--headless", "--frames", "5", "--data-dir", DataDir, option, path];
+
+        using var game = GameProcess.Run(arguments);
+
+        Assert.Equal(2, game.ExitCode);
+        string line = Assert.Single(game.Lines);
+        Assert.StartsWith($"{option} {path[..100]}", line);
+        Assert.Contains($"({path.Length} characters): it cannot be made (the path, or a name in it, is too long", line);
+        Assert.True(line.Length < 1000, $"a line of {line.Length} characters");
+        Assert.Empty(scratch.Entries());
+    }
+
+    [Fact]
+    public void AFolderInTheLocksPlace_IsRefused_SoTwoCopiesNeverShareTheFolder()
+    {
+        Directory.CreateDirectory(Path.Combine(DataDir, "darkchute.lock"));
+
+        using var game = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", DataDir]);
+
+        Assert.Equal(1, game.ExitCode);
+        string line = Assert.Single(game.Lines);
+        Assert.Contains($"The data folder's lock {Path.Combine(DataDir, "darkchute.lock")} is a folder", line);
+        Assert.Equal(["data", Path.Combine("data", "darkchute.lock")], scratch.Entries());
+    }
+
+    [Theory]
+    [InlineData("a pipe", "it is not an ordinary file (a pipe or a device)")]
+    [InlineData("a link to the zero device", "it is not an ordinary file (a pipe or a device)")]
+    [InlineData("a folder", "it is a folder, not a file")]
+    public void CheckingAPictureThatIsNoFile_EndsAtOnce_WithOneLine(string what, string reason)
+    {
+        string path = scratch.Combine(what);
+        if (what == "a pipe")
+        {
+            using var mkfifo = Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+        }
+        else if (what == "a folder")
+            Directory.CreateDirectory(path);
+        else
+            File.CreateSymbolicLink(path, "/dev/zero");
+
+        using var game = GameProcess.Start(["--check-image", path]);
+        game.WaitForExit(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(1, game.ExitCode);
+        Assert.Equal([$"check-image: {path}: {reason}."], game.Lines);
     }
 
     [Fact]

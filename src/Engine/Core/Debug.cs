@@ -170,6 +170,23 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
 internal static class LogFormat
 {
+    // Text from outside (a decoder's message, a stored value) may carry NUL bytes or terminal escapes; a line keeps its
+    // tabs and line breaks and shows any other control character as \uXXXX.
+    public static string Printable(string message)
+    {
+        if (!message.AsSpan().ContainsAnyInRange('\u0000', '\u001F') && !message.Contains('\u007F', StringComparison.Ordinal))
+            return message;
+        var builder = new System.Text.StringBuilder(message.Length + 16);
+        foreach (char c in message)
+        {
+            if (c is '\t' or '\n' or '\r' || !char.IsControl(c) || c > '\u007F')
+                builder.Append(c);
+            else
+                builder.Append(System.Globalization.CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
+        }
+        return builder.ToString();
+    }
+
     public static string Line(LogLevel level, string message)
     {
         string tag = level switch
@@ -180,7 +197,7 @@ internal static class LogFormat
             _ => "INFO ",
         };
         #pragma warning disable RS0030 // A log line carries the time of day a person reads it at.
-        return $"{DateTime.Now:HH:mm:ss.fff} {tag} {message}";
+        return $"{DateTime.Now:HH:mm:ss.fff} {tag} {Printable(message)}";
         #pragma warning restore RS0030
     }
 }

@@ -1,12 +1,16 @@
+using DarkChute.Engine.Core;
+using DarkChute.Engine.Storage;
 using StbImageSharp;
 
 namespace DarkChute.Engine.Rendering;
 
 /// <summary>
 /// Loads a picture from a local file (a path or a file: address) without holding up a frame: the file is read and
-/// decoded on a worker, and the texture is made on the main thread by the first <see cref="Poll"/> after that. Files
-/// larger than <see cref="MaxBytes"/> or pictures of more than <see cref="MaxPixels"/> pixels are refused, as is any
-/// address that is not a local file; nothing is ever fetched over a network.
+/// decoded on a worker, and the texture is made on the main thread by the first <see cref="Poll"/> after that. Only an
+/// ordinary file is read (after following links: never a pipe, a device or a folder), at most <see cref="MaxBytes"/>
+/// of it however long it claims to be, and a request that takes longer than <see cref="TimeLimit"/> ends without its
+/// picture. Pictures of more than <see cref="MaxPixels"/> pixels are refused, as is any address that is not a local
+/// file; nothing is ever fetched over a network.
 /// </summary>
 public sealed class PictureRequest
 {
@@ -14,13 +18,21 @@ public sealed class PictureRequest
     public const long MaxPixels = 4096L * 4096;
     public const int MaxSide = 8192;
 
-    private readonly Task<(byte[]? Rgba, int Width, int Height, string? Error)> work;
+    /// <summary>How long a request may take before it ends without its picture (a file on a stalled drive).</summary>
+    public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(10);
+
+    /// <summary>What the worker made of the file: the pixels, or why there are none.</summary>
+    internal readonly record struct Decoded(byte[]? Rgba, int Width, int Height, string? Error);
+
+    private readonly Task<Decoded> work;
+    private readonly TimeSpan limit;
     private Texture2D? texture;
 
-    private PictureRequest(string address, Task<(byte[]?, int, int, string?)> work)
+    private PictureRequest(string address, Task<Decoded> work, TimeSpan limit)
     {
         Address = address;
-        this.work = work;
+        this.limit = limit;
+        this.work = work.IsCompleted ? work : work.WaitAsync(limit);
     }
 
     public string Address { get; }
@@ -37,18 +49,29 @@ public sealed class PictureRequest
         address ??= string.Empty;
         string? path = LocalPath(address, out string? refusal);
         if (path is null)
-            return new PictureRequest(address, Task.FromResult<(byte[]?, int, int, string?)>((null, 0, 0, refusal)));
+            return new PictureRequest(address, Task.FromResult(new Decoded(null, 0, 0, refusal)), TimeLimit);
 #pragma warning disable RS0030 // Reading and decoding a file is content loading, not game logic: it must not hold up a frame.
         var work = Task.Run(() => Decode(path));
 #pragma warning restore RS0030
-        return new PictureRequest(address, work);
+        return new PictureRequest(address, work, TimeLimit);
     }
+
+    /// <summary>A request on work already under way, ended after <paramref name="limit"/> (for tests of the time limit).</summary>
+    internal static PictureRequest Wait(string address, Task<Decoded> work, TimeSpan limit) => new(address, work, limit);
 
     /// <summary>The texture once done (null while loading or after a failure, when <see cref="error"/> says why).</summary>
     public Texture2D? Poll()
     {
         if (texture is not null || !work.IsCompleted || error is not null)
             return texture;
+        if (!work.IsCompletedSuccessfully)
+        {
+            // The worker may still be stuck in its read; it is left to finish (or not) on its own.
+            error = work.Exception?.InnerException is TimeoutException
+                ? $"took longer than {limit.TotalSeconds:0.##} s to read"
+                : LogText.Shorten(work.Exception?.InnerException?.Message ?? "not a picture");
+            return null;
+        }
         var (rgba, width, height, failure) = work.Result;
         if (rgba is null)
         {
@@ -87,38 +110,38 @@ public sealed class PictureRequest
         return address;
     }
 
-    private static (byte[]?, int, int, string?) Decode(string path)
+    private static Decoded Decode(string path)
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-                return (null, 0, 0, "no such file");
-            if ((info.Attributes & (FileAttributes.Directory | FileAttributes.Device)) != 0)
-                return (null, 0, 0, "not a regular file");
-            if (info.Length > MaxBytes)
-                return (null, 0, 0, $"file of {info.Length} bytes is larger than {MaxBytes}");
-            byte[] bytes = File.ReadAllBytes(path);
-            if (bytes.LongLength > MaxBytes)
-                return (null, 0, 0, "file grew past the limit while read");
+            // Links are followed; what they lead to must be an ordinary file, read no further than the limit.
+            byte[]? bytes = StoredFile.ReadLimited(path, MaxBytes, out string? problem);
+            if (problem is not null)
+                return new Decoded(null, 0, 0, problem);
+            if (bytes is null)
+                return new Decoded(null, 0, 0, "no such file");
             using (var probe = new MemoryStream(bytes, writable: false))
             {
                 var header = ImageInfo.FromStream(probe);
                 if (header is null)
-                    return (null, 0, 0, "not a picture the game can read");
+                    return new Decoded(null, 0, 0, "not a picture the game can read");
                 var h = header.Value;
                 if (h.Width < 1 || h.Height < 1 || h.Width > MaxSide || h.Height > MaxSide || (long)h.Width * h.Height > MaxPixels)
-                    return (null, 0, 0, $"picture of {h.Width}x{h.Height} pixels is larger than allowed");
+                    return new Decoded(null, 0, 0, $"picture of {h.Width}x{h.Height} pixels is larger than allowed");
             }
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             if (image is null || image.Data is null || image.Data.Length < image.Width * image.Height * 4)
-                return (null, 0, 0, "picture data is cut short");
-            return (image.Data, image.Width, image.Height, null);
+                return new Decoded(null, 0, 0, "picture data is cut short");
+            return new Decoded(image.Data, image.Width, image.Height, null);
         }
         catch (Exception e)
         {
-            // The decoder meets files from outside the game; whatever it throws, the answer is "no picture".
-            return (null, 0, 0, e.Message);
+            // The decoder meets files from outside the game; whatever it throws, the answer is "no picture". Its message
+            // for damaged data can be a buffer of NUL characters: say what happened instead.
+            string message = e.Message.Trim();
+            return new Decoded(null, 0, 0, message.Length == 0 || message.Any(char.IsControl)
+                ? "the picture data is damaged or cut short"
+                : LogText.Shorten(message));
         }
     }
 }

@@ -194,14 +194,14 @@ public sealed class BrawnManager
         DateTime now = Clock();
         if (!TryParseTime(GetBrawnsTime, out DateTime since))
         {
-            Debug.LogWarning($"Energy timestamp \"{GetBrawnsTime}\" cannot be read; counting from now.");
+            Debug.LogWarning($"Energy timestamp {LogText.Quote(GetBrawnsTime)} cannot be read; counting from now.");
             GetBrawnsTime = FormatTime(now);
             return TimeSpan.Zero;
         }
         TimeSpan elapsed = now - since;
         if (elapsed < TimeSpan.Zero)
         {
-            Debug.LogWarning($"Energy timestamp {GetBrawnsTime} lies ahead of the clock; counting from now.");
+            Debug.LogWarning($"Energy timestamp {LogText.Quote(GetBrawnsTime)} lies ahead of the clock; counting from now.");
             GetBrawnsTime = FormatTime(now);
             return TimeSpan.Zero;
         }

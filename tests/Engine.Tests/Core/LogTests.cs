@@ -68,6 +68,33 @@ public sealed class LogTests(ITestOutputHelper output)
         Assert.Contains("console only", line);
     }
 
+    [Fact]
+    public void ControlCharactersFromOutside_ReachNeitherFileNorConsole_AsThemselves()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"darkchute-log-{Guid.NewGuid():N}.log");
+        var stdout = new StringWriter();
+        try
+        {
+            using (var file = new FileLogSink(path))
+            {
+                var console = new ConsoleLogSink(stdout, stdout);
+                foreach (ILogSink sink in new ILogSink[] { file, console })
+                    sink.Write(LogLevel.Warning, "decoder: \0\0 done\u001b[2J\tand a\nsecond line");
+            }
+
+            foreach (string written in new[] { File.ReadAllText(path), stdout.ToString() })
+            {
+                Assert.Contains("decoder: \\u0000\\u0000 done\\u001B[2J\tand a\nsecond line", written);
+                Assert.DoesNotContain('\0', written);
+                Assert.DoesNotContain('\u001b', written);
+            }
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     private static string[] Lines(StringWriter writer) =>
         writer.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }
