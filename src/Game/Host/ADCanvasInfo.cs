@@ -44,8 +44,10 @@ public sealed class ADCanvasInfo : NativeAdView, INativeAdView
         }
     }
 
+    /// <summary>Empties the view and takes it off the screen: a record that is then turned down leaves no empty frame behind.</summary>
     public void infoNative()
     {
+        NativeAd?.SetActive(false);
         Slots.Reset();
         AdTextGroupBtn = false;
         AdCloseIconBtn = false;
@@ -79,11 +81,7 @@ public sealed class ADCanvasInfo : NativeAdView, INativeAdView
 
     protected override string ReportPrefix => string.Empty;
 
-    protected override void HideAndReset()
-    {
-        NativeAd?.SetActive(false);
-        infoNative();
-    }
+    protected override void HideAndReset() => infoNative();
 
     /// <summary>Starts the video layout's player; the desktop build shows its cover picture only.</summary>
     public void Func() => Debug.Log("Native video: the cover picture stands in for the clip.");

@@ -72,6 +72,20 @@ public sealed class NativeAdViewTests : IDisposable
             Assert.Equal("Lantern Road", view.AdTitle!.text);
     }
 
+    [Theory]
+    [InlineData(201, 5)] // not an advertisement
+    [InlineData(200, 2)] // its big picture is missing
+    public void ARejectedRecordAfterAShownOneTakesTheOldAdOffTheScreen(int code, int creative)
+    {
+        var view = BuildView();
+        Show(view, Record(200, 5, ""));
+        Assert.True(view.NativeAd!.activeSelf);
+        m.Host.ClearCalls();
+        Show(view, Record(code, creative, ""));
+        Assert.False(view.NativeAd.activeSelf); // no empty frame left standing, nothing left to tap
+        Assert.Empty(m.Host.ArgumentsOf("reportAdShow"));
+    }
+
     [Fact]
     public void APictureFromALocalFileFillsItsSlotAndABrokenOneLeavesThePlaceholder()
     {
