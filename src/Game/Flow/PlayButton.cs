@@ -1,9 +1,13 @@
 using System.Collections;
 using DarkChute.Game.Host;
+using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Flow;
 
-/// <summary>A menu button that fades the menu out and starts the first level; a second press does nothing.</summary>
+/// <summary>
+/// A menu button that fades the menu out and starts the first level (recorded by the level manager, then loaded); a
+/// second press does nothing. A host that turns its advertisement down never stops the press.
+/// </summary>
 public sealed class PlayButton : GameBehaviour
 {
     public LoadFader? mainMenuFader;
@@ -14,8 +18,8 @@ public sealed class PlayButton : GameBehaviour
     {
         if (loaded)
             return;
-        MyADManager.Instance.ShowAd101();
         loaded = true;
+        PanelActions.Host(MyADManager.Instance.ShowAd101);
         StartCoroutine(smoothLoad());
     }
 
@@ -32,6 +36,8 @@ public sealed class PlayButton : GameBehaviour
         {
             Debug.LogError($"PlayButton on '{name}' has no fader; the level starts without a fade.");
         }
-        LevelManager.Instance.LoadFirstLevel();
+        var levels = LevelManager.Instance;
+        levels.LoadFirstLevel();
+        SceneManager.LoadScene(levels.currentSceneName);
     }
 }

@@ -69,22 +69,30 @@ public sealed class LevelTransitionTests : IDisposable
         });
     }
 
-    [Fact]
-    public void Play_fades_the_menu_out_then_starts_the_first_level_and_a_second_press_does_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the host turns the advertisement down: the button still plays
+    public void Play_fades_the_menu_out_then_loads_the_first_level_and_a_second_press_does_nothing(bool adRefused)
     {
+        world.AddScene(202, "SlideScene", () => new GameObject("slide-root"));
         var levels = world.Spawn<LevelManager>("LevelManager");
         levels.currentLevel = 3;
         var fader = Fader();
         var play = world.Spawn<PlayButton>("PlayBtn", p => p.mainMenuFader = fader);
+        if (adRefused)
+            world.Host.UnknownMethods.Add("ADShowNative");
         world.Step();
         play.Play();
         play.Play();
+        Assert.True(play.loaded);
         // One placement request (native 101 twice, then an interstitial) for the two presses.
-        Assert.Equal(2, world.Host.Calls.Count(c => c.Argument.Contains("101")));
+        if (!adRefused)
+            Assert.Equal(2, world.Host.Calls.Count(c => c.Argument.Contains("101")));
         world.Step(10);
         Assert.Equal(3, levels.currentLevel);
-        world.StepUntil(() => levels.currentLevel == 0, 60);
-        Assert.True(fader.IsFadedOut);
+        world.StepUntil(() => SceneManager.GetActiveScene().name == "SlideScene", 60);
+        Assert.Equal("SlideScene", SceneManager.GetActiveScene().name);
+        Assert.Equal(0, levels.currentLevel);
         Assert.Equal("SlideScene", levels.currentSceneName);
         Assert.Single(world.Log, l => l.Message == "fading");
     }
