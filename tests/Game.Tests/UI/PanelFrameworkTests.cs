@@ -178,6 +178,28 @@ public sealed class PanelFrameworkTests : IDisposable
         Assert.Equal(panel.formTransForm.offsetMax, screen.offsetMax);
     }
 
+    [Theory]
+    [InlineData(false, int.MaxValue, 1280f)]
+    [InlineData(false, 700, 1280f)]
+    [InlineData(false, -300, 1280f)]
+    [InlineData(true, int.MaxValue, 720f)]
+    [InlineData(true, -300, 720f)]
+    public void AnInsetOutOfRangeIsHeldToAShareOfTheScreenWithOneWarning(bool portrait, int safeSize, float side)
+    {
+        var panel = Ui.ShowPanel<ProbePanel>()!;
+        panel.formTransForm!.StretchToParent();
+        panel.IsPortrait = portrait;
+        world.ClearLog();
+        panel.OnSafeSize(safeSize);
+        panel.OnSafeSize(safeSize); // every panel applies the same record: one line is enough
+        int held = safeSize < 0 ? 0 : (int)(side * SafeArea.MaxShare);
+        Assert.Equal(held, portrait ? panel.hight : panel.width);
+        var form = panel.formTransForm;
+        Assert.Equal(portrait ? new Vector2(0, held) : new Vector2(-held, 0), form.offsetMax);
+        Assert.Equal(portrait ? Vector2.Zero : new Vector2(held, 0), form.offsetMin);
+        Assert.Single(world.Log, l => l.Level == LogLevel.Warning && l.Message.Contains("safeSize", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void EachPanelAsksTheHostForTheChannelAndAppliesItsSafeSize()
     {

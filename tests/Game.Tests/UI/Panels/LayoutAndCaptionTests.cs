@@ -84,6 +84,20 @@ public sealed class LayoutAndCaptionTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(700)]
+    [InlineData(int.MaxValue)]
+    [InlineData(-300)]
+    public void AnInsetOutOfRangeStillLeavesTheWholeMenuOnTheScreen(int safeSize)
+    {
+        W.LoadScene("MainMenu");
+        W.Step(2);
+        m.Channel($"{{\"safeSize\":{safeSize},\"moreGames\":true,\"ysclBtn\":true,\"showLogout\":true}}");
+        W.Step(70);
+        var menu = MenuWorld.Ui.GetPanel<MainPanel>()!;
+        AssertOnScreen(menu, 1280, 720, safeSize < 0 ? 0f : 1280 * SafeArea.MaxShare);
+    }
+
     [Fact]
     public void KeySoundsAreCaptionedInThePlayersLanguageOnlyWhenAskedFor()
     {
