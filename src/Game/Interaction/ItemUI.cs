@@ -178,12 +178,13 @@ public sealed class ItemUI : GameBehaviour
         var item = activeItem;
         if (item == null)
             return;
-        bool chinese = LanguageManager.mLanguage == Language.Chinese;
+        // In the player's language, the designer's line-break marks made breaks as on every other label.
+        var language = LanguageManager.mLanguage;
         if (nameText != null)
-            nameText.text = chinese ? item.itemNamech : item.itemName;
+            nameText.text = LanguageText.Pick(language, item.itemNamech, item.itemName);
         if (headerText != null)
-            headerText.text = chinese ? item.uiData.headerch : item.uiData.header;
-        descrptText?.SetText(chinese ? item.uiData.descriptionch : item.uiData.description);
+            headerText.text = LanguageText.Pick(language, item.uiData.headerch, item.uiData.header);
+        descrptText?.SetText(LanguageText.Pick(language, item.uiData.descriptionch, item.uiData.description));
         if (panel != null)
             panel.anchoredPosition = onScreenPos;
         if (quad != null)

@@ -104,7 +104,10 @@ public sealed class ItemFlowTests : IDisposable
         Assert.Equal(name, Ui.nameText!.text);
         Assert.Equal(header, Ui.headerText!.text);
         string description = language == Language.Chinese ? ItemTemplates.FlashlightDescriptionChinese : ItemTemplates.FlashlightDescription;
-        Assert.Equal(description, Ui.descrptText!.targetTxt);
+        // The designer's line-break mark is a line break on the screen, in either language.
+        description = description.Replace("*", "\n");
+        Assert.DoesNotContain("*", Ui.descrptText!.targetTxt);
+        Assert.Equal(description, Ui.descrptText.targetTxt);
         world.StepUntil(() => !Ui.descrptText.isTyping, 400);
         Assert.Equal(description, Ui.descrptText.text!.text);
     }

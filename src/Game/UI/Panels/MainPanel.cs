@@ -181,17 +181,18 @@ public sealed class MainPanel : BasePanel
         }
     }
 
-    // Every "m:s" the timer can show, each made the first time it is shown, so a menu left open makes no new text
+    // Every "m:ss" the timer can show, each made the first time it is shown, so a menu left open makes no new text
     // once the timer has gone round.
     private static readonly string?[] timerTexts = new string?[60 * 60];
 
+    // Minutes as they are, seconds in two digits: 4:01, never 4:1.
     private static string TimerText(TimeSpan span)
     {
         int minutes = span.Minutes, seconds = span.Seconds;
         if (minutes < 0 || seconds < 0)
-            return string.Create(CultureInfo.InvariantCulture, $"{minutes}:{seconds}");
+            return string.Create(CultureInfo.InvariantCulture, $"{minutes}:{seconds:00}");
         ref string? text = ref timerTexts[minutes * 60 + seconds];
-        return text ??= string.Create(CultureInfo.InvariantCulture, $"{minutes}:{seconds}");
+        return text ??= string.Create(CultureInfo.InvariantCulture, $"{minutes}:{seconds:00}");
     }
 
     /// <summary>Shown at once (no animation).</summary>

@@ -36,7 +36,7 @@ public sealed class MenuAndSettingsTests : IDisposable
         Assert.Equal(0, PlayerPrefs.GetInt("itemPickUp_"));
         Assert.Equal("1/10", menu.brawns!.text);
         Assert.True(menu.brawnsTime!.gameObject.activeSelf);
-        Assert.Equal("2:5", menu.brawnsTime.text); // counts up since the last unit, no leading zeros
+        Assert.Equal("2:05", menu.brawnsTime.text); // counts up since the last unit; the seconds take two digits
 
         // The last energy buys a play; with none left the energy panel opens instead.
         MenuWorld.Click(menu.playBtn);
