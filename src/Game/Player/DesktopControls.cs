@@ -5,7 +5,8 @@ namespace DarkChute.Game.Player;
 /// <summary>
 /// Keyboard, mouse and gamepad on the virtual names the touch controls use: WASD, the arrows and the left stick move;
 /// the mouse looks while the pointer is held (a click in the game holds it, Esc lets it go) and the right stick looks;
-/// E and the bottom face button press "E"; Space and the left face button press "Space".
+/// E and the bottom face button press "E"; Space and the left face button press "Space". While a modal panel is
+/// open over the level the keys and the pad are the panel's, and this component says nothing.
 /// </summary>
 /// <remarks>
 /// Runs before the other per-frame steps so movement and camera read this frame's values. An axis is written only
@@ -42,15 +43,23 @@ public sealed class DesktopControls : GameBehaviour
     protected override void Update()
     {
         UpdateCursor();
+        if (UI.Panels.PanelStack.AnyModalOpen())
+        {
+            // A question, a result or the pause over the level takes the keys and the pad: the player stands.
+            LetGo();
+            return;
+        }
         UpdateMove();
         UpdateLook();
         UpdateButton(InputNames.E, Input.GetKey(KeyCode.E) || Input.gamepad.IsHeld(GamepadButton.South), ref eHeld);
         UpdateButton(InputNames.Space, Input.GetKey(KeyCode.Space) || Input.gamepad.IsHeld(GamepadButton.West), ref spaceHeld);
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => LetGo();
+
+    /// <summary>Lets go of whatever this component was holding, so nothing stays pressed or turning.</summary>
+    private void LetGo()
     {
-        // Let go of whatever this component was holding, so nothing stays pressed or turning.
         if (moveWritten)
             WriteMove(Vector2.Zero);
         if (lookWritten)

@@ -157,6 +157,42 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
+    public void AModalPanelOverTheLevelTakesTheKeysAndThePadWhileThePlayerStands()
+    {
+        W.LoadScene("SlideScene");
+        W.Step(2);
+        MenuWorld.Ui.GetPanel<GamePanel>()!.CancelInvoke();
+        var offer = m.Show<MsgPanel>(); // the item offer: it does not stop time
+        W.Step(40);
+        W.InputSource.GamepadConnected = true;
+        Vector2 Move() => new(VirtualInput.GetAxis(InputNames.Horizontal), VirtualInput.GetAxis(InputNames.Vertical));
+
+        W.InputSource.Press(KeyCode.RightArrow);
+        W.InputSource.Press(KeyCode.W);
+        W.Step(10);
+        Assert.Equal(Vector2.Zero, Move());
+        Assert.Same(offer.yesBtn, Nav.focused);
+        W.InputSource.Release(KeyCode.RightArrow);
+        W.InputSource.Release(KeyCode.W);
+        W.InputSource.LeftStick = new Vector2(0f, 1f);
+        W.InputSource.Press(KeyCode.E);
+        W.Step(10);
+        Assert.Equal(Vector2.Zero, Move());
+        Assert.False(VirtualInput.GetButton(InputNames.E));
+        W.InputSource.LeftStick = Vector2.Zero;
+        W.InputSource.Release(KeyCode.E);
+        W.Step();
+
+        // The offer closes: the keys walk again.
+        MenuWorld.Click(offer.noBtn);
+        W.Step(40);
+        W.InputSource.Press(KeyCode.W);
+        W.Step(2);
+        Assert.Equal(new Vector2(0f, 1f), Move());
+        W.InputSource.Release(KeyCode.W);
+    }
+
+    [Fact]
     public void ThePadMovesPressesAndBacksOutToo()
     {
         W.LoadScene("MainMenu");
