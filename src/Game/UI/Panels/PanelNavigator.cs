@@ -71,7 +71,8 @@ public sealed class PanelNavigator : GameBehaviour
 
         if (BackPressed())
         {
-            if (keys?.back is { } back && back.isActiveAndEnabled && back.IsInteractable())
+            // A press the inspection view already took is spent.
+            if (BackKey.TryTake() && keys?.back is { } back && back.isActiveAndEnabled && back.IsInteractable())
                 back.onClick.Invoke();
             return;
         }

@@ -192,6 +192,33 @@ public sealed class PanelNavigatorTests : IDisposable
         W.InputSource.Release(KeyCode.W);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(GamepadButton.Select)]
+    public void OneBackPressInTheInspectionPutsTheItemAwayAndNothingMore(object back)
+    {
+        W.LoadScene("SlideScene");
+        W.Step(2);
+        MenuWorld.Ui.GetPanel<GamePanel>()!.CancelInvoke();
+        var ui = Game.UI.GameUIManager.Instance.GetComponentInChildren<Game.Interaction.ItemUI>(true)!;
+        W.Find<Game.Player.PlayerItemHandler>()!.TriggerPickup(W.Find<Game.Interaction.FlashLightItem>()!);
+        W.StepUntil(() => ui.InView, 300);
+        void Back()
+        {
+            if (back is KeyCode key)
+                Tap(key);
+            else
+                Tap((GamepadButton)back);
+        }
+
+        Back();
+        Assert.False(ui.InView);
+        Assert.Null(MenuWorld.Ui.GetPanel<PausePanel>());
+        Assert.Equal(1f, Time.timeScale);
+        Back(); // the next press is the level's own: the pause
+        Assert.NotNull(MenuWorld.Ui.GetPanel<PausePanel>());
+    }
+
     [Fact]
     public void ThePadMovesPressesAndBacksOutToo()
     {
