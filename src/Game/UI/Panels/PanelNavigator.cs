@@ -103,15 +103,24 @@ public sealed class PanelNavigator : GameBehaviour
         bool submit = (!alt && Input.GetKeyDown(KeyCode.Return)) || Input.gamepad.WentDown(GamepadButton.South);
         if (dir != Vector2.Zero || submit)
         {
-            bool hadFocus = focused != null && keyboardMode;
+            // A key acts at once, also the first one after the mouse: an arrow moves on from the focus the keys left
+            // (or lands where the panel starts), Enter presses the focused control or the one the panel starts on.
+            // Only a panel that names no control to start on shows the ring first, so Enter never presses a control
+            // the player has not seen.
             keyboardMode = true;
+            bool hadFocus = focused != null;
             focused ??= First(keys);
-            if (focused != null && hadFocus)
+            if (focused != null)
             {
                 if (dir != Vector2.Zero)
-                    Step(dir);
-                else
+                {
+                    if (hadFocus)
+                        Step(dir);
+                }
+                else if (hadFocus || StartsOn(keys, focused))
+                {
                     Press(focused);
+                }
             }
         }
         ShowRing(keyboardMode ? focused : null);
@@ -192,6 +201,8 @@ public sealed class PanelNavigator : GameBehaviour
         }
         return best;
     }
+
+    private static bool StartsOn(PanelKeys? keys, Selectable control) => keys?.first is { } first && ReferenceEquals(first, control);
 
     private Selectable? First(PanelKeys? keys)
     {

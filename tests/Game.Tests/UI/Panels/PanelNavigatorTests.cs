@@ -220,6 +220,56 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
+    public void TheFirstKeyAfterTheMouseActsAtOnce()
+    {
+        // A one-button warning over the level takes the first Enter after the mouse.
+        W.LoadScene("SlideScene");
+        W.Step(2);
+        W.InputSource.MoveMouse(new Vector2(4, 0));
+        W.Step();
+        W.StepUntil(() => MenuWorld.Ui.GetPanel<MsgPanel1>() is not null, 300);
+        var warning = MenuWorld.Ui.GetPanel<MsgPanel1>()!;
+        W.Step(30);
+        Assert.Equal(0f, Time.timeScale);
+        Tap(KeyCode.Return);
+        Assert.True(warning.IsClosing);
+        Assert.Equal(1f, Time.timeScale);
+
+        // In the menu, an arrow after the mouse moves on from the focus the keys left, showing the ring as it goes.
+        LevelManagerReturn();
+        var menu = MenuWorld.Ui.GetPanel<MainPanel>()!;
+        Assert.Same(menu.playBtn, Nav.focused); // the keys led when the menu came: the focus stands where it starts
+        W.InputSource.MoveMouse(new Vector2(5, 0));
+        W.Step();
+        Assert.False(Nav.keyboardMode);
+        Tap(KeyCode.DownArrow);
+        Assert.Same(menu.settingBtn, Nav.focused);
+        Assert.True(menu.settingBtn!.transform.Find("FocusRing")!.gameObject.activeInHierarchy);
+
+        // A panel with no button of its own to start on shows where the focus lands before an Enter presses anything.
+        W.InputSource.MoveMouse(new Vector2(5, 0));
+        W.Step();
+        MenuWorld.Wallet.Coins = 5000;
+        MenuWorld.Click(menu.shopBtn);
+        W.Step(70);
+        var shop = MenuWorld.Ui.GetPanel<SkinShopPanel>()!;
+        Assert.Null(shop.GetComponent<PanelKeys>()!.first);
+        Tap(KeyCode.Return);
+        Assert.NotNull(Nav.focused);
+        Assert.False(shop.IsClosing);
+        Assert.Equal(5000, MenuWorld.Wallet.Coins);
+        Assert.Null(MenuWorld.Ui.GetPanel<ShopPanel>());
+        Assert.Null(MenuWorld.Ui.GetPanel<UnlockSkinShopPanel>());
+    }
+
+    private void LevelManagerReturn()
+    {
+        Game.Flow.LevelManager.Instance.LoadMainMenu();
+        W.StepUntil(() => MenuWorld.Ui.GetPanel<MainPanel>() is not null && MenuWorld.Ui.GetPanel<LoadPanel>() is null, 400);
+        W.Step(70);
+    }
+
+    [Fact]
     public void ThePadMovesPressesAndBacksOutToo()
     {
         W.LoadScene("MainMenu");
