@@ -6,6 +6,7 @@ using DarkChute.Game.Content.Dev.MetaGallery;
 using DarkChute.Game.Content.Dev.Monsters;
 using DarkChute.Game.Content.Dev.Sandbox;
 using DarkChute.Game.Content.Dev.UIGallery;
+using DarkChute.Game.Content.Dev.WorldScripting;
 using DarkChute.Game.Content.Scenes.EndArea;
 using DarkChute.Game.Content.Scenes.LuckyBag;
 using DarkChute.Game.Content.Scenes.MainMenu;
@@ -41,6 +42,7 @@ public static class BuildList
     public const string Bodies = "Bodies";
     public const string Monsters = "Monsters";
     public const string MetaGallery = "MetaGallery";
+    public const string WorldScripting = "WorldScripting";
     public const string MenuPause = "MenuPause";
     public const string MenuSettings = "MenuSettings";
     public const string MenuLost = "MenuLost";
@@ -72,6 +74,7 @@ public static class BuildList
         new(103, Interaction, () => new InteractionScene()),
         new(105, Bodies, () => new BodiesScene()),
         new(106, Monsters, () => new MonstersScene()),
+        new(107, WorldScripting, () => new WorldScriptingScene()),
         new(110, MetaGallery, () => new MetaGalleryScene()),
         new(120, MenuPause, () => new MenuMomentsScene(MenuPause, MenuMoment.Pause)),
         new(121, MenuSettings, () => new MenuMomentsScene(MenuSettings, MenuMoment.Settings)),

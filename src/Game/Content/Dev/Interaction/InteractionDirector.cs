@@ -30,15 +30,9 @@ public sealed class InteractionDirector : GameBehaviour
         (840, "the old newspaper in the inspection view, its front page facing the viewer"),
     ];
 
-    /// <summary>Fraction of the remaining turn taken each frame.</summary>
-    public float turnRate = 0.12f;
-
     private int frame = -1;
     private bool handsOff;
-    private CameraControls? look;
-    private bool writingLook;
-    private float yaw, pitch;
-    private bool aiming;
+    private StagedLook look = new(null);
 
     /// <summary>Frames since the scene was loaded.</summary>
     public int Frame => frame;
@@ -47,9 +41,9 @@ public sealed class InteractionDirector : GameBehaviour
 
     protected override void Start()
     {
-        look = FindObjectOfType<CameraControls>();
-        if (look != null)
-            Aim(DoorAim());
+        look = new StagedLook(FindObjectOfType<CameraControls>());
+        if (look.HasLook)
+            look.Aim(DoorAim());
     }
 
     protected override void Update()
@@ -63,7 +57,7 @@ public sealed class InteractionDirector : GameBehaviour
         }
         frame++;
         Stage();
-        Steer();
+        look.Steer();
     }
 
     private void Stage()
@@ -78,10 +72,10 @@ public sealed class InteractionDirector : GameBehaviour
                 VirtualInput.SetButtonUp(InputNames.E);
                 break;
             case TurnToTorchAt:
-                Aim(InteractionScene.TorchPlace + new Vector3(0f, 0.04f, 0f));
+                look.Aim(InteractionScene.TorchPlace + new Vector3(0f, 0.04f, 0f));
                 break;
             case TakeTorchAt:
-                aiming = false;
+                look.Aiming = false;
                 VirtualInput.SetButtonDown(InputNames.E);
                 break;
             case PutTorchAwayAt:
@@ -91,7 +85,7 @@ public sealed class InteractionDirector : GameBehaviour
                 GameObject.Find(InteractionScene.SwitchName)?.GetComponentInChildren<Interactable>()?.Interact();
                 break;
             case TurnToDoorAt:
-                Aim(InteractionScene.DoorHinge + new Vector3(1.3f, 1.1f, 1.2f));
+                look.Aim(InteractionScene.DoorHinge + new Vector3(1.3f, 1.1f, 1.2f));
                 break;
             case PowerCutAt:
                 FindObjectOfType<FlashLight>()?.SetPower(false, true);
@@ -106,11 +100,11 @@ public sealed class InteractionDirector : GameBehaviour
                 Fader()?.FadeIn();
                 break;
             case TurnToNewspaperAt:
-                Aim(Newspaper()?.transform.position ?? InteractionScene.CrateTop);
+                look.Aim(Newspaper()?.transform.position ?? InteractionScene.CrateTop);
                 break;
             case TakeNewspaperAt:
                 // As if its video had been watched: the pick-up box's yes hands it over.
-                aiming = false;
+                look.Aiming = false;
                 if (Newspaper() is { } paper)
                 {
                     if (paper.item != null)
@@ -145,47 +139,10 @@ public sealed class InteractionDirector : GameBehaviour
 
     private static Vector3 DoorAim() => InteractionScene.DoorHinge + new Vector3(0.5f, 1.35f, 0f);
 
-    /// <summary>Turns the view toward <paramref name="point"/> over the next frames, through the look axes as a player would.</summary>
-    private void Aim(Vector3 point)
-    {
-        if (look == null || look.camPivot == null)
-            return;
-        Vector3 d = point - look.camPivot.position;
-        yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-        pitch = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
-        aiming = true;
-    }
-
-    private void Steer()
-    {
-        if (look == null || !aiming || look.state == null || look.state.cameraState != PlayerState.State.World)
-        {
-            StopLook();
-            return;
-        }
-        float perUnit = look.GetSensitivity() * 0.1f;
-        if (perUnit <= 0f)
-            return;
-        float dYaw = Mathf.DeltaAngle(look.YRot, yaw) * turnRate;
-        float dPitch = (pitch - look.XRot) * turnRate;
-        VirtualInput.SetAxis(InputNames.MouseX, dYaw / perUnit);
-        VirtualInput.SetAxis(InputNames.MouseY, -dPitch / perUnit);
-        writingLook = true;
-    }
-
-    private void StopLook()
-    {
-        if (!writingLook)
-            return;
-        VirtualInput.SetAxis(InputNames.MouseX, 0f);
-        VirtualInput.SetAxis(InputNames.MouseY, 0f);
-        writingLook = false;
-    }
-
     private void HandOver()
     {
         handsOff = true;
-        StopLook();
+        look.Stop();
         VirtualInput.SetButtonUp(InputNames.E);
         Debug.Log("Interaction scene: handed over to the player.");
     }
