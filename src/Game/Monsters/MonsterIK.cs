@@ -7,8 +7,8 @@ using DarkChute.Game.Player;
 namespace DarkChute.Game.Monsters;
 
 /// <summary>
-/// Turns a humanoid monster's head towards the player and bends its spine forward under a low ceiling, in the
-/// animator's inverse-kinematics pass, over what the animation posed. Sits on the animator's object.
+/// Turns a humanoid monster's head towards the player and bends its spine forward under a low ceiling (the lower, the
+/// deeper), in the animator's inverse-kinematics pass, over what the animation posed. Sits on the animator's object.
 /// </summary>
 public sealed class MonsterIK : GameBehaviour
 {
@@ -78,7 +78,9 @@ public sealed class MonsterIK : GameBehaviour
         if (spine is null)
             return;
         var animated = spine.localEulerAngles;
-        float target = isLowCeiling ? crouchAngle * Mathf.InverseLerp(0f, monsterHeight, ceilingDist) : animated.X;
+        // The lower the ceiling, the deeper the stoop: none when it is the probe's length away, the whole angle when it
+        // touches the probe's origin.
+        float target = isLowCeiling ? crouchAngle * (1f - Mathf.InverseLerp(0f, monsterHeight, ceilingDist)) : animated.X;
         // The animated pitch comes as 0..360: a spine bent slightly back reads 355. Easing by the shorter way round
         // keeps such a spine from swinging through a full turn on its way there.
         xRot = Mathf.MoveTowardsAngle(xRot, target, crouchSpeed * Time.deltaTime);

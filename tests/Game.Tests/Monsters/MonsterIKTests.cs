@@ -60,6 +60,21 @@ public class MonsterIKTests
         Assert.Equal(20f, SpinePitch(animator), 2);
     }
 
+    [Theory]
+    [InlineData(2.5f, 6.67f)]
+    [InlineData(2f, 13.33f)]
+    [InlineData(1f, 26.67f)]
+    [InlineData(0.3f, 36f)]
+    public void The_lower_the_ceiling_the_deeper_the_stoop(float ceiling, float bend)
+    {
+        // Probe 3 m, crouch angle 40: nothing at the probe's end, the whole angle at its origin.
+        var (world, _, animator) = Monster(6f, _ => { });
+        using var _w = world;
+        Ceiling(ceiling);
+        world.Step(2, Frame);
+        Assert.Equal(bend, SpinePitch(animator), 1);
+    }
+
     [Fact]
     public void Without_a_ceiling_the_spine_eases_back_to_the_animated_pitch_at_crouch_speed_the_short_way_round()
     {
