@@ -219,7 +219,10 @@ public class MonsterBehavior : GameBehaviour
             flashLight.SetProfile(dimProfile);
     }
 
-    /// <summary>The kill: the monster stops and screams for all to hear, the player's death starts and the camera turns to the monster.</summary>
+    /// <summary>
+    /// The kill: the monster stops and screams for all to hear, the player's death starts and the camera turns to the
+    /// monster. A player already dying (caught by another monster) is left to that death and that monster's face.
+    /// </summary>
     public void StartKill()
     {
         if (agent != null)
@@ -232,6 +235,8 @@ public class MonsterBehavior : GameBehaviour
             screamBehavior.SetSourceSpatial(0f);
             screamBehavior.Scream();
         }
+        if (TargetLife() is { IsDead: true })
+            return;
         StartPlayerDeath();
         if (lookTarget != null)
             lookTarget.ToggleActive(true);
@@ -252,9 +257,11 @@ public class MonsterBehavior : GameBehaviour
             stabSound.PlayOneShot(stabSound.clip);
     }
 
+    private PlayerLifeHandler? TargetLife() => target != null ? target.GetComponentInChildren<PlayerLifeHandler>() : null;
+
     private void StartPlayerDeath()
     {
-        var life = target != null ? target.GetComponentInChildren<PlayerLifeHandler>() : null;
+        var life = TargetLife();
         if (life != null)
             life.StartCoroutine(life.LoadDeath());
         else

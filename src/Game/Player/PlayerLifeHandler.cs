@@ -47,6 +47,9 @@ public sealed class PlayerLifeHandler : GameBehaviour
     /// <summary>Whether the body-drop path has already started the death sequence.</summary>
     public bool loaded;
 
+    /// <summary>True once a death sequence has started: one life, one death.</summary>
+    public bool IsDead { get; private set; }
+
     /// <summary>The share of darkness the cover goes to while the player dies.</summary>
     public const float DeathCover = 0.15f;
 
@@ -73,9 +76,12 @@ public sealed class PlayerLifeHandler : GameBehaviour
         StartCoroutine(LoadDeath());
     }
 
-    /// <summary>The death sequence, run on this component.</summary>
+    /// <summary>The death sequence, run on this component; once per life, so a second catch starts nothing.</summary>
     public IEnumerator LoadDeath()
     {
+        if (IsDead)
+            yield break;
+        IsDead = true;
         musicHandler?.SetMusic(killMusic, 1f, 0.2f);
         if (playerHeart != null)
             playerHeart.Kill();

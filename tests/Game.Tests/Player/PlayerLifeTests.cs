@@ -4,6 +4,7 @@ using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Flow;
 using DarkChute.Game.Interaction;
+using DarkChute.Game.Monsters;
 using DarkChute.Game.Player;
 using DarkChute.Game.Tests.Monsters;
 using DarkChute.Game.UI;
@@ -114,6 +115,36 @@ public class PlayerLifeTests
         m.World.Step(60 * 4);
         Assert.Equal(1, deaths);
         Assert.NotNull(UIManager.Instance.GetPanel<LostPanel>());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(60)]
+    public void Two_catches_make_one_death_and_one_loss_panel(int framesBetween)
+    {
+        MonsterBehavior? first = null, second = null;
+        using var m = MonsterWorld.Load(NavigationCourse.HallWest, w =>
+        {
+            first = w.Chaser(NavigationCourse.HallWest + new Vector3(1f, 0f, 0f));
+            second = w.Chaser(NavigationCourse.HallWest + new Vector3(-1f, 0f, 0f));
+        });
+        m.World.Step(5);
+        int killMusic = 0;
+        m.Life.musicHandler!.OnMusicSet += () => killMusic++;
+        first!.StartKill();
+        m.World.Step(framesBetween);
+        second!.StartKill();
+        Assert.True(m.Life.IsDead);
+        Assert.False(second.lookTarget!.active, "the camera stays on the monster that killed");
+
+        bool Shown() => UIManager.Instance.GetPanel<LostPanel>() != null;
+        m.World.StepUntil(Shown, 60 * 4);
+        // The restart begins: the loss panel goes, and nothing brings it back.
+        UIManager.Instance.HidePanel<LostPanel>();
+        m.World.StepUntil(() => !Shown(), 60);
+        m.World.Step(60 * 3);
+        Assert.False(Shown(), "a second death sequence showed the loss panel again");
+        Assert.Equal(1, killMusic);
     }
 
     [Fact]
