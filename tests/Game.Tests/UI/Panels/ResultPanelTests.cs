@@ -209,7 +209,9 @@ public sealed class ResultPanelTests : IDisposable
     {
         InLevel();
         var state = Resources.Load<DarkChute.Game.Player.PlayerState>("Values/PlayerState")!;
-        state.LockedPosition = true; // something else had held the body before the pause
+        // A monster's catch holds the camera and the body when the pause comes.
+        state.SetState(DarkChute.Game.Player.PlayerState.State.Locked);
+        state.LockedPosition = true;
         m.Host.ClearCalls();
         MenuWorld.Click(MenuWorld.Ui.GetPanel<GamePanel>()!.pauseBtn);
         W.Step(2);
@@ -222,8 +224,9 @@ public sealed class ResultPanelTests : IDisposable
         Assert.True(W.Find<PauseMenuBehavior>()!.IsPaused);
         MenuWorld.Click(pause.resumeBtn);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal(DarkChute.Game.Player.PlayerState.State.World, state.cameraState);
-        Assert.False(state.LockedPosition);
+        // Resumed, the hold is exactly what it was: the caught body stays caught.
+        Assert.Equal(DarkChute.Game.Player.PlayerState.State.Locked, state.cameraState);
+        Assert.True(state.LockedPosition);
         W.Step(40);
         Assert.Null(MenuWorld.Ui.GetPanel<PausePanel>());
         Assert.Single(m.Host.ArgumentsOf("TestADInterstitial")); // the pause's interstitial, once
@@ -258,6 +261,9 @@ public sealed class ResultPanelTests : IDisposable
         W.Step();
         Assert.Equal([true, false], seen);
         Assert.False(menu.IsPaused);
+        var state = Resources.Load<DarkChute.Game.Player.PlayerState>("Values/PlayerState")!;
+        Assert.Equal(DarkChute.Game.Player.PlayerState.State.World, state.cameraState);
+        Assert.False(state.LockedPosition);
         Assert.True(MenuWorld.Ui.GetPanel<PausePanel>()!.IsClosing);
         Assert.Equal(1f, Time.timeScale);
     }
