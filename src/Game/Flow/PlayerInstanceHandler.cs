@@ -4,7 +4,7 @@ using DarkChute.Game.UI;
 namespace DarkChute.Game.Flow;
 
 /// <summary>
-/// Keeps one player: a player that arrives while another is alive removes itself. When it starts it frees the body,
+/// Keeps exactly one player: a player that arrives while another stays removes itself. When it starts it frees the body,
 /// gives the view back to the player and clears the cover of the in-game fader.
 /// </summary>
 public sealed class PlayerInstanceHandler : GameBehaviour
@@ -15,10 +15,16 @@ public sealed class PlayerInstanceHandler : GameBehaviour
 
     protected override void Awake()
     {
-        if (FindObjectsOfType<PlayerInstanceHandler>().Length >= 2)
+        // Another player that stays (one already here, or the first of two brought by the same load) keeps its place;
+        // one that is going itself does not count, so two arriving together leave one, not none.
+        foreach (var other in FindObjectsOfType<PlayerInstanceHandler>())
         {
-            removed = true;
-            Destroy(gameObject);
+            if (other != this && !other.removed)
+            {
+                removed = true;
+                Destroy(gameObject);
+                return;
+            }
         }
     }
 

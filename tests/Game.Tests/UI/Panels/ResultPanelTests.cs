@@ -269,6 +269,20 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
+    public void ASceneThatBringsTwoPlayersKeepsOne()
+    {
+        var state = Resources.Load<DarkChute.Game.Player.PlayerState>("Values/PlayerState")!;
+        W.AddScene(951, "TwoPlayers", () =>
+        {
+            for (int i = 0; i < 2; i++)
+                new GameObject($"Player {i}").AddComponent<PlayerInstanceHandler>().state = state;
+        });
+        W.LoadScene("TwoPlayers");
+        W.Step(2);
+        Assert.Single(W.FindAll<PlayerInstanceHandler>());
+    }
+
+    [Fact]
     public void ASecondPlayerArrivingWithTheNextSceneRemovesItself()
     {
         InLevel();
