@@ -6,7 +6,7 @@ namespace DarkChute.Game.Monsters;
 /// <summary>
 /// The monster that follows the player through the crawl spaces: far behind it races, at middle distance it walks,
 /// close behind it holds back for a grace time, slowest when very close, then closes in. When its path to the player
-/// is shorter than its kill distance it strikes.
+/// is shorter than its kill distance and the player is within its reach it strikes, and stays where it struck.
 /// </summary>
 public sealed class CrawlingMonsterBehavior : MonsterBehavior
 {
@@ -69,11 +69,14 @@ public sealed class CrawlingMonsterBehavior : MonsterBehavior
                 if (agent != null)
                 {
                     agent.speed = GetSpeed(Vector3.Distance(transform.position, target.position));
-                    if (agent.remainingDistance < killDist)
+                    // A path that is not there yet reads 0 m: the strike needs a real one to the player, nearly walked.
+                    if (agent.hasPath && agent.remainingDistance < killDist && CanCatchTarget())
                     {
                         currState = States.idle;
                         StartCoroutine(DimPlayerLight(closeQuarterLighting));
                         StartKill();
+                        // No path refresh after the strike: it would set the stopped agent moving again.
+                        break;
                     }
                 }
                 UpdatePath();

@@ -43,6 +43,12 @@ public class MonsterBehavior : GameBehaviour
     /// <summary>The path left below which the crawling monster strikes.</summary>
     public float killDist = 1f;
 
+    /// <summary>How near, across the floor, the target must be for a catch.</summary>
+    public float catchReach = 1.5f;
+
+    /// <summary>How far above or below the monster's feet the target's feet may be for a catch: a step, not a ledge.</summary>
+    public const float CatchHeight = 1f;
+
     public Animator? animator;
 
     /// <summary>The animator bool that plays the walk.</summary>
@@ -91,6 +97,10 @@ public class MonsterBehavior : GameBehaviour
     /// <summary>Plays its own clip, the stab.</summary>
     public AudioSource? stabSound;
 
+    // The target's body, looked up once per target.
+    private Transform? bodyOf;
+    private CharacterController? targetBody;
+
     protected override void Start() => StartCoroutine(StartSequence());
 
     /// <summary>The start sequence: waits for the level, finds the player, and sets off unless already hunting.</summary>
@@ -110,7 +120,7 @@ public class MonsterBehavior : GameBehaviour
         if (screamOnActive && screamBehavior != null)
             screamBehavior.Scream();
         if (target != null)
-            SetAgentTarget(target.position);
+            SetAgentTarget(TargetFeet());
         else
             Debug.LogError($"Monster '{name}' has nothing to hunt: no target and no player in the scene.");
         musicHandler?.SetMusic(chaseMusic, 0f, rollInDur);
@@ -151,13 +161,44 @@ public class MonsterBehavior : GameBehaviour
 
     public bool isAtDestination() => agent == null || agent.remainingDistance <= stopDist;
 
+    /// <summary>
+    /// Whether the monster can lay hands on its target now: it has a path, the path reaches where it was sent (not the
+    /// edge of a gap short of it), and the target stands within <see cref="catchReach"/> of it.
+    /// </summary>
+    public bool CanCatchTarget()
+    {
+        if (target == null || agent == null || !agent.hasPath || agent.pathStatus != NavMeshPathStatus.PathComplete)
+            return false;
+        var offset = TargetFeet() - transform.position;
+        return MathF.Abs(offset.Y) <= CatchHeight && new Vector2(offset.X, offset.Z).Length() <= catchReach;
+    }
+
+    /// <summary>
+    /// Where the target stands: the foot of its body when it has a character controller, else its position. The
+    /// monsters head for the mesh nearest to the feet, so a crate top or a tunnel's roof beside the player's chest
+    /// never passes for the floor the player stands on.
+    /// </summary>
+    public Vector3 TargetFeet()
+    {
+        if (target == null)
+            return transform.position;
+        if (!ReferenceEquals(target, bodyOf))
+        {
+            bodyOf = target;
+            targetBody = target.GetComponent<CharacterController>();
+        }
+        if (targetBody == null)
+            return target.position;
+        return target.TransformPoint(targetBody.center - new Vector3(0f, targetBody.height * 0.5f, 0f));
+    }
+
     /// <summary>Refreshes the destination to the target's position once per <see cref="pathRefreshTime"/>.</summary>
     public virtual void UpdatePath()
     {
         if (!pathRefreshTime.CheckUpdateTimer())
             return;
         if (target != null)
-            SetAgentTarget(target.position);
+            SetAgentTarget(TargetFeet());
         pathRefreshTime.RestartTimer();
     }
 

@@ -8,7 +8,8 @@ namespace DarkChute.Game.Monsters;
 /// <summary>
 /// The monster that walks to a patrol point and lurks there, then attacks when the player comes too close or its
 /// patience runs out: the flashlight flickers out and comes back dimmed, and the monster sprints at the player,
-/// stopping now and then to scream and coming back faster each time. It strikes when it reaches its destination.
+/// stopping now and then to scream and coming back faster each time. It strikes when it reaches its destination with
+/// the player within its reach.
 /// </summary>
 public sealed class PatrolMonsterBehavior : MonsterBehavior
 {
@@ -89,7 +90,9 @@ public sealed class PatrolMonsterBehavior : MonsterBehavior
                 if (animator != null)
                     animator.SetFloat(walkSpeedMultiplierName, animSprintSpeed);
                 UpdatePath();
-                if (isAtDestination())
+                // Arriving is a catch only next to the player: at the edge of a gap, or where the player stood at the
+                // last refresh, it keeps refreshing its path.
+                if (isAtDestination() && CanCatchTarget())
                 {
                     currState = State.idle;
                     StartKill();
@@ -109,7 +112,7 @@ public sealed class PatrolMonsterBehavior : MonsterBehavior
         if (agent != null)
             agent.speed = sprintSpeed;
         if (target != null)
-            SetAgentTarget(target.position);
+            SetAgentTarget(TargetFeet());
     }
 
     /// <summary>True once the lurk time is over; otherwise the lurk timer advances by this frame.</summary>

@@ -108,6 +108,52 @@ public class CrawlingMonsterTests
         Assert.True(Vector3.Dot(monster.transform.forward, toPlayer) > 0.99f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_already_hunting_when_it_wakes_does_not_strike_from_across_the_room(bool byTrigger)
+    {
+        CrawlingMonsterBehavior? monster = null;
+        EnemyActivationTrigger? on = null;
+        using var m = MonsterWorld.Load(HallEast + new Vector3(0f, 0f, 3f), w =>
+        {
+            monster = Crawler(HallWest + new Vector3(0f, 0f, 3f));
+            if (byTrigger)
+            {
+                monster.gameObject.SetActive(false);
+                on = new GameObject("On").AddComponent<EnemyActivationTrigger>();
+                on.enemy = monster;
+                on.toggleVal = true;
+            }
+            else
+            {
+                monster.isActive = true;
+            }
+        });
+        if (on != null)
+            m.World.EnterTrigger(on.gameObject.AddComponent<BoxCollider>(), m.Player.GetComponent<CharacterController>()!);
+        // Eight metres away, round the split wall's end: no path yet is no reason to strike.
+        m.World.Step(20);
+        Assert.Equal(CrawlingMonsterBehavior.States.chasing, monster!.currState);
+        Assert.True(monster.isActive);
+        Assert.False(m.Life.IsDead);
+    }
+
+    [Fact]
+    public void After_its_strike_it_stays_where_it_struck()
+    {
+        CrawlingMonsterBehavior? monster = null;
+        using var m = MonsterWorld.Load(HallEast, w => monster = Crawler(HallEast + new Vector3(-3f, 0f, 0f)));
+        // A path refresh in every frame, the strike's frame included.
+        monster!.pathRefreshTime = new Timer(0f);
+        monster.slowChaseTime = new Timer(0f);
+        m.World.StepUntil(() => monster.currState == CrawlingMonsterBehavior.States.idle, 60 * 10);
+        var struck = monster.transform.position;
+        m.World.Step(60);
+        Assert.True(Vector3.Distance(struck, monster.transform.position) < 0.01f,
+            $"it moved on {Vector3.Distance(struck, monster.transform.position):0.00} m after its strike");
+    }
+
     [Fact]
     public void A_path_left_exactly_as_long_as_the_kill_distance_does_not_strike()
     {

@@ -134,6 +134,36 @@ public class PatrolMonsterTests
         Assert.True(Vector3.Distance(monster.transform.position, SideRoom) < 1f, "and it strikes there");
     }
 
+    [Theory]
+    [InlineData("patrol")]
+    [InlineData("crawler")]
+    public void A_player_across_a_gap_is_hunted_to_its_edge_but_never_caught(string kind)
+    {
+        MonsterBehavior? monster = null;
+        // The player stands on the far platform; the monster's way ends at the near one's edge, 2 m short of it.
+        using var m = MonsterWorld.Load(FarPlatform, w =>
+        {
+            if (kind == "patrol")
+            {
+                var patrol = Patrol(w, NearPlatform, NearPlatform);
+                patrol.timeToAttack = new Timer(0.1f);
+                monster = patrol;
+            }
+            else
+            {
+                var (body, animator) = MonsterWorld.Body("Crawler", NearPlatform);
+                var crawler = MonsterKinds.AddCrawling(body, animator, 0.4f);
+                crawler.slowChaseTime = new Timer(0f);
+                monster = crawler;
+            }
+        });
+        m.World.Step(60 * 8);
+        Assert.True(monster!.transform.position.X > GapStartX - 0.8f, "it came to the edge");
+        Assert.True(monster.isActive, "it still hunts");
+        Assert.False(m.Life.IsDead, "it struck a player it cannot reach");
+        Assert.False(monster.lookTarget!.active);
+    }
+
     [Fact]
     public void Without_increases_or_a_flashlight_the_attack_is_one_straight_sprint()
     {
