@@ -126,14 +126,27 @@ public class MonsterBehavior : GameBehaviour
         musicHandler?.SetMusic(chaseMusic, 0f, rollInDur);
     }
 
-    /// <summary>The common per-frame step: the chase volume and scare meter while active, then the walking animation.</summary>
+    /// <summary>Whether the monster's distance drives the chase music and the scare meter now: it hunts and its delay is over.</summary>
+    public bool DrivesTheChase => isActive && musicStartDelay.TimerEnded;
+
+    protected override void OnEnable() => HuntingMonsters.For(GameEngine.Current).Add(this);
+
+    protected override void OnDisable() => HuntingMonsters.For(GameEngine.Current).Remove(this);
+
+    /// <summary>
+    /// The common per-frame step: the chase volume and scare meter while active, then the walking animation. With
+    /// several monsters hunting, only the strongest threat writes them.
+    /// </summary>
     protected override void Update()
     {
         if (isActive && musicStartDelay.CheckUpdateTimer())
         {
             float v = GetMusicVolume();
-            scareMeter?.SetValue(v);
-            musicHandler?.SetVolume(v);
+            if (HuntingMonsters.For(GameEngine.Current).IsStrongest(this, v))
+            {
+                scareMeter?.SetValue(v);
+                musicHandler?.SetVolume(v);
+            }
         }
         if (animator != null && agent != null)
             animator.SetBool(walkingBool, agent.remainingDistance > stopDist && !agent.isStopped);

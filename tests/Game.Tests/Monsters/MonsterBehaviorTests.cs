@@ -2,6 +2,7 @@ using DarkChute.Engine.Physics;
 using DarkChute.Game.Content.Templates;
 using DarkChute.Game.Interaction;
 using DarkChute.Game.Monsters;
+using DarkChute.Game.World;
 using static DarkChute.Game.Tests.Monsters.NavigationCourse;
 
 namespace DarkChute.Game.Tests.Monsters;
@@ -49,6 +50,46 @@ public class MonsterBehaviorTests
         Assert.Equal(monster.GetMusicVolume(), music.Volume, 2);
         // It keeps walking where the player stood when it set off (the plain chaser does not refresh its path).
         Assert.True(writes > 0);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_two_hunting_the_nearer_drives_the_music_and_the_heart_whichever_updates_last(bool nearFirst)
+    {
+        MonsterBehavior? near = null, far = null;
+        using var m = MonsterWorld.Load(HallWest, w =>
+        {
+            // The order of creation is the order of their updates.
+            var nearAt = HallWest + new Vector3(0f, 0f, 0.9f);
+            var farAt = HallWest + new Vector3(3.5f, 0f, 1.5f);
+            if (nearFirst)
+            {
+                near = w.Chaser(nearAt, active: true);
+                far = w.Chaser(farAt, active: true);
+            }
+            else
+            {
+                far = w.Chaser(farAt, active: true);
+                near = w.Chaser(nearAt, active: true);
+            }
+        });
+        foreach (var monster in new[] { near!, far! })
+        {
+            monster.musicStartDelay = new Timer(0f);
+            monster.agent!.isStopped = true;
+        }
+        m.World.Step(10);
+        float threat = near!.GetMusicVolume();
+        Assert.True(threat > far!.GetMusicVolume() + 0.1f);
+        Assert.Equal(threat, m.ScareMeter.Value, 2);
+        Assert.Equal(threat, near.musicHandler!.Volume, 2);
+        Assert.Equal(Math.Clamp(threat, 0f, 1f), m.Heart.panicLevel, 2);
+
+        // The near one goes: the other takes over.
+        near.gameObject.SetActive(false);
+        m.World.Step(3);
+        Assert.Equal(far.GetMusicVolume(), far.musicHandler!.Volume, 2);
     }
 
     [Fact]
