@@ -97,6 +97,8 @@ public class MonsterBehavior : GameBehaviour
     /// <summary>Plays its own clip, the stab.</summary>
     public AudioSource? stabSound;
 
+    private readonly List<Dimming> dimmings = [];
+
     // The target's body, looked up once per target.
     private Transform? bodyOf;
     private CharacterController? targetBody;
@@ -131,7 +133,14 @@ public class MonsterBehavior : GameBehaviour
 
     protected override void OnEnable() => HuntingMonsters.For(GameEngine.Current).Add(this);
 
-    protected override void OnDisable() => HuntingMonsters.For(GameEngine.Current).Remove(this);
+    protected override void OnDisable()
+    {
+        HuntingMonsters.For(GameEngine.Current).Remove(this);
+        // Switched off or gone with its level, its timed sequences stop: a flicker it started must not leave the light dark.
+        foreach (var dimming in dimmings)
+            dimming.Release();
+        dimmings.Clear();
+    }
 
     /// <summary>
     /// The common per-frame step: the chase volume and scare meter while active, then the walking animation. With
@@ -251,26 +260,55 @@ public class MonsterBehavior : GameBehaviour
         return Mathf.Clamp(1f - t, minVolume, maxVolume);
     }
 
-    /// <summary>Makes the target's flashlight flicker out and come straight back at <paramref name="dimProfile"/>, unless someone set another profile meanwhile.</summary>
+    /// <summary>
+    /// Makes the target's flashlight flicker out and come straight back at <paramref name="dimProfile"/>, unless someone
+    /// set another profile meanwhile. A monster that goes before the flicker has ended gives the light its power back.
+    /// </summary>
     public IEnumerator DimPlayerLight(FlashLight.LightProfile dimProfile)
     {
         var flashLight = target != null ? target.GetComponentInChildren<FlashLight>() : null;
         if (flashLight == null)
             yield break;
-        bool profileChanged = false, flickerEnded = false;
-        void OnProfileChanged() => profileChanged = true;
-        void OnFlickerEnded() => flickerEnded = true;
-        flashLight.OnProfileChange += OnProfileChanged;
         // Listen before cutting the power: a flashlight may report the end of its flicker during the cut itself.
-        flashLight.OnPowerOff += OnFlickerEnded;
+        var dimming = new Dimming(flashLight);
+        dimmings.Add(dimming);
         flashLight.SetPower(false, true);
-        while (!flickerEnded)
+        // Power given back by someone else (or a light that went) ends the wait as the end of the flicker does.
+        while (!dimming.FlickerEnded && flashLight != null && !flashLight.isPowered)
             yield return null;
-        flashLight.OnPowerOff -= OnFlickerEnded;
-        flashLight.SetPower(true, false);
-        flashLight.OnProfileChange -= OnProfileChanged;
-        if (!profileChanged)
+        dimmings.Remove(dimming);
+        dimming.Release();
+        if (!dimming.ProfileChanged && flashLight != null)
             flashLight.SetProfile(dimProfile);
+    }
+
+    /// <summary>One flicker of the target's flashlight under way: what it listens to, and how to give the power back.</summary>
+    private sealed class Dimming
+    {
+        private readonly FlashLight light;
+        private readonly Action onProfileChanged, onFlickerEnded;
+
+        public Dimming(FlashLight light)
+        {
+            this.light = light;
+            onProfileChanged = () => ProfileChanged = true;
+            onFlickerEnded = () => FlickerEnded = true;
+            light.OnProfileChange += onProfileChanged;
+            light.OnPowerOff += onFlickerEnded;
+        }
+
+        public bool ProfileChanged { get; private set; }
+
+        public bool FlickerEnded { get; private set; }
+
+        /// <summary>Stops listening and powers the light, steady, at once.</summary>
+        public void Release()
+        {
+            light.OnPowerOff -= onFlickerEnded;
+            light.OnProfileChange -= onProfileChanged;
+            if (light != null)
+                light.SetPower(true, false);
+        }
     }
 
     /// <summary>

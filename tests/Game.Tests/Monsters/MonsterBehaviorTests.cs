@@ -186,6 +186,30 @@ public class MonsterBehaviorTests
         Assert.Equal(trigger, m.Torch.currProfile);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_dimmer_that_goes_mid_flicker_gives_the_light_its_power_back(bool destroyed)
+    {
+        MonsterBehavior? monster = null;
+        using var m = MonsterWorld.Load(HallEast, w => monster = w.Chaser(HallWest));
+        m.World.Step(2);
+        var light = m.Torch.lightSource!;
+        float full = light.intensity;
+        monster!.StartCoroutine(monster.DimPlayerLight(new FlashLight.LightProfile(0.4f, 0.5f)));
+        m.World.Step(10);
+        Assert.False(m.Torch.isPowered);
+        // The monster leaves with the level (or is switched off) before the flicker has ended.
+        if (destroyed)
+            EngineObject.Destroy(monster.gameObject);
+        else
+            monster.gameObject.SetActive(false);
+        m.World.Step(3);
+        Assert.True(m.Torch.isPowered);
+        m.World.Step(60 * 3);
+        Assert.Equal(full, light.intensity, 3);
+    }
+
     [Fact]
     public void Dimming_a_target_without_a_flashlight_ends_at_once()
     {
