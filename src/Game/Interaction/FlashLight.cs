@@ -65,6 +65,11 @@ public sealed partial class FlashLight : GameBehaviour
 
     public LightProfile currProfile = LightProfile.Full;
 
+    /// <summary>Seconds over which reduced flicker eases the light towards the clips' brightness.</summary>
+    public const float ReducedFlickerEase = 0.25f;
+
+    private float shownIntensity = 1f;
+
     /// <summary>Raised when the power-off animation ends while the power is still off.</summary>
     public event Action? OnPowerOff;
 
@@ -81,6 +86,7 @@ public sealed partial class FlashLight : GameBehaviour
         }
         lightRange = lightSource.range;
         lightMagnitude = lightSource.intensity;
+        shownIntensity = animIntensity;
     }
 
     protected override void Update()
@@ -90,7 +96,23 @@ public sealed partial class FlashLight : GameBehaviour
         if (lightSource == null)
             return;
         lightSource.range = currProfile.range * lightRange;
-        lightSource.intensity = lightMagnitude * (animIntensity * currProfile.intensity);
+        lightSource.intensity = lightMagnitude * (ShownIntensity() * currProfile.intensity);
+    }
+
+    /// <summary>
+    /// The animated factor as the light shows it. With reduced flicker the stutter of the power clips is smoothed into
+    /// a steady dimming: while the power is off the light only grows darker, while it is on only brighter.
+    /// </summary>
+    private float ShownIntensity()
+    {
+        if (!UI.AccessibilitySettings.ReduceFlicker)
+        {
+            shownIntensity = animIntensity;
+            return animIntensity;
+        }
+        float eased = shownIntensity + (animIntensity - shownIntensity) * (1f - MathF.Exp(-Time.deltaTime / ReducedFlickerEase));
+        shownIntensity = isPowered ? MathF.Max(shownIntensity, eased) : MathF.Min(shownIntensity, eased);
+        return shownIntensity;
     }
 
     /// <summary>Switches the light on or off.</summary>
@@ -109,16 +131,9 @@ public sealed partial class FlashLight : GameBehaviour
     /// </summary>
     public void SetPower(bool isPowered, bool doFlicker)
     {
+        // The clips play whatever the accessibility setting: whoever waits for the end of a cut (a monster about to
+        // sprint) hears it at the same moment. Reduced flicker only changes what the light shows meanwhile.
         this.isPowered = isPowered;
-        if (doFlicker && UI.AccessibilitySettings.ReduceFlicker)
-        {
-            // Reduced flicker: the light goes out or comes on without its flickering clip, and whoever waits for it
-            // to go out hears at once.
-            ApplyPower(isPowered, false);
-            if (!isPowered)
-                OnPowerOffAnimEnd();
-            return;
-        }
         ApplyPower(isPowered, doFlicker);
     }
 

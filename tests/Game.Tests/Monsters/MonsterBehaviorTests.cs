@@ -1,5 +1,6 @@
 using DarkChute.Engine.Physics;
 using DarkChute.Game.Content.Templates;
+using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Interaction;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.World;
@@ -208,6 +209,36 @@ public class MonsterBehaviorTests
         Assert.True(m.Torch.isPowered);
         m.World.Step(60 * 3);
         Assert.Equal(full, light.intensity, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reduced_flicker_changes_how_the_light_goes_out_never_when(bool reduce)
+    {
+        MonsterBehavior? monster = null;
+        using var m = MonsterWorld.Load(HallEast, w => monster = w.Chaser(HallWest));
+        DarkChute.Game.UI.AccessibilitySettings.ReduceFlicker = reduce;
+        m.World.Step(2);
+        var light = m.Torch.lightSource!;
+        int frames = 0, rises = 0;
+        float last = light.intensity;
+        monster!.StartCoroutine(monster.DimPlayerLight(new FlashLight.LightProfile(0.4f, 0.5f)));
+        while (!m.Torch.isPowered)
+        {
+            m.World.Step();
+            frames++;
+            if (light.intensity > last + 1e-4f)
+                rises++;
+            last = light.intensity;
+            Assert.True(frames < 600);
+        }
+        // The end of the cut comes when the power-off clip ends, whatever the setting.
+        Assert.InRange(frames, (int)(FlashlightRig.PowerOffSeconds * 60f) - 2, (int)(FlashlightRig.PowerOffSeconds * 60f) + 2);
+        if (reduce)
+            Assert.Equal(0, rises); // it dims down without flashing back up
+        else
+            Assert.True(rises >= 3, "the stutter");
     }
 
     [Fact]
