@@ -85,6 +85,7 @@ public sealed class ItemUI : GameBehaviour
 
     // True from the moment the texts are shown until the exit: only then do Esc, back and turning act.
     private bool inView;
+    private readonly Queue<Item> waiting = new();
     private Action? applyAlpha;
 
     /// <summary>True from the texts' appearance until the exit.</summary>
@@ -121,9 +122,19 @@ public sealed class ItemUI : GameBehaviour
             nameText.text = string.Empty;
     }
 
-    /// <summary>Starts the inspection of <paramref name="item"/>.</summary>
+    /// <summary>Starts the inspection of <paramref name="item"/>; during another one it waits its turn.</summary>
     public void ShowItem(Item item)
     {
+        if (activeItem != null && activeItem.IsAlive)
+        {
+            // One item at a time: a second one handed over now (E on another item) is inspected after this one.
+            if (!ReferenceEquals(item, activeItem) && !waiting.Contains(item))
+            {
+                waiting.Enqueue(item);
+                Debug.Log($"'{item.itemName}' waits for the inspection of '{activeItem.itemName}' to end.");
+            }
+            return;
+        }
         // The pause menu may not open during an inspection; one that is open now is closed first.
         pauseMenu ??= FindObjectOfType<PauseMenuBehavior>(true);
         if (pauseMenu != null)
@@ -224,6 +235,15 @@ public sealed class ItemUI : GameBehaviour
         state?.SetState(PlayerState.State.World);
         if (pauseMenu != null)
             pauseMenu.enabled = true;
+        while (waiting.Count > 0)
+        {
+            var next = waiting.Dequeue();
+            if (next != null && next.IsAlive)
+            {
+                ShowItem(next);
+                break;
+            }
+        }
     }
 
     protected override void Update()

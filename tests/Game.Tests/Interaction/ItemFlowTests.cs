@@ -142,6 +142,35 @@ public sealed class ItemFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_second_item_handed_over_during_an_inspection_waits_its_turn()
+    {
+        LoadQuiet();
+        var torch = world.Find<FlashLightItem>()!;
+        var paper = world.FindAll<Item>().First(i => i.itemName == ItemPickup.NewspaperName);
+        var hands = world.Find<PlayerItemHandler>()!;
+        hands.TriggerPickup(torch);
+        world.Step(5);
+        // E on the newspaper while the flashlight is still rising.
+        hands.TriggerPickup(paper);
+        world.StepUntil(() => Ui.InView, 200);
+        Assert.Same(torch, Ui.activeItem);
+        Ui.Exit();
+        world.Step();
+        Assert.False(torch.IsAlive);
+        Assert.True(world.Find<FlashLight>()!.Activated);
+
+        // Then the newspaper's turn, and at its end the player is free.
+        world.StepUntil(() => Ui.InView, 200);
+        Assert.Same(paper, Ui.activeItem);
+        Assert.Equal(ItemPickup.NewspaperName, Ui.nameText!.text);
+        Ui.Exit();
+        world.Step();
+        Assert.False(paper.IsAlive);
+        Assert.Equal(PlayerState.State.World, State.cameraState);
+        Assert.False(State.LockedPosition);
+    }
+
+    [Fact]
     public void The_pause_menu_is_closed_and_cannot_open_during_an_inspection()
     {
         LoadQuiet();
