@@ -67,6 +67,24 @@ public sealed class ItemPickup : GameBehaviour
         Destroy(gameObject);
     }
 
+    /// <summary>
+    /// Hands the item over however the player took it (E on the item, or its video): shown in its inspection look,
+    /// into the inspection view, no longer usable. At the inspection's end it is the player's and gone from the world.
+    /// </summary>
+    public void HandOver()
+    {
+        if (item == null)
+        {
+            Debug.LogError($"ItemPickup on '{name}' has no item.");
+            return;
+        }
+        item.SetUI();
+        var use = item.GetComponent<Interactable>();
+        PickUp();
+        if (use != null)
+            Destroy(use);
+    }
+
     /// <summary>Removes this volume and nothing else.</summary>
     public void pickup() => Destroy(gameObject);
 }

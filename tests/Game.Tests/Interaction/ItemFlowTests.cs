@@ -2,6 +2,7 @@ using DarkChute.Engine.Input;
 using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Rendering;
+using DarkChute.Engine.UI;
 using DarkChute.Game.Content;
 using DarkChute.Game.Content.Dev.Interaction;
 using DarkChute.Game.Content.Templates.Interaction;
@@ -242,6 +243,36 @@ public sealed class ItemFlowTests : IDisposable
         Assert.Equal(stored, world.Prefs.GetInt(ItemPickup.PendingKey));
         Assert.NotNull(UIManager.Instance.GetPanel<Game.UI.Panels.MsgPanel>());
         Assert.Same(pickup.item.uiMaterials[0], pickup.item.rndr!.sharedMaterial);
+    }
+
+    [Theory]
+    [InlineData(ItemPickup.FlashlightName)]
+    [InlineData(ItemPickup.NewspaperName)]
+    public void Taking_an_item_through_its_video_hands_it_over_as_the_E_way_does(string itemName)
+    {
+        LoadQuiet();
+        var pickup = world.FindAll<ItemPickup>().First(p => p.item!.itemName == itemName);
+        var item = pickup.item!;
+        world.EnterTrigger(pickup.GetComponent<Collider>()!, world.Find<PlayerItemHandler>()!.GetComponent<Collider>()!);
+        world.Step(30);
+        UIManager.Instance.GetPanel<Game.UI.Panels.MsgPanel>()!.yesBtn!.onClick.Invoke();
+        world.Host.Send(Game.Host.ClientIdeMessage.ObjectName, "callMsg", "ok");
+        world.Step(30);
+        Button keep = itemName == ItemPickup.FlashlightName
+            ? UIManager.Instance.GetPanel<Game.UI.Panels.FlashlightPanel>()!.noBtn!
+            : UIManager.Instance.GetPanel<Game.UI.Panels.NewspaperPanel>()!.noBtn!;
+        keep.onClick.Invoke();
+
+        // KEEP IT (or FOLD IT): the inspection takes the item, and at its end the item is the player's, gone from the world.
+        world.StepUntil(() => Ui.InView, 300);
+        Assert.Same(item, Ui.activeItem);
+        Assert.Null(item.GetComponent<Interactable>());
+        Ui.Exit();
+        world.Step();
+        Assert.False(item.IsAlive);
+        Assert.False(pickup.IsAlive);
+        if (itemName == ItemPickup.FlashlightName)
+            Assert.True(world.Find<FlashLight>()!.Activated, "F switches the flashlight");
     }
 
     [Fact]

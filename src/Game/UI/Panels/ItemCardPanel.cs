@@ -1,11 +1,13 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
+using DarkChute.Game.Interaction;
 
 namespace DarkChute.Game.UI.Panels;
 
 /// <summary>
 /// What the newspaper's and the flashlight's panels share: the close button shows the in-game advertisement, hides
-/// the panel and switches off the item's object in the scene; showing asks for the paused-game advertisement.
+/// the panel and hands the item over through its pick-up volume (as taking it by hand does), or switches off a scene
+/// object of that name that is no pick-up; showing asks for the paused-game advertisement.
 /// </summary>
 public abstract class ItemCardPanel<T> : BasePanel where T : ItemCardPanel<T>
 {
@@ -21,10 +23,12 @@ public abstract class ItemCardPanel<T> : BasePanel where T : ItemCardPanel<T>
             PanelActions.Host(AdShow.AdInGame);
             HideMe();
             var pickup = GameObject.Find(PickupObjectName);
-            if (pickup != null)
-                pickup.SetActive(false);
-            else
+            if (pickup == null)
                 Debug.Log($"{typeof(T).Name}: no \"{PickupObjectName}\" in the scene to switch off.");
+            else if (pickup.GetComponent<ItemPickup>() is { item: not null } volume)
+                volume.HandOver(); // paid for: the item is the player's as if taken by hand, and its volume goes
+            else
+                pickup.SetActive(false);
         });
     }
 

@@ -122,17 +122,10 @@ public static class ItemTemplates
         var pickup = volume.AddComponent<ItemPickup>();
         pickup.item = item;
         // Once handed over, the item can no longer be used: it is being looked at, then it is gone.
-        void Take()
-        {
-            // Shown in its inspection look even when the player reached it without walking into its volume.
-            item.SetUI();
-            pickup.PickUp();
-            EngineObject.Destroy(use);
-        }
         if (box)
-            use.OnInteract.AddListener(() => PickBox()?.OpenUI(true, Take));
+            use.OnInteract.AddListener(() => PickBox()?.OpenUI(true, pickup.HandOver));
         else
-            use.OnInteract.AddListener(Take);
+            use.OnInteract.AddListener(pickup.HandOver);
     }
 
     private static UIPickItemInfo? PickBox() => Game.UI.GameUIManager.Instance.GetComponentInChildren<UIPickItemInfo>(true);
