@@ -172,6 +172,35 @@ public sealed class ItemFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_turning_flashlight_answers_the_dot_wherever_it_points()
+    {
+        LoadQuiet();
+        var torch = world.Find<FlashLightItem>()!;
+        var use = torch.GetComponent<Interactable>()!;
+        var rotater = torch.localRotater!;
+        var misses = new List<string>();
+        // A player a step and a half away, eyes 0.75 m above the crate top, from each side of the item.
+        foreach (float side in new[] { 0f, 90f, 180f, 270f })
+        {
+            var eye = torch.transform.position + Quaternionx.Euler(0f, side, 0f).Rotate(new Vector3(0f, 0f, -1.4f)) + new Vector3(0f, 0.75f, 0f);
+            for (int angle = 0; angle < 360; angle += 15)
+            {
+                rotater.localRotation = Quaternionx.Euler(0f, angle, 0f);
+                // The dot on either end of the torch as it lies now.
+                foreach (float end in new[] { -0.4f, 0.4f })
+                {
+                    var spot = rotater.TransformPoint(new Vector3(PropMeshes.TorchLength * end, 0f, 0f));
+                    var ray = Vector3.Normalize(spot - eye);
+                    if (!Physics.Raycast(eye, ray, out var hit, 2.2f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+                        || hit.collider!.GetComponent<Interactable>() != use)
+                        misses.Add($"from {side}, turned {angle}, end {end}");
+                }
+            }
+        }
+        Assert.Empty(misses);
+    }
+
+    [Fact]
     public void The_pause_menu_is_closed_and_cannot_open_during_an_inspection()
     {
         LoadQuiet();

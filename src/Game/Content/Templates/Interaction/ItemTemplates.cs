@@ -30,6 +30,9 @@ public static class ItemTemplates
 
     public const float PickupVolumeSize = 1.8f;
 
+    /// <summary>An item's use volume: this much larger than the item, and at least this thick along every axis.</summary>
+    public const float UseMargin = 0.08f, MinUseSize = 0.3f;
+
     /// <summary>Metres in front of the camera each item is shown at.</summary>
     public const float TorchDistance = 0.42f, NewspaperDistance = 0.62f;
 
@@ -107,7 +110,7 @@ public static class ItemTemplates
         target.lookAtSmoothing = 6f;
         item.targetObj = target;
 
-        root.AddComponent<BoxCollider>().size = colliderSize;
+        root.AddComponent<BoxCollider>().size = UseVolume(colliderSize, item.rotateSpeed != 0f || item.alwaysRotate);
         var use = root.AddComponent<Interactable>();
         use.interactText = prompt;
         use.interactTextch = promptChinese;
@@ -126,6 +129,22 @@ public static class ItemTemplates
             use.OnInteract.AddListener(() => PickBox()?.OpenUI(true, pickup.HandOver));
         else
             use.OnInteract.AddListener(pickup.HandOver);
+    }
+
+    /// <summary>
+    /// The volume the dot finds an item by: still (it sits on the item's root, while the spin is the rotater's), wide
+    /// enough for the whole turn of a turning item, a little larger than the item and never thinner than
+    /// <see cref="MinUseSize"/>, so that a small or thin item takes the dot wherever it points.
+    /// </summary>
+    public static Vector3 UseVolume(Vector3 itemSize, bool turning)
+    {
+        if (turning)
+        {
+            float across = MathF.Max(itemSize.X, itemSize.Z);
+            itemSize = new Vector3(across, itemSize.Y, across);
+        }
+        static float Side(float s) => MathF.Max(s + UseMargin, MinUseSize);
+        return new Vector3(Side(itemSize.X), Side(itemSize.Y), Side(itemSize.Z));
     }
 
     private static UIPickItemInfo? PickBox() => Game.UI.GameUIManager.Instance.GetComponentInChildren<UIPickItemInfo>(true);
