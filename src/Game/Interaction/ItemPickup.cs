@@ -7,8 +7,8 @@ using DarkChute.Game.UI.Panels;
 namespace DarkChute.Game.Interaction;
 
 /// <summary>
-/// The pick-up volume of an item: walking into it offers the item through the message panel (a rewarded video), and
-/// <see cref="PickUp"/> hands the item to the player's inspection view.
+/// The pick-up volume of an item: walking into it offers the item through the message panel (a rewarded video), once
+/// a visit and never to a crawling player, and <see cref="PickUp"/> hands the item to the player's inspection view.
 /// </summary>
 public sealed class ItemPickup : GameBehaviour
 {
@@ -21,10 +21,17 @@ public sealed class ItemPickup : GameBehaviour
 
     public Item? item;
 
+    /// <summary>How far the player must go from the volume before the item is offered again.</summary>
+    public float reofferDistance = 3f;
+
     public GameEvent OnPickup = new();
 
     /// <summary>The item handler of the player who walked in.</summary>
     public PlayerItemHandler? player;
+
+    // Offered, and not again until the player has gone away (watched from the moment they step out).
+    private bool offered;
+    private Transform? leaving;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -41,11 +48,36 @@ public sealed class ItemPickup : GameBehaviour
             return;
         }
         player = handler;
+        // Once per visit: a step back over the volume's edge is no coming back, and a crawling player (on the way into
+        // or out of a tunnel) is not stopped by a panel.
+        if (offered)
+            return;
+        if (handler.GetComponent<PlayerMovement>() is { } movement && movement.IsState(PlayerMovement.MoveState.crawling))
+            return;
+        offered = true;
         if (item.itemName == FlashlightName)
             PlayerPrefs.SetInt(PendingKey, 1);
         else if (item.itemName == NewspaperName)
             PlayerPrefs.SetInt(PendingKey, 2);
-        UIManager.Instance.ShowPanel<MsgPanel>();
+        UIManager.Instance.ShowPanel<MsgPanel>()?.NameItem(item.itemName, item.itemNamech);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        var handler = other.GetComponent<PlayerItemHandler>() ?? other.GetComponentInChildren<PlayerItemHandler>();
+        if (handler != null)
+            leaving = handler.transform;
+    }
+
+    protected override void Update()
+    {
+        if (!offered || leaving == null)
+            return;
+        if (Vector3.Distance(leaving.position, transform.position) > reofferDistance)
+        {
+            offered = false;
+            leaving = null;
+        }
     }
 
     /// <summary>Hands the item to the player's inspection view, runs the pick-up events and removes this volume.</summary>

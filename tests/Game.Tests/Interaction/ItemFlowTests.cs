@@ -270,7 +270,9 @@ public sealed class ItemFlowTests : IDisposable
         var body = world.Find<PlayerItemHandler>()!.GetComponent<Collider>()!;
         world.EnterTrigger(pickup.GetComponent<Collider>()!, body);
         Assert.Equal(stored, world.Prefs.GetInt(ItemPickup.PendingKey));
-        Assert.NotNull(UIManager.Instance.GetPanel<Game.UI.Panels.MsgPanel>());
+        var offer = UIManager.Instance.GetPanel<Game.UI.Panels.MsgPanel>()!;
+        world.Step();
+        Assert.Equal(itemName.ToUpperInvariant(), offer.title!.text); // the offer says what it offers
         Assert.Same(pickup.item.uiMaterials[0], pickup.item.rndr!.sharedMaterial);
     }
 
@@ -302,6 +304,51 @@ public sealed class ItemFlowTests : IDisposable
         Assert.False(pickup.IsAlive);
         if (itemName == ItemPickup.FlashlightName)
             Assert.True(world.Find<FlashLight>()!.Activated, "F switches the flashlight");
+    }
+
+    [Fact]
+    public void The_offer_comes_again_only_after_the_player_has_gone_away_and_never_to_a_crawling_player()
+    {
+        LoadQuiet();
+        var pickup = world.FindAll<ItemPickup>().First(p => p.item is FlashLightItem);
+        var volume = pickup.GetComponent<Collider>()!;
+        var player = world.Find<PlayerMovement>()!;
+        var body = player.GetComponent<Collider>()!;
+        int offers = 0;
+        void Enter()
+        {
+            world.EnterTrigger(volume, body);
+            if (UIManager.Instance.GetPanel<Game.UI.Panels.MsgPanel>() is not null)
+            {
+                offers++;
+                UIManager.Instance.HidePanel<Game.UI.Panels.MsgPanel>();
+                world.StepUntil(() => UIManager.Instance.GetPanel<Game.UI.Panels.MsgPanel>() is null, 120);
+            }
+        }
+        void GoTo(Vector3 offset)
+        {
+            world.ExitTrigger(volume, body);
+            player.transform.position = pickup.transform.position + offset;
+            Physics.SyncTransforms();
+            world.Step(2);
+        }
+
+        Enter();
+        Assert.Equal(1, offers);
+        // A step out and back in (the edge of the volume) is no coming back.
+        GoTo(new Vector3(0f, 0f, -1.2f));
+        Enter();
+        Assert.Equal(1, offers);
+        // Gone away across the room and back: offered again.
+        GoTo(new Vector3(0f, 0f, -(pickup.reofferDistance + 0.5f)));
+        Enter();
+        Assert.Equal(2, offers);
+        // Away again, and back crawling: nothing pops up mid-crawl.
+        GoTo(new Vector3(0f, 0f, -(pickup.reofferDistance + 0.5f)));
+        player.ToggleCrawlState(true);
+        world.StepUntil(() => player.IsState(PlayerMovement.MoveState.crawling), 120);
+        Enter();
+        Assert.Equal(2, offers);
     }
 
     [Fact]

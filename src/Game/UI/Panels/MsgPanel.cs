@@ -6,7 +6,7 @@ using DarkChute.Game.Interaction;
 namespace DarkChute.Game.UI.Panels;
 
 /// <summary>
-/// The item offer, shown when the player walks up to an item: yes plays a rewarded video and, once it has been
+/// The item offer, shown when the player walks up to an item and named after it: yes plays a rewarded video and, once it has been
 /// watched, opens the pending item's own panel (the flashlight's or the newspaper's); no closes the offer.
 /// </summary>
 public sealed class MsgPanel : BasePanel
@@ -25,6 +25,9 @@ public sealed class MsgPanel : BasePanel
 
     /// <summary>Keeps the designer's text.</summary>
     public Text? message;
+
+    /// <summary>The offer's title: the name of the item offered.</summary>
+    public Text? title;
 
     public override void Init()
     {
@@ -57,6 +60,24 @@ public sealed class MsgPanel : BasePanel
                 UIManager.Instance.ShowPanel<NewspaperPanel>();
                 UIManager.Instance.HidePanel<MsgPanel>();
                 break;
+        }
+    }
+
+    /// <summary>Names the item offered in the title, in the player's language (the English name in capitals).</summary>
+    public void NameItem(string english, string chinese)
+    {
+        if (title == null)
+            return;
+        english = english.ToUpperInvariant();
+        if (title.GetComponent<LanguageTextComponent>() is { } words)
+        {
+            words.EnglishText = english;
+            words.ChineseText = chinese;
+            words.ChangLanguage(LanguageManager.mLanguage);
+        }
+        else
+        {
+            title.text = LanguageText.Pick(LanguageManager.mLanguage, chinese, english);
         }
     }
 

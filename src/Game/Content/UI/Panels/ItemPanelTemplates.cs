@@ -17,6 +17,7 @@ public static class ItemPanelTemplates
     public static GameObject BuildMsg()
     {
         var f = PanelForm<MsgPanel>.Framed(new Vector2(620, 340), "有东西", "SOMETHING HERE");
+        f.Panel.title = f.Inside.Find("Title")?.GetComponent<Text>();
         f.Panel.message = f.Text("message", "它就在那里，等着被拿走。*看一段短片，把它带走。", "It lies there, waiting to be taken.*Watch a short video to take it with you.",
             new Vector2(0, 15), new Vector2(540, 90));
         f.Panel.yesBtn = f.Button("yesBtn", "拿走", "TAKE IT", new Vector2(-125, -105), ButtonStyle.Rust, 230f, video: true);
