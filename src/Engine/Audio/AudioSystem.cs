@@ -6,7 +6,8 @@ namespace DarkChute.Engine.Audio;
 
 /// <summary>
 /// The software mixer: after LateUpdate it mixes the frame's unscaled game time of every playing source into a
-/// 48 kHz stereo block, hands it to the output and, when asked, to a WAV recording.
+/// 48 kHz stereo block, passes it through the master bus (headroom and a limiter, so it never clips), and hands it to
+/// the output and, when asked, to a WAV recording.
 /// </summary>
 /// <remarks>
 /// Main thread only. Mixing follows game time, so a run of N frames of 1/60 s makes N/60 s of audio whatever the
@@ -50,6 +51,9 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
             reportedOutput = false;
         }
     }
+
+    /// <summary>The master bus's last stage: the mix's headroom and the limiter that keeps it from ever clipping.</summary>
+    public MasterBus Master { get; } = new();
 
     /// <summary>Master gain (<see cref="AudioListener.volume"/>).</summary>
     public float MasterVolume { get; set; } = 1f;
@@ -161,6 +165,7 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
             MixSource(source, destination, frames, earPosition, earInverse);
         }
         MixTails(destination, frames);
+        Master.Process(destination);
     }
 
     /// <summary>A sound cut off at a block's edge, still fading out from the gains it was last heard at.</summary>

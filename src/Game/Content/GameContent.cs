@@ -22,6 +22,7 @@ public static class GameContent
         PlayerTouchControls.Register(engine.Resources);
         SoundSet.Register(engine.Resources);
         Templates.AudioTemplates.Register(engine.Resources);
+        Templates.AudioTemplates.SetUpMasterBus(engine);
         UiContent.Install(engine);
         Templates.Interaction.InteractionContent.Register(engine);
         MonsterTemplates.Register(engine.Resources);

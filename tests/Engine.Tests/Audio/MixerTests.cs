@@ -242,6 +242,36 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void The_master_bus_never_clips_and_leaves_a_mix_below_its_ceiling_alone()
+    {
+        using var f = new AudioFixture();
+        var bed = f.Source(AudioFixture.Constant(0.5f, 2f), s => s.loop = true);
+        bed.Play();
+        f.Run(0.1f);
+        Assert.Equal(0.5f, f.Output.Left(2000), 5);
+
+        // Three loud sounds at once sum far past full scale; the limiter holds every sample at its ceiling.
+        var burst = f.Source(AudioFixture.Sine(220f, AudioFixture.Rate / 4, 0.95f), name: "burst");
+        burst.PlayOneShot(burst.clip!);
+        burst.PlayOneShot(burst.clip!);
+        burst.PlayOneShot(burst.clip!);
+        int from = f.Output.Frames;
+        f.Run(0.25f);
+        float ceiling = f.Audio.Master.Ceiling;
+        Assert.InRange(f.Output.Peak(0, from, f.Output.Frames), ceiling - 0.05f, ceiling + 1e-5f);
+        Assert.InRange(f.Output.Peak(1, from, f.Output.Frames), ceiling - 0.05f, ceiling + 1e-5f);
+
+        // Afterwards the gain comes back: within a second the bed is at its own level again.
+        f.Run(1f);
+        Assert.Equal(0.5, f.Output.Left(f.Output.Frames - 1), 0.001);
+
+        // Headroom lowers the whole mix by its decibels.
+        f.Audio.Master.HeadroomDb = -6f;
+        f.Run(0.1f);
+        Assert.Equal(0.5 * Math.Pow(10, -6.0 / 20), f.Output.Left(f.Output.Frames - 1), 0.001);
+    }
+
+    [Fact]
     public void A_volume_change_glides_across_one_block_instead_of_clicking()
     {
         using var f = new AudioFixture();
