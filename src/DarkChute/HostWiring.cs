@@ -13,8 +13,20 @@ internal static class HostWiring
         var settings = HostSettingsFile.Load(Path.Combine(folder, HostSettingsFile.FileName));
         if (options.HostVideoGiven)
             settings.videoMode = options.HostVideo;
+        return Install(engine, options, settings, folder);
+    }
+
+    /// <summary>The desktop host a replay speaks to: the recorded run's own settings, its pictures in the replay's data folder.</summary>
+    public static DesktopHost InstallForReplay(GameEngine engine, LaunchOptions options, string recordedSettings, string dataPath)
+    {
+        var settings = HostSettingsFile.FromJson(recordedSettings, "the recording's host settings");
+        return Install(engine, options, settings, Path.Combine(dataPath, "replay-host"));
+    }
+
+    private static DesktopHost Install(GameEngine engine, LaunchOptions options, HostSettings settings, string folder)
+    {
         var host = DesktopHost.Install(engine, settings, Path.Combine(folder, "host-pictures"));
-        host.DebugKeys = options.Dev;
+        host.DebugKeys = engine.GetService<Game.GameOptions>()?.DeveloperKeys ?? options.Dev;
         // The host speaks the player's language, decided the same way as the game's: the command line, else the system's.
         var language = engine.GetService<Game.GameOptions>()?.Language ?? Game.UI.LanguageManager.FromCulture(CultureInfo.CurrentUICulture);
         host.Language = language == Game.UI.Language.Chinese ? HostLanguage.Chinese : HostLanguage.English;

@@ -20,7 +20,7 @@ internal static class LaunchChecks
             return PathCheck.OutputFolder("--export-sounds", sounds);
 
         // The outputs the run writes, each checked where it points and against the files the game keeps itself.
-        (string Option, string? Path)[] outputs = [("--screenshot", options.Screenshot), ("--record-audio", options.RecordAudio)];
+        (string Option, string? Path)[] outputs = [("--screenshot", options.Screenshot), ("--record-audio", options.RecordAudio), ("--record-input", options.RecordInput)];
         foreach (var (option, path) in outputs)
         {
             if (path is not null && PathCheck.OutputFile(option, path) is { } problem)

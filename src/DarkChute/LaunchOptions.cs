@@ -31,6 +31,18 @@ internal sealed record LaunchOptions
     public bool Verbose { get; init; }
     public bool Help { get; init; }
 
+    /// <summary>A file the run's input is recorded to, or null.</summary>
+    public string? RecordInput { get; init; }
+
+    /// <summary>A recorded run to play back, or null.</summary>
+    public string? Replay { get; init; }
+
+    /// <summary>Whether --windowed or --fullscreen was on the command line.</summary>
+    public bool WindowGiven { get; init; }
+
+    /// <summary>The command line as given (a recording keeps it for people).</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
+
     /// <summary>The largest window side --windowed takes.</summary>
     public const int MaxWindowSide = 16384;
 
@@ -52,7 +64,9 @@ internal sealed record LaunchOptions
           --ride N / --at NAME   the ride and the named moment of a level, handed to the game
           --check-image FILE     exit 0 if FILE is a picture with visible content, 1 if blank or unreadable
           --seed N               seed of the game's random numbers
-          --dev                  development keys (store wipe and debug keys) and a log of the input's effect
+          --dev                  development keys (store wipe, F8 saves the last minutes as a replay) and a log of the input's effect
+          --record-input FILE    record every frame's input (and what the run started from) to FILE
+          --replay FILE          play a recorded run back (headless or in a window) and check it reaches the same state
           --verbose              print every log line on the console, not only warnings and errors
           --help                 this text
         """;
@@ -61,7 +75,7 @@ internal sealed record LaunchOptions
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
-        var o = new LaunchOptions();
+        var o = new LaunchOptions { Arguments = [.. args] };
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -81,7 +95,7 @@ internal sealed record LaunchOptions
                     o = o with { Headless = true };
                     break;
                 case "--fullscreen":
-                    o = o with { Fullscreen = true };
+                    o = o with { Fullscreen = true, WindowGiven = true };
                     break;
                 case "--dev":
                     o = o with { Dev = true };
@@ -89,7 +103,7 @@ internal sealed record LaunchOptions
                 case "--verbose":
                     o = o with { Verbose = true };
                     break;
-                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed" or "--skip" or "--ride" or "--at":
+                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed" or "--skip" or "--ride" or "--at" or "--record-input" or "--replay":
                     string? value = Value();
                     if (value is null)
                     {
@@ -114,6 +128,11 @@ internal sealed record LaunchOptions
             error = "--screenshot needs --frames N: the picture is of the last of N frames.";
             return null;
         }
+        if (o.Replay is not null && ReplayConflict(o) is { } conflict)
+        {
+            error = $"--replay plays the run as it was recorded; {conflict} cannot go with it.";
+            return null;
+        }
         return o;
     }
 
@@ -133,7 +152,7 @@ internal sealed record LaunchOptions
                 }
                 o = o with { Language = value };
                 return true;
-            case "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--check-image" when value.Length == 0:
+            case "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--check-image" or "--record-input" or "--replay" when value.Length == 0:
                 error = $"{arg} needs a path, not an empty text.";
                 return false;
             case "--data-dir":
@@ -144,6 +163,12 @@ internal sealed record LaunchOptions
                 return true;
             case "--record-audio":
                 o = o with { RecordAudio = value };
+                return true;
+            case "--record-input":
+                o = o with { RecordInput = value };
+                return true;
+            case "--replay":
+                o = o with { Replay = value };
                 return true;
             case "--export-sounds":
                 o = o with { ExportSounds = value };
@@ -172,7 +197,7 @@ internal sealed record LaunchOptions
                 if (!Whole(arg, value, parts[0], 160, MaxWindowSide, "the width", out int w, out error)
                     || !Whole(arg, value, parts[1], 120, MaxWindowSide, "the height", out int h, out error))
                     return false;
-                o = o with { Width = w, Height = h, Fullscreen = false };
+                o = o with { Width = w, Height = h, Fullscreen = false, WindowGiven = true };
                 return true;
             case "--frames":
                 if (!IsWhole(value))
@@ -211,6 +236,28 @@ internal sealed record LaunchOptions
                 error = $"Unknown option '{Engine.Core.LogText.Shorten(arg)}'.";
                 return false;
         }
+    }
+
+    // What a replay takes from its recording instead of the command line.
+    private static string? ReplayConflict(LaunchOptions o)
+    {
+        if (o.RecordInput is not null)
+            return "--record-input";
+        if (o.Scene is not null)
+            return "--scene (the recording starts in its own scene)";
+        if (o.Language is not null)
+            return "--lang (the recording has its language)";
+        if (o.Seed is not null)
+            return "--seed (the recording has its seed)";
+        if (o.HostVideoGiven)
+            return "--host-video (the recording has its host's settings)";
+        if (o.WindowGiven)
+            return "--windowed or --fullscreen (the recording has its window's size)";
+        if (o.Dev)
+            return "--dev (the recording says whether its development keys were on)";
+        if (o.Bench is not null || o.ExportSounds is not null || o.CheckImage is not null)
+            return "--bench, --export-sounds or --check-image";
+        return null;
     }
 
     private static bool IsWhole(string text)

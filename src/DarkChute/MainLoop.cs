@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Platform;
+using DarkChute.Engine.Rendering;
+using DarkChute.Engine.Replay;
 using DarkChute.Engine.Scenes;
 using DarkChute.Engine.Storage;
 using DarkChute.Game;
@@ -16,14 +18,44 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
     private readonly LaunchOptions options;
     private readonly IPlatform platform;
     private readonly GameEngine engine;
+    private readonly InputRecorder? recorder;
+    private readonly ReplayPlayer? replay;
     private volatile string? stopSignal;
 
-    public MainLoop(LaunchOptions options, string dataPath, IPlatform platform)
+    /// <param name="options">The command line.</param>
+    /// <param name="dataPath">The data folder.</param>
+    /// <param name="platform">The backends.</param>
+    /// <param name="recording">With --replay, the recorded run to play back (the loop owns it from here on).</param>
+    public MainLoop(LaunchOptions options, string dataPath, IPlatform platform, ReplayReader? recording = null)
     {
         this.options = options;
         this.platform = platform;
-        engine = GameBootstrap.Create(GameOptionsOf(options, dataPath), platform, e => HostWiring.Install(e, options));
-        if (options.Dev)
+        var gameOptions = recording is null ? GameOptionsOf(options, dataPath) : ReplayRun.GameOptions(recording.Header, dataPath, options.RecordAudio);
+        if (recording is null && (options.RecordInput is not null || options.Dev) && gameOptions.Seed is null)
+        {
+            // A recorded run needs a seed to be played again; a run not given one gets one of its own.
+            gameOptions = gameOptions with { Seed = Environment.TickCount };
+        }
+        engine = GameBootstrap.Create(gameOptions, platform, e => recording is null
+            ? HostWiring.Install(e, options)
+            : ReplayRun.Host(e, options, recording.Header, dataPath));
+        if (recording is not null)
+        {
+            replay = new ReplayPlayer(engine, recording);
+            ScreenState.For(engine).Window = new ReplayWindow(platform.Window, replay);
+        }
+        else if (options.RecordInput is not null || options.Dev)
+        {
+            recorder = new InputRecorder(engine, ReplayRun.HeaderOf(options, gameOptions, engine));
+            if (options.RecordInput is { } file)
+                recorder.RecordTo(file);
+            if (options.Dev)
+            {
+                recorder.KeepInMemory();
+                engine.AddSystem(EngineStage.PostLateUpdate, new DevReplayKey(recorder, dataPath));
+            }
+        }
+        if (gameOptions.DeveloperKeys)
             engine.AddSystem(EngineStage.PostLateUpdate, new DevTrace(platform.Window));
         // The sounds take a moment to synthesise; start on them now (the long loops and music first), beside the
         // first frames, so none is made on the main thread during play.
@@ -49,36 +81,52 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
     /// <summary>Loads the first scene and runs frames until the window closes, the game quits or the frame limit is reached.</summary>
     public int Run()
     {
-        string? first = options.Scene ?? engine.Scenes.NameOfBuildIndex(0);
+        string? first = replay?.Header.FirstScene ?? options.Scene ?? engine.Scenes.NameOfBuildIndex(0);
         if (first is null || !engine.Scenes.IsRegistered(first))
         {
             Debug.LogError($"Scene '{first}' is not in the build list. Known scenes: {string.Join(", ", engine.Scenes.BuildList)}.");
             return 2;
         }
         SceneManager.LoadScene(first);
-        // The load is carried out at the end of a frame; run one empty frame so the first real frame has the scene.
-        engine.Tick(0f);
-
         // Ctrl+C in a terminal or a stop from the system ends the run like the window's close button: after the
         // frame, with the log flushed and the window and the audio device closed.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        if (replay is not null)
+            return new ReplayRun(this, replay).Play();
+
+        // The load is carried out at the end of a frame; run one empty frame so the first real frame has the scene.
+        engine.Tick(0f);
 
         double last = platform.Now;
         int frames = 0;
         // Without a window there is no vsync to wait on; an endless headless run keeps the pace of a screen.
         var pacer = options.Headless && options.Frames is null ? new FramePacer(60) : null;
+        var end = ReplayEnd.Stopped;
         while (true)
         {
             if (options.Frames is { } limit && frames >= limit)
+            {
+                end = ReplayEnd.FrameLimit;
                 break;
+            }
             platform.Window.PollEvents();
             if (engine.QuitRequested)
+            {
+                end = ReplayEnd.Quit;
                 break;
+            }
             // The window's close button goes through the game's own exit flow when it has one (it asks first in
             // the menus); the game quits later through Application.Quit.
-            if (platform.Window.CloseRequested && !GameTakesClose())
-                break;
+            if (platform.Window.CloseRequested)
+            {
+                recorder?.NoteCloseRequest();
+                if (!GameTakesClose())
+                {
+                    end = ReplayEnd.WindowClosed;
+                    break;
+                }
+            }
             if (stopSignal is { } signal)
             {
                 Debug.LogInfo($"{signal} received; stopping.");
@@ -98,10 +146,19 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
                 WaitForFrameCap(now);
         }
         Debug.LogInfo($"Stopped after {frames} frames.");
+        recorder?.Finish(end);
         return 0;
     }
 
-    private bool GameTakesClose()
+    internal LaunchOptions Options => options;
+
+    internal IPlatform Platform => platform;
+
+    /// <summary>The stop signal received from outside, if any.</summary>
+    internal string? StopSignal => stopSignal;
+
+    /// <summary>Asks the game's exit flow about a close of the window: true when it takes the close over.</summary>
+    internal bool GameTakesClose()
     {
         try
         {
@@ -113,6 +170,16 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
             Debug.LogError($"The exit flow failed ({e.Message}); closing.");
             return false;
         }
+    }
+
+    /// <summary>Waits until <paramref name="until"/> on the platform's clock, sleeping the most of it.</summary>
+    internal void WaitUntil(double until)
+    {
+        double left = until - platform.Now;
+        if (left > 0.002)
+            Thread.Sleep(TimeSpan.FromSeconds(left - 0.001));
+        while (platform.Now < until)
+            Thread.SpinWait(64);
     }
 
     /// <summary>With a frame-rate cap set, waits out the rest of this frame's share of a second.</summary>
@@ -147,7 +214,7 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
         platform.Window.Present();
     }
 
-    private void SaveScreenshot(string path)
+    internal void SaveScreenshot(string path)
     {
         string full = Path.GetFullPath(path);
         if (platform.Renderer.SaveScreenshot(full))
@@ -157,6 +224,8 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
     public void Dispose()
     {
         PlayerPrefs.Save();
+        recorder?.Dispose();
+        replay?.Dispose();
         engine.Dispose();
         platform.Dispose();
     }

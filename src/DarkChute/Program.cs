@@ -1,5 +1,6 @@
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Platform;
+using DarkChute.Engine.Replay;
 
 namespace DarkChute;
 
@@ -49,13 +50,22 @@ internal static class Program
         }
         if (options.ExportSounds is { } soundFolder)
             return SoundExport.Run(soundFolder, Console.Out);
+        ReplayReader? recording = null;
+        if (options.Replay is { } replayFile && !ReplayChecks.TryOpen(replayFile, out recording, out string? replayProblem))
+        {
+            Console.Error.WriteLine(replayProblem);
+            return BadCommandLine;
+        }
+        using var ownedRecording = recording;
         if (!options.Headless && Platforms.DisplayProblem() is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return 1;
         }
 
-        string dataPath = DataFolder.Resolve(options.DataDir);
+        // A replay without a data folder of its own keeps its log in a scratch one, so it never meets the player's.
+        using var scratch = recording is not null && options.DataDir is null ? new ScratchFolder("darkchute-replay-") : null;
+        string dataPath = scratch?.Path ?? DataFolder.Resolve(options.DataDir);
         using var folderLock = DataFolderLock.Acquire(dataPath, out string? lockProblem);
         if (folderLock is null)
         {
@@ -69,7 +79,7 @@ internal static class Program
             IPlatform platform = options.Headless
                 ? new NullPlatform(options.Width, options.Height)
                 : Platforms.CreateDesktop(options);
-            using var loop = new MainLoop(options, dataPath, platform);
+            using var loop = new MainLoop(options, dataPath, platform, recording);
             return loop.Run();
         }
         catch (Exception e) when (Platforms.IsNoDisplay(e))

@@ -28,7 +28,8 @@ public static class GameBootstrap
             if (options.Seed is { } seed)
                 engine.Random = new System.Random(seed);
             engine.SetService(options);
-            PlayerPrefs.Store = new PreferenceStore(Path.Combine(engine.DataPath, PreferencesFileName));
+            engine.SetService(Flow.RunState.Parts());
+            PlayerPrefs.Store = options.Preferences ?? new PreferenceStore(Path.Combine(engine.DataPath, PreferencesFileName));
             // Screen.width and height (and with them the UI's canvas size) follow the real window.
             ScreenState.For(engine).Window = platform.Window;
             FrameRenderer.For(engine).Renderer = platform.Renderer;

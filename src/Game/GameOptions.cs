@@ -23,6 +23,9 @@ public sealed record GameOptions
     /// <summary>A WAV file the whole audio mix is written to, or null.</summary>
     public string? RecordAudio { get; init; }
 
+    /// <summary>The preference store to play on (a replay's, in memory); null opens prefs.json in the data folder.</summary>
+    public Engine.Storage.PreferenceStore? Preferences { get; init; }
+
     /// <summary>Whether the game's scenes and resources are registered (tests of single pieces leave them out).</summary>
     public bool InstallContent { get; init; } = true;
 

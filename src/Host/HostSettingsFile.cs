@@ -190,4 +190,16 @@ public static class HostSettingsFile
 
     /// <summary>The channel record as the JSON the game reads.</summary>
     public static string ChannelJson(HostChannelSettings c) => JsonSerializer.Serialize(c, options);
+
+    /// <summary>The settings as the file would hold them (a recorded run keeps its host's settings so).</summary>
+    public static string ToJson(HostSettings settings) => JsonSerializer.Serialize(settings, options);
+
+    /// <summary>Settings read from <see cref="ToJson"/>'s text, member by member as from the file; <paramref name="source"/> names it in warnings.</summary>
+    public static HostSettings FromJson(string json, string source)
+    {
+        var settings = new HostSettings();
+        Read(source, System.Text.Encoding.UTF8.GetBytes(json), settings);
+        Validate(settings);
+        return settings;
+    }
 }

@@ -36,6 +36,12 @@ public sealed partial class GameEngine : IDisposable
 
     public TimeState TimeState { get; } = new();
 
+    /// <summary>The local date and time of this frame (<see cref="WallClock"/>).</summary>
+    public WallClock Clock { get; } = new();
+
+    /// <summary>The recorder or the replay that follows the frames, if any.</summary>
+    public IFrameHook? FrameHook { get; set; }
+
     public SceneSystem Scenes { get; }
 
     public CoroutineSystem Coroutines { get; }
@@ -96,7 +102,9 @@ public sealed partial class GameEngine : IDisposable
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
     public void Tick(float realDelta)
     {
+        FrameHook?.BeginFrame(this, realDelta);
         // 1. Clocks.
+        Clock.Sample();
         TimeState.Advance(realDelta);
         // 2. Host messages, 3. input.
         RunStage(EngineStage.HostMessages);
@@ -121,6 +129,7 @@ public sealed partial class GameEngine : IDisposable
         RunStage(EngineStage.Render);
         // 12. End of frame.
         EndOfFrame();
+        FrameHook?.EndFrame(this);
     }
 
     private void RunFixedSteps()

@@ -33,11 +33,33 @@ public sealed class HostBridge : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// While a recorded run is replayed the host's answers come from the recording: what the live host posts is
+    /// dropped (with a developer line) and <see cref="Replay"/> queues the recorded messages instead.
+    /// </summary>
+    public bool AnswersFromRecording { get; set; }
+
+    /// <summary>Raised for every message as it is delivered (the input recorder writes them down), in delivery order.</summary>
+    public event Action<HostMessage>? Delivering;
+
     /// <summary>Queues a message from the host; safe from any thread.</summary>
     public void Post(string objectName, string methodName, string? argument)
     {
+        var message = new HostMessage(objectName ?? string.Empty, methodName ?? string.Empty, argument ?? string.Empty);
+        if (AnswersFromRecording)
+        {
+            Debug.Log($"[replay] the host's {Shorten(message.MethodName)} is not delivered: the recording brings the answers.");
+            return;
+        }
         lock (gate)
-            queue.Enqueue(new HostMessage(objectName ?? string.Empty, methodName ?? string.Empty, argument ?? string.Empty));
+            queue.Enqueue(message);
+    }
+
+    /// <summary>Queues a recorded message for this frame's host-message stage (replays only).</summary>
+    public void Replay(HostMessage message)
+    {
+        lock (gate)
+            queue.Enqueue(message);
     }
 
     /// <summary>Calls a host method; logs and throws <see cref="HostCallException"/> when there is no host or the call fails.</summary>
@@ -85,6 +107,7 @@ public sealed class HostBridge : IEngineSystem
 
     private void Deliver(GameEngine engine, HostMessage message)
     {
+        Delivering?.Invoke(message);
         var target = engine.FindActiveByName(message.ObjectName);
         if (target is null)
         {

@@ -51,6 +51,33 @@ public sealed class PreferenceStore
     /// <summary>Number of keys, of any type.</summary>
     internal int Count => entries.Count;
 
+    /// <summary>Every entry, for readers inside the engine (the replay's state hash).</summary>
+    internal IReadOnlyDictionary<string, PreferenceValue> Entries => entries;
+
+    /// <summary>Counts the changes to the store's contents, so a reader can tell it changed without reading it all.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>The whole store as the preference file would hold it (a recorded run starts from it).</summary>
+    public byte[] Snapshot()
+    {
+        using var stream = new MemoryStream();
+        PreferenceFormat.Write(stream, entries);
+        return stream.ToArray();
+    }
+
+    /// <summary>An in-memory store holding what <see cref="Snapshot"/> wrote; throws <see cref="InvalidDataException"/> when the bytes are not a store.</summary>
+    public static PreferenceStore FromSnapshot(byte[] snapshot)
+    {
+        var problems = new List<string>();
+        var loaded = PreferenceFormat.Read(snapshot, problems);
+        if (problems.Count > 0)
+            throw new InvalidDataException(problems[0]);
+        var store = new PreferenceStore(null);
+        foreach (var (key, value) in loaded)
+            store.entries.Add(key, value);
+        return store;
+    }
+
     // Saves of earlier builds used this one name; it is only ever a save that did not reach its rename.
     private string LegacyTempPath => FilePath + ".tmp";
 
@@ -91,7 +118,8 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        entries.Remove(key);
+        if (entries.Remove(key))
+            Revision++;
     }
 
     /// <summary>Removes every key; the file keeps its old contents until the next <see cref="Save"/>.</summary>
@@ -99,6 +127,7 @@ public sealed class PreferenceStore
     {
         entries.Clear();
         ClearCount++;
+        Revision++;
     }
 
     /// <summary>How often <see cref="DeleteAll"/> has emptied the store: a reader that keeps copies of values compares it to know they are stale.</summary>
@@ -153,6 +182,7 @@ public sealed class PreferenceStore
         }
 
         entries[key] = value;
+        Revision++;
     }
 
     private static bool HasUnpairedSurrogate(string text)

@@ -35,10 +35,11 @@ public sealed class BrawnManager
     public int BrawnsTime = 300;
     public string getBrawnsTime = "";
 
-    /// <summary>The local date and time; tests set their own clock.</summary>
-    #pragma warning disable RS0030 // Energy regenerates by the wall clock, also while the game is closed; tests set their own clock.
-    public Func<DateTime> Clock { get; set; } = () => DateTime.Now;
-    #pragma warning restore RS0030
+    /// <summary>
+    /// The local date and time: the engine's clock of this frame (energy regenerates by the wall clock, also while the
+    /// game is closed, and a recorded run replays with its own moments); tests set their own clock.
+    /// </summary>
+    public Func<DateTime> Clock { get; set; } = () => WallClock.LocalNow;
 
     // The store the cached values came from, and how often it had been wiped then.
     private PreferenceStore? readFrom;
