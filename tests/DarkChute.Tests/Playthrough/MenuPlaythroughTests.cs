@@ -1,0 +1,237 @@
+using System.Diagnostics;
+using DarkChute.Engine.Core;
+using DarkChute.Engine.Input;
+using DarkChute.Engine.Scenes;
+using DarkChute.Engine.Storage;
+using DarkChute.Game.Flow;
+using DarkChute.Game.Host;
+using DarkChute.Game.Player;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
+using DarkChute.TestKit;
+using Xunit.Abstractions;
+
+namespace DarkChute.Tests.Playthrough;
+
+/// <summary>
+/// The first start played from outside, headless: the privacy step, the start panel, the main menu, PLAY into the
+/// level (energy 10 to 9), its first warning, a few steps, then home through the pause panel, with the store's keys
+/// checked at each step. The run records itself; its replay must play back to the same state in the executable.
+/// </summary>
+public sealed class MenuPlaythroughTests(MenuPlaythroughTests.Recording recording, ITestOutputHelper output)
+    : IClassFixture<MenuPlaythroughTests.Recording>
+{
+    /// <summary>The playthrough, run once for the class: its outcome, its replay, the frames it marked.</summary>
+    public sealed class Recording : IDisposable
+    {
+        private readonly Lazy<Exception?> outcome;
+        private readonly Scratch scratch = new();
+
+        public Recording()
+        {
+            outcome = new Lazy<Exception?>(Play);
+        }
+
+        /// <summary>The replay of the run that passed.</summary>
+        public string ReplayPath => scratch.Combine("first-start.dcreplay");
+
+        /// <summary>Frame numbers at named moments of the run.</summary>
+        public Dictionary<string, int> Marks { get; } = [];
+
+        /// <summary>The hash lines the recording logged, every 60 frames.</summary>
+        public List<string> HashLines { get; } = [];
+
+        public int Frames { get; private set; }
+
+        public TimeSpan WallTime { get; private set; }
+
+        /// <summary>Runs the playthrough if it has not run yet; throws its failure.</summary>
+        public void EnsurePlayed()
+        {
+            if (outcome.Value is { } failure)
+                throw new Xunit.Sdk.XunitException("the playthrough failed, so its replay is not there: " + failure.Message);
+        }
+
+        public Exception? Outcome => outcome.Value;
+
+        private Exception? Play()
+        {
+            var clock = Stopwatch.StartNew();
+            using var run = new ScriptedRun("first-start");
+            run.Log.Clear();
+            try
+            {
+                TellingRun.Play(run, r => FirstStartToTheLevelAndHome(r, Marks));
+            }
+            catch (Exception e)
+            {
+                return e;
+            }
+            WallTime = clock.Elapsed;
+            Frames = run.Frames;
+            File.Copy(run.ReplayPath, ReplayPath);
+            HashLines.AddRange(run.Log.Lines.Select(l => l.Message)
+                .Where(m => m.StartsWith("[replay] frame ", StringComparison.Ordinal))
+                .Select(m => m["[replay] ".Length..]));
+            return null;
+        }
+
+        public void Dispose() => scratch.Dispose();
+    }
+
+    private static string Active => SceneManager.GetActiveScene().name;
+
+    private static T? Panel<T>() where T : BasePanel => UIManager.Instance.GetPanel<T>();
+
+    private static T WaitFor<T>(ScriptedRun run, int frames) where T : BasePanel
+    {
+        run.Until(() => Panel<T>() is { IsClosing: false } p && p.gameObject.activeInHierarchy, frames, typeof(T).Name);
+        // Its set-up runs before its first frame.
+        run.Frame();
+        return Panel<T>()!;
+    }
+
+    private static void FirstStartToTheLevelAndHome(ScriptedRun run, Dictionary<string, int> marks)
+    {
+        // The host answers the channel requests with its default record, as the desktop host does.
+        run.Host.OnCall = (method, _) =>
+        {
+            if (method == "onChannelInfo")
+                run.Answer(ClientIdeMessage.ObjectName, "callChannel", "");
+        };
+
+        // A first start: the privacy step asks, and nothing is stored yet.
+        run.Until(() => GameObject.Find("AgreeBtn") is not null, 10, "the privacy step's agreement");
+        // A player sees it before clicking.
+        run.Frame(20);
+        Assert.Equal("PrivacyScene", Active);
+        Assert.False(PlayerPrefs.HasKey(VelPrivacyPolicy.AgreeKey));
+        Assert.False(PlayerPrefs.HasKey("FirstVeskoValue"));
+        run.Click("AgreeBtn");
+        Assert.Equal(VelPrivacyPolicy.Agreed, PlayerPrefs.GetString(VelPrivacyPolicy.AgreeKey));
+
+        // The start panel's bar fills (about a second of real time), then the main menu loads.
+        run.Until(() => Active == "StartScene", 10, "the start scene");
+        var start = WaitFor<StartPanel>(run, 10);
+        Assert.True(start.slider!.value < 1f);
+        run.Until(() => Active == "MainMenu", 200, "the main menu after the loading bar");
+        var menu = WaitFor<MainPanel>(run, 20);
+        marks["menu"] = run.Frames;
+
+        // The first start's set-up: level 1, a full store of energy counted from now, a fresh run, no coins.
+        Assert.Equal(1, PlayerPrefs.GetInt("FirstVeskoValue"));
+        Assert.Equal(1, PlayerPrefs.GetInt("VeskoLevel"));
+        Assert.Equal(10, PlayerPrefs.GetInt("Brawns"));
+        Assert.Equal(BrawnManager.FormatTime(run.Now), PlayerPrefs.GetString("BrawnsTime"));
+        Assert.Equal(0, PlayerPrefs.GetInt("slideTimes", -1));
+        Assert.Equal(0, PlayerPrefs.GetInt("itemPickUp_", -1));
+        Assert.Equal(0, PlayerPrefs.GetInt("VeskoCoins"));
+        Assert.Equal("10/10", menu.brawns!.text);
+
+        // PLAY: one energy at once, then the loading bar into the level.
+        run.Click(menu.playBtn!);
+        Assert.Equal(9, PlayerPrefs.GetInt("Brawns"));
+        Assert.Equal("9/10", menu.brawns.text);
+        Assert.NotNull(Panel<LoadPanel>());
+        run.Until(() => Active == "SlideScene", 300, "the level after the loading bar");
+        Assert.Equal("SlideScene", LevelManager.Instance.currentSceneName);
+        Assert.Equal(0, LevelManager.Instance.currentLevel);
+        Assert.Null(Panel<MainPanel>());
+
+        // Two seconds in, the first warning counts the ride.
+        var warning = WaitFor<MsgPanel1>(run, 300);
+        Assert.Equal(1, PlayerPrefs.GetInt("slideTimes"));
+        run.Click(warning.noBtn!);
+        run.Until(() => Panel<MsgPanel1>() is null, 120, "the warning to close");
+
+        // The ride down the slide, then a few steps forwards with W at its foot.
+        var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
+        run.Until(() => player.currentState == PlayerMovement.MoveState.sliding, 120, "the ride down the slide");
+        marks["sliding"] = run.Frames;
+        run.Until(() => player.currentState == PlayerMovement.MoveState.walking, 1800, "the foot of the slide");
+        // The foot of the slide counts the next ride, with its darker warning.
+        var second = WaitFor<MsgPanel1>(run, 120);
+        Assert.Equal(2, PlayerPrefs.GetInt("slideTimes"));
+        Assert.Equal("It's still possible to turn back now", second.message!.text);
+        run.Click(second.noBtn!);
+        run.Until(() => Panel<MsgPanel1>() is null, 120, "the second warning to close");
+        var before = player.transform.position;
+        marks["standing"] = run.Frames;
+        run.Hold(KeyCode.W, 60);
+        Assert.True(System.Numerics.Vector3.Distance(before, player.transform.position) > 0.5f, "W did not carry the player");
+
+        // Pause and go home through the loading bar.
+        var game = WaitFor<GamePanel>(run, 10);
+        run.Click(game.pauseBtn!);
+        var pause = WaitFor<PausePanel>(run, 30);
+        run.Click(pause.homeBtn!);
+        run.Until(() => Active == "MainMenu" && Panel<MainPanel>() is { IsClosing: false }, 400, "the main menu after home");
+        run.Frame(30);
+        marks["home"] = run.Frames;
+
+        // Home: the run is over (rides and item offer reset), the energy spent stays spent, the rest is kept.
+        Assert.Null(EngineObject.FindObjectOfType<PlayerMovement>());
+        Assert.Equal(0, PlayerPrefs.GetInt("slideTimes", -1));
+        Assert.Equal(0, PlayerPrefs.GetInt("itemPickUp_", -1));
+        Assert.Equal(9, PlayerPrefs.GetInt("Brawns"));
+        Assert.Equal(1, PlayerPrefs.GetInt("VeskoLevel"));
+        Assert.Equal(1, PlayerPrefs.GetInt("FirstVeskoValue"));
+        Assert.Equal(0, PlayerPrefs.GetInt("VeskoCoins"));
+        Assert.Equal("9/10", Panel<MainPanel>()!.brawns!.text);
+    }
+
+    [Fact]
+    public void TheFirstStart_PlaysThroughTheMenusIntoTheLevelAndHome()
+    {
+        recording.EnsurePlayed();
+        output.WriteLine($"The playthrough ran {recording.Frames} frames in {recording.WallTime.TotalSeconds:0.0} s.");
+    }
+
+    [Fact]
+    public void ItsReplay_PlaysTwiceToTheSameState_AsTheRecordingHashedIt()
+    {
+        recording.EnsurePlayed();
+        string[] first = ReplayHeadless(recording.ReplayPath, out int firstExit);
+        string[] second = ReplayHeadless(recording.ReplayPath, out int secondExit);
+
+        Assert.Equal(0, firstExit);
+        Assert.Equal(0, secondExit);
+        var firstHashes = first.Where(l => l.StartsWith("frame ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(recording.Frames / 60, firstHashes.Length);
+        Assert.Equal(firstHashes, second.Where(l => l.StartsWith("frame ", StringComparison.Ordinal)));
+        Assert.Equal(recording.HashLines, firstHashes);
+        Assert.Contains($"Replay of {recording.ReplayPath}: {recording.Frames} frames, the same state as recorded at every frame.", first);
+    }
+
+    [Fact]
+    public void AReplayWithAChangedInput_NamesTheFrameAndThePartWhereItWentApart()
+    {
+        recording.EnsurePlayed();
+        using var scratch = new Scratch();
+        string changed = scratch.Combine("changed.dcreplay");
+        // While walking forwards in the level, the player also holds D for half a second.
+        int from = recording.Marks["standing"] + 10;
+        ReplayEditing.Rewrite(recording.ReplayPath, changed, (number, frame) =>
+        {
+            if (number > from && number <= from + 30)
+                frame.Keys[(int)KeyCode.D] = true;
+        });
+
+        string[] lines = ReplayHeadless(changed, out int exit);
+
+        Assert.Equal(1, exit);
+        string report = Assert.Single(lines, l => l.StartsWith("Replay: ", StringComparison.Ordinal));
+        Assert.Equal($"Replay: the replay went apart from its recording at frame {from + 1}: player differs (store, scene, monsters, panels still agree).", report);
+    }
+
+    private string[] ReplayHeadless(string replay, out int exitCode)
+    {
+        using var scratch = new Scratch();
+        var clock = Stopwatch.StartNew();
+        using var game = GameProcess.Run(["--headless", "--replay", replay, "--data-dir", scratch.Combine("data")]);
+        output.WriteLine($"--replay {Path.GetFileName(replay)}: exit {game.ExitCode} after {clock.Elapsed.TotalSeconds:0.0} s");
+        exitCode = game.ExitCode;
+        Assert.Equal("", game.Errors);
+        return game.Lines;
+    }
+}
