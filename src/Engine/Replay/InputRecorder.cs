@@ -118,7 +118,7 @@ public sealed class InputRecorder : IFrameHook, IDisposable
         frame.HostMessages.Clear();
         seconds += Math.Clamp(float.IsNaN(realDelta) ? 0f : realDelta, 0f, TimeState.MaxDelta);
         while (secondStarts.Count <= (int)seconds)
-            secondStarts.Add(Frames);
+            secondStarts.Add(Frames + 1);
     }
 
     private void OnDelivering(HostMessage message) => frame.HostMessages.Add(message);

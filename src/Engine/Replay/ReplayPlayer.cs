@@ -11,7 +11,12 @@ public sealed record ReplayDivergence(int Frame, IReadOnlyList<string> Parts, IR
 {
     public override string ToString()
     {
-        string agree = Agreeing.Count > 0 ? $" ({string.Join(", ", Agreeing)} still agree)" : "";
+        string agree = Agreeing.Count switch
+        {
+            0 => "",
+            1 => $" ({Agreeing[0]} still agrees)",
+            _ => $" ({string.Join(", ", Agreeing)} still agree)",
+        };
         string what = Parts.Count == 1 ? $"{Parts[0]} differs" : $"{string.Join(", ", Parts)} differ";
         return string.Create(CultureInfo.InvariantCulture, $"the replay went apart from its recording at frame {Frame}: {what}{agree}");
     }
