@@ -16,6 +16,10 @@ public sealed class LaunchOptionsTests
     [InlineData("--skip 100", "--skip needs --bench NAME: it skips frames before a benchmark measures.")]
     [InlineData("--bench render --skip -1", "--skip -1: at least 0")]
     [InlineData("--bench render --ride 0", "--ride 0: at least 1")]
+    [InlineData("--replay run.dcreplay --scene Sandbox", "--replay plays the run as it was recorded; --scene (the recording starts in its own scene) cannot go with it.")]
+    [InlineData("--replay run.dcreplay --record-input again.dcreplay", "--replay plays the run as it was recorded; --record-input cannot go with it.")]
+    [InlineData("--seed 3 --replay run.dcreplay", "--replay plays the run as it was recorded; --seed (the recording has its seed) cannot go with it.")]
+    [InlineData("--replay run.dcreplay --windowed 800x600", "--replay plays the run as it was recorded; --windowed or --fullscreen (the recording has its window's size) cannot go with it.")]
     public void BadValues_AreRefused_WithALineSayingWhy(string commandLine, string expected)
     {
         Assert.Null(LaunchOptions.Parse(commandLine.Split(' '), out string? error));
@@ -56,6 +60,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot")]
     [InlineData("--record-audio")]
     [InlineData("--export-sounds")]
+    [InlineData("--record-input")]
+    [InlineData("--replay")]
     public void AnEmptyPath_IsAnError_NotTheDefault(string option)
     {
         Assert.Null(LaunchOptions.Parse([option, "", "--frames", "1"], out string? error));

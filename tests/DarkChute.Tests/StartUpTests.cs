@@ -34,6 +34,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
         { "--screenshot", "data/logs/darkchute.log", "it is the log of the game itself" },
         { "--record-audio", "data/config/host-settings.json", "it is the host settings of the game itself" },
         { "--record-audio", "shot.png", "it is the file --screenshot writes" },
+        { "--record-input", "a folder", "it is a folder, not a file" },
     };
 
     [Theory]

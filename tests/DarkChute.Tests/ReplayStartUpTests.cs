@@ -1,0 +1,54 @@
+namespace DarkChute.Tests;
+
+/// <summary>--record-input and --replay of the real game, run as a child process.</summary>
+public sealed class ReplayStartUpTests : IDisposable
+{
+    private readonly Scratch scratch = new();
+
+    public void Dispose() => scratch.Dispose();
+
+    private static string[] HashLines(IEnumerable<string> lines) =>
+        lines.Select(l => l.IndexOf("frame ", StringComparison.Ordinal) is int at and >= 0 && l.Contains(": player ", StringComparison.Ordinal) ? l[at..] : null)
+            .OfType<string>().ToArray();
+
+    [Fact]
+    public void ARunRecordedByTheGame_ReplaysWithTheSameHashes_WithoutTouchingThePlayersFolder()
+    {
+        string recording = scratch.Combine("sandbox.dcreplay");
+        string data = scratch.Combine("data");
+        using var recorded = GameProcess.Run(["--headless", "--frames", "180", "--scene", "HostDemo", "--host-video", "succeed",
+            "--lang", "zh", "--data-dir", data, "--record-input", recording, "--verbose"]);
+        Assert.Equal(0, recorded.ExitCode);
+        string[] expected = HashLines(recorded.Lines);
+        Assert.Equal(3, expected.Length);
+        byte[] store = File.ReadAllBytes(Path.Combine(data, "prefs.json"));
+        string temp = scratch.Combine("tmp");
+        Directory.CreateDirectory(temp);
+
+        using var replayed = GameProcess.Run(["--headless", "--replay", recording], new Dictionary<string, string?> { ["TMPDIR"] = temp });
+
+        Assert.Equal(0, replayed.ExitCode);
+        Assert.Equal(expected, HashLines(replayed.Lines));
+        Assert.Contains($"Replay of {recording}: 181 frames, the same state as recorded at every frame.", replayed.Lines);
+        Assert.StartsWith($"Replaying {recording}: recorded by Dark Chute ", replayed.Lines[0]);
+        Assert.Contains("seed ", replayed.Lines[0]);
+        Assert.Contains("language zh, from HostDemo.", replayed.Lines[0]);
+        Assert.Equal(store, File.ReadAllBytes(Path.Combine(data, "prefs.json")));
+        Assert.Empty(Directory.GetFileSystemEntries(temp));
+    }
+
+    [Theory]
+    [InlineData("not a replay", "not a Dark Chute replay")]
+    [InlineData("a later version", "a replay of format version 7; this build reads version 1 only")]
+    public void AFileThatIsNotAPlayableReplay_IsRefusedBeforeAnythingOpens(string content, string reason)
+    {
+        string path = scratch.Combine("bad.dcreplay");
+        File.WriteAllBytes(path, content == "not a replay" ? "plain text"u8.ToArray() : [.. "DCREPLAY"u8, 7, 0, 1, 2, 3]);
+
+        using var game = GameProcess.Run(["--replay", path, "--data-dir", scratch.Combine("data")]);
+
+        Assert.Equal(2, game.ExitCode);
+        Assert.Equal([$"--replay {path}: {reason}"], game.Lines);
+        Assert.Equal(["bad.dcreplay"], scratch.Entries());
+    }
+}
