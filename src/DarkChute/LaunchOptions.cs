@@ -255,8 +255,10 @@ internal sealed record LaunchOptions
             return "--windowed or --fullscreen (the recording has its window's size)";
         if (o.Dev)
             return "--dev (the recording says whether its development keys were on)";
-        if (o.Bench is not null || o.ExportSounds is not null || o.CheckImage is not null)
-            return "--bench, --export-sounds or --check-image";
+        if (o.Ride is not null || o.At is not null)
+            return "--ride or --at (the recording starts where it started)";
+        if (o.Bench is not null || o.ExportSounds is not null || o.CheckImage is not null || o.Skip is not null)
+            return "--bench, --skip, --export-sounds or --check-image";
         return null;
     }
 

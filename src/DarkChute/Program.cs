@@ -76,9 +76,11 @@ internal static class Program
         Debug.LogInfo($"Dark Chute starting; data folder {dataPath}.");
         try
         {
-            IPlatform platform = options.Headless
-                ? new NullPlatform(options.Width, options.Height)
-                : Platforms.CreateDesktop(options);
+            // A replay's window opens at the recorded size, so the interface lies where the recorded clicks went.
+            var window = recording is null ? options : options with { Width = recording.Header.Width, Height = recording.Header.Height, Fullscreen = false };
+            IPlatform platform = window.Headless
+                ? new NullPlatform(window.Width, window.Height)
+                : Platforms.CreateDesktop(window);
             using var loop = new MainLoop(options, dataPath, platform, recording);
             return loop.Run();
         }
