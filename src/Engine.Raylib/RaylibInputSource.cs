@@ -60,6 +60,8 @@ internal sealed class RaylibInputSource(RaylibKeyPresses keyPresses) : IInputSou
         }
     }
 
+    public string? KeyLabel(KeyCode key) => KeyboardLayoutNames.Printed(key);
+
     public void Poll(InputState state)
     {
         state.Focused = IsWindowFocused();

@@ -54,6 +54,11 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void ApplyCursor(bool visible, CursorLockMode lockMode) => Cursor = (visible, lockMode);
 
+    /// <summary>What a test's keyboard layout prints on keys (a French layout prints "Z" on the W key); others get the US names.</summary>
+    public Dictionary<KeyCode, string> PrintedNames { get; } = [];
+
+    public string? KeyLabel(KeyCode key) => PrintedNames.TryGetValue(key, out var name) ? name : null;
+
     public void Poll(InputState state)
     {
         for (var k = KeyCode.None + 1; k < KeyCode.Count; k++)

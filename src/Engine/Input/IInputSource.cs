@@ -13,6 +13,12 @@ public interface IInputSource
     void ApplyCursor(bool visible, CursorLockMode lockMode)
     {
     }
+
+    /// <summary>
+    /// What the keyboard's layout prints on the key at <paramref name="key"/>'s place ("Z" for W on a French keyboard),
+    /// or null when the backend cannot tell; the engine then uses <see cref="KeyLabels.Default"/>.
+    /// </summary>
+    string? KeyLabel(KeyCode key) => null;
 }
 
 /// <summary>No device: nothing is ever pressed. Tests press keys on the state directly.</summary>

@@ -54,6 +54,18 @@ public static class Input
     /// <summary>The first gamepad (Connected false when there is none).</summary>
     public static GamepadState gamepad => S.Gamepad;
 
+    /// <summary>What the keyboard layout prints on <paramref name="key"/> (see <see cref="InputSystem.KeyLabel"/>).</summary>
+    public static string KeyLabel(KeyCode key) => InputSystem.For(GameEngine.Current).KeyLabel(key);
+
+    /// <summary>The name prompts show for <paramref name="binding"/>.</summary>
+    public static string Label(InputBinding binding) => InputSystem.For(GameEngine.Current).Label(binding);
+
+    /// <summary>Whether <paramref name="binding"/> is held this frame.</summary>
+    public static bool IsHeld(InputBinding binding) => binding.IsHeld(S);
+
+    /// <summary>Whether <paramref name="binding"/> went down this frame.</summary>
+    public static bool WentDown(InputBinding binding) => binding.WentDown(S);
+
     private static KeyCode MouseKey(int button) => button switch
     {
         0 => KeyCode.Mouse0,

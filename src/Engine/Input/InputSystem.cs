@@ -39,6 +39,29 @@ public sealed class InputSystem : IEngineSystem
     /// <summary>True in frames whose input an overlay took.</summary>
     public bool CapturedByOverlay { get; private set; }
 
+    private readonly string?[] keyLabels = new string?[(int)KeyCode.Count];
+    private bool wasFocused = true;
+
+    /// <summary>
+    /// The printed name of <paramref name="key"/> on the player's keyboard layout (asked of the backend once, and again
+    /// after the window comes back into focus, when the layout may have been switched).
+    /// </summary>
+    public string KeyLabel(KeyCode key)
+    {
+        if (key <= KeyCode.None || key >= KeyCode.Count)
+            return KeyLabels.Default(KeyCode.None);
+        ref string? label = ref keyLabels[(int)key];
+        if (label is null)
+        {
+            string? printed = KeyLabels.IsLayoutDependent(key) ? Source.KeyLabel(key) : null;
+            label = string.IsNullOrWhiteSpace(printed) ? KeyLabels.Default(key) : printed;
+        }
+        return label;
+    }
+
+    /// <summary>The label of a binding: its key's printed name or its pad button's name; empty for none.</summary>
+    public string Label(InputBinding binding) => binding.IsPad ? KeyLabels.Pad(binding.Button) : binding.IsNone ? "" : KeyLabel(binding.Key);
+
     public void Tick(GameEngine engine)
     {
         State.BeginFrame();
@@ -48,6 +71,9 @@ public sealed class InputSystem : IEngineSystem
         else
             Source.ApplyCursor(CursorVisible, CursorLock);
         Source.Poll(State);
+        if (State.Focused && !wasFocused)
+            Array.Clear(keyLabels);
+        wasFocused = State.Focused;
         if (!State.Focused)
             State.ReleaseAll();
         if (CapturedByOverlay)

@@ -1,4 +1,3 @@
-using DarkChute.Engine.Input;
 using DarkChute.Engine.Rendering;
 
 namespace DarkChute.Game.Interaction;
@@ -38,8 +37,6 @@ public sealed partial class FlashLight : GameBehaviour
         public override readonly string ToString() => $"({intensity}, {range})";
     }
 
-    /// <summary>The gamepad button that switches the light, beside the keyboard's F.</summary>
-    public const GamepadButton ToggleButton = GamepadButton.North;
 
     public Light? lightSource;
 
@@ -91,7 +88,7 @@ public sealed partial class FlashLight : GameBehaviour
 
     protected override void Update()
     {
-        if (Activated && (Input.GetKeyDown(KeyCode.F) || Input.gamepad.WentDown(ToggleButton)))
+        if (Activated && Player.ControlBindings.WentDown(Player.ControlAction.Flashlight))
             SetToggle(!toggle);
         if (lightSource == null)
             return;

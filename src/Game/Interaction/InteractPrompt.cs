@@ -4,14 +4,12 @@ using DarkChute.Game.UI;
 namespace DarkChute.Game.Interaction;
 
 /// <summary>
-/// Writes the button prompt: the key that uses (E, and the pad's bottom face button while a pad is connected) and
-/// what the aimed-at thing does, in the player's language, typed out afresh whenever the aim moves to another thing.
+/// Writes the button prompt: the key bound to use (E by default, and the bound pad button while a pad is connected)
+/// and what the aimed-at thing does, in the player's language, typed out afresh whenever the aim moves to another thing.
 /// </summary>
 /// <remarks>The interacter shows and hides the label; this only fills it, and only when something changed.</remarks>
 public sealed class InteractPrompt : GameBehaviour
 {
-    public const string KeyboardKey = "[E]";
-    public const string PadKey = "[E]/[A]";
     public const string DefaultEnglish = "Use";
     public const string DefaultChinese = "使用";
 
@@ -21,6 +19,7 @@ public sealed class InteractPrompt : GameBehaviour
     private bool shownPad;
     private Language shownLanguage;
     private string? shownText;
+    private int shownBindings;
 
     protected override void Update()
     {
@@ -36,8 +35,10 @@ public sealed class InteractPrompt : GameBehaviour
         }
         // The thing's own words may change while it is looked at (a door that was opened now closes).
         string words = LanguageManager.mLanguage == Language.Chinese ? target.InteractTextch : target.InteractText;
-        if (ReferenceEquals(target, shown) && pad == shownPad && LanguageManager.mLanguage == shownLanguage && ReferenceEquals(words, shownText))
+        if (ReferenceEquals(target, shown) && pad == shownPad && LanguageManager.mLanguage == shownLanguage && ReferenceEquals(words, shownText)
+            && shownBindings == Player.ControlBindings.Version)
             return;
+        shownBindings = Player.ControlBindings.Version;
         shown = target;
         shownText = words;
         shownPad = pad;
@@ -53,6 +54,13 @@ public sealed class InteractPrompt : GameBehaviour
         if (string.IsNullOrEmpty(what))
             what = chinese ? DefaultChinese : DefaultEnglish;
         // Plain text: a tag typed out one character at a time would show its brackets for a frame or two.
-        return $"{(pad ? PadKey : KeyboardKey)} {what}";
+        return $"{KeyText(pad)} {what}";
+    }
+
+    /// <summary>"[E]", or "[E]/[A]" with a pad: the keys bound to use, by what the keyboard prints on them.</summary>
+    public static string KeyText(bool pad)
+    {
+        string key = "[" + Player.ControlBindings.KeyLabel(Player.ControlAction.Use) + "]";
+        return pad && Player.ControlBindings.PadLabel(Player.ControlAction.Use) is { } button ? key + "/[" + button + "]" : key;
     }
 }

@@ -251,7 +251,7 @@ public sealed class ItemUI : GameBehaviour
         if (!inView || activeItem == null)
             return;
         // The press is the inspection's unless a modal panel stands above it; taken, nothing else acts on it.
-        if ((Input.GetKeyDown(KeyCode.Escape) || Input.gamepad.WentDown(GamepadButton.Select))
+        if ((Player.ControlBindings.WentDown(Player.ControlAction.MenuBack) || Input.gamepad.WentDown(GamepadButton.Select))
             && !UI.Panels.PanelStack.AnyModalOpen() && BackKey.TryTake())
         {
             Exit();

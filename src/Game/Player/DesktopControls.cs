@@ -3,10 +3,12 @@ using DarkChute.Engine.Input;
 namespace DarkChute.Game.Player;
 
 /// <summary>
-/// Keyboard, mouse and gamepad on the virtual names the touch controls use: WASD, the arrows and the left stick move;
-/// the mouse looks while the pointer is held (a click in the game holds it, Esc lets it go) and the right stick looks;
-/// E and the bottom face button press "E"; Space and the left face button press "Space". While a modal panel is
-/// open over the level the keys and the pad are the panel's, and this component says nothing.
+/// Keyboard, mouse and gamepad on the virtual names the touch controls use, through the player's key bindings
+/// (<see cref="ControlBindings"/>): by default WASD, the up and down arrows and the left stick move, the left and right
+/// arrows turn and Page Up and Page Down look up and down; the mouse looks while the pointer is held (a click in the
+/// game holds it, Esc lets it go) and the right stick looks; E and the bottom face button press "E"; Space and the left
+/// face button press "Space". While a modal panel is open over the level the keys and the pad are the panel's, and
+/// this component says nothing.
 /// </summary>
 /// <remarks>
 /// Runs before the other per-frame steps so movement and camera read this frame's values. An axis is written only
@@ -21,6 +23,9 @@ public sealed class DesktopControls : GameBehaviour
 
     /// <summary>Look-axis units per second at full right stick.</summary>
     public float stickLookSpeed = 900f;
+
+    /// <summary>Look-axis units per second while a turn or look key is held (120 degrees a second at the middle sensitivity).</summary>
+    public float keyLookSpeed = 600f;
 
     /// <summary>Whether a click in the game holds the pointer for mouse look.</summary>
     public bool lockOnClick = true;
@@ -51,8 +56,8 @@ public sealed class DesktopControls : GameBehaviour
         }
         UpdateMove();
         UpdateLook();
-        UpdateButton(InputNames.E, Input.GetKey(KeyCode.E) || Input.gamepad.IsHeld(GamepadButton.South), ref eHeld);
-        UpdateButton(InputNames.Space, Input.GetKey(KeyCode.Space) || Input.gamepad.IsHeld(GamepadButton.West), ref spaceHeld);
+        UpdateButton(InputNames.E, ControlBindings.IsHeld(ControlAction.Use), ref eHeld);
+        UpdateButton(InputNames.Space, ControlBindings.IsHeld(ControlAction.Pull), ref spaceHeld);
     }
 
     protected override void OnDisable() => LetGo();
@@ -82,7 +87,9 @@ public sealed class DesktopControls : GameBehaviour
     private void UpdateCursor()
     {
         bool inUi = state != null && state.cameraState == PlayerState.State.UI;
-        if (Locked && (!Input.isFocused || Input.GetKeyDown(KeyCode.Escape) || inUi))
+        // Esc always lets the pointer go, whatever pause is bound to: the player never loses the mouse.
+        bool letGo = Input.GetKeyDown(KeyCode.Escape) || ControlBindings.WentDown(ControlAction.Pause);
+        if (Locked && (!Input.isFocused || letGo || inUi))
         {
             Cursor.lockState = CursorLockMode.None;
             Cursor.visible = true;
@@ -100,8 +107,8 @@ public sealed class DesktopControls : GameBehaviour
 
     private void UpdateMove()
     {
-        float x = Key(KeyCode.D, KeyCode.RightArrow) - Key(KeyCode.A, KeyCode.LeftArrow);
-        float y = Key(KeyCode.W, KeyCode.UpArrow) - Key(KeyCode.S, KeyCode.DownArrow);
+        float x = Key(ControlAction.StrafeRight) - Key(ControlAction.StrafeLeft);
+        float y = Key(ControlAction.MoveForward) - Key(ControlAction.MoveBack);
         Vector2 stick = Input.gamepad.LeftStick;
         var move = new Vector2(Math.Clamp(x + stick.X, -1f, 1f), Math.Clamp(y + stick.Y, -1f, 1f));
         if (move != Vector2.Zero)
@@ -119,14 +126,15 @@ public sealed class DesktopControls : GameBehaviour
     private void UpdateLook()
     {
         Vector2 stick = Input.gamepad.RightStick;
-        if (!Locked && stick == Vector2.Zero)
+        var keys = new Vector2(Key(ControlAction.TurnRight) - Key(ControlAction.TurnLeft), Key(ControlAction.LookUp) - Key(ControlAction.LookDown));
+        if (!Locked && stick == Vector2.Zero && keys == Vector2.Zero)
         {
             if (lookWritten)
                 WriteLook(Vector2.Zero);
             lookWritten = false;
             return;
         }
-        Vector2 look = stick * stickLookSpeed * Time.deltaTime;
+        Vector2 look = (stick * stickLookSpeed + keys * keyLookSpeed) * Time.deltaTime;
         if (Locked)
             look += Input.mouseDelta * mouseLookScale;
         WriteLook(look);
@@ -144,7 +152,7 @@ public sealed class DesktopControls : GameBehaviour
             VirtualInput.SetButtonUp(name);
     }
 
-    private static float Key(KeyCode a, KeyCode b) => Input.GetKey(a) || Input.GetKey(b) ? 1f : 0f;
+    private static float Key(ControlAction action) => ControlBindings.IsHeld(action) ? 1f : 0f;
 
     private static void WriteMove(Vector2 move)
     {

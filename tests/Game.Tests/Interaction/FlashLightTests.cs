@@ -71,7 +71,7 @@ public sealed class FlashLightTests : IDisposable
         world.Step();
 
         world.InputSource.GamepadConnected = true;
-        world.InputSource.Press(FlashLight.ToggleButton);
+        world.InputSource.Press(GamepadButton.North);
         world.Step();
         Assert.False(torch.toggle);
     }

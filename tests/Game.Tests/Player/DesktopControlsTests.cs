@@ -21,9 +21,12 @@ public class DesktopControlsTests
     {
         { [KeyCode.W], Vector2.Zero, new Vector2(0, 1) },
         { [KeyCode.DownArrow, KeyCode.A], Vector2.Zero, new Vector2(-1, -1) },
-        { [KeyCode.D, KeyCode.LeftArrow], Vector2.Zero, Vector2.Zero },
+        { [KeyCode.D, KeyCode.A], Vector2.Zero, Vector2.Zero },
         { [], new Vector2(0.5f, -0.25f), new Vector2(0.5f, -0.25f) },
-        { [KeyCode.RightArrow], new Vector2(0.5f, 0f), new Vector2(1f, 0f) },
+        { [KeyCode.D], new Vector2(0.5f, 0f), new Vector2(1f, 0f) },
+        // The side arrows turn instead of stepping aside.
+        { [KeyCode.RightArrow, KeyCode.LeftArrow], Vector2.Zero, Vector2.Zero },
+        { [KeyCode.LeftArrow, KeyCode.UpArrow], Vector2.Zero, new Vector2(0, 1) },
     };
 
     [Theory]

@@ -50,6 +50,9 @@ public sealed class PanelNavigator : GameBehaviour
             Cursor.lockState = CursorLockMode.None;
             Cursor.visible = true;
         }
+        // The controls panel is waiting for a key to bind: that key is for it, not for moving the focus.
+        if (Player.ControlBindings.Capturing)
+            return;
         var (root, keys) = Context();
         if (!ReferenceEquals(root, context))
         {
@@ -69,7 +72,7 @@ public sealed class PanelNavigator : GameBehaviour
         if (Input.mouseDelta != Vector2.Zero || Input.GetMouseButtonDown(0))
             keyboardMode = false;
 
-        if (BackPressed())
+        if (BackPressed(keys))
         {
             // A press the inspection view already took is spent.
             if (BackKey.TryTake() && keys?.back is { } back && back.isActiveAndEnabled && back.IsInteractable())
@@ -100,7 +103,7 @@ public sealed class PanelNavigator : GameBehaviour
         Vector2 dir = Direction();
         // Alt+Enter belongs to the window (fullscreen), never to the focused control.
         bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
-        bool submit = (!alt && Input.GetKeyDown(KeyCode.Return)) || Input.gamepad.WentDown(GamepadButton.South);
+        bool submit = !alt && Player.ControlBindings.WentDown(Player.ControlAction.MenuSubmit);
         if (dir != Vector2.Zero || submit)
         {
             // A key acts at once, also the first one after the mouse: an arrow moves on from the focus the keys left
@@ -158,9 +161,12 @@ public sealed class PanelNavigator : GameBehaviour
         return d;
     }
 
-    private static bool BackPressed() =>
-        Input.GetKeyDown(KeyCode.Escape) || Input.gamepad.WentDown(GamepadButton.East)
-        || Input.gamepad.WentDown(GamepadButton.Start) || Input.gamepad.WentDown(GamepadButton.Select);
+    /// <summary>On the in-game screen (whose arrows walk) the pause keys press its back button; elsewhere the menu's back keys.</summary>
+    private static bool BackPressed(PanelKeys? keys) =>
+        keys is { navigable: false }
+            ? Player.ControlBindings.WentDown(Player.ControlAction.Pause) || Input.gamepad.WentDown(GamepadButton.Select)
+            : Player.ControlBindings.WentDown(Player.ControlAction.MenuBack)
+                || Input.gamepad.WentDown(GamepadButton.Start) || Input.gamepad.WentDown(GamepadButton.Select);
 
     private void Collect(GameObject root)
     {
@@ -215,8 +221,8 @@ public sealed class PanelNavigator : GameBehaviour
     private Vector2 Direction()
     {
         var pad = Input.gamepad;
-        float x = Held(KeyCode.RightArrow, GamepadButton.DpadRight) - Held(KeyCode.LeftArrow, GamepadButton.DpadLeft);
-        float y = Held(KeyCode.UpArrow, GamepadButton.DpadUp) - Held(KeyCode.DownArrow, GamepadButton.DpadDown);
+        float x = Held(Player.ControlAction.MenuRight) - Held(Player.ControlAction.MenuLeft);
+        float y = Held(Player.ControlAction.MenuUp) - Held(Player.ControlAction.MenuDown);
         Vector2 stick = pad.LeftStick;
         if (x == 0f && y == 0f && stick.Length() > 0.6f)
         {
@@ -248,7 +254,7 @@ public sealed class PanelNavigator : GameBehaviour
         return Vector2.Zero;
     }
 
-    private static float Held(KeyCode key, GamepadButton button) => Input.GetKey(key) || Input.gamepad.IsHeld(button) ? 1f : 0f;
+    private static float Held(Player.ControlAction action) => Player.ControlBindings.IsHeld(action) ? 1f : 0f;
 
     private void Step(Vector2 dir)
     {

@@ -13,6 +13,9 @@ public sealed class SettingPanel : BasePanel
     public Button? closeBtn;
     public Button? exitbutton;
     public Button? logoutbutton;
+
+    /// <summary>Opens the key bindings.</summary>
+    public Button? controlsbutton;
     public Slider? musicSlider;
     public Slider? soundSlider;
     public Text? email;
@@ -65,6 +68,11 @@ public sealed class SettingPanel : BasePanel
                 PanelActions.Sound();
                 PanelActions.Host(AdShow.AdQuit);
             }
+        });
+        controlsbutton?.onClick.AddListener(() =>
+        {
+            UIManager.Instance.ShowPanel<ControlsPanel>();
+            PanelActions.Sound();
         });
         logoutbutton?.onClick.AddListener(() =>
         {

@@ -74,6 +74,16 @@ public static class UiKit
     }
 
     /// <summary>A label with one fixed text (numbers, names).</summary>
+    /// <summary>Makes a label's two texts name the bound keys: "{Use}" in them becomes the key bound to use, and so on.</summary>
+    public static Text KeyNames(Text label)
+    {
+        var lang = label.GetComponent<LanguageTextComponent>();
+        var prompt = label.gameObject.AddComponent<KeyPromptText>();
+        prompt.ChineseTemplate = lang?.ChineseText ?? label.text;
+        prompt.EnglishTemplate = lang?.EnglishText ?? label.text;
+        return label;
+    }
+
     public static Text Plain(Transform parent, string name, string value, Vector2 size, float fontSize = BodySize,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {

@@ -129,10 +129,12 @@ public static class GameUIManagerTemplate
         typer.maxTimeToType = MaxTypeSeconds * 1.6f;
         ui.descrptText = typer;
 
-        var exit = UiKit.Button(p, "ExitBtn", "放下", "PUT AWAY", new Vector2(220f, 58f), ButtonStyle.Iron);
+        var exit = UiKit.Button(p, "ExitBtn", "放下 [{MenuBack}]", "PUT AWAY [{MenuBack}]", new Vector2(260f, 58f), ButtonStyle.Iron);
+        UiKit.KeyNames(exit.GetComponentInChildren<Text>()!);
         exit.rectTransform.anchoredPosition = new Vector2(0f, -150f);
         ui.exitBtn = exit;
-        var hint = UiKit.Label(p, "ExitHint", "Esc / 手柄返回键", "Esc / pad back", new Vector2(300f, 24f), 16f, TextAnchor.MiddleCenter, UiPalette.Ash);
+        var hint = UiKit.KeyNames(UiKit.Label(p, "ExitHint", "{MenuBack} / 手柄 {Pad:MenuBack} 或返回键", "{MenuBack} / pad {Pad:MenuBack} or Back",
+            new Vector2(300f, 24f), 16f, TextAnchor.MiddleCenter, UiPalette.Ash));
         hint.rectTransform.anchoredPosition = new Vector2(0f, -193f);
         hint.raycastTarget = false;
     }

@@ -10,8 +10,8 @@ internal static class RunExtrasTemplate
 {
     public static void Build(Transform canvas)
     {
-        var tutorial = UiKit.Shadowed(UiKit.Label(canvas, "CrawlTutorial", "按住空格（或“拉”），身体向前爬", "Hold Space (or PULL) to drag yourself forward",
-            new Vector2(900, 40), UiKit.BodySize + 2, TextAnchor.MiddleCenter, UiPalette.Bone));
+        var tutorial = UiKit.Shadowed(UiKit.KeyNames(UiKit.Label(canvas, "CrawlTutorial", "按住 {Pull}（或“拉”），身体向前爬",
+            "Hold {Pull} (or PULL) to drag yourself forward", new Vector2(900, 40), UiKit.BodySize + 2, TextAnchor.MiddleCenter, UiPalette.Bone)));
         tutorial.rectTransform.anchoredPosition = new Vector2(0, 120);
         tutorial.raycastTarget = false;
         tutorial.gameObject.AddComponent<CrawlTutorialText>();

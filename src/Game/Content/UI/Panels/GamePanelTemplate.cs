@@ -58,10 +58,10 @@ internal static class GamePanelTemplate
         use.gameObject.SetActive(false);
 
         // The controls' hint the info button shows and hides.
-        var info = UiKit.Shadowed(UiKit.Label(form, "InfoText",
-            "WASD 移动 · 鼠标 看 · E 使用 · 空格 爬行时拉 · Esc 暂停",
-            "WASD move · mouse look · E use · Space pull while crawling · Esc pause",
-            new Vector2(900, 30), 20f, TextAnchor.MiddleLeft, UiPalette.Bone));
+        var info = UiKit.Shadowed(UiKit.KeyNames(UiKit.Label(form, "InfoText",
+            "{MoveForward}{StrafeLeft}{MoveBack}{StrafeRight} 移动 · {TurnLeft}{TurnRight} 转身 · 鼠标 看 · {Use} 使用 · {Pull} 爬行时拉 · {Pause} 暂停",
+            "{MoveForward}{StrafeLeft}{MoveBack}{StrafeRight} move · {TurnLeft}{TurnRight} turn · mouse look · {Use} use · {Pull} pull while crawling · {Pause} pause",
+            new Vector2(1000, 30), 20f, TextAnchor.MiddleLeft, UiPalette.Bone)));
         info.rectTransform.anchorMin = info.rectTransform.anchorMax = info.rectTransform.pivot = new Vector2(0, 1);
         info.rectTransform.anchoredPosition = new Vector2(32, -128);
         info.raycastTarget = false;

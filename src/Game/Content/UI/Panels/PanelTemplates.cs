@@ -13,6 +13,7 @@ public static class PanelTemplates
         ("StartPanel", LoadingBarTemplate.BuildStart),
         ("LoadPanel", LoadingBarTemplate.BuildLoad),
         ("SettingPanel", SettingPanelTemplate.Build),
+        ("ControlsPanel", ControlsPanelTemplate.Build),
         ("ExitPanel", QuestionPanelTemplates.BuildExit),
         ("LogoutPanel", QuestionPanelTemplates.BuildLogout),
         ("SidebarPanel", QuestionPanelTemplates.BuildSidebar),

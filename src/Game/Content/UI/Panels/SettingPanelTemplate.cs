@@ -58,9 +58,10 @@ internal static class SettingPanelTemplate
 
         panel.email = f.Text("email", "客服邮箱:", "Email:", new Vector2(0, -228), new Vector2(900, 28), 20f, UiPalette.Ash);
         // Exit and logout in a row that closes up when the record hides one of them.
-        var row = UIElements.Element("Buttons", f.Inside, new Vector2(500, 60));
+        var row = UIElements.Element("Buttons", f.Inside, new Vector2(720, 60));
         row.anchoredPosition = new Vector2(0, -272);
         row.gameObject.AddComponent<StackLayout>().horizontal = true;
+        panel.controlsbutton = UiKit.Button(row.transform, "controlsbutton", "按键设置", "CONTROLS", new Vector2(220, 60), ButtonStyle.Iron);
         panel.exitbutton = UiKit.Button(row.transform, "exitbutton", "退出游戏", "EXIT GAME", new Vector2(220, 60), ButtonStyle.Iron);
         panel.logoutbutton = UiKit.Button(row.transform, "logoutbutton", "注销账号", "LOG OUT", new Vector2(220, 60), ButtonStyle.Iron);
         ResultPanelTemplates.Keys(f.Root, panel.closeBtn, panel.musicSlider);
