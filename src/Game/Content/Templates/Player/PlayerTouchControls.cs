@@ -2,6 +2,7 @@ using DarkChute.Engine.Input;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Player;
+using DarkChute.Game.UI;
 using DarkChute.Game.World;
 
 namespace DarkChute.Game.Content.Templates.Player;
@@ -58,8 +59,8 @@ public static class PlayerTouchControls
         stick.deadZone = 0.1f;
         stick.moveThreshold = 1f;
 
-        var space = Button(canvas.transform, "SpaceButton", "Space", new Vector2(-110f, 110f), panel.SpaceSetButtonDown, panel.SpaceSetButtonUp);
-        var use = Button(canvas.transform, "EButton", "E", new Vector2(-110f, 260f), panel.ESetButtonDown, panel.ESetButtonUp);
+        var space = Button(canvas.transform, "SpaceButton", "{Pull}", new Vector2(-110f, 110f), panel.SpaceSetButtonDown, panel.SpaceSetButtonUp);
+        var use = Button(canvas.transform, "EButton", "{Use}", new Vector2(-110f, 260f), panel.ESetButtonDown, panel.ESetButtonUp);
         var settings = Button(canvas.transform, "SettingButton", "||", new Vector2(-70f, -70f), panel.OpenSettingSetButtonDown, panel.OpenSettingSetButtonUp, top: true);
         panel.InteractButton = use.gameObject;
         // Shown by the interaction when something usable is aimed at.
@@ -82,7 +83,11 @@ public static class PlayerTouchControls
         var events = rt.gameObject.AddComponent<PointerEventRelay>();
         events.onPointerDown.AddListener(down);
         events.onPointerUp.AddListener(up);
-        var text = UiKit.Shadowed(UiKit.Plain(rt.transform, "Label", label, new Vector2(size, size), 28f, TextAnchor.MiddleCenter, UiPalette.Bone));
+        // The buttons stand for keys: they show the keys bound to what they press.
+        var text = UiKit.Shadowed(UiKit.KeyNames(UiKit.Plain(rt.transform, "Label", KeyPromptText.Fill(label), new Vector2(size, size), 28f,
+            TextAnchor.MiddleCenter, UiPalette.Bone)));
+        if (text.GetComponent<KeyPromptText>() is { } prompt)
+            prompt.ChineseTemplate = prompt.EnglishTemplate = label;
         text.raycastTarget = false;
         return rt;
     }

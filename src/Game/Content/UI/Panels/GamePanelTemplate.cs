@@ -53,7 +53,8 @@ internal static class GamePanelTemplate
         crawl.gameObject.SetActive(false);
 
         // 4: the use button, shown by the interaction while something usable is aimed at.
-        var use = Round(form, "useBtn", "E", new Vector2(1, 0), new Vector2(-110, 260), 110);
+        var use = Round(form, "useBtn", "{Use}", new Vector2(1, 0), new Vector2(-110, 260), 110);
+        UiKit.KeyNames(use.GetComponentInChildren<Text>()!);
         Hold(use, panel.ESetButtonDown, panel.ESetButtonUp);
         use.gameObject.SetActive(false);
 
