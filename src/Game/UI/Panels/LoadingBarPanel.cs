@@ -11,6 +11,9 @@ public abstract class LoadingBarPanel : BasePanel
     /// <summary>Seconds of real time between two steps of the bar.</summary>
     public const float StepSeconds = 0.1f;
 
+    // One wait serves every step: it holds only its length, and a new one each step was the bar's only allocation.
+    private static readonly WaitForSecondsRealtime step = new(StepSeconds);
+
     public Slider? slider;
     public Image? bgImg;
     public Sprite?[] sprites = [];
@@ -30,11 +33,11 @@ public abstract class LoadingBarPanel : BasePanel
     protected IEnumerator FillBar(Action finish)
     {
         // A bar that cannot move would never finish: a non-positive speed steps like the default.
-        float step = speed > 0f ? speed : 0.1f;
+        float stride = speed > 0f ? speed : 0.1f;
         while (slider is not null && slider.value < 1f)
         {
-            yield return new WaitForSecondsRealtime(StepSeconds);
-            slider.value += step;
+            yield return step;
+            slider.value += stride;
         }
         finish();
     }
