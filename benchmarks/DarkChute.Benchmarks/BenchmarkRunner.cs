@@ -25,11 +25,13 @@ public static class BenchmarkRunner
                 return NavBenchmark.Run(Console.Out, options);
             case "scenes":
                 return SceneBenchmark.Run(Console.Out, options);
+            case "startup":
+                return StartupBenchmark.Run(Console.Out);
             case "sounds":
                 SoundBenchmark.Run(Console.Out);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{DarkChute.Engine.Core.LogText.Shorten(name)}'. Known: core, audio, nav, physics, render, scenes, sounds, ui.");
+                Console.Error.WriteLine($"Unknown benchmark '{DarkChute.Engine.Core.LogText.Shorten(name)}'. Known: core, audio, nav, physics, render, scenes, startup, sounds, ui.");
                 return 2;
         }
     }

@@ -108,6 +108,8 @@ internal static class NavBenchmark
         for (int i = 0; i < 200; i++)
             NavMesh.CalculatePath(points[i % points.Count], points[(i * 7 + 3) % points.Count], filter, path);
         double slowest = 0, longest = 0;
+        Vector3 slowA = default, slowB = default;
+        int slowGc = 0;
         var times = new double[QueryCount];
         int complete = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -117,9 +119,11 @@ internal static class NavBenchmark
         {
             var a = points[random.Next(points.Count)];
             var b = points[random.Next(points.Count)];
+            int gc0 = GC.CollectionCount(0);
             one.Restart();
             NavMesh.CalculatePath(a, b, filter, path);
             double us = one.Elapsed.TotalMilliseconds * 1000.0;
+            if (us > slowest) { slowA = a; slowB = b; slowGc = i; }
             slowest = Math.Max(slowest, us);
             times[i] = us;
             if (path.status == NavMeshPathStatus.PathComplete)
@@ -129,6 +133,13 @@ internal static class NavBenchmark
             }
         }
         double seconds = total.Elapsed.TotalSeconds;
+        output.WriteLine($"  slowest was query {slowGc}; total GCs {GC.CollectionCount(0)}");
+        for (int k = 0; k < 3; k++)
+        {
+            one.Restart();
+            NavMesh.CalculatePath(slowA, slowB, filter, path);
+            output.WriteLine($"  again slowest pair {slowA} -> {slowB}: {one.Elapsed.TotalMilliseconds * 1000.0:F1} µs {path.status}");
+        }
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)QueryCount;
         Array.Sort(times);
         double p99 = times[(int)(QueryCount * 0.99)];

@@ -24,6 +24,10 @@ internal sealed record LaunchOptions
     public int? Ride { get; init; }
     /// <summary>The named moment of a level to start at (--at), handed to the game with the rest of the options.</summary>
     public string? At { get; init; }
+    /// <summary>For the start-up benchmark: say on the console when the first interactive frame is shown, then stop.</summary>
+    public bool StartupProbe { get; init; }
+    /// <summary>For the start-up benchmark: open the window as a bare Raylib-cs program would, draw one frame, stop.</summary>
+    public bool StartupBare { get; init; }
     public string? CheckImage { get; init; }
     public int? Seed { get; init; }
     public bool Dev { get; init; }
@@ -62,6 +66,8 @@ internal sealed record LaunchOptions
           --bench NAME           run a benchmark (core, audio, nav, physics, render, scenes, startup, sounds, ui) and print its figures
           --skip N               with --bench: N untimed frames after each load before measuring (--frames N: measured frames)
           --ride N / --at NAME   the ride and the named moment of a level, handed to the game
+          --startup-probe        (for --bench startup) print a line at the first interactive frame, then stop
+          --startup-bare         (for --bench startup) open the window bare, draw one frame, stop
           --check-image FILE     exit 0 if FILE is a picture with visible content, 1 if blank or unreadable
           --seed N               seed of the game's random numbers
           --dev                  development keys (store wipe, F8 saves the last minutes as a replay) and a log of the input's effect
@@ -102,6 +108,12 @@ internal sealed record LaunchOptions
                     break;
                 case "--verbose":
                     o = o with { Verbose = true };
+                    break;
+                case "--startup-probe":
+                    o = o with { StartupProbe = true };
+                    break;
+                case "--startup-bare":
+                    o = o with { StartupBare = true };
                     break;
                 case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed" or "--skip" or "--ride" or "--at" or "--record-input" or "--replay":
                     string? value = Value();

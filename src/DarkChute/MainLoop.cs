@@ -140,6 +140,11 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
             if (options.Screenshot is { } shot && options.Frames is { } n && frames == n)
                 SaveScreenshot(shot);
             platform.Window.Present();
+            if (options.StartupProbe && StartupProbe.Ready(options))
+            {
+                StartupProbe.Report(frames);
+                break;
+            }
             if (pacer is not null)
                 pacer.WaitForNextFrame();
             else if (options.Frames is null)

@@ -22,12 +22,14 @@ internal static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.StartupBare)
+            return StartupProbe.RunBare(options);
         if (options.Verbose)
             ConsoleLogSink.Instance.MinimumLevel = LogLevel.Debug;
         if (options.Bench is { } bench)
         {
-            // The render benchmark opens the window; the others need no display.
-            if (bench == "render" && Platforms.DisplayProblem() is { } benchNoDisplay)
+            // The render and start-up benchmarks open windows; the others need no display.
+            if (bench is "render" or "startup" && Platforms.DisplayProblem() is { } benchNoDisplay)
             {
                 Console.Error.WriteLine(benchNoDisplay);
                 return 1;

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace DarkChute.Benchmarks;
+
+/// <summary>
+/// Start-up, each run a fresh process of this executable timed from its launch to the line it prints at its first
+/// usable frame: a bare Raylib-cs program opening the same window and drawing one frame, the game to the main menu's
+/// first interactive frame (over an agreed store, so without the privacy step) and the game headless to its first
+/// frame. The three take turns, round by round, and the medians are set side by side.
+/// </summary>
+internal static class StartupBenchmark
+{
+    private const int Rounds = 7;
+    private const string ReadyLine = "startup-probe: ready";
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    private sealed record Case(string Name, string[] Arguments)
+    {
+        public List<double> Seconds { get; } = [];
+
+        public string? LastLine { get; set; }
+    }
+
+    public static int Run(TextWriter output)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "darkchute-bench-startup-" + Environment.ProcessId);
+        try
+        {
+            Directory.CreateDirectory(data);
+            // The player has agreed to the privacy step, as on every start after the first.
+            File.WriteAllText(Path.Combine(data, "prefs.json"), """{"version":1,"entries":{"Agree to the privacy policy":{"t":"string","v":"Agreed"}}}""");
+            Case[] cases =
+            [
+                new("bare Raylib-cs window, one frame", ["--startup-bare"]),
+                new("game to the main menu's first interactive frame", ["--startup-probe", "--scene", "MainMenu", "--data-dir", data]),
+                new("game from the title (privacy step agreed, the start scene's bar)", ["--startup-probe", "--data-dir", data]),
+                new("game headless to its first frame", ["--startup-probe", "--headless", "--data-dir", data]),
+            ];
+            for (int round = 0; round < Rounds; round++)
+            {
+                for (int k = 0; k < cases.Length; k++)
+                {
+                    var c = cases[(k + round) % cases.Length];
+                    if (Launch(c) is { } problem)
+                    {
+                        Console.Error.WriteLine($"startup benchmark: {c.Name}: {problem}");
+                        return 1;
+                    }
+                }
+            }
+            double bare = Median(cases[0].Seconds);
+            output.WriteLine($"startup benchmark: median of {Rounds} launches each, taking turns, 1280x720 window");
+            foreach (var c in cases)
+            {
+                double m = Median(c.Seconds);
+                output.WriteLine($"  {c.Name,-68} {m * 1000.0,8:F0} ms  {m / bare,6:F2}x the bare program");
+                output.WriteLine($"      {c.LastLine}");
+            }
+            output.WriteLine($"  ratio main menu / bare: {Median(cases[1].Seconds) / bare:F2} (goal at most 1.5)");
+            return 0;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Runs one launch to its ready line and its end; null when it went well, else what went wrong.</summary>
+    private static string? Launch(Case c)
+    {
+        var start = Executable();
+        foreach (string a in c.Arguments)
+            start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        string? line;
+        while ((line = process.StandardOutput.ReadLine()) is not null)
+        {
+            if (line.StartsWith(ReadyLine, StringComparison.Ordinal))
+                break;
+        }
+        double seconds = watch.Elapsed.TotalSeconds;
+        process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            return "did not stop";
+        }
+        if (line is null)
+            return $"ended (exit {process.ExitCode}) without reaching a usable frame";
+        c.Seconds.Add(seconds);
+        c.LastLine = line;
+        return null;
+    }
+
+    /// <summary>This executable, started the way it was started (through the dotnet host or on its own).</summary>
+    private static ProcessStartInfo Executable()
+    {
+        string host = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(host);
+        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        return start;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+}
