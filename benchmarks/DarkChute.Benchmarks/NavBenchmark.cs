@@ -109,7 +109,6 @@ internal static class NavBenchmark
             NavMesh.CalculatePath(points[i % points.Count], points[(i * 7 + 3) % points.Count], filter, path);
         double slowest = 0, longest = 0;
         Vector3 slowA = default, slowB = default;
-        int slowGc = 0;
         var times = new double[QueryCount];
         int complete = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -119,12 +118,14 @@ internal static class NavBenchmark
         {
             var a = points[random.Next(points.Count)];
             var b = points[random.Next(points.Count)];
-            int gc0 = GC.CollectionCount(0);
             one.Restart();
             NavMesh.CalculatePath(a, b, filter, path);
             double us = one.Elapsed.TotalMilliseconds * 1000.0;
-            if (us > slowest) { slowA = a; slowB = b; slowGc = i; }
-            slowest = Math.Max(slowest, us);
+            if (us > slowest)
+            {
+                slowest = us;
+                (slowA, slowB) = (a, b);
+            }
             times[i] = us;
             if (path.status == NavMeshPathStatus.PathComplete)
             {
@@ -133,18 +134,16 @@ internal static class NavBenchmark
             }
         }
         double seconds = total.Elapsed.TotalSeconds;
-        output.WriteLine($"  slowest was query {slowGc}; total GCs {GC.CollectionCount(0)}");
-        for (int k = 0; k < 3; k++)
-        {
-            one.Restart();
-            NavMesh.CalculatePath(slowA, slowB, filter, path);
-            output.WriteLine($"  again slowest pair {slowA} -> {slowB}: {one.Elapsed.TotalMilliseconds * 1000.0:F1} µs {path.status}");
-        }
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)QueryCount;
+        // The slowest pair once more: a slow path stays slow, a stall of the runtime (a compile, a pause) does not.
+        one.Restart();
+        NavMesh.CalculatePath(slowA, slowB, filter, path);
+        double again = one.Elapsed.TotalMilliseconds * 1000.0;
         Array.Sort(times);
+        double median = times[QueryCount / 2];
         double p99 = times[(int)(QueryCount * 0.99)];
-        output.WriteLine($"{scene} paths, {settings.name}: {QueryCount / seconds,9:F0} queries/s ({seconds * 1e6 / QueryCount:F1} µs mean, {p99:F1} µs at the 99th percentile, {slowest:F1} µs slowest), " +
-            $"{complete * 100.0 / QueryCount:F0}% complete, longest {longest:F1} m, {bytes:F1} bytes per query");
+        output.WriteLine($"{scene} paths, {settings.name}: {QueryCount / seconds,9:F0} queries/s ({seconds * 1e6 / QueryCount:F1} µs mean, {median:F1} µs median, {p99:F1} µs at the 99th percentile, " +
+            $"{slowest:F1} µs slowest, {again:F1} µs when that pair is asked again), {complete * 100.0 / QueryCount:F0}% complete, longest {longest:F1} m, {bytes:F1} bytes per query");
     }
 
     /// <summary>The Monsters scene while the chasing monster walks (frames 400-700) and while the crawler hunts (800-1100): game logic per frame.</summary>
