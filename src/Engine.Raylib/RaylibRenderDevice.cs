@@ -16,6 +16,8 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
 {
     private readonly GpuResources gpu = new();
     private readonly CameraUniforms uniforms = new();
+    private readonly DeferredCopies copies = new();
+    private readonly Action<EngineRenderTexture, EngineRenderTexture> makeCopy;
     private readonly List<DrawItem> opaque = [];
     private readonly List<DrawItem> transparent = [];
     private readonly RetroShader[] sceneShaders;
@@ -38,7 +40,11 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
         SkinnedUnlit = new RetroShader(EngineShader.RetroUnlit + " (skinned)", ShaderSources.SkinnedVertex, ShaderSources.UnlitFragment);
         sceneShaders = [Lit, Unlit, Overlay, Particle, SkinnedLit, SkinnedUnlit];
         litShaders = [Lit, SkinnedLit];
+        makeCopy = MakeCopy;
     }
+
+    /// <summary>Same-size copies between render targets deferred, and those made after all (see <see cref="DeferredCopies"/>).</summary>
+    public (int Deferred, int Made) Copies => copies.Totals;
 
     public GpuResources Resources => gpu;
 
@@ -85,6 +91,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public void EndFrame()
     {
+        copies.EndFrame(makeCopy);
         DrawCalls = drawsThisFrame;
         gpu.EndFrame();
     }
@@ -201,6 +208,8 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
             call.Lighting = uniforms;
             call.Lights = uniforms.Lighting.Select(worldBounds);
         }
+        if (material.mainTexture is EngineRenderTexture shown)
+            copies.MakeNow(shown, makeCopy);
         call.Texture = gpu.Texture(material.mainTexture);
         SkinUpload? upload = null;
         if (skin is null)
@@ -234,7 +243,16 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public void Blit(EngineTexture source, EngineRenderTexture? destination, EngineMaterial? material)
     {
-        var src = gpu.Texture(source);
+        if (destination is not null)
+            copies.BeforeWrite(destination, coversAll: true, makeCopy);
+        if (material is null && DeferredCopies.CanDefer(source, destination))
+        {
+            copies.Add(destination!, (EngineRenderTexture)source);
+            return;
+        }
+        // A pending copy is read from its original; the sampling stays the copy's own.
+        var read = source is EngineRenderTexture pendingCopy ? copies.Resolve(pendingCopy) : source;
+        var src = gpu.Texture(read);
         int width = destination?.width ?? GetScreenWidth();
         int height = destination?.height ?? GetScreenHeight();
         bool dither = material is not null && material.shader.name == EngineShader.RetroDither;
@@ -256,10 +274,20 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
         {
             plan.Steps.Add(step with
             {
-                Source = source is EngineRenderTexture rt ? plan.TargetOf(rt) : -1,
+                Source = read is EngineRenderTexture rt ? plan.TargetOf(rt) : -1,
                 Destination = plan.TargetOf(destination),
             });
         }
+    }
+
+    /// <summary>Makes a deferred copy after all: <paramref name="original"/> over all of <paramref name="copy"/>, pixel for pixel.</summary>
+    private void MakeCopy(EngineRenderTexture copy, EngineRenderTexture original)
+    {
+        var src = gpu.Target(original).Texture;
+        var step = new FramePlan.BlitStep(-1, src, original.width, original.height, true, -1, copy.width, copy.height, false, 0, 0, 0, 0);
+        RunBlit(step, src, gpu.Target(copy));
+        if (Recording is { } plan)
+            plan.Steps.Add(step with { Source = plan.TargetOf(original), Destination = plan.TargetOf(copy) });
     }
 
     /// <summary>Draws a source over a whole target (null: the screen) through the plain or the dither shader.</summary>
@@ -279,11 +307,18 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
             shader.Set(shader.Location("prec"), step.Prec);
         }
         BeginShaderMode(shader.Program);
+        // Into a target the source replaces what was there: blended, a picture's see-through pixels would mix with
+        // whatever the pooled target held from an earlier frame. Onto the screen it goes over the cleared black.
+        if (destination is not null)
+            Rlgl.DisableColorBlend();
         var (sx, sy, sw, sh) = ScreenConversion.ToRaylibSource(new Rect(0, 0, step.SourceWidth, step.SourceHeight));
         DrawTexturePro(source, new Rectangle(sx, sy, sw, sh), new Rectangle(0, 0, step.Width, step.Height), Vector2.Zero, 0f, Color.White);
         EndShaderMode();
         if (destination is not null)
+        {
+            Rlgl.EnableColorBlend();
             EndTextureMode();
+        }
     }
 
     public void Dispose()

@@ -18,6 +18,15 @@ public sealed class LowResolutionEffect : GameBehaviour
     protected override void Start()
     {
         cam = GetComponent<Camera>();
+        // The camera draws straight into the low-resolution grid from its first frame on.
+        if (cam is not null && cam)
+            cam.renderScale = RenderScale(cam);
+    }
+
+    private float RenderScale(Camera camera)
+    {
+        var (w, h) = ResolveSize(camera.pixelWidth, camera.pixelHeight);
+        return MathF.Max((float)w / Math.Max(1, camera.pixelWidth), (float)h / Math.Max(1, camera.pixelHeight));
     }
 
     protected override void OnDisable()
@@ -67,9 +76,9 @@ public sealed class LowResolutionEffect : GameBehaviour
         }
         var (w, h) = ResolveSize(cam.pixelWidth, cam.pixelHeight);
         cam.aspect = (float)w / h;
-        // The camera need not draw more pixels than this image keeps: from the next frame on it draws at (at least)
-        // the low size, which point sampling would have picked out of the full picture anyway.
-        cam.renderScale = MathF.Max((float)w / Math.Max(1, cam.pixelWidth), (float)h / Math.Max(1, cam.pixelHeight));
+        // The camera need not draw more pixels than this image keeps: it draws at (at least) the low size, which point
+        // sampling would have picked out of the full picture anyway. A screen that changed size shows from the next frame.
+        cam.renderScale = RenderScale(cam);
         source.filterMode = FilterMode.Point;
         var low = RenderTexture.GetTemporary(w, h);
         low.filterMode = FilterMode.Point;
