@@ -28,7 +28,8 @@ public class RetroEffectTests
         var device = new RecordingRenderDevice();
         RecordingRenderDevice.RenderFrame(world, device);
 
-        Assert.Equal([$"draw -> {w}x{h}", $"blit {w}x{h} -> {lowW}x{lowH}", $"blit {lowW}x{lowH} -> screen"], device.Calls);
+        // The camera draws straight into the grid from its first frame; the pass's copy down is then one of the same size.
+        Assert.Equal([$"draw -> {lowW}x{lowH}", $"blit {lowW}x{lowH} -> {lowW}x{lowH}", $"blit {lowW}x{lowH} -> screen"], device.Calls);
         Assert.Equal([FilterMode.Point, FilterMode.Point], device.SourceFilters);
         Assert.Equal((float)lowW / lowH, cam.aspect, 5);
         Assert.Equal(w >= h ? lowW : 480, effect.rasterizationWidth);
@@ -44,7 +45,7 @@ public class RetroEffectTests
         cam.gameObject.AddComponent<LowResolutionEffect>();
         world.Step();
         var pool = RenderSystem.For(world.Engine).Pool;
-        // The first frame draws at the screen's size; from then on the camera draws only the 480 x 270 it keeps.
+        // From its first frame on the camera draws only the 480 x 270 the pass keeps.
         RecordingRenderDevice.RenderFrame(world, new RecordingRenderDevice());
         Assert.Equal(0.375f, cam.renderScale, 4);
         world.Step();
