@@ -31,6 +31,9 @@ internal sealed record LaunchOptions
     public string? CheckImage { get; init; }
     public int? Seed { get; init; }
     public bool Dev { get; init; }
+
+    /// <summary>Development: a crash forced a few frames in, on the main thread ("main") or on another ("thread").</summary>
+    public string? DevCrash { get; init; }
     /// <summary>Whether the console shows every log line, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
     public bool Help { get; init; }
@@ -73,6 +76,7 @@ internal sealed record LaunchOptions
           --dev                  development keys (store wipe, F8 saves the last minutes as a replay) and a log of the input's effect
           --record-input FILE    record every frame's input (and what the run started from) to FILE
           --replay FILE          play a recorded run back (headless or in a window) and check it reaches the same state
+          --dev-crash WHERE      development: crash on purpose a few frames in, on the main thread (main) or another (thread)
           --verbose              print every log line on the console, not only warnings and errors
           --help                 this text
         """;
@@ -115,7 +119,7 @@ internal sealed record LaunchOptions
                 case "--startup-bare":
                     o = o with { StartupBare = true };
                     break;
-                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed" or "--skip" or "--ride" or "--at" or "--record-input" or "--replay":
+                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed" or "--skip" or "--ride" or "--at" or "--record-input" or "--replay" or "--dev-crash":
                     string? value = Value();
                     if (value is null)
                     {
@@ -181,6 +185,14 @@ internal sealed record LaunchOptions
                 return true;
             case "--replay":
                 o = o with { Replay = value };
+                return true;
+            case "--dev-crash":
+                if (value is not ("main" or "thread"))
+                {
+                    error = "--dev-crash takes main or thread.";
+                    return false;
+                }
+                o = o with { DevCrash = value };
                 return true;
             case "--export-sounds":
                 o = o with { ExportSounds = value };

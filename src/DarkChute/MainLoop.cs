@@ -132,6 +132,8 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
                 Debug.LogInfo($"{signal} received; stopping.");
                 break;
             }
+            if (options.DevCrash is { } where && frames == DevCrashFrame)
+                ForceCrash(where);
             double now = platform.Now;
             float delta = options.Frames is null ? (float)(now - last) : FixedFrameStep;
             last = now;
@@ -153,6 +155,19 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
         Debug.LogInfo($"Stopped after {frames} frames.");
         recorder?.Finish(end);
         return 0;
+    }
+
+    /// <summary>The frame a crash asked for with --dev-crash comes at: the scene is up and the store in use.</summary>
+    private const int DevCrashFrame = 10;
+
+    private static void ForceCrash(string where)
+    {
+        Debug.LogWarning($"Crashing on purpose (--dev-crash {where}).");
+        if (where == "main")
+            throw new InvalidOperationException("A crash asked for with --dev-crash main.");
+        var thread = new Thread(() => throw new InvalidOperationException("A crash asked for with --dev-crash thread.")) { Name = "dev-crash" };
+        thread.Start();
+        thread.Join();
     }
 
     internal LaunchOptions Options => options;

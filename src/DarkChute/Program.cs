@@ -75,7 +75,11 @@ internal static class Program
             return 1;
         }
         using var log = Logs.Open(dataPath);
-        Debug.LogInfo($"Dark Chute starting; data folder {dataPath}.");
+        Debug.AddSink(CrashReport.Recent);
+        CrashReport.Install(dataPath, options.Arguments);
+        Debug.LogInfo($"Dark Chute {CrashReport.Version} starting; data folder {dataPath}.");
+        if (CrashReport.Unseen(dataPath) is { } lastCrash)
+            Debug.LogWarning($"The last run crashed; its report is in {lastCrash}");
         try
         {
             // A replay's window opens at the recorded size, so the interface lies where the recorded clicks went.
@@ -93,10 +97,10 @@ internal static class Program
         }
         catch (Exception e)
         {
-            // The player gets one line; the log file keeps the whole story.
-            Debug.LogError($"Dark Chute stopped on an error: {e.GetType().Name}: {e.Message} (details in {Logs.FilePath(dataPath)})");
+            // The player gets one line; the crash report and the log file keep the whole story.
             Debug.Write(LogLevel.Debug, $"The error in full: {e}");
-            return 1;
+            CrashReport.Write(dataPath, options.Arguments, e, "main thread");
+            return CrashReport.ExitCode;
         }
     }
 }
