@@ -77,7 +77,7 @@ internal static class Program
         using var log = Logs.Open(dataPath);
         Debug.AddSink(CrashReport.Recent);
         CrashReport.Install(dataPath, options.Arguments);
-        Debug.LogInfo($"Dark Chute {CrashReport.Version} starting; data folder {dataPath}.");
+        Debug.LogInfo($"Dark Chute starting (version {CrashReport.Version}); data folder {dataPath}.");
         if (CrashReport.Unseen(dataPath) is { } lastCrash)
             Debug.LogWarning($"The last run crashed; its report is in {lastCrash}");
         try
