@@ -11,7 +11,8 @@ namespace DarkChute.Game.UI;
 /// <remarks>
 /// Order: creation (the canvas groups and the channel request) as the template is built; <see cref="ShowPanel"/> at
 /// once after; <see cref="Init"/> and the button pop-in before the panel's first frame. The show animation runs in
-/// real time; the button pop-in and the slide-out's fade run in game time and stop while the game is paused.
+/// real time; the button pop-in and the slide-out's fade run in game time and stop while the game is paused, except
+/// the fade of a panel hidden while the game already stands still, which runs in real time.
 /// </remarks>
 public abstract class BasePanel : GameBehaviour
 {
@@ -109,7 +110,9 @@ public abstract class BasePanel : GameBehaviour
             form.localScale = Vector3.One;
             form.TweenScale(0f, 0.3f).SetUpdate(true);
         }
-        var fade = Tweens.Sequence().SetTarget(this);
+        // The fade follows game time, so a panel hidden as the game pauses waits for it; one hidden while the game
+        // already stands still (the energy panel over the pause) fades in real time, or it would never go.
+        var fade = Tweens.Sequence().SetTarget(this).SetUpdate(Time.timeScale <= 0f);
         if (canvasGroup is not null)
             fade.Append(canvasGroup.TweenAlpha(0f, 0.5f));
         if (panelCanvasGroup is not null)

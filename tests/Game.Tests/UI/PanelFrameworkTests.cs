@@ -112,17 +112,26 @@ public sealed class PanelFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void ThePausedGameHoldsTheFadeOfAHidingPanel()
+    public void APauseHoldsTheFadeOfAHidingPanelButAPanelHiddenWhilePausedStillGoes()
     {
         var panel = Ui.ShowPanel<ProbePanel>()!;
         world.Step(30, Dt);
-        world.Engine.TimeState.TimeScale = 0f;
         Ui.HidePanel<ProbePanel>();
+        world.Engine.TimeState.TimeScale = 0f; // paused as it starts to fade
         world.Step(60, Dt);
         Assert.Same(panel, Ui.GetPanel<ProbePanel>());
         Assert.Equal(1f, panel.canvasGroup!.alpha);
         world.Engine.TimeState.TimeScale = 1f;
         world.Step(30, Dt);
+        Assert.Null(Ui.GetPanel<ProbePanel>());
+
+        // Hidden while the game already stands still (a panel over the pause): it fades in real time.
+        var over = Ui.ShowPanel<ProbePanel>()!;
+        world.Step(30, Dt);
+        world.Engine.TimeState.TimeScale = 0f;
+        Ui.HidePanel<ProbePanel>();
+        world.Step(30, Dt);
+        Assert.True(over == null);
         Assert.Null(Ui.GetPanel<ProbePanel>());
     }
 

@@ -30,10 +30,6 @@ public sealed class PausePanel : BasePanel
             Restart();
             PanelActions.Sound();
         });
-        // Restarting costs energy; without any the button rests (the energy panel's slide-out would wait for time
-        // to run, which the pause stops).
-        if (restartBtn is not null)
-            restartBtn.interactable = BrawnManager.Instance.Brawns > 0;
     }
 
     public void Resume() => UIManager.Instance.HidePanel<PausePanel>();
@@ -54,12 +50,20 @@ public sealed class PausePanel : BasePanel
         });
     }
 
-    /// <summary>The level again from its start, through the loading bar; it costs energy like the loss panel's restart.</summary>
+    /// <summary>
+    /// The level again from its start, through the loading bar; it costs energy like the loss panel's restart, and
+    /// without any the energy panel opens over the pause (the level stays still under both).
+    /// </summary>
     public void Restart()
     {
         var wallet = BrawnManager.Instance;
-        if (leaving || wallet.Brawns <= 0)
+        if (leaving)
             return;
+        if (wallet.Brawns <= 0)
+        {
+            UIManager.Instance.ShowPanel<BrawnPanel>();
+            return;
+        }
         leaving = true;
         Time.timeScale = 1f;
         wallet.Brawns -= 1;

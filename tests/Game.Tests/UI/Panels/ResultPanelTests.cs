@@ -135,6 +135,42 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
+    public void RestartingFromThePauseWithoutEnergyOffersTheEnergyPanelOverThePause()
+    {
+        InLevel();
+        PlayerPrefs.SetInt("Brawns", 0);
+        GamePanel.Pause();
+        W.Step(2);
+        var pause = MenuWorld.Ui.GetPanel<PausePanel>()!;
+        MenuWorld.Click(pause.restartBtn);
+        var energy = MenuWorld.Ui.GetPanel<BrawnPanel>();
+        Assert.NotNull(energy);
+        Assert.Equal(0f, Time.timeScale); // the level still stands still under both
+        Assert.Same(energy, PanelStack.Top());
+
+        // Closed without a video, the energy panel goes though time stands still; the pause is on top again.
+        W.Step(30);
+        MenuWorld.Click(energy.noBtn);
+        W.Step(40);
+        Assert.Null(MenuWorld.Ui.GetPanel<BrawnPanel>());
+        Assert.Same(pause, PanelStack.Top());
+        Assert.Equal(0f, Time.timeScale);
+
+        // A video's two energy, then restart again: one is spent and the level loads anew.
+        MenuWorld.Click(pause.restartBtn);
+        W.Step(30);
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<BrawnPanel>()!.freeBtn);
+        m.Answer("callMsg", "ok");
+        W.Step(40);
+        Assert.Null(MenuWorld.Ui.GetPanel<BrawnPanel>());
+        MenuWorld.Click(pause.restartBtn);
+        Assert.Equal(1, MenuWorld.Wallet.Brawns);
+        Assert.Equal(1f, Time.timeScale);
+        W.StepUntil(() => MenuWorld.Ui.GetPanel<LoadPanel>() is null, 200);
+        Assert.Equal("SlideScene", Active);
+    }
+
+    [Fact]
     public void AnOpenPanelLetsThePointerGoAndAClickOnItDoesNotHoldItAgain()
     {
         InLevel();
