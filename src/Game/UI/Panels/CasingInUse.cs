@@ -4,10 +4,17 @@ using DarkChute.Engine.UI;
 
 namespace DarkChute.Game.UI.Panels;
 
-/// <summary>Shows the torch casing in use (the skin shop's choice) on an image.</summary>
+/// <summary>Shows the torch casing in use on an image.</summary>
+/// <remarks>
+/// One casing is in use at a time, from either shop: its place in the casing table is stored under
+/// <see cref="CurrentKey"/> (the coin shop's casings by their ids, the video shop's after them).
+/// </remarks>
 public sealed class CasingInUse : GameBehaviour
 {
     public const string CurrentKey = "CurrentVeskoSkinNum";
+
+    /// <summary>The coin shop's casings: their state key, with <see cref="CurrentKey"/> as its current key.</summary>
+    public static readonly SkinFamily CoinCasings = new("VeskoItemSkin", CurrentKey);
 
     public Image? image;
     public Sprite?[] casings = [];

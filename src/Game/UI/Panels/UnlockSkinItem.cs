@@ -2,13 +2,18 @@ using DarkChute.Engine.UI;
 
 namespace DarkChute.Game.UI.Panels;
 
-/// <summary>One skin of the video shop: its unlock button, or its unlocked mark.</summary>
+/// <summary>One skin of the video shop: its unlock button, once unlocked the button that puts it in use, in use its mark.</summary>
 public sealed class UnlockSkinItem : GameBehaviour, IShopItem
 {
     public int id;
     public int state;
     public Button? unlockBtn;
+
+    /// <summary>Shown once the skin is unlocked; its press puts the skin in use (bound by the shop's template).</summary>
     public Button? unlockedBtn;
+
+    /// <summary>The in-use mark; without one, the unlocked button stands for both states.</summary>
+    public Button? usedBtn;
 
     int IShopItem.Id => id;
 
@@ -19,16 +24,17 @@ public sealed class UnlockSkinItem : GameBehaviour, IShopItem
     }
 
     /// <summary>
-    /// 0 locked (the unlock button), 1 unlocked and 2 in use (the unlocked mark); other values change nothing else.
-    /// The skin in use counts as unlocked: the free first skin is stored in use from the start, and offering it for a
-    /// video only played the video, congratulated the player on a new skin and left the unlock button standing.
+    /// 0 locked (the unlock button), 1 unlocked (the button that puts it in use), 2 in use (the in-use mark); other
+    /// values change nothing else. The skin in use counts as unlocked: it is never offered for a video again.
     /// </summary>
     public void UpdateState(int s)
     {
         state = s;
         if (s is < 0 or > 2)
             return;
+        bool marked = s == 2 && usedBtn is not null;
         unlockBtn?.gameObject.SetActive(s == 0);
-        unlockedBtn?.gameObject.SetActive(s != 0);
+        unlockedBtn?.gameObject.SetActive(s != 0 && !marked);
+        usedBtn?.gameObject.SetActive(marked);
     }
 }

@@ -3,7 +3,10 @@ using DarkChute.Game.Host;
 
 namespace DarkChute.Game.UI.Panels;
 
-/// <summary>The video shop: skins of the third family, each unlocked by a rewarded video after the unlock notice.</summary>
+/// <summary>
+/// The video shop: casings of their own, each unlocked by a rewarded video after the unlock notice and then put in use
+/// from here, in place of the coin shop's casing.
+/// </summary>
 public sealed class UnlockSkinShopPanel : BasePanel
 {
     public const string VideoTag = "unlockSkin";
@@ -13,6 +16,9 @@ public sealed class UnlockSkinShopPanel : BasePanel
     public string SaveSkinName = "MirkLingItemSkin";
     public string SaveCurrentSkinName = "CurrentMirklingSkinNum";
     public int tempId;
+
+    /// <summary>Where this shop's casings stand in the casing table: after the coin shop's.</summary>
+    public int casingOffset;
 
     private SkinFamily Family => new(SaveSkinName, SaveCurrentSkinName);
 
@@ -24,6 +30,22 @@ public sealed class UnlockSkinShopPanel : BasePanel
             PanelActions.Sound();
         });
         Family.Initialise(skinItems);
+        // One casing is in use across both shops: one of ours stored in use while another is worn shows as owned.
+        int worn = PlayerPrefs.GetInt(CasingInUse.CurrentKey, 0);
+        bool changed = false;
+        foreach (var item in skinItems)
+        {
+            if (item is not null && Family.StateOf(item.id) == SkinFamily.InUse && casingOffset + item.id != worn)
+            {
+                Family.Store(item.id, SkinFamily.Owned);
+                changed = true;
+            }
+        }
+        if (changed)
+        {
+            PlayerPrefs.Save();
+            RefItem();
+        }
     }
 
     /// <summary>Asks to unlock skin <paramref name="id"/>: the unlock notice opens and its button plays the video.</summary>
@@ -55,11 +77,29 @@ public sealed class UnlockSkinShopPanel : BasePanel
         }));
     }
 
+    /// <summary>
+    /// Puts casing <paramref name="id"/> in use: the one in use before, in this shop or the coin shop, goes back to
+    /// owned, and the torch wears this one.
+    /// </summary>
     public void Use(int id)
     {
+        if (id < 0 || id >= skinItems.Length || skinItems[id] is not { } chosen || Family.StateOf(chosen.id) == SkinFamily.NotOwned)
+            return;
+        var coins = CasingInUse.CoinCasings;
+        for (int i = 0; i < CoinCasingCount; i++)
+        {
+            if (coins.StateOf(i) == SkinFamily.InUse)
+                coins.Store(i, SkinFamily.Owned);
+        }
         Family.Use(skinItems, id);
+        PlayerPrefs.SetInt(CasingInUse.CurrentKey, casingOffset + chosen.id);
+        PlayerPrefs.Save();
         RefItem();
+        UIManager.Instance.GetPanel<SkinShopPanel>()?.RefItem();
     }
+
+    // The coin shop's casings come first in the casing table.
+    private int CoinCasingCount => casingOffset;
 
     public void RefItem() => Family.Refresh(skinItems);
 

@@ -85,12 +85,12 @@ public sealed class MetaPanelPlayTests
     {
         using var m = new MenuWorld();
         var shop = m.Show<UnlockSkinShopPanel>();
-        Assert.Equal(2, PlayerPrefs.GetInt("MirkLingItemSkin0"));
+        // Free and unlocked, but not in use: the casing in use is the coin shop's free one.
+        Assert.Equal(1, PlayerPrefs.GetInt("MirkLingItemSkin0"));
         var free = shop.skinItems[0]!;
         Assert.False(free.unlockBtn!.gameObject.activeSelf);
         Assert.True(free.unlockedBtn!.gameObject.activeSelf);
-        // The unlocked mark is a mark: the keys do not stop on it and a click does nothing.
-        Assert.False(free.unlockedBtn.IsInteractable());
+        Assert.True(free.unlockedBtn.IsInteractable()); // its USE button
         Assert.True(shop.skinItems[1]!.unlockBtn!.gameObject.activeSelf);
     }
 

@@ -124,6 +124,56 @@ public sealed class ShopAndGiftTests : IDisposable
         Assert.Null(MenuWorld.Ui.GetPanel<UnlockPanel>());
     }
 
+    private static string States(IEnumerable<UnlockSkinItem?> items) => string.Concat(items.Select(i =>
+        i!.usedBtn!.gameObject.activeSelf ? "U" : i.unlockedBtn!.gameObject.activeSelf ? "o" : i.unlockBtn!.gameObject.activeSelf ? "v" : "-"));
+
+    [Fact]
+    public void ACasingUnlockedByVideoIsPutInUseFromItsShopAndDressesTheTorch()
+    {
+        var casings = m.Show<SkinShopPanel>();
+        MenuWorld.Click(casings.transform.Find("Content/Form/Body/UnlockShopBtn")!.GetComponent<Engine.UI.Button>());
+        m.World.Step(40);
+        var shop = MenuWorld.Ui.GetPanel<UnlockSkinShopPanel>()!;
+        Assert.Equal("ovvv", States(shop.skinItems)); // the first is free, but the casing in use is the coin shop's
+        shop.UnLock(2);
+        m.World.Step(2);
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<UnlockPanel>()!.unLockBtn);
+        m.Answer("callMsg", "ok");
+        Assert.Equal("ovov", States(shop.skinItems));
+
+        MenuWorld.Click(shop.skinItems[2]!.unlockedBtn); // USE
+        Assert.Equal("ovUv", States(shop.skinItems));
+        int casing = shop.casingOffset + 2;
+        Assert.Equal(casing, PlayerPrefs.GetInt(CasingInUse.CurrentKey));
+        Assert.Equal("o$$$$$", States(casings.skinItems)); // one casing in use across both shops
+        var item = DarkChute.Game.Content.Templates.Interaction.ItemTemplates.Flashlight(Vector3.Zero, 0f);
+        m.World.Step();
+        var skin = item.GetComponent<DarkChute.Game.Interaction.TorchSkin>()!;
+        Assert.All(skin.bodies, body => Assert.Same(skin.casings[casing], body!.mainTexture));
+
+        // Back to a coin casing: the video shop shows its casing as owned the next time it opens.
+        MenuWorld.Click(casings.skinItems[0]!.UseBtn);
+        Assert.Equal(0, PlayerPrefs.GetInt(CasingInUse.CurrentKey));
+        MenuWorld.Click(shop.CloseBtn);
+        m.World.Step(40);
+        shop = m.Show<UnlockSkinShopPanel>();
+        Assert.Equal("ovov", States(shop.skinItems));
+    }
+
+    [Fact]
+    public void EachCasingBelongsToOneShop()
+    {
+        var coin = DarkChute.Game.Content.UI.Panels.ShopPanelTemplates.Casings;
+        var video = DarkChute.Game.Content.UI.Panels.ShopPanelTemplates.VideoCasings;
+        Assert.Empty(coin.Select(c => c.En).Intersect(video.Select(v => v.En)));
+        Assert.Empty(coin.Select(c => c.Zh).Intersect(video.Select(v => v.Zh)));
+        var shop = m.Show<UnlockSkinShopPanel>();
+        Assert.Equal(coin.Length, shop.casingOffset);
+        Assert.Equal(coin.Length + video.Length, DarkChute.Game.Content.UI.Panels.MetaArt.CasingColours.Length);
+        Assert.Equal(DarkChute.Game.Content.UI.Panels.MetaArt.CasingColours.Length,
+            DarkChute.Game.Content.UI.Panels.MetaArt.CasingColours.Distinct().Count());
+    }
+
     [Fact]
     public void TheFreeCoinsPanelPaysOncePerVideoAndTheSecondVideoNeedsItOpenAgain()
     {

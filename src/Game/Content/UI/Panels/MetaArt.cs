@@ -33,7 +33,10 @@ public static class MetaArt
     /// </summary>
     public static Sprite Lens => Get("Lens", MakeLens);
 
-    /// <summary>The finishes of the torch casings, one per skin id; the same colours tint the torch in the player's hand.</summary>
+    /// <summary>
+    /// The finishes of the torch casings, the coin shop's by their ids and the video shop's after them; the same colours
+    /// tint the torch in the player's hand.
+    /// </summary>
     public static readonly Color[] CasingColours =
     [
         UiPalette.Hex(0x6B5B4E), // rusted steel, free
@@ -42,6 +45,11 @@ public static class MetaArt
         UiPalette.Hex(0x7A1A14), // blood lacquer
         UiPalette.Hex(0x3F7A6A), // verdigris
         UiPalette.Hex(0x26262B), // black iron
+        // The video unlocks, after the coin shop's.
+        UiPalette.Hex(0x5E5C3A), // old issue, olive drab
+        UiPalette.Hex(0x1F2B47), // night walker, midnight blue
+        UiPalette.Hex(0x9E9C96), // pale ash
+        UiPalette.Hex(0xA0603E), // copper
     ];
 
     /// <summary>Wears: the charms that hang from the torch's lanyard, one colour each.</summary>

@@ -8,8 +8,8 @@ namespace DarkChute.Game.Content.UI.Panels;
 
 /// <summary>
 /// The three shops. The skin shop sells torch casings (the one in use is the torch the player carries); the two-tab
-/// shop sells lamp glass, which tints the beam, and charms, which hang from the torch; the video shop unlocks rarer
-/// casings. The skin shop holds the way to the other two.
+/// shop sells lamp glass, which tints the beam, and charms, which hang from the torch; the video shop unlocks casings
+/// of its own, put in use from there. The skin shop holds the way to the other two.
 /// </summary>
 public static class ShopPanelTemplates
 {
@@ -32,10 +32,13 @@ public static class ShopPanelTemplates
         ("血滴", "BLOOD DROP", 300), ("萤石", "GLOWSTONE", 600), ("骨坠", "BONE CHARM", 900), ("铜铃", "BRASS BELL", 1500),
     ];
 
-    /// <summary>The casings of the video shop, drawn from the end of the finish table.</summary>
-    public static readonly (string Zh, string En, int Finish)[] VideoCasings =
+    /// <summary>
+    /// The casings of the video shop, none of them sold for coins: casing <see cref="Casings"/>.Length + id of the
+    /// finish table. The first is free.
+    /// </summary>
+    public static readonly (string Zh, string En)[] VideoCasings =
     [
-        ("旧款", "OLD ISSUE", 0), ("夜行", "NIGHT WALKER", 5), ("铜绿", "VERDIGRIS", 4), ("血漆", "BLOOD LACQUER", 3),
+        ("旧款", "OLD ISSUE"), ("夜行", "NIGHT WALKER"), ("灰白", "PALE ASH"), ("紫铜", "COPPER"),
     ];
 
     public static GameObject BuildSkinShop()
@@ -122,10 +125,12 @@ public static class ShopPanelTemplates
         var f = PanelForm<UnlockSkinShopPanel>.Framed(new Vector2(900, 520), "视频解锁", "VIDEO UNLOCKS");
         var panel = f.Panel;
         panel.CloseBtn = f.CloseIcon("CloseBtn");
+        panel.casingOffset = Casings.Length;
         var items = new List<UnlockSkinItem?>();
         for (int id = 0; id < VideoCasings.Length; id++)
         {
-            var (zh, en, finish) = VideoCasings[id];
+            var (zh, en) = VideoCasings[id];
+            int finish = Casings.Length + id;
             var card = UiKit.Well(f.Inside, "Skin" + id, new Vector2(190, 300));
             card.rectTransform.anchoredPosition = new Vector2((id - 1.5f) * 205f, -20f);
             var picture = UiKit.Icon(card.transform, "Picture", MetaArt.Casing(finish), new Vector2(160, 80));
@@ -139,10 +144,19 @@ public static class ShopPanelTemplates
             PanelForm<UnlockSkinShopPanel>.VideoMark(item.unlockBtn);
             item.unlockBtn.rectTransform.anchoredPosition = new Vector2(0, -100);
             item.unlockBtn.onClick.AddListener(() => panel.UnLock(captured));
-            item.unlockedBtn = UiKit.Button(card.transform, "unlockedBtn", "已解锁", "UNLOCKED", new Vector2(170, 50), ButtonStyle.Iron);
+            // Unlocked, the card offers the casing for use; in use, it wears the mark the coin shops use.
+            item.unlockedBtn = UiKit.Button(card.transform, "unlockedBtn", "使用", "USE", new Vector2(170, 50), ButtonStyle.Iron);
             item.unlockedBtn.rectTransform.anchoredPosition = new Vector2(0, -100);
-            item.unlockedBtn.interactable = false; // a mark, like the in-use mark of the coin shops: nothing to press
+            item.unlockedBtn.onClick.AddListener(() =>
+            {
+                PanelActions.Sound();
+                panel.Use(captured);
+            });
             item.unlockedBtn.gameObject.SetActive(false);
+            item.usedBtn = UiKit.Button(card.transform, "usedBtn", "使用中", "IN USE", new Vector2(170, 50), ButtonStyle.Iron);
+            item.usedBtn.rectTransform.anchoredPosition = new Vector2(0, -100);
+            item.usedBtn.interactable = false; // a mark: nothing to press
+            item.usedBtn.gameObject.SetActive(false);
             items.Add(item);
         }
         panel.skinItems = [.. items];
@@ -200,7 +214,7 @@ public static class ShopPanelTemplates
         torch.rectTransform.anchoredPosition = new Vector2(0, 90);
         var inUse = torch.gameObject.AddComponent<CasingInUse>();
         inUse.image = torch;
-        inUse.casings = [.. Enumerable.Range(0, Casings.Length).Select(MetaArt.Casing)];
+        inUse.casings = [.. Enumerable.Range(0, MetaArt.CasingColours.Length).Select(MetaArt.Casing)];
         var equip = stand.gameObject.AddComponent<WearEquip>();
         var wears = new GameObject?[Charms.Length];
         for (int i = 0; i < Charms.Length; i++)
