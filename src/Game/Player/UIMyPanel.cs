@@ -1,6 +1,8 @@
 using DarkChute.Engine.Input;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Flow;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
 using DarkChute.Game.World;
 
 namespace DarkChute.Game.Player;
@@ -30,6 +32,15 @@ public sealed class UIMyPanel : GameBehaviour
 
     /// <summary>The on-screen "E" button.</summary>
     public GameObject? InteractButton;
+
+    /// <summary>The on-screen "Space" (pull) button: shown only while the player crawls.</summary>
+    public GameObject? SpaceButton;
+
+    /// <summary>The on-screen pause ("OpenSetting") button.</summary>
+    public GameObject? SettingButton;
+
+    /// <summary>The player these controls steer; its crawling shows the pull button.</summary>
+    public PlayerMovement? player;
 
     private bool senNoted;
 
@@ -67,7 +78,8 @@ public sealed class UIMyPanel : GameBehaviour
     {
         foreach (var rect in ExcludeRect)
         {
-            if (rect != null && rect.ContainsScreenPoint(screenPoint))
+            // A button that is not on the screen leaves its place to the look.
+            if (rect != null && rect.gameObject.activeInHierarchy && rect.ContainsScreenPoint(screenPoint))
                 return false;
         }
         return true;
@@ -75,6 +87,7 @@ public sealed class UIMyPanel : GameBehaviour
 
     protected override void Update()
     {
+        ShowButtons();
         int count = Input.touchCount;
         if (!onDrag || count == 0)
         {
@@ -104,6 +117,25 @@ public sealed class UIMyPanel : GameBehaviour
                 SetLook(0f, 0f);
             }
         }
+    }
+
+    /// <summary>
+    /// The in-game panel, when it is up, carries the level's pause and pull buttons: these two step aside, so the
+    /// screen never shows two of either. Without it the pull shows only while crawling.
+    /// </summary>
+    private void ShowButtons()
+    {
+        var hud = GameEngine.Current.GetService<UIManager>()?.GetPanel<GamePanel>();
+        bool panelUp = hud != null && !hud.IsClosing && hud.gameObject.activeInHierarchy;
+        bool crawling = player == null || player.IsState(PlayerMovement.MoveState.crawling);
+        Show(SettingButton, !panelUp);
+        Show(SpaceButton, !panelUp && crawling);
+    }
+
+    private static void Show(GameObject? button, bool shown)
+    {
+        if (button != null && button.activeSelf != shown)
+            button.SetActive(shown);
     }
 
     private float SenValue()

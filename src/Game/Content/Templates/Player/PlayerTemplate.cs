@@ -160,6 +160,8 @@ public static class PlayerTemplate
         if (Resources.Load<Template>(PlayerTouchControls.ResourcePath) is not { } touch)
             return null;
         var panel = EngineObject.Instantiate(touch).GetComponent<UIMyPanel>();
+        if (panel != null)
+            panel.player = player.GetComponent<PlayerMovement>();
         if (panel != null && player.GetComponent<DesktopControls>() is { } desktop)
             desktop.IsOverControl = point => panel != null && !panel.CheckRect(point);
         return panel;

@@ -9,7 +9,8 @@ namespace DarkChute.Game.Content.Templates.Player;
 
 /// <summary>
 /// The in-game touch controls: a look area over the whole screen, the move stick in the lower left, the "Space" and
-/// "E" buttons in the lower right and the settings button in the upper right, with the touch panel that binds them.
+/// "E" buttons in the lower right and the pause button in the upper right, with the touch panel that binds them. The
+/// panel shows "Space" only while crawling, and neither it nor the pause while the in-game panel carries its own.
 /// </summary>
 public static class PlayerTouchControls
 {
@@ -63,6 +64,8 @@ public static class PlayerTouchControls
         var use = Button(canvas.transform, "EButton", "{Use}", new Vector2(-110f, 260f), panel.ESetButtonDown, panel.ESetButtonUp);
         var settings = Button(canvas.transform, "SettingButton", "||", new Vector2(-70f, -70f), panel.OpenSettingSetButtonDown, panel.OpenSettingSetButtonUp, top: true);
         panel.InteractButton = use.gameObject;
+        panel.SpaceButton = space.gameObject;
+        panel.SettingButton = settings.gameObject;
         // Shown by the interaction when something usable is aimed at.
         use.gameObject.SetActive(false);
         panel.ExcludeRect = [stickArea, space, use, settings];
