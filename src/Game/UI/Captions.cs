@@ -6,7 +6,9 @@ namespace DarkChute.Game.UI;
 
 /// <summary>
 /// Captions of the key sounds, when the player asked for them: screams, whispers, knocks, footsteps behind the
-/// player and the heartbeat each show as a short bracketed line in the player's language for a few seconds.
+/// player and the heartbeat each show as a short bracketed line in the player's language while the sound lasts and
+/// a few seconds after, fading out. A sound that keeps coming back lets its line go after a while and shows it again
+/// after a pause; no caption stands over a panel or the inspection view.
 /// </summary>
 public sealed class Captions : GameBehaviour
 {
@@ -27,12 +29,29 @@ public sealed class Captions : GameBehaviour
 
     public Text? label;
 
-    /// <summary>Seconds of real time a caption stays.</summary>
+    /// <summary>Seconds of real time a caption stays after its sound has ended, the last of them fading out.</summary>
     public float holdSeconds = 2.5f;
 
-    private readonly List<(int Kind, float Until)> lines = [];
+    public float fadeSeconds = 0.6f;
+
+    /// <summary>
+    /// The longest a caption stands, from its first showing: a sound that keeps coming back (whispers that never stop)
+    /// lets its line go, and the line comes back after a pause as long as the hold.
+    /// </summary>
+    public float longestSeconds = 8f;
+
+    /// <summary>Sounds longer than this (a loop) count as this long.</summary>
+    public float longestSoundSeconds = 3f;
+
+    /// <summary>The inspection view, which no caption covers; looked up when first needed.</summary>
+    public Interaction.ItemUI? inspection;
+
+    private readonly List<(int Kind, float Since, float Until)> lines = [];
+    // Per kind: until when a kind whose line just ended rests before it may show again.
+    private readonly float[] restUntil = new float[Kinds.Length];
     private Action<AudioSource, AudioClip>? onClip;
     private AudioSystem? audio;
+    private bool lookedForInspection;
 
     protected override void OnEnable()
     {
@@ -81,7 +100,9 @@ public sealed class Captions : GameBehaviour
         int kind = Classify(clip.name, source);
         if (kind < 0)
             return;
-        float until = Time.unscaledTime + holdSeconds;
+        float now = Time.unscaledTime;
+        float pitch = MathF.Max(MathF.Abs(source.pitch), 0.01f);
+        float until = now + MathF.Min(clip.length / pitch, longestSoundSeconds) + holdSeconds;
         // A plain search: a predicate over `kind` would make a closure for every sound started, captions on or off.
         int at = -1;
         for (int i = 0; i < lines.Count && at < 0; i++)
@@ -90,30 +111,82 @@ public sealed class Captions : GameBehaviour
                 at = i;
         }
         if (at >= 0)
-            lines.RemoveAt(at);
-        lines.Add((kind, until));
+        {
+            // The same sound again while its line stands: the line stays longer, but not for ever.
+            var line = lines[at];
+            lines[at] = (line.Kind, line.Since, MathF.Max(line.Until, MathF.Min(until, line.Since + longestSeconds)));
+            return;
+        }
+        if (now < RestOf(kind))
+            return;
+        lines.Add((kind, now, until));
         if (lines.Count > MaxLines)
-            lines.RemoveAt(0);
+            End(0);
         Show();
     }
 
     protected override void Update()
     {
-        if (lines.Count == 0)
+        if (label is null)
             return;
+        if (lines.Count == 0)
+        {
+            label.enabled = false;
+            return;
+        }
         float now = Time.unscaledTime;
         // A plain loop: a predicate over `now` would make a closure every frame a caption stands.
         bool removed = false;
+        float last = 0f;
         for (int i = lines.Count - 1; i >= 0; i--)
         {
             if (lines[i].Until <= now)
             {
-                lines.RemoveAt(i);
+                End(i);
                 removed = true;
+            }
+            else
+            {
+                last = MathF.Max(last, lines[i].Until);
             }
         }
         if (removed)
             Show();
+        // Never over a question, a result, the pause or the inspection view; the lines age behind them all the same.
+        label.enabled = lines.Count > 0 && !Covers();
+        float fade = fadeSeconds > 0f ? Math.Clamp((last - now) / fadeSeconds, 0f, 1f) : 1f;
+        label.color = label.color.WithAlpha(fade);
+    }
+
+    private bool Covers()
+    {
+        if (Panels.PanelStack.AnyModalOpen())
+            return true;
+        if (inspection == null && !lookedForInspection)
+        {
+            lookedForInspection = true;
+            inspection = GetComponentInParent<GameUIManager>()?.GetComponentInChildren<Interaction.ItemUI>(true);
+        }
+        return inspection != null && inspection.activeItem != null;
+    }
+
+    private float RestOf(int kind)
+    {
+        // Kinds that share a text (two sets of whispers) rest together.
+        float rest = 0f;
+        for (int i = 0; i < Kinds.Length; i++)
+        {
+            if (Kinds[i].English == Kinds[kind].English)
+                rest = MathF.Max(rest, restUntil[i]);
+        }
+        return rest;
+    }
+
+    private void End(int index)
+    {
+        var line = lines[index];
+        restUntil[line.Kind] = Time.unscaledTime + holdSeconds;
+        lines.RemoveAt(index);
     }
 
     private void Show()

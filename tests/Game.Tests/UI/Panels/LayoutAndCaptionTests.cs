@@ -99,6 +99,43 @@ public sealed class LayoutAndCaptionTests : IDisposable
     }
 
     [Fact]
+    public void OverALevelThereIsOnePauseButtonAndThePullShowsOnlyWhileCrawling()
+    {
+        W.LoadScene("SlideScene");
+        W.Step(2);
+        var game = MenuWorld.Ui.GetPanel<GamePanel>()!;
+        game.CancelInvoke();
+        var touch = W.Find<DarkChute.Game.Player.UIMyPanel>()!;
+        var movement = W.Find<DarkChute.Game.Player.PlayerMovement>()!;
+        var crawlGroup = game.crawlBtn!.transform.parent!.gameObject;
+        W.Step(2);
+        Assert.True(game.pauseBtn!.gameObject.activeInHierarchy);
+        Assert.False(touch.SettingButton!.activeInHierarchy); // the in-game panel's pause is the one
+        Assert.False(touch.SpaceButton!.activeInHierarchy);
+        Assert.False(crawlGroup.activeInHierarchy);
+
+        // Down at the landing, off the slide, where a crawl can begin.
+        movement.GetComponent<Engine.Physics.CharacterController>()!.enabled = false;
+        movement.transform.position = DarkChute.Game.Content.Dev.Sandbox.SandboxCourse.LandingRoomCenter + new Vector3(0f, 1f, 0f);
+        movement.GetComponent<Engine.Physics.CharacterController>()!.enabled = true;
+        movement.ToggleCrawlState(true);
+        W.StepUntil(() => movement.IsState(DarkChute.Game.Player.PlayerMovement.MoveState.crawling), 120);
+        W.Step(2);
+        Assert.True(crawlGroup.activeInHierarchy); // its pull, and one only
+        Assert.False(touch.SpaceButton.activeInHierarchy);
+
+        // Without the in-game panel (a development scene's own course) the touch controls bring their own.
+        MenuWorld.Ui.HidePanel<GamePanel>();
+        W.Step(40);
+        Assert.True(touch.SettingButton.activeInHierarchy);
+        Assert.True(touch.SpaceButton.activeInHierarchy);
+        movement.ToggleCrawlState(false);
+        W.StepUntil(() => !movement.IsState(DarkChute.Game.Player.PlayerMovement.MoveState.crawling), 120);
+        W.Step(2);
+        Assert.False(touch.SpaceButton.activeInHierarchy);
+    }
+
+    [Fact]
     public void KeySoundsAreCaptionedInThePlayersLanguageOnlyWhenAskedFor()
     {
         W.LoadScene("SlideScene");
@@ -119,7 +156,68 @@ public sealed class LayoutAndCaptionTests : IDisposable
         LanguageManager.mLanguage = Language.Chinese;
         source.PlayOneShot(Resources.Load<AudioClip>("Sounds/Knocks/Knock1"));
         Assert.Equal("[尖叫]\n[心跳声]\n[敲击声]", captions.label.text);
-        W.Step(200); // gone after a few seconds
+        W.Step(420); // gone a few seconds after the sounds
         Assert.Equal("", captions.label.text);
+        Assert.False(captions.label.enabled);
+    }
+
+    [Fact]
+    public void ACaptionFadesAfterItsSoundAndNeverStandsForEverOverAPanelOrTheInspection()
+    {
+        W.LoadScene("SlideScene");
+        W.Step(2);
+        MenuWorld.Ui.GetPanel<GamePanel>()!.CancelInvoke();
+        foreach (var trigger in W.FindAll<DarkChute.Game.World.MsgPaneltrigger>())
+            EngineObject.Destroy(trigger.gameObject); // no warning on the way down: only the captions' own rules here
+        AccessibilitySettings.Captions = true;
+        var captions = W.Find<Captions>(true)!;
+        var label = captions.label!;
+        var source = new GameObject("Whisperer").AddComponent<AudioSource>();
+        var whisper = Resources.Load<AudioClip>("Sounds/Whispers/Whisper1")!;
+
+        // One whisper: shown, then fading out, then gone.
+        source.PlayOneShot(whisper);
+        W.Step();
+        Assert.True(label.enabled);
+        Assert.Equal(1f, label.color.a);
+        float ends = whisper.length + captions.holdSeconds;
+        W.Step((int)((ends - captions.fadeSeconds / 2) * 60));
+        Assert.InRange(label.color.a, 0.05f, 0.95f);
+        W.Step(60);
+        Assert.False(label.enabled);
+
+        // Whispers that never stop: the line goes after a while and comes back after a pause.
+        var shown = new List<bool>();
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            if (frame % 60 == 0)
+                source.PlayOneShot(whisper);
+            W.Step();
+            shown.Add(label.enabled && label.text.Length > 0);
+        }
+        int longest = 0, run = 0;
+        foreach (bool on in shown)
+        {
+            run = on ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+        Assert.InRange(longest, 60 * 5, (int)(60 * (captions.longestSeconds + 0.5f)));
+        Assert.Contains(false, shown.Skip(60 * 10));
+        Assert.Contains(true, shown.Skip(60 * 20));
+
+        // Never over a panel or the inspection view.
+        source.PlayOneShot(whisper);
+        W.Step();
+        GamePanel.Pause();
+        W.Step(2);
+        Assert.False(label.enabled);
+        MenuWorld.Ui.HidePanel<PausePanel>();
+        W.Step(40);
+        W.Find<DarkChute.Game.Player.PlayerItemHandler>()!.TriggerPickup(W.Find<DarkChute.Game.Interaction.FlashLightItem>()!);
+        W.Step(30);
+        source.PlayOneShot(Resources.Load<AudioClip>("Sounds/Screams/Scream1")!);
+        W.Step();
+        Assert.Contains("[a scream]", label.text);
+        Assert.False(label.enabled);
     }
 }
