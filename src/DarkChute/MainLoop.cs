@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Platform;
 using DarkChute.Engine.Rendering;
@@ -20,7 +19,6 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
     private readonly GameEngine engine;
     private readonly InputRecorder? recorder;
     private readonly ReplayPlayer? replay;
-    private volatile string? stopSignal;
 
     /// <param name="options">The command line.</param>
     /// <param name="dataPath">The data folder.</param>
@@ -87,11 +85,12 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
             Debug.LogError($"Scene '{first}' is not in the build list. Known scenes: {string.Join(", ", engine.Scenes.BuildList)}.");
             return 2;
         }
-        SceneManager.LoadScene(first);
         // Ctrl+C in a terminal or a stop from the system ends the run like the window's close button: after the
-        // frame, with the log flushed and the window and the audio device closed.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        // frame, with the store saved, the log flushed and the window and the audio device closed. One that came
+        // while the game was starting stops it before its first frame.
+        if (StoppedBySignal())
+            return 0;
+        SceneManager.LoadScene(first);
         if (replay is not null)
             return new ReplayRun(this, replay).Play();
 
@@ -127,11 +126,8 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
                     break;
                 }
             }
-            if (stopSignal is { } signal)
-            {
-                Debug.LogInfo($"{signal} received; stopping.");
+            if (StoppedBySignal())
                 break;
-            }
             if (options.DevCrash is { } where && frames == DevCrashFrame)
                 ForceCrash(where);
             double now = platform.Now;
@@ -175,7 +171,7 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
     internal IPlatform Platform => platform;
 
     /// <summary>The stop signal received from outside, if any.</summary>
-    internal string? StopSignal => stopSignal;
+    internal string? StopSignal => StopSignals.Received;
 
     /// <summary>Asks the game's exit flow about a close of the window: true when it takes the close over.</summary>
     internal bool GameTakesClose()
@@ -216,11 +212,12 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
             Thread.SpinWait(64);
     }
 
-    private void OnStopSignal(PosixSignalContext context)
+    private static bool StoppedBySignal()
     {
-        // Keep the process alive; the loop stops at its next frame.
-        context.Cancel = true;
-        stopSignal = context.Signal.ToString();
+        if (StopSignals.Received is not { } signal)
+            return false;
+        Debug.LogInfo($"{signal} received; stopping.");
+        return true;
     }
 
     /// <summary>The engine this loop drives (for benchmarks).</summary>

@@ -52,6 +52,8 @@ internal static class Program
         }
         if (options.ExportSounds is { } soundFolder)
             return SoundExport.Run(soundFolder, Console.Out);
+        // From here on a stop signal ends the run in order, however early it comes, and never cuts the closing save.
+        using var signals = StopSignals.Install();
         ReplayReader? recording = null;
         if (options.Replay is { } replayFile && !ReplayChecks.TryOpen(replayFile, out recording, out string? replayProblem))
         {

@@ -113,10 +113,13 @@ internal sealed class GameProcess : IDisposable
         process.WaitForExit();
     }
 
-    /// <summary>Asks the game to stop the way a terminal's Ctrl+C or the system's stop does (SIGTERM).</summary>
-    public void Terminate()
+    /// <summary>Asks the game to stop the way the system's stop does (SIGTERM).</summary>
+    public void Terminate() => Signal("TERM");
+
+    /// <summary>Sends the game a signal by name: "TERM", or "INT" as a terminal's Ctrl+C does.</summary>
+    public void Signal(string name)
     {
-        using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        using var kill = Process.Start("kill", ["-" + name, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         kill.WaitForExit();
     }
 

@@ -183,6 +183,68 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
         Assert.InRange(frames, 10, (int)(60 * (seconds + 3)));
     }
 
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void AStopSignalAsTheGameStarts_StopsItInOrder_AndTheStoreIsSaved(string signal)
+    {
+        // The monsters' scene takes a while to build (its navigation bake): the signal comes in the middle of it.
+        using var game = GameProcess.Start(["--headless", "--scene", "Monsters", "--data-dir", DataDir]);
+        string log = Path.Combine(DataDir, "logs", "darkchute.log");
+        var started = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Dark Chute starting", StringComparison.Ordinal)))
+        {
+            Assert.False(game.HasExited, $"the game stopped: {game.Output}{game.Errors}");
+            Assert.True(started.Elapsed < TimeSpan.FromSeconds(60), "the game never started");
+            Thread.Sleep(1);
+        }
+
+        game.Signal(signal);
+        game.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains($"SIG{signal} received; stopping.", File.ReadAllText(log));
+        Assert.True(File.Exists(Path.Combine(DataDir, "prefs.json")), "the closing save was not made");
+        Assert.Empty(Directory.GetFiles(DataDir, "prefs.json.tmp-*"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStopSignalDuringASave_LetsTheSaveFinish(bool closing)
+    {
+        // A store large enough that its save takes a moment to catch: the first start saves it once as the game
+        // starts, and every run saves it as it closes.
+        Directory.CreateDirectory(DataDir);
+        string prefs = Path.Combine(DataDir, "prefs.json");
+        using (var file = new StreamWriter(prefs))
+        {
+            file.Write("{\"version\":1,\"entries\":{");
+            for (int i = 0; i < 80_000; i++)
+                file.Write($"{(i == 0 ? "" : ",")}\"pad{i:D6}\":{{\"t\":\"string\",\"v\":\"{new string('x', 200)}\"}}");
+            file.Write("}}");
+        }
+
+        using var game = GameProcess.Start(["--headless", "--frames", "1", "--data-dir", DataDir]);
+        string log = Path.Combine(DataDir, "logs", "darkchute.log");
+        var watch = Stopwatch.StartNew();
+        bool Closing() => File.Exists(log) && File.ReadAllText(log).Contains("Stopped after 1 frames", StringComparison.Ordinal);
+        while (Directory.GetFiles(DataDir, "prefs.json.tmp-*").Length == 0 || (closing && !Closing()))
+        {
+            Assert.False(game.HasExited, "the game ended before the save was seen under way");
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "the save was never seen under way");
+            Thread.Sleep(1);
+        }
+
+        game.Terminate();
+        game.WaitForExit(TimeSpan.FromSeconds(60));
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(["prefs.json"], Directory.GetFiles(DataDir, "prefs.json*").Select(Path.GetFileName));
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(prefs));
+        Assert.True(saved.RootElement.GetProperty("entries").TryGetProperty("pad079999", out _), "the save was cut short");
+    }
+
     [Fact]
     public void TheConsoleShowsOnlyWarningsAndErrors_UnlessVerbose_AndTheLogKeepsTheDeveloperLinesWithoutTags()
     {
