@@ -1,3 +1,4 @@
+using DarkChute.Engine.Audio;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Platform;
 using DarkChute.Engine.Rendering;
@@ -14,11 +15,15 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
     /// <summary>The step of runs with a frame limit, so they play the same on every machine.</summary>
     public const float FixedFrameStep = 1f / 60f;
 
+    /// <summary>Exit code of a run whose screenshot or recording could not be written whole.</summary>
+    public const int WriteFailed = 1;
+
     private readonly LaunchOptions options;
     private readonly IPlatform platform;
     private readonly GameEngine engine;
     private readonly InputRecorder? recorder;
     private readonly ReplayPlayer? replay;
+    private bool screenshotFailed;
 
     /// <param name="options">The command line.</param>
     /// <param name="dataPath">The data folder.</param>
@@ -150,7 +155,7 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
         }
         Debug.LogInfo($"Stopped after {frames} frames.");
         recorder?.Finish(end);
-        return 0;
+        return OutputsWritten() ? 0 : WriteFailed;
     }
 
     /// <summary>The frame a crash asked for with --dev-crash comes at: the scene is up and the store in use.</summary>
@@ -236,6 +241,17 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
         string full = Path.GetFullPath(path);
         if (platform.Renderer.SaveScreenshot(full))
             Debug.LogInfo($"Screenshot written to {full}.");
+        else if (!options.Headless)
+            screenshotFailed = true;
+    }
+
+    // The files the command line asked for are whole on the disk; a run whose output was cut short (a full disk) has
+    // said so in an error line and does not end as a success.
+    internal bool OutputsWritten()
+    {
+        var audio = AudioSystem.For(engine);
+        audio.StopRecording();
+        return !screenshotFailed && audio.RecordingFailure is null;
     }
 
     public void Dispose()

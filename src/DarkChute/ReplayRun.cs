@@ -124,7 +124,9 @@ internal sealed class ReplayRun(MainLoop loop, ReplayPlayer player)
         frameRenderer.Renderer = seen;
         if (stopped is null && player.Divergence is null)
             CheckEnd(engine, frames);
-        return Summary(frames, stopped);
+        int result = Summary(frames, stopped);
+        // A replay whose screenshot or recording did not reach the disk whole is no success either.
+        return result == 0 && !loop.OutputsWritten() ? MainLoop.WriteFailed : result;
     }
 
     // How the recorded run ended must be how the replayed one ends.

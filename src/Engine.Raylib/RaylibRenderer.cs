@@ -1,6 +1,7 @@
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Platform;
 using DarkChute.Engine.Rendering;
+using DarkChute.Engine.Storage;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -100,17 +101,50 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
             if (!string.IsNullOrEmpty(folder))
                 Directory.CreateDirectory(folder);
             Rlgl.DrawRenderBatchActive();
-            Image image = LoadImageFromScreen();
-            bool ok = ExportImage(image, path);
-            UnloadImage(image);
-            if (!ok)
-                Debug.LogError($"Screenshot could not be written to {path}.");
-            return ok;
+            byte[]? png = EncodeScreen();
+            if (png is null)
+            {
+                Debug.LogError($"Screenshot could not be written to {path}: the picture could not be encoded.");
+                return false;
+            }
+            // Written beside its place and renamed into it once whole: a full disk leaves no fragment, and says so.
+            StoredFile.WriteAtomically(path, stream => stream.Write(png));
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Screenshot could not be written to {path}: {e.Message}");
+            // The system's message ends by naming the temporary file, which means nothing to the player.
+            string reason = e.Message;
+            int named = reason.IndexOf(" : '", StringComparison.Ordinal);
+            Debug.LogError($"Screenshot could not be written to {path}: {(named > 0 ? reason[..named] : reason)}.");
             return false;
+        }
+    }
+
+    // The back buffer as PNG bytes, encoded by the library in memory.
+    private static unsafe byte[]? EncodeScreen()
+    {
+        Image image = LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8)
+                data = ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null || size <= 0)
+                return null;
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                MemFree(data);
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
         }
     }
 

@@ -287,6 +287,47 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
         Assert.Single(game.Lines, l => l.Contains("Preferences: could not save", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("--record-audio", "mix.wav")]
+    [InlineData("--screenshot", "shot.png")]
+    public void AnOutputCutShortByAFullDisk_IsAnErrorLine_AndANonZeroExit(string option, string name)
+    {
+        using var disk = FullDisk.TryMount();
+        if (disk is null || (option == "--screenshot" && GameProcess.XvfbRun is null))
+        {
+            output.WriteLine("No full disk or no virtual screen to test on here (it needs Linux, the right to mount and xvfb-run).");
+            return;
+        }
+        // Room for the start of the file, not for all of it.
+        disk.Free(16 * 1024);
+        string path = Path.Combine(disk.Path, name);
+        string[] arguments = ["--frames", "120", "--scene", "Sandbox", "--data-dir", DataDir, option, path];
+
+        using var game = option == "--screenshot"
+            ? GameProcess.RunInVirtualScreen(arguments, TimeSpan.FromMinutes(2))
+            : GameProcess.Run(["--headless", .. arguments]);
+
+        Assert.Equal(1, game.ExitCode);
+        string error = Assert.Single(game.Lines, l => l.Contains(" ERROR ", StringComparison.Ordinal));
+        Assert.Contains(path, error);
+        string log = File.ReadAllText(Path.Combine(DataDir, "logs", "darkchute.log"));
+        Assert.DoesNotContain($"Screenshot written to {path}", log);
+        Assert.DoesNotContain($"recording written to {path}", log);
+        string[] left = Directory.GetFiles(disk.Path).Select(Path.GetFileName).Where(n => n != ".filler").ToArray()!;
+        if (option == "--screenshot")
+        {
+            // Written beside its place and renamed into it once whole: nothing is left of it.
+            Assert.Empty(left);
+            return;
+        }
+        // What reached the disk plays: the header counts exactly the whole frames that are there.
+        Assert.Equal([name], left);
+        byte[] wav = File.ReadAllBytes(path);
+        Assert.True(wav.Length > 44, "nothing of the recording reached the disk");
+        Assert.Equal((wav.Length - 44) / 4 * 4, BitConverter.ToInt32(wav, 40));
+        Assert.Equal(36 + BitConverter.ToInt32(wav, 40), BitConverter.ToInt32(wav, 4));
+    }
+
     [GeneratedRegex(@"Stopped after (\d+) frames")]
     private static partial Regex StoppedAfter();
 }

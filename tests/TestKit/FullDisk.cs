@@ -50,6 +50,13 @@ public sealed class FullDisk : IDisposable
         }
     }
 
+    /// <summary>Gives back <paramref name="bytes"/> of the filled space, so a write gets that far before the disk is full.</summary>
+    public void Free(long bytes)
+    {
+        using var filler = new FileStream(System.IO.Path.Combine(Path, FillerName), FileMode.Open, FileAccess.Write, FileShare.None);
+        filler.SetLength(Math.Max(0, filler.Length - bytes));
+    }
+
     public void Dispose()
     {
         Run("umount", "-l", Path);

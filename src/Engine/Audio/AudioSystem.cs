@@ -104,6 +104,7 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
     {
         StopRecording();
         recorder = WavWriter.Open(path, AudioSettings.outputChannels, AudioSettings.outputSampleRate);
+        RecordingFailure = recorder is null ? $"{path}: it could not be made" : null;
         if (recorder is not null)
             Debug.LogInfo($"Audio: recording the mix to {recorder.Path}.");
         return recorder is not null;
@@ -117,8 +118,18 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
         var r = recorder;
         recorder = null;
         r.Dispose();
+        if (r.Failed is { } failure)
+        {
+            // The writer has said why in its error line.
+            RecordingFailure = $"{r.Path}: {failure}";
+            Debug.LogInfo($"Audio: the recording {r.Path} is incomplete ({failure}).");
+            return;
+        }
         Debug.LogInfo($"Audio: recording written to {r.Path} ({r.FramesWritten / (double)AudioSettings.outputSampleRate:0.00} s).");
     }
+
+    /// <summary>Why the last recording could not be written whole (a full disk), or null.</summary>
+    public string? RecordingFailure { get; private set; }
 
     public void Tick(GameEngine engine)
     {

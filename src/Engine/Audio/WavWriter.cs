@@ -140,7 +140,8 @@ public sealed class WavWriter : IDisposable
         stream.Flush();
     }
 
-    /// <summary>Brings the header up to date and closes the file; idempotent.</summary>
+    /// <summary>Brings the header up to date, puts the file on the disk and closes it; idempotent.</summary>
+    /// <remarks>A file whose writing failed (a full disk) is closed with a header that covers what reached the disk.</remarks>
     public void Dispose()
     {
         if (disposed)
@@ -150,6 +151,9 @@ public sealed class WavWriter : IDisposable
         {
             if (Failed is null && stream.CanSeek)
                 UpdateHeader();
+            // A write the system only took into its cache can still fail on the way to the disk; ask now, not never.
+            if (Failed is null && stream is FileStream file)
+                file.Flush(flushToDisk: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
@@ -159,7 +163,37 @@ public sealed class WavWriter : IDisposable
         finally
         {
             if (!leaveOpen)
+            {
                 CloseStream();
+                if (Failed is not null && stream is FileStream)
+                    SealWhatWasWritten();
+            }
+        }
+    }
+
+    // After a failed write the file holds the header and as many whole frames as reached the disk (or fewer); its
+    // sizes are set to those frames, in place (no new space is needed), so what was recorded still plays. A file that
+    // did not even get its header is no WAV at all and goes.
+    private void SealWhatWasWritten()
+    {
+        try
+        {
+            using var file = new FileStream(Path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read, bufferSize: 1);
+            if (file.Length < HeaderBytes)
+            {
+                file.Dispose();
+                File.Delete(Path);
+                return;
+            }
+            int frame = BytesPerSample * channels;
+            dataBytes = (file.Length - HeaderBytes) / frame * frame;
+            Span<byte> h = stackalloc byte[HeaderBytes];
+            FillHeader(h);
+            file.Write(h);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file stays as it is; the failure has been reported.
         }
     }
 
