@@ -26,11 +26,13 @@ internal static class PreferenceFormat
 
     private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
+    // Compact: the file read back must never be larger than the one the store was loaded from (indenting a store
+    // written compactly nearly doubles it).
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         // The file is local and never embedded in a web page, so only what JSON itself requires is escaped.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        Indented = true,
+        Indented = false,
     };
 
     // Hand-edited files often keep a trailing comma or a comment; neither loses any value.

@@ -10,7 +10,9 @@ namespace DarkChute.Engine.Storage;
 /// Saving never leaves a half-written file: the store is written to a temporary file of its own in the same folder
 /// (<c>prefs.json.tmp-</c>process id<c>-</c>random), flushed to disk, then renamed over the old file, so a crash
 /// leaves either the old or the new store, and a second process saving the same file can never cut into a save.
-/// A symbolic link keeps pointing where it did; its target gets the new store.
+/// A symbolic link keeps pointing where it did; its target gets the new store. The file is written compactly and
+/// never larger than <see cref="MaxFileBytes"/>, the most that is read back: a save that would pass it is refused
+/// with an error line and the file on disk stays as it was.
 /// </para>
 /// <para>
 /// A file that cannot be read (not JSON, not an ordinary file, larger than <see cref="MaxFileBytes"/>) is moved aside
@@ -20,12 +22,15 @@ namespace DarkChute.Engine.Storage;
 /// </remarks>
 public sealed class PreferenceStore
 {
-    /// <summary>The largest store file that is read; a larger one is kept aside like an unreadable one.</summary>
+    /// <summary>The largest store file that is read (a larger one is kept aside like an unreadable one) or written.</summary>
     public const long MaxFileBytes = 64L << 20;
 
     private const string LogPrefix = "Preferences: ";
 
     private readonly Dictionary<string, PreferenceValue> entries = new(StringComparer.Ordinal);
+
+    // The one size limit of the file, for reading and for writing alike: the store never writes what it would refuse.
+    private readonly long maxBytes;
 
     // Set while the file on disk holds something this store did not load; Save copies it aside first.
     private bool keepOriginalBeforeSave;
@@ -36,7 +41,14 @@ public sealed class PreferenceStore
     /// <summary>Opens the store backed by <paramref name="filePath"/>, loading it if it exists.</summary>
     /// <param name="filePath">The preference file; null or empty makes an in-memory store whose <see cref="Save"/> does nothing.</param>
     public PreferenceStore(string? filePath)
+        : this(filePath, MaxFileBytes)
     {
+    }
+
+    /// <summary>A store whose file may be at most <paramref name="maxFileBytes"/>, read or written (for tests of the limit).</summary>
+    internal PreferenceStore(string? filePath, long maxFileBytes)
+    {
+        maxBytes = maxFileBytes;
         FilePath = string.IsNullOrEmpty(filePath) ? "" : Path.GetFullPath(filePath);
         if (!IsInMemory)
             Load();
@@ -151,7 +163,9 @@ public sealed class PreferenceStore
             if (keepOriginalBeforeSave && !KeepOriginalAside())
                 return;
 
-            StoredFile.WriteAtomically(FilePath, stream => PreferenceFormat.Write(stream, entries));
+            StoredFile.WriteAtomically(FilePath, stream => PreferenceFormat.Write(
+                new BoundedWriteStream(stream, maxBytes, $"the store would be larger than {SizeText(maxBytes)}, more than is read back"),
+                entries));
             lastSaveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -227,7 +241,7 @@ public sealed class PreferenceStore
         string? problem;
         try
         {
-            bytes = StoredFile.ReadLimited(FilePath, MaxFileBytes, out problem);
+            bytes = StoredFile.ReadLimited(FilePath, maxBytes, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -305,7 +319,7 @@ public sealed class PreferenceStore
         bool created = false;
         try
         {
-            byte[]? original = StoredFile.ReadLimited(FilePath, MaxFileBytes, out string? problem);
+            byte[]? original = StoredFile.ReadLimited(FilePath, maxBytes, out string? problem);
             if (problem is not null)
             {
                 // It has turned into something that cannot be copied since it was loaded; move it aside whole instead.
@@ -368,6 +382,9 @@ public sealed class PreferenceStore
         foreach (string problem in problems)
             Debug.LogWarning($"{LogPrefix}could not delete the temporary file {problem}.");
     }
+
+    private static string SizeText(long bytes) =>
+        bytes >= 1 << 20 ? $"{bytes >> 20} MB" : $"{bytes.ToString(CultureInfo.InvariantCulture)} bytes";
 
     private static void TryDelete(string path)
     {

@@ -115,6 +115,50 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
     }
 
     [Fact]
+    public void AStoreJustUnderTheLimit_IsSavedSoThatItReadsBack_Whole()
+    {
+        // A compact file of about 2.7 KB against a 4 KB limit: written indented it would be some 5 KB.
+        const long limit = 4096;
+        var text = new System.Text.StringBuilder("{\"version\":1,\"entries\":{");
+        for (int i = 0; i < 100; i++)
+            text.Append(i == 0 ? "" : ",").Append($"\"key{i:D2}\":{{\"t\":\"int\",\"v\":{i}}}");
+        File.WriteAllText(PrefsPath, text.Append("}}").ToString());
+        Assert.InRange(new FileInfo(PrefsPath).Length, limit / 2, limit);
+
+        var store = new PreferenceStore(PrefsPath, limit);
+        store.SetInt("key00", 1);
+        store.Save();
+
+        Assert.InRange(new FileInfo(PrefsPath).Length, 1, limit);
+        var reread = new PreferenceStore(PrefsPath, limit);
+        Assert.Equal(100, reread.Count);
+        Assert.Equal(1, reread.GetInt("key00"));
+        Assert.Equal(99, reread.GetInt("key99"));
+        Assert.Empty(log.Errors);
+        Assert.Equal(["prefs.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void AStoreThatWouldBeWrittenLargerThanTheLimit_IsNotSaved_AndTheFileOnDiskStays()
+    {
+        const long limit = 4096;
+        var store = new PreferenceStore(PrefsPath, limit);
+        store.SetString("name", "small");
+        store.Save();
+        byte[] before = File.ReadAllBytes(PrefsPath);
+
+        store.SetString("note", new string('n', (int)limit));
+        store.Save();
+        store.Save();
+
+        string error = Assert.Single(log.Errors);
+        Assert.Contains("larger than 4096 bytes", error);
+        Assert.Equal(before, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(["prefs.json"], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+        Assert.Equal("small", new PreferenceStore(PrefsPath, limit).GetString("name"));
+    }
+
+    [Fact]
     public void APrivateStore_StaysPrivate_ThroughItsSaves()
     {
         if (OperatingSystem.IsWindows())
