@@ -32,35 +32,53 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
     }
 
-    /// <summary>Opens the default device; an output that stays silent (and says why) when there is none.</summary>
-    public static RaylibAudioOutput Open()
+    /// <summary>Opens the default device; an output that stays silent (and says why, in one line) when there is none.</summary>
+    public static RaylibAudioOutput Open() => Open(SoundDeviceProbe.OfThisMachine());
+
+    internal static RaylibAudioOutput Open(SoundDeviceProbe probe)
     {
         var output = new RaylibAudioOutput();
+        // A machine with nowhere to play sound (a server, a container) is told apart before the library tries every
+        // device it knows and reports each failure.
+        if (probe.Missing() is { } missing)
+            return output.Silent(missing);
         try
         {
-            InitAudioDevice();
+            AlsaMessages.Silence();
+            // The library's own warning about a device that would not open would say it twice.
+            SetTraceLogLevel(TraceLogLevel.Error);
+            try
+            {
+                InitAudioDevice();
+            }
+            finally
+            {
+                SetTraceLogLevel(TraceLogLevel.Warning);
+            }
             output.deviceOpen = IsAudioDeviceReady();
             if (!output.deviceOpen)
-            {
-                output.UnavailableReason = "the audio device could not be opened";
-                return output;
-            }
+                return output.Silent("the sound device could not be opened");
             SetAudioStreamBufferSizeDefault(DeviceBufferFrames);
             output.stream = LoadAudioStream(AudioSettings.outputSampleRate, 32, AudioSettings.outputChannels);
             output.streamOpen = IsAudioStreamValid(output.stream);
             if (!output.streamOpen)
-            {
-                output.UnavailableReason = "the audio stream could not be made";
-                return output;
-            }
+                return output.Silent("the audio stream could not be made");
             PlayAudioStream(output.stream);
             Debug.LogInfo($"Audio device open: {AudioSettings.outputSampleRate} Hz stereo, {output.BufferCount} buffers of {DeviceBufferFrames} frames.");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            output.UnavailableReason = $"the audio library is missing ({e.Message})";
+            return output.Silent($"the audio library is missing ({e.Message})");
         }
         return output;
+    }
+
+    // The one line a player sees about sound that will not play; the game goes on without it.
+    private RaylibAudioOutput Silent(string reason)
+    {
+        UnavailableReason = reason;
+        Debug.LogWarning($"Audio: {reason}; the game plays on silent.");
+        return this;
     }
 
     public string Name => "raylib";

@@ -86,9 +86,9 @@ internal sealed class GameProcess : IDisposable
     public static string? XvfbRun { get; } = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
 
     /// <summary>Runs the game in a real window on a virtual X server of the window's size, to its end.</summary>
-    public static GameProcess RunInVirtualScreen(IEnumerable<string> arguments, TimeSpan timeout)
+    public static GameProcess RunInVirtualScreen(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var game = new GameProcess(arguments, null, [XvfbRun ?? "xvfb-run", "-a", "-s", "-screen 0 1280x720x24"]);
+        var game = new GameProcess(arguments, environment, [XvfbRun ?? "xvfb-run", "-a", "-s", "-screen 0 1280x720x24"]);
         game.WaitForExit(timeout);
         return game;
     }

@@ -328,6 +328,29 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(36 + BitConverter.ToInt32(wav, 40), BitConverter.ToInt32(wav, 4));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("unix:/nonexistent/pulse")] // a sound server named but not there: the audio library tries every device
+    public void WithoutASoundDevice_OneLineSaysSo_AndTheLibrariesKeepTheirNoiseOffTheConsole(string? pulseServer)
+    {
+        if (GameProcess.XvfbRun is null)
+        {
+            output.WriteLine("No xvfb-run here: a real window cannot be opened.");
+            return;
+        }
+
+        using var game = GameProcess.RunInVirtualScreen(
+            ["--scene", "Sandbox", "--frames", "30", "--data-dir", DataDir], TimeSpan.FromMinutes(2),
+            new Dictionary<string, string?> { ["PULSE_SERVER"] = pulseServer });
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.DoesNotContain(game.Lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
+        // A machine with a sound card plays; one without says so once.
+        var audio = game.Lines.Where(l => l.Contains("Audio:", StringComparison.Ordinal)).ToArray();
+        Assert.True(audio.Length <= 1, string.Join('\n', audio));
+        Assert.All(audio, l => Assert.EndsWith("; the game plays on silent.", l));
+    }
+
     [GeneratedRegex(@"Stopped after (\d+) frames")]
     private static partial Regex StoppedAfter();
 }
