@@ -1,5 +1,3 @@
-using DarkChute.Engine.Raylib;
-
 namespace DarkChute.Engine.Raylib.Tests;
 
 public sealed class SoundDeviceProbeTests : IDisposable
