@@ -6,8 +6,7 @@
 
 smoke_enter_xvfb() { # "$@" of the script
   if [ -z "${!SMOKE_INNER:-}" ]; then
-    tools/ensure-debian-packages.sh "$SMOKE_NAME" xvfb-run=xvfb xauth=xauth xdotool=xdotool python3=python3 \
-      libgl1-mesa-dri libglx-mesa0 libx11-6
+    tools/ensure-debian-packages.sh "$SMOKE_NAME" @run @live
     # The screen is the window's size, so fullscreen keeps the same picture size.
     export "$SMOKE_INNER=1"
     exec xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$@"

@@ -8,7 +8,7 @@ out="${1:-$(mktemp -d)/sandbox.png}"
 scene="${SMOKE_SCENE:-Sandbox}"
 
 # The window library loads X11 and GL at run time; install what is missing (Debian package names).
-tools/ensure-debian-packages.sh smoke-render xvfb-run=xvfb xauth=xauth libgl1-mesa-dri libglx-mesa0
+tools/ensure-debian-packages.sh smoke-render @run
 
 data_dir=$(mktemp -d)
 trap 'rm -rf "$data_dir"' EXIT
