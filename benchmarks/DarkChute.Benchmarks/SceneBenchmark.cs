@@ -8,7 +8,8 @@ namespace DarkChute.Benchmarks;
 
 /// <summary>
 /// Scene loads and headless game logic: each development scene's first load and the fastest of five reloads (the
-/// frame that builds it), then the Sandbox ride with no window and the rest after it: time and bytes allocated per frame of game logic.
+/// frame that builds it), then the Sandbox ride with no window and the rest after it (the second ride of the run): time and
+/// bytes allocated per frame of game logic.
 /// </summary>
 internal static class SceneBenchmark
 {
@@ -37,7 +38,13 @@ internal static class SceneBenchmark
                 output.WriteLine($"{scene,-12} {first,14:F1} {best,22:F1}");
             }
 
-            // The ride: the player slides from the top of the chute to the landing with no input.
+            // The ride: the player slides from the top of the chute to the landing with no input. Headless, a ride
+            // takes a fraction of a second, too short for the runtime to compile its code to the final tier: it is
+            // ridden once untimed, so the figures are those of the code that plays, not of its first compilation.
+            Load(loop, "Sandbox");
+            for (int i = 0; i < RideWarmupFrames + RideFrames + RestFrames; i++)
+                loop.RunFrame(BenchOptions.FrameStep);
+            Thread.Sleep(200);
             Load(loop, "Sandbox");
             for (int i = 0; i < RideWarmupFrames; i++)
                 loop.RunFrame(BenchOptions.FrameStep);

@@ -13,4 +13,11 @@ public sealed class PanelKeys : GameBehaviour
 
     /// <summary>False for panels the arrows must not steer (the in-game panel: the arrows walk).</summary>
     public bool navigable = true;
+
+    /// <summary>Every panel's keys that has woken and is not destroyed, so the navigator need not search the scene each frame.</summary>
+    internal static List<PanelKeys> Live { get; } = [];
+
+    protected override void Awake() => Live.Add(this);
+
+    protected override void OnDestroy() => Live.Remove(this);
 }

@@ -135,22 +135,41 @@ public sealed class PanelNavigator : GameBehaviour
         var top = PanelStack.Top();
         if (top != null)
             return (top.gameObject, top.GetComponent<PanelKeys>());
+        // The deepest screen leads. Searching the scene for them each frame cost more than the rest of the
+        // navigator; the live ones are known, and only a tie between two at one depth needs the scene's order.
         PanelKeys? best = null;
         int bestDepth = -1;
+        bool tie = false;
+        foreach (var keys in PanelKeys.Live)
+        {
+            if (!IsScreen(keys))
+                continue;
+            int depth = Depth(keys.transform);
+            if (depth < bestDepth)
+                continue;
+            tie = depth == bestDepth;
+            best = keys;
+            bestDepth = depth;
+        }
+        if (tie)
+            best = LastInSceneOrderAt(bestDepth);
+        return (best?.gameObject, best);
+    }
+
+    private static bool IsScreen(PanelKeys keys) =>
+        keys.IsAlive && keys.gameObject.activeInHierarchy && keys.GetComponentInParent<BasePanel>() == null;
+
+    private PanelKeys? LastInSceneOrderAt(int depth)
+    {
+        PanelKeys? last = null;
         FindObjectsOfType(screens);
         foreach (var keys in screens)
         {
-            if (!keys.gameObject.activeInHierarchy || keys.GetComponentInParent<BasePanel>() != null)
-                continue;
-            int depth = Depth(keys.transform);
-            if (depth >= bestDepth)
-            {
-                best = keys;
-                bestDepth = depth;
-            }
+            if (IsScreen(keys) && Depth(keys.transform) == depth)
+                last = keys;
         }
         screens.Clear();
-        return (best?.gameObject, best);
+        return last;
     }
 
     private static int Depth(Transform t)
