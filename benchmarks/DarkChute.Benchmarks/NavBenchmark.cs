@@ -105,10 +105,10 @@ internal static class NavBenchmark
         if (points.Count < 2)
             return;
         var path = new NavMeshPath();
-        // Warm up for half a second: long enough for the runtime to have compiled the query's hot code at its final
+        // Warm up for two seconds: long enough for the runtime to have compiled the query's hot code at its final
         // tier, so the figures are the queries' own and not a one-off of the compiler's.
         var warm = Stopwatch.StartNew();
-        for (int i = 0; warm.Elapsed.TotalSeconds < 0.5; i++)
+        for (int i = 0; warm.Elapsed.TotalSeconds < 2.0; i++)
             NavMesh.CalculatePath(points[i % points.Count], points[(i * 7 + 3) % points.Count], filter, path);
         double slowest = 0, longest = 0;
         Vector3 slowA = default, slowB = default;
