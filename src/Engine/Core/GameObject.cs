@@ -37,6 +37,26 @@ public sealed class GameObject : EngineObject
     /// <summary>Physics and rendering layer, 0 to 31.</summary>
     public int layer { get; set; }
 
+    /// <summary>
+    /// Set by a scene on what never moves or changes its look (floors, walls, the course): its mesh may be drawn merged
+    /// with its neighbours' that share its material (see <see cref="Rendering.StaticBatches"/>).
+    /// </summary>
+    public bool isStatic
+    {
+        get => isStaticValue;
+        set
+        {
+            if (value == isStaticValue)
+                return;
+            isStaticValue = value;
+            // A renderer already drawing is offered for merging now; one that comes on later offers itself.
+            if (value && GameEngine.HasCurrent)
+                Rendering.RenderSystem.For(GameEngine.Current).StaticBatches.OfferAll(this);
+        }
+    }
+
+    private bool isStaticValue;
+
     /// <summary>The scene of the object's root.</summary>
     public Scene scene => transform.root.gameObject.OwnerScene ?? Scene.None;
 

@@ -30,6 +30,9 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
 
     public RenderTexturePool Pool { get; } = new();
 
+    /// <summary>The static meshes drawn merged by area and material.</summary>
+    public StaticBatches StaticBatches { get; } = new();
+
     public Color AmbientLight { get; set; } = new(0.08f, 0.08f, 0.1f, 1f);
 
     /// <summary>The display gamma applied when a camera's picture reaches the screen (1 leaves it as drawn; above 1 brightens the shadows).</summary>
@@ -77,6 +80,7 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
     public void RenderFrame(IRenderDevice renderDevice)
     {
         device = renderDevice;
+        StaticBatches.Build();
         sortedCameras.Clear();
         sortedCameras.AddRange(Cameras);
         // Insertion sort keeps the enabling order among cameras of equal depth and allocates nothing.
@@ -211,7 +215,7 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
                 CollectSkinned(skinned, frame, eye, frustum, layer, opaque, transparent);
                 continue;
             }
-            if (renderer is not MeshRenderer mr)
+            if (renderer is not MeshRenderer mr || mr.Batch is not null)
                 continue;
             var mesh = mr.DrawMesh;
             var material = mr.DrawMaterial;
@@ -224,6 +228,15 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
             float distance = System.Numerics.Vector3.DistanceSquared(eye, System.Numerics.Vector3.Transform(mesh.bounds.center, world));
             var item = new DrawItem(mesh, material, world, worldBounds, distance, layer);
             (material.IsTransparent ? transparent : opaque).Add(item);
+        }
+        var batches = StaticBatches.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if ((mask & (1 << batch.Layer)) == 0 || !frustum.Overlaps(batch.Bounds))
+                continue;
+            float distance = System.Numerics.Vector3.DistanceSquared(eye, batch.Bounds.center);
+            opaque.Add(new DrawItem(batch.Mesh, batch.Material, System.Numerics.Matrix4x4.Identity, batch.Bounds, distance, batch.Layer));
         }
         opaque.Sort(static (a, b) => a.Material.renderQueue != b.Material.renderQueue ? a.Material.renderQueue.CompareTo(b.Material.renderQueue) : a.Distance.CompareTo(b.Distance));
         transparent.Sort(static (a, b) => a.Material.renderQueue != b.Material.renderQueue ? a.Material.renderQueue.CompareTo(b.Material.renderQueue) : b.Distance.CompareTo(a.Distance));
@@ -243,7 +256,11 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
         (material.IsTransparent ? transparent : opaque).Add(item);
     }
 
-    public void Dispose() => Pool.Clear();
+    public void Dispose()
+    {
+        StaticBatches.Clear();
+        Pool.Clear();
+    }
 
     /// <summary>The render system of the engine.</summary>
     public static RenderSystem For(GameEngine engine) =>

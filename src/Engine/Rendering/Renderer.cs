@@ -60,7 +60,21 @@ public abstract class Renderer : Behaviour
     /// <summary>The world-space box around what this renderer draws.</summary>
     public abstract Bounds bounds { get; }
 
-    internal override void OnEngineEnable() => RenderSystem.For(GameEngine.Current).Renderers.Add(this);
+    /// <summary>The merged draw this renderer is part of, while it is whole (see <see cref="StaticBatches"/>).</summary>
+    internal StaticBatches.Batch? Batch { get; set; }
 
-    internal override void OnEngineDisable() => RenderSystem.For(GameEngine.Current).Renderers.Remove(this);
+    internal override void OnEngineEnable()
+    {
+        var system = RenderSystem.For(GameEngine.Current);
+        system.Renderers.Add(this);
+        if (gameObject.isStatic)
+            system.StaticBatches.Offer(this);
+    }
+
+    internal override void OnEngineDisable()
+    {
+        var system = RenderSystem.For(GameEngine.Current);
+        system.Renderers.Remove(this);
+        system.StaticBatches.Withdraw(this);
+    }
 }

@@ -29,7 +29,9 @@ internal sealed partial class SandboxScene
             new DoorOpening(WallSide.North, 0f, 2.8f, 2.5f));
         LevelGeometry.Anchor("StartPlatform", new Vector3(0f, 0f, -1.5f), room.transform);
         PointLight("Start Bulb", top + new Vector3(1.2f, 2.8f, -3.8f), new Color(1f, 0.78f, 0.45f), 1.1f, 6f);
-        LevelGeometry.Box("Crate", top + new Vector3(-1.5f, 0.4f, -4.2f), new Vector3(0.8f, 0.8f, 0.8f), s.Wood, tilesPerMetre: 1.25f);
+        var crate = LevelGeometry.Box("Crate", top + new Vector3(-1.5f, 0.4f, -4.2f), new Vector3(0.8f, 0.8f, 0.8f), s.Wood, tilesPerMetre: 1.25f);
+        LevelGeometry.MarkStatic(room);
+        LevelGeometry.MarkStatic(crate);
     }
 
     private static void BuildChute(Surfaces s)
@@ -55,8 +57,8 @@ internal sealed partial class SandboxScene
             float height = underside - floor;
             if (height < 0.5f)
                 continue;
-            LevelGeometry.Box($"Pier {i / 16 + 1}", new Vector3(p.X, floor + height * 0.5f, p.Z), new Vector3(0.7f, height, 0.7f), s.DarkConcrete,
-                chute.transform.parent, Quaternionx.Euler(0f, samples[i].Heading, 0f));
+            LevelGeometry.MarkStatic(LevelGeometry.Box($"Pier {i / 16 + 1}", new Vector3(p.X, floor + height * 0.5f, p.Z), new Vector3(0.7f, height, 0.7f), s.DarkConcrete,
+                chute.transform.parent, Quaternionx.Euler(0f, samples[i].Heading, 0f)));
         }
         // Caged work lamps along the chute, so its bends show far into the fog.
         for (int i = 14; i < samples.Count - 8; i += 22)
@@ -64,11 +66,13 @@ internal sealed partial class SandboxScene
             var pose = samples[i];
             var side = (i / 22) % 2 == 0 ? 1f : -1f;
             var at = pose.Position + pose.Right * side * (SandboxCourse.ChuteWidth * 0.5f + 0.3f) + Vector3.UnitY * (SandboxCourse.ChuteWallHeight + 0.6f);
-            LevelGeometry.Box($"Lamp {i / 22 + 1}", at, new Vector3(0.15f, 0.2f, 0.15f), s.Lamp, chute.transform.parent);
+            LevelGeometry.MarkStatic(LevelGeometry.Box($"Lamp {i / 22 + 1}", at, new Vector3(0.15f, 0.2f, 0.15f), s.Lamp, chute.transform.parent));
             PointLight($"Lamp Light {i / 22 + 1}", at - Vector3.UnitY * 0.25f, new Color(1f, 0.55f, 0.25f), 2.5f, 9f);
         }
         // Below the rooms' floor slabs: a floor in the landing room's own plane would fight it in depth.
-        LevelGeometry.Box("Cavern Floor", new Vector3(0f, floor - 0.65f, 22f), new Vector3(90f, 0.5f, 90f), s.DarkConcrete, tilesPerMetre: 0.25f);
+        var cavern = LevelGeometry.Box("Cavern Floor", new Vector3(0f, floor - 0.65f, 22f), new Vector3(90f, 0.5f, 90f), s.DarkConcrete, tilesPerMetre: 0.25f);
+        LevelGeometry.MarkStatic(cavern);
+        LevelGeometry.MarkStatic(chute);
     }
 
     private static void BuildLanding(Surfaces s)
@@ -99,6 +103,7 @@ internal sealed partial class SandboxScene
         scroll.scrollSpeed = 0.25f;
         scroll.IsScrolling = true;
 
+        LevelGeometry.MarkStatic(room);
         PointLight("Landing Lamp", center + new Vector3(2.5f, size.Y - 0.4f, 1f), new Color(0.85f, 0.9f, 0.7f), 1.3f, 9f);
         PointLight("Exit Glow", center + new Vector3(-3f, 0.5f, size.Z * 0.5f - 0.6f), new Color(0.8f, 0.15f, 0.1f), 0.9f, 4f);
     }
@@ -106,16 +111,17 @@ internal sealed partial class SandboxScene
     private static void BuildCrawlTunnel(Surfaces s)
     {
         var entry = SandboxCourse.CrawlTunnelEntry;
-        LevelGeometry.CrawlTunnel("Crawl Tunnel", entry, 0f, SandboxCourse.CrawlTunnelLength, SandboxCourse.CrawlTunnelWidth,
-            SandboxCourse.CrawlTunnelHeight, new RoomSurfaces(s.DarkConcrete, s.Concrete, s.DarkConcrete), 0.2f);
+        LevelGeometry.MarkStatic(LevelGeometry.CrawlTunnel("Crawl Tunnel", entry, 0f, SandboxCourse.CrawlTunnelLength, SandboxCourse.CrawlTunnelWidth,
+            SandboxCourse.CrawlTunnelHeight, new RoomSurfaces(s.DarkConcrete, s.Concrete, s.DarkConcrete), 0.2f));
         LevelGeometry.Anchor("CrawlTunnelEntry", entry + new Vector3(0f, 0f, -0.8f));
         var door = SandboxCourse.CrawlEndRoomDoor;
         LevelGeometry.Anchor("CrawlTunnelExit", door + new Vector3(0f, 0f, 0.8f));
         // A small steel-floored cell where the tunnel comes out.
         var size = SandboxCourse.CrawlEndRoomSize;
-        LevelGeometry.Room("Crawl End Room", door + new Vector3(0f, 0f, size.Z * 0.5f), size,
+        var end = LevelGeometry.Room("Crawl End Room", door + new Vector3(0f, 0f, size.Z * 0.5f), size,
             new RoomSurfaces(s.Metal, s.Metal, s.DarkConcrete), SandboxCourse.CrawlEndRoomWall, null,
             new DoorOpening(WallSide.South, 0f, SandboxCourse.CrawlTunnelWidth, SandboxCourse.CrawlTunnelHeight));
+        LevelGeometry.MarkStatic(end);
     }
 
     private static void PointLight(string name, Vector3 position, Color color, float intensity, float range)
