@@ -38,7 +38,30 @@ public sealed class PictureRequest
     public string Address { get; }
 
     /// <summary>True once the picture is made or has failed.</summary>
-    public bool isDone => work.IsCompleted;
+    public bool isDone
+    {
+        get
+        {
+            SettleIfRecorded();
+            return work.IsCompleted;
+        }
+    }
+
+    // In a recorded or replayed run the worker's timing must not decide the frame a picture shows in: the first
+    // frame that asks waits for the worker (bounded by the time limit), in the recording and in its replay alike.
+    private void SettleIfRecorded()
+    {
+        if (work.IsCompleted || !GameEngine.HasCurrent || GameEngine.Current.FrameHook is null)
+            return;
+        try
+        {
+            work.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The failure is read by Poll.
+        }
+    }
 
     /// <summary>Why the picture could not be had, or null.</summary>
     public string? error { get; private set; }
@@ -62,6 +85,7 @@ public sealed class PictureRequest
     /// <summary>The texture once done (null while loading or after a failure, when <see cref="error"/> says why).</summary>
     public Texture2D? Poll()
     {
+        SettleIfRecorded();
         if (texture is not null || !work.IsCompleted || error is not null)
             return texture;
         if (!work.IsCompletedSuccessfully)

@@ -2,6 +2,7 @@ using System.Numerics;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Host;
 using DarkChute.Engine.Input;
+using DarkChute.Engine.Rendering;
 using DarkChute.Engine.Replay;
 using DarkChute.Engine.Storage;
 using DarkChute.TestKit;
@@ -168,5 +169,24 @@ public sealed class RecordAndReplayTests : IDisposable
         Assert.Null(player.Divergence);
         Assert.Equal(ReplayEnd.Saved, player.End);
         Assert.Equal(x, replayed.x);
+    }
+
+    [Fact]
+    public void InARecordedRun_APictureReadOnAWorker_IsDoneAtTheFirstFrameThatAsks()
+    {
+        var (world, _) = NewWorld();
+        using (world)
+        {
+            var slow = new TaskCompletionSource<PictureRequest.Decoded>();
+            var request = PictureRequest.Wait("slow.png", slow.Task, TimeSpan.FromSeconds(30));
+            Assert.False(request.isDone);
+
+            using var recorder = new InputRecorder(world.Engine, new ReplayHeader { FirstScene = "none", HostKind = "scripted" });
+            _ = Task.Delay(100).ContinueWith(_ => slow.SetResult(new PictureRequest.Decoded(null, 0, 0, "not a picture")));
+
+            Assert.True(request.isDone);
+            Assert.Null(request.Poll());
+            Assert.Equal("not a picture", request.error);
+        }
     }
 }
