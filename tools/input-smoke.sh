@@ -169,5 +169,18 @@ tap BackSpace
 wait_for "Scene 'PrivacyScene' loaded" 5 || fail "Backspace did not go back to the title card"
 pass "Backspace goes back to the title card"
 
+# With --dev, F8 saves the run so far as a replay. Played back headless it must reach the same state at every frame,
+# though it was played live in a window: real deltas, the pointer held and let go, fullscreen and back.
+set_mark
+tap F8
+wait_for "\[replay\] saved the run" 5 || fail "F8 did not save the run as a replay"
+replay=$(find "$data_dir/replays" -name '*.dcreplay' | head -n 1)
+pass "F8 saves the run as a replay ($replay)"
+
 smoke_close_and_check
+
+dotnet run -c Release --no-build --project src/DarkChute -- --headless --replay "$replay" >"$data_dir/replay.txt" 2>&1 \
+  || fail "the saved run did not replay to the same state: $(tail -n 2 "$data_dir/replay.txt")"
+grep -q "the same state as recorded at every frame" "$data_dir/replay.txt" || fail "the replay did not say it agreed: $(tail -n 2 "$data_dir/replay.txt")"
+pass "the saved run replays headless to the same state ($(grep -o '[0-9]* frames, the same state' "$data_dir/replay.txt"))"
 echo "input-smoke: all checks passed"
