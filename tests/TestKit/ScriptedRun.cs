@@ -7,6 +7,7 @@ using DarkChute.Engine.Replay;
 using DarkChute.Engine.Scenes;
 using DarkChute.Engine.UI;
 using DarkChute.Game;
+using DarkChute.Game.Host;
 using DarkChute.Game.UI;
 
 namespace DarkChute.TestKit;
@@ -144,11 +145,45 @@ public sealed class ScriptedRun : IDisposable
         Frame();
     }
 
-    /// <summary>Holds a key for <paramref name="frames"/> frames, then lets go.</summary>
-    public void Hold(KeyCode key, int frames) => Key(key, frames);
-
     /// <summary>The host answers: the message reaches the named object at the next frame.</summary>
     public void Answer(string objectName, string method, string argument = "") => Host.Send(objectName, method, argument);
+
+    /// <summary>
+    /// From now on the host answers as the desktop host does: every channel request with the default record, and
+    /// every rewarded video as watched to the end (or, with <paramref name="videosWatched"/> false, closed early).
+    /// </summary>
+    public void AnswerLikeTheDesktopHost(bool videosWatched = true)
+    {
+        Host.OnCall = (method, argument) =>
+        {
+            switch (method)
+            {
+                case "onChannelInfo":
+                    Answer(ClientIdeMessage.ObjectName, "callChannel", "");
+                    break;
+                case "ADShowVideo" or "TestADShowVideo" when videosWatched:
+                    Answer(ClientIdeMessage.ObjectName, "callMsg", "watched:" + argument);
+                    break;
+                case "ADShowVideo" or "TestADShowVideo":
+                    Answer(ClientIdeMessage.ObjectName, "callFail", "closed before the end");
+                    break;
+            }
+        };
+    }
+
+    /// <summary>The name of the active scene.</summary>
+    public static string ActiveScene => SceneManager.GetActiveScene().name;
+
+    /// <summary>The live panel of a type, or null.</summary>
+    public static T? Panel<T>() where T : BasePanel => UIManager.Instance.GetPanel<T>();
+
+    /// <summary>Runs frames until a panel of the type is shown and not closing, then one more (its set-up runs before its first frame).</summary>
+    public T WaitForPanel<T>(int maxFrames) where T : BasePanel
+    {
+        Until(() => Panel<T>() is { IsClosing: false } p && p.gameObject.activeInHierarchy, maxFrames, typeof(T).Name);
+        Frame();
+        return Panel<T>()!;
+    }
 
     /// <summary>Ends the recording; the replay file is complete.</summary>
     public void Finish()

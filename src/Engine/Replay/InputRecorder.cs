@@ -136,10 +136,13 @@ public sealed class InputRecorder : IFrameHook, IDisposable
             WriteToFile();
         if (keptWriter is not null)
             Keep();
-        if (Frames % HashInterval == 0)
+        // A recording to a file writes its hash lines to the log, to be set beside its replay's; the development
+        // key's copy alone keeps quiet.
+        if (Frames % HashInterval == 0 && (file is not null || HashLine is not null))
         {
             string line = FormatHashes(Frames, parts.Names, frame.Hashes);
-            Debug.Log("[replay] " + line);
+            if (file is not null)
+                Debug.Log("[replay] " + line);
             HashLine?.Invoke(line);
         }
     }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Input;
-using DarkChute.Engine.Scenes;
 using DarkChute.Engine.Storage;
 using DarkChute.Game.Flow;
 using DarkChute.Game.Host;
@@ -79,26 +78,14 @@ public sealed class MenuPlaythroughTests(MenuPlaythroughTests.Recording recordin
         public void Dispose() => scratch.Dispose();
     }
 
-    private static string Active => SceneManager.GetActiveScene().name;
+    private static string Active => ScriptedRun.ActiveScene;
 
-    private static T? Panel<T>() where T : BasePanel => UIManager.Instance.GetPanel<T>();
-
-    private static T WaitFor<T>(ScriptedRun run, int frames) where T : BasePanel
-    {
-        run.Until(() => Panel<T>() is { IsClosing: false } p && p.gameObject.activeInHierarchy, frames, typeof(T).Name);
-        // Its set-up runs before its first frame.
-        run.Frame();
-        return Panel<T>()!;
-    }
+    private static T? Panel<T>() where T : BasePanel => ScriptedRun.Panel<T>();
 
     private static void FirstStartToTheLevelAndHome(ScriptedRun run, Dictionary<string, int> marks)
     {
         // The host answers the channel requests with its default record, as the desktop host does.
-        run.Host.OnCall = (method, _) =>
-        {
-            if (method == "onChannelInfo")
-                run.Answer(ClientIdeMessage.ObjectName, "callChannel", "");
-        };
+        run.AnswerLikeTheDesktopHost();
 
         // A first start: the privacy step asks, and nothing is stored yet.
         run.Until(() => GameObject.Find("AgreeBtn") is not null, 10, "the privacy step's agreement");
@@ -112,10 +99,10 @@ public sealed class MenuPlaythroughTests(MenuPlaythroughTests.Recording recordin
 
         // The start panel's bar fills (about a second of real time), then the main menu loads.
         run.Until(() => Active == "StartScene", 10, "the start scene");
-        var start = WaitFor<StartPanel>(run, 10);
+        var start = run.WaitForPanel<StartPanel>(10);
         Assert.True(start.slider!.value < 1f);
         run.Until(() => Active == "MainMenu", 200, "the main menu after the loading bar");
-        var menu = WaitFor<MainPanel>(run, 20);
+        var menu = run.WaitForPanel<MainPanel>(20);
         marks["menu"] = run.Frames;
 
         // The first start's set-up: level 1, a full store of energy counted from now, a fresh run, no coins.
@@ -139,7 +126,7 @@ public sealed class MenuPlaythroughTests(MenuPlaythroughTests.Recording recordin
         Assert.Null(Panel<MainPanel>());
 
         // Two seconds in, the first warning counts the ride.
-        var warning = WaitFor<MsgPanel1>(run, 300);
+        var warning = run.WaitForPanel<MsgPanel1>(300);
         Assert.Equal(1, PlayerPrefs.GetInt("slideTimes"));
         run.Click(warning.noBtn!);
         run.Until(() => Panel<MsgPanel1>() is null, 120, "the warning to close");
@@ -150,20 +137,20 @@ public sealed class MenuPlaythroughTests(MenuPlaythroughTests.Recording recordin
         marks["sliding"] = run.Frames;
         run.Until(() => player.currentState == PlayerMovement.MoveState.walking, 1800, "the foot of the slide");
         // The foot of the slide counts the next ride, with its darker warning.
-        var second = WaitFor<MsgPanel1>(run, 120);
+        var second = run.WaitForPanel<MsgPanel1>(120);
         Assert.Equal(2, PlayerPrefs.GetInt("slideTimes"));
         Assert.Equal("It's still possible to turn back now", second.message!.text);
         run.Click(second.noBtn!);
         run.Until(() => Panel<MsgPanel1>() is null, 120, "the second warning to close");
         var before = player.transform.position;
         marks["standing"] = run.Frames;
-        run.Hold(KeyCode.W, 60);
+        run.Key(KeyCode.W, 60);
         Assert.True(System.Numerics.Vector3.Distance(before, player.transform.position) > 0.5f, "W did not carry the player");
 
         // Pause and go home through the loading bar.
-        var game = WaitFor<GamePanel>(run, 10);
+        var game = run.WaitForPanel<GamePanel>(10);
         run.Click(game.pauseBtn!);
-        var pause = WaitFor<PausePanel>(run, 30);
+        var pause = run.WaitForPanel<PausePanel>(30);
         run.Click(pause.homeBtn!);
         run.Until(() => Active == "MainMenu" && Panel<MainPanel>() is { IsClosing: false }, 400, "the main menu after home");
         run.Frame(30);
