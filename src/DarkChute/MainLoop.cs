@@ -251,7 +251,7 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
     {
         var audio = AudioSystem.For(engine);
         audio.StopRecording();
-        return !screenshotFailed && audio.RecordingFailure is null;
+        return !screenshotFailed && audio.RecordingFailure is null && recorder?.FileFailure is null;
     }
 
     public void Dispose()

@@ -1,7 +1,7 @@
 namespace DarkChute.Tests;
 
 /// <summary>--record-input and --replay of the real game, run as a child process.</summary>
-public sealed class ReplayStartUpTests : IDisposable
+public sealed class ReplayStartUpTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     private readonly Scratch scratch = new();
 
@@ -50,5 +50,27 @@ public sealed class ReplayStartUpTests : IDisposable
         Assert.Equal(2, game.ExitCode);
         Assert.Equal([$"--replay {path}: {reason}"], game.Lines);
         Assert.Equal(["bad.dcreplay"], scratch.Entries());
+    }
+
+    [Fact]
+    public void ARecordingCutShortByAFullDisk_IsAnErrorLine_ANonZeroExit_AndPlaysUpToItsCut()
+    {
+        using var disk = TestKit.FullDisk.TryMount();
+        if (disk is null)
+        {
+            output.WriteLine("No full disk to test on here (it needs Linux and the right to mount).");
+            return;
+        }
+        disk.Free(4 * 1024);
+        string path = Path.Combine(disk.Path, "run.dcreplay");
+
+        using var game = GameProcess.Run(["--headless", "--frames", "1500", "--scene", "Sandbox", "--data-dir", scratch.Combine("data"), "--record-input", path]);
+
+        Assert.Equal(1, game.ExitCode);
+        string error = Assert.Single(game.Lines, l => l.Contains(" ERROR ", StringComparison.Ordinal));
+        Assert.Contains($"[replay] the recording {path} stopped at frame ", error);
+        using var replay = GameProcess.Run(["--headless", "--replay", path]);
+        Assert.Equal(0, replay.ExitCode);
+        Assert.Contains(replay.Lines, l => l.StartsWith($"Replay: {path} stops after frame ", StringComparison.Ordinal) && l.EndsWith("(the recording was cut off).", StringComparison.Ordinal));
     }
 }

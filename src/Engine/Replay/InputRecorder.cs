@@ -72,6 +72,9 @@ public sealed class InputRecorder : IFrameHook, IDisposable
     /// <summary>The file the run streams to, if any.</summary>
     public string? FilePath => filePath;
 
+    /// <summary>Why the replay file could not be written whole (it could not be made, or the disk filled), or null.</summary>
+    public string? FileFailure { get; private set; }
+
     /// <summary>Raised every <see cref="HashInterval"/> frames with the line of the state's hashes.</summary>
     public event Action<string>? HashLine;
 
@@ -91,6 +94,7 @@ public sealed class InputRecorder : IFrameHook, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"[replay] cannot record the input to {path}: {e.Message}");
+            FileFailure = e.Message;
             return false;
         }
     }
@@ -158,7 +162,23 @@ public sealed class InputRecorder : IFrameHook, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"[replay] the recording {filePath} stopped at frame {Frames}: {e.Message}; the game plays on.");
-            CloseFile(ReplayEnd.CutOff);
+            FileFailure = e.Message;
+            AbandonFile();
+        }
+    }
+
+    // After a failed write the file keeps what reached the disk; its end cannot follow, and closing it says nothing more.
+    private void AbandonFile()
+    {
+        var f = file;
+        file = null;
+        try
+        {
+            f?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.Log($"[replay] closing the cut-off recording {filePath}: {e.Message}");
         }
     }
 
@@ -250,12 +270,12 @@ public sealed class InputRecorder : IFrameHook, IDisposable
         {
             f.Finish(end);
             f.Dispose();
-            if (end != ReplayEnd.CutOff)
-                Debug.LogInfo($"[replay] recorded {Frames} frames to {filePath}.");
+            Debug.LogInfo($"[replay] recorded {Frames} frames to {filePath}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"[replay] could not finish the recording {filePath}: {e.Message}");
+            FileFailure ??= e.Message;
         }
     }
 

@@ -287,10 +287,23 @@ public sealed class ReplayWriter : IDisposable
         ReplayFile.WriteEnd(writer, end, FramesWritten);
     }
 
+    /// <summary>Closes the file; each layer is closed even when the one above it fails to flush (a full disk).</summary>
     public void Dispose()
     {
-        writer.Dispose();
-        zip.Dispose();
-        file.Dispose();
+        try
+        {
+            writer.Dispose();
+        }
+        finally
+        {
+            try
+            {
+                zip.Dispose();
+            }
+            finally
+            {
+                file.Dispose();
+            }
+        }
     }
 }
