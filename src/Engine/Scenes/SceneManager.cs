@@ -12,6 +12,16 @@ public static class SceneManager
         remove => S.SceneLoaded -= value;
     }
 
+    /// <summary>
+    /// Raised when a scene is about to be built: objects made by a handler land in it and wake with its own objects,
+    /// before them. For what every scene needs in place before its builder runs.
+    /// </summary>
+    public static event Action<Scene>? sceneBuilding
+    {
+        add => S.SceneBuilding += value;
+        remove => S.SceneBuilding -= value;
+    }
+
     public static event Action<Scene>? sceneUnloaded
     {
         add => S.SceneUnloaded += value;

@@ -27,6 +27,8 @@ public sealed class SceneSystem
 
     internal event Action<Scene, LoadSceneMode>? SceneLoaded;
 
+    internal event Action<Scene>? SceneBuilding;
+
     internal event Action<Scene>? SceneUnloaded;
 
     /// <summary>The scene that holds objects marked to survive scene loads.</summary>
@@ -163,6 +165,7 @@ public sealed class SceneSystem
         engine.BeginBatch();
         try
         {
+            SceneBuilding?.Invoke(newScene);
             op.Builder.Build();
         }
         catch (Exception e)

@@ -1,12 +1,4 @@
-using DarkChute.Game.Content.Dev.Bodies;
-using DarkChute.Game.Content.Dev.HostDemo;
-using DarkChute.Game.Content.Dev.Interaction;
-using DarkChute.Game.Content.Dev.MenuMoments;
-using DarkChute.Game.Content.Dev.MetaGallery;
-using DarkChute.Game.Content.Dev.Monsters;
-using DarkChute.Game.Content.Dev.Sandbox;
-using DarkChute.Game.Content.Dev.UIGallery;
-using DarkChute.Game.Content.Dev.WorldScripting;
+using DarkChute.Game.Content.Dev;
 using DarkChute.Game.Content.Scenes.EndArea;
 using DarkChute.Game.Content.Scenes.LuckyBag;
 using DarkChute.Game.Content.Scenes.MainMenu;
@@ -19,39 +11,40 @@ namespace DarkChute.Game.Content;
 /// <summary>
 /// Every scene of the game: its name, its build index and the builder that makes it, in one table. A scene that is not
 /// built yet keeps its name and index here with no builder, so nothing else takes its place. Development scenes take
-/// indices from 100. To add a scene, give it a name constant and a row.
+/// indices from 100 (their rows come from <see cref="DevelopmentScenes"/>). To add a scene, give it a name constant in
+/// <see cref="SceneNames"/> and a row. This is the one shipped file that names the development content.
 /// </summary>
 public static class BuildList
 {
-    public const string PrivacyScene = "PrivacyScene";
-    public const string StartScene = "StartScene";
-    public const string MainMenu = "MainMenu";
-    public const string SlideScene = "SlideScene";
-    public const string OtherDimension = "OtherDimension";
-    public const string EndArea = "EndArea";
-    public const string FDScene = "FDScene";
-    public const string FDYScene = "FDYScene";
+    public const string PrivacyScene = SceneNames.PrivacyScene;
+    public const string StartScene = SceneNames.StartScene;
+    public const string MainMenu = SceneNames.MainMenu;
+    public const string SlideScene = SceneNames.SlideScene;
+    public const string OtherDimension = SceneNames.OtherDimension;
+    public const string EndArea = SceneNames.EndArea;
+    public const string FDScene = SceneNames.FDScene;
+    public const string FDYScene = SceneNames.FDYScene;
 
     /// <summary>Development scenes take build indices from here on.</summary>
     public const int FirstDevelopmentIndex = 100;
 
-    public const string Sandbox = "Sandbox";
-    public const string HostDemo = "HostDemo";
-    public const string UIGallery = "UIGallery";
-    public const string Interaction = "Interaction";
-    public const string Bodies = "Bodies";
-    public const string Monsters = "Monsters";
-    public const string MetaGallery = "MetaGallery";
-    public const string WorldScripting = "WorldScripting";
-    public const string MenuPause = "MenuPause";
-    public const string MenuSettings = "MenuSettings";
-    public const string MenuLost = "MenuLost";
+    public const string Sandbox = SceneNames.Sandbox;
+    public const string HostDemo = SceneNames.HostDemo;
+    public const string UIGallery = SceneNames.UIGallery;
+    public const string Interaction = SceneNames.Interaction;
+    public const string Bodies = SceneNames.Bodies;
+    public const string Monsters = SceneNames.Monsters;
+    public const string MetaGallery = SceneNames.MetaGallery;
+    public const string WorldScripting = SceneNames.WorldScripting;
+    public const string MenuPause = SceneNames.MenuPause;
+    public const string MenuSettings = SceneNames.MenuSettings;
+    public const string MenuLost = SceneNames.MenuLost;
 
     /// <summary>Loaded by the loading component's way back; it is the main menu.</summary>
-    public const string Menu = "Menu";
+    public const string Menu = SceneNames.Menu;
 
     /// <summary>Loaded by the level manager's start of a level; it is the slide.</summary>
-    public const string GameScene = "GameScene";
+    public const string GameScene = SceneNames.GameScene;
 
     /// <summary>One scene of the build: a null <see cref="Build"/> keeps the place of a scene still to come.</summary>
     public sealed record Entry(int Index, string Name, Func<SceneBuilder>? Build = null);
@@ -68,17 +61,7 @@ public static class BuildList
         new(5, EndArea, () => new EndAreaScene()),
         new(6, FDScene, () => new FDSceneScene()),
         new(7, FDYScene, () => new FDYSceneScene()),
-        new(100, Sandbox, () => new SandboxScene()),
-        new(101, HostDemo, () => new HostDemoScene()),
-        new(102, UIGallery, () => new UIGalleryScene()),
-        new(103, Interaction, () => new InteractionScene()),
-        new(105, Bodies, () => new BodiesScene()),
-        new(106, Monsters, () => new MonstersScene()),
-        new(107, WorldScripting, () => new WorldScriptingScene()),
-        new(110, MetaGallery, () => new MetaGalleryScene()),
-        new(120, MenuPause, () => new MenuMomentsScene(MenuPause, MenuMoment.Pause)),
-        new(121, MenuSettings, () => new MenuMomentsScene(MenuSettings, MenuMoment.Settings)),
-        new(122, MenuLost, () => new MenuMomentsScene(MenuLost, MenuMoment.Lost)),
+        .. DevelopmentScenes.Entries,
     ];
 
     /// <summary>Second names the code loads, and the scene each one stands for.</summary>
@@ -88,9 +71,14 @@ public static class BuildList
         (GameScene, SlideScene),
     ];
 
-    /// <summary>Registers every built scene under its index, then the second names of those that exist.</summary>
-    public static void Install(SceneSystem scenes)
+    /// <summary>
+    /// Registers every built scene under its index, then the second names of those that exist, and the resources the
+    /// development scenes bring.
+    /// </summary>
+    public static void Install(GameEngine engine)
     {
+        var scenes = engine.Scenes;
+        DevelopmentScenes.Register(engine.Resources);
         foreach (var entry in Scenes)
         {
             if (entry.Build is null)
@@ -106,6 +94,9 @@ public static class BuildList
                 scenes.RegisterAlias(alias, scene);
         }
     }
+
+    /// <summary>The development scenes' hook after a scene load (the way back to the title card).</summary>
+    public static void DevelopmentSceneLoaded(Scene scene) => DevelopmentScenes.Loaded(scene);
 
     /// <summary>The build index of a scene name or second name, or -1 when the build has no such scene.</summary>
     public static int IndexOf(string name)

@@ -7,8 +7,8 @@ namespace DarkChute.Game.Flow;
 /// <summary>The far exit of the other side: a touch fades the screen out and loads the end scene.</summary>
 public sealed class EndGameTrigger : GameBehaviour
 {
-    public const string EndScene = "EndArea";
-    public const string LeftScene = "OtherDimension";
+    public const string EndScene = SceneNames.EndArea;
+    public const string LeftScene = SceneNames.OtherDimension;
 
     public float delayLoad;
     public bool triggered;

@@ -10,7 +10,7 @@ namespace DarkChute.Game.Flow;
 /// </summary>
 public sealed class LevelLoadTrigger : GameBehaviour
 {
-    public const string NextScene = "OtherDimension";
+    public const string NextScene = SceneNames.OtherDimension;
 
     public bool triggered;
 

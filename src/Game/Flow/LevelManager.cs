@@ -11,15 +11,15 @@ namespace DarkChute.Game.Flow;
 /// </summary>
 public sealed class LevelManager : SingletonBehaviour<LevelManager>
 {
-    private const string SlideSceneName = "SlideScene";
-    private const string OtherDimensionSceneName = "OtherDimension";
+    private const string SlideSceneName = SceneNames.SlideScene;
+    private const string OtherDimensionSceneName = SceneNames.OtherDimension;
 
     /// <summary>The level list (scene names).</summary>
     public string[] Levels = [];
 
-    public string mainMenuSceneName = "MainMenu";
+    public string mainMenuSceneName = SceneNames.MainMenu;
 
-    public string endScreenSceneName = "EndArea";
+    public string endScreenSceneName = SceneNames.EndArea;
 
     /// <summary>Read by nothing: the death screen is a panel.</summary>
     public string deathScreenSceneName = "";
@@ -90,8 +90,8 @@ public sealed class LevelManager : SingletonBehaviour<LevelManager>
         if (movement == null)
             return;
         GameObject player = movement.gameObject;
-        GameObject? slide = GameObject.Find("long_slide_mesh");
-        GameObject? loadArea = GameObject.Find("load_area");
+        GameObject? slide = GameObject.Find(ObjectNames.LongSlideMesh);
+        GameObject? loadArea = GameObject.Find(ObjectNames.LoadArea);
         Destroy(player);
         if (slide != null)
             Destroy(slide);

@@ -59,5 +59,5 @@ public sealed class LevelManager_New : GameBehaviour
     }
 
     /// <summary>Loads the scene "GameScene".</summary>
-    public void StartLevel() => SceneManager.LoadScene("GameScene");
+    public void StartLevel() => SceneManager.LoadScene(SceneNames.GameScene);
 }

@@ -8,7 +8,7 @@ namespace DarkChute.Game.Flow;
 public sealed class loading : GameBehaviour
 #pragma warning restore IDE1006, CS8981
 {
-    public const string MenuScene = "Menu";
+    public const string MenuScene = SceneNames.Menu;
 
     public void Back()
     {

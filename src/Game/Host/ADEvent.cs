@@ -42,7 +42,7 @@ public sealed class ADEvent : GameBehaviour
 
     public void PlayGame()
     {
-        SceneManager.LoadScene("StartScene");
+        SceneManager.LoadScene(SceneNames.StartScene);
         Try(MyADManager.Instance.ShowAd105);
     }
 

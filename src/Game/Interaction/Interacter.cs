@@ -16,7 +16,7 @@ namespace DarkChute.Game.Interaction;
 public sealed class Interacter : GameBehaviour
 {
     /// <summary>The name of the in-game panel; its fifth child is the use button.</summary>
-    public const string GamePanelName = "GameForm";
+    public const string GamePanelName = ObjectNames.GameForm;
 
     public const int UseButtonIndex = 4;
 

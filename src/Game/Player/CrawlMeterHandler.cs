@@ -12,7 +12,7 @@ namespace DarkChute.Game.Player;
 /// </summary>
 public sealed class CrawlMeterHandler : GameBehaviour
 {
-    public const string GamePanelName = "GameForm";
+    public const string GamePanelName = ObjectNames.GameForm;
 
     /// <summary>The child of "GameForm" shown only while crawling.</summary>
     public const int CrawlGroupIndex = 3;

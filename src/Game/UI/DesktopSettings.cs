@@ -21,8 +21,8 @@ public static class DesktopSettings
     public const string FrameCapKey = "FrameCap";
 
     /// <summary>The shared value assets the player's camera reads (0..1 between the template's bounds).</summary>
-    public const string SensitivityPath = "Values/LookSensitivity";
-    public const string FieldOfViewPath = "Values/FieldOfView";
+    public const string SensitivityPath = ResourceNames.LookSensitivity;
+    public const string FieldOfViewPath = ResourceNames.FieldOfView;
 
     /// <summary>The brightness range, as display gamma.</summary>
     public const float MinBrightness = 0.6f, MaxBrightness = 1.8f, DefaultBrightness = 1f;

@@ -13,7 +13,7 @@ public sealed class UIManager
 
     private UIManager()
     {
-        var template = Resources.Load<Template>("UI/Canvas");
+        var template = Resources.Load<Template>(ResourceNames.Canvas);
         GameObject canvas;
         if (template is not null)
             canvas = EngineObject.Instantiate(template);
@@ -67,7 +67,7 @@ public sealed class UIManager
                 Debug.LogWarning($"UIManager: panel {name} was destroyed without being hidden; building it again.");
             }
         }
-        var template = Resources.Load<Template>("UI/" + name);
+        var template = Resources.Load<Template>(ResourceNames.PanelPrefix + name);
         if (template is null)
         {
             Debug.LogError($"UIManager: no template \"UI/{name}\"; the panel is not shown.");

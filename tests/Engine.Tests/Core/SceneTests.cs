@@ -60,6 +60,29 @@ public class SceneTests
     }
 
     [Fact]
+    public void What_a_building_handler_makes_lands_in_the_new_scene_and_wakes_before_the_scene_s_own_objects()
+    {
+        using var world = new TestWorld();
+        var woke = new List<string>();
+        world.AddScene(0, "First", () => world.Spawn<Probe>("first-object").OnAwake = _ => woke.Add("scene"));
+        world.AddScene(1, "Second", () => new GameObject("second-object"));
+        var building = new List<string>();
+        SceneManager.sceneBuilding += scene =>
+        {
+            building.Add(scene.name);
+            if (scene.name == "First")
+                world.Spawn<Probe>("service").OnAwake = _ => woke.Add("service");
+        };
+
+        world.LoadScene("First");
+        Assert.Equal(["service", "scene"], woke);
+        Assert.Equal("First", GameObject.Find("service")!.scene.name);
+        world.LoadScene("Second");
+        Assert.Equal(["First", "Second"], building);
+        Assert.Null(GameObject.Find("service"));
+    }
+
+    [Fact]
     public void A_scene_name_outside_the_build_list_logs_and_never_finishes()
     {
         using var world = WorldWithScenes();

@@ -1,17 +1,21 @@
 using System.Text.RegularExpressions;
 using DarkChute.Game.Content;
+using DarkChute.Game.Names;
 
 namespace DarkChute.Game.Tests.Content;
 
 public partial class BuildListTests
 {
     [Fact]
-    public void Every_scene_name_the_game_loads_is_in_the_build_list()
+    public void Every_scene_name_of_the_index_is_in_the_build_list_and_no_load_spells_one_out()
     {
-        var names = ScenesNamedInSource().ToList();
-        Assert.Contains(("GameScene", "Flow/LevelManager_New.cs"), names);
-        var missing = names.Where(n => BuildList.IndexOf(n.Name) < 0).Select(n => $"\"{n.Name}\" in {n.File}").ToList();
-        Assert.True(missing.Count == 0, "Loaded but not in BuildList: " + string.Join(", ", missing));
+        var names = typeof(SceneNames).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToList();
+        Assert.Contains(SceneNames.GameScene, names);
+        var missing = names.Where(n => BuildList.IndexOf(n) < 0).ToList();
+        Assert.True(missing.Count == 0, "In the name index but not in BuildList: " + string.Join(", ", missing));
+        // A scene name written out at a load or in a scene-name field would drift from the index.
+        var spelled = ScenesNamedInSource().Select(n => $"\"{n.Name}\" in {n.File}").ToList();
+        Assert.True(spelled.Count == 0, "Scene names written out instead of taken from SceneNames: " + string.Join(", ", spelled));
     }
 
     [Fact]
@@ -49,7 +53,8 @@ public partial class BuildListTests
         foreach (string file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
         {
             string relative = Path.GetRelativePath(root, file).Replace('\\', '/');
-            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal))
+            if (relative.StartsWith("obj/", StringComparison.Ordinal) || relative.StartsWith("bin/", StringComparison.Ordinal)
+                || relative.StartsWith("Names/", StringComparison.Ordinal))
                 continue;
             string text = File.ReadAllText(file);
             foreach (Match m in LoadCall().Matches(text))

@@ -63,11 +63,8 @@ public class PlayerLifeTests
         LoadFader? fader = null;
         using var m = MonsterWorld.Load(NavigationCourse.HallWest, _ =>
         {
-            // The in-game interface root with its cover, inactive, as the interface keeps it between fades.
-            var root = new GameObject("GameUIManager").AddComponent<GameUIManager>();
-            fader = new GameObject("Fader").AddComponent<LoadFader>();
-            fader.transform.SetParent(root.transform, false);
-            fader.gameObject.SetActive(false);
+            // The run's in-game interface root stands before the scene builds, with its cover.
+            fader = GameUIManager.Instance.GetComponentInChildren<LoadFader>(true);
         });
         m.World.Step();
         var life = m.Life;

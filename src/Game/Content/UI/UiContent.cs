@@ -1,4 +1,3 @@
-using DarkChute.Game.Content.Dev.UIGallery;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.UI.Panels;
 
@@ -10,8 +9,7 @@ public static class UiContent
     public static void Install(GameEngine engine)
     {
         var resources = engine.Resources;
-        resources.Register("UI/Canvas", new Template("Canvas", BuildCanvas));
-        resources.Register("UI/GalleryPanel", new Template("GalleryPanel", GalleryPanelTemplate.Build));
+        resources.Register(ResourceNames.Canvas, new Template("Canvas", BuildCanvas));
         Panels.PanelTemplates.Register(resources);
         foreach (var (name, make) in UiArt.All)
             resources.Register("UI/Sprites/" + name, () => make());

@@ -6,7 +6,7 @@ namespace DarkChute.Game.UI.Panels;
 /// </summary>
 public sealed class LuckySceneExit : GameBehaviour
 {
-    public string menuScene = "MainMenu";
+    public string menuScene = SceneNames.MainMenu;
 
     private bool seen;
     private bool leaving;

@@ -15,7 +15,7 @@ public sealed class MainPanel : BasePanel
     public const string FirstStartKey = "FirstVeskoValue";
     public const string ItemPickUpKey = "itemPickUp_";
     public const string SlideTimesKey = "slideTimes";
-    public const string FirstLevelScene = "SlideScene";
+    public const string FirstLevelScene = SceneNames.SlideScene;
 
     public Text? coins;
     public Text? brawns;

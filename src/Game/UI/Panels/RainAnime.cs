@@ -11,7 +11,7 @@ namespace DarkChute.Game.UI.Panels;
 /// </summary>
 public sealed class RainAnime : GameBehaviour
 {
-    public const string BagTemplate = "UI/Btn/FDBtn";
+    public const string BagTemplate = ResourceNames.LuckyBag;
 
     public Transform?[] downPostions = [];
     public Transform?[] italicPostions = [];

@@ -5,7 +5,7 @@ namespace DarkChute.Game.UI.Panels;
 /// <summary>The start scene's loading bar; when it is full the main menu loads.</summary>
 public sealed class StartPanel : LoadingBarPanel
 {
-    public const string MainMenuScene = "MainMenu";
+    public const string MainMenuScene = SceneNames.MainMenu;
 
     public override void Init()
     {

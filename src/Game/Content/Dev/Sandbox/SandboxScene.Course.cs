@@ -7,7 +7,7 @@ namespace DarkChute.Game.Content.Dev.Sandbox;
 internal sealed partial class SandboxScene
 {
     /// <summary>The slide's name, the one the level manager clears away when the player goes back to the menu.</summary>
-    public const string ChuteName = "long_slide_mesh";
+    public const string ChuteName = ObjectNames.LongSlideMesh;
 
     private static void BuildAtmosphere()
     {

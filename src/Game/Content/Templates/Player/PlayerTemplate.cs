@@ -16,11 +16,11 @@ namespace DarkChute.Game.Content.Templates.Player;
 public static class PlayerTemplate
 {
     public const string ResourcePath = "Templates/Player";
-    public const string StatePath = "Values/PlayerState";
+    public const string StatePath = ResourceNames.PlayerState;
     public const string MaxSlideSpeedPath = "Values/MaxSlideSpeed";
     public const string CrawlCooldownPath = "Values/CrawlCooldown";
-    public const string SensitivityPath = "Values/LookSensitivity";
-    public const string FieldOfViewPath = "Values/FieldOfView";
+    public const string SensitivityPath = ResourceNames.LookSensitivity;
+    public const string FieldOfViewPath = ResourceNames.FieldOfView;
 
     public const string PlayerTag = "Player";
     public const string PivotName = "CameraPivot";

@@ -15,7 +15,7 @@ namespace DarkChute.Game.Content.UI.Panels;
 /// </summary>
 internal static class GamePanelTemplate
 {
-    public const string FormName = "GameForm";
+    public const string FormName = ObjectNames.GameForm;
 
     public static GameObject Build()
     {

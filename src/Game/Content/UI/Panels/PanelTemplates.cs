@@ -38,7 +38,7 @@ public static class PanelTemplates
     public static void Register(ResourceRegistry resources)
     {
         foreach (var (name, build) in All)
-            resources.Register("UI/" + name, new Template(name, build));
+            resources.Register(ResourceNames.PanelPrefix + name, new Template(name, build));
         resources.Register(RainAnime.BagTemplate, new Template("FDBtn", LuckyBagTemplates.BuildBag));
         NativeAdTemplate.Register(resources);
     }
