@@ -26,6 +26,9 @@ public sealed record GameOptions
     /// <summary>The preference store to play on (a replay's, in memory); null opens prefs.json in the data folder.</summary>
     public Engine.Storage.PreferenceStore? Preferences { get; init; }
 
+    /// <summary>The named spot the player stands at in the first level the run builds (<c>--at NAME</c>), or null.</summary>
+    public string? AtSpot { get; init; }
+
     /// <summary>Whether the game's scenes and resources are registered (tests of single pieces leave them out).</summary>
     public bool InstallContent { get; init; } = true;
 

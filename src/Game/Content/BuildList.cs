@@ -2,8 +2,10 @@ using DarkChute.Game.Content.Dev;
 using DarkChute.Game.Content.Scenes.EndArea;
 using DarkChute.Game.Content.Scenes.LuckyBag;
 using DarkChute.Game.Content.Scenes.MainMenu;
+using DarkChute.Game.Content.Scenes.OtherDimension;
 using DarkChute.Game.Content.Scenes.Privacy;
 using DarkChute.Game.Content.Scenes.SlideScene;
+using DarkChute.Game.Content.Levels;
 using DarkChute.Game.Content.Scenes.StartScene;
 
 namespace DarkChute.Game.Content;
@@ -55,9 +57,8 @@ public static class BuildList
         new(0, PrivacyScene, () => new PrivacyScene()),
         new(1, StartScene, () => new StartSceneBuilder()),
         new(2, MainMenu, () => new MainMenuScene()),
-        // Until the levels are built, the slide course stands in for both.
-        new(3, SlideScene, () => new LevelStandIn(SlideScene, otherSide: false)),
-        new(4, OtherDimension, () => new LevelStandIn(OtherDimension, otherSide: true)),
+        new(3, SlideScene, () => new LevelScene(SlideSceneLevel.Record)),
+        new(4, OtherDimension, () => new LevelScene(OtherDimensionLevel.Record)),
         new(5, EndArea, () => new EndAreaScene()),
         new(6, FDScene, () => new FDSceneScene()),
         new(7, FDYScene, () => new FDYSceneScene()),

@@ -25,6 +25,7 @@ public static class GameContent
         UiContent.Install(engine);
         Templates.Interaction.InteractionContent.Register(engine);
         MonsterTemplates.Register(engine.Resources);
+        Levels.LevelKit.Register(engine.Resources);
         RunServices.Install(engine);
     }
 }

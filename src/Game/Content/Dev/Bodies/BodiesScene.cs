@@ -6,7 +6,6 @@ using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.Templates;
 using DarkChute.Game.Content.Templates.DeadBody;
 using DarkChute.Game.Content.Textures;
-using DarkChute.Game.Effects;
 
 namespace DarkChute.Game.Content.Dev.Bodies;
 
@@ -66,24 +65,8 @@ internal sealed class BodiesScene : SceneBuilder
         secondLight.intensity = 1.8f;
         secondLight.range = 8f;
 
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = new Vector3(0f, 1.55f, -0.6f);
-        cameraObject.transform.rotation = Quaternionx.Euler(8f, 0f, 0f);
-        var cam = cameraObject.AddComponent<Camera>();
-        cam.fieldOfView = 65f;
-        cam.nearClipPlane = 0.05f;
-        cam.farClipPlane = 30f;
-        cam.backgroundColor = new Color(0.012f, 0.012f, 0.018f);
-        var lowRes = cameraObject.AddComponent<LowResolutionEffect>();
-        lowRes.cam = cam;
-        lowRes.rasterizationHeight = 180;
-        lowRes.rasterizationWidth = 320;
-        var dither = cameraObject.AddComponent<DitherEffect>();
-        dither.cam = cam;
-        dither.effect = Shader.Find(Shader.RetroDither);
-        dither.res = new Vector2(320f, 180f);
-        dither.intensity = 0.6f;
-        dither.prec = 20;
+        var cam = RetroCameraRig.Build(null, new RetroCameraRig.Settings { FarClip = 30f, Rows = RetroCameraRig.DevelopmentRows });
+        cam.transform.SetPositionAndRotation(new Vector3(0f, 1.55f, -0.6f), Quaternionx.Euler(8f, 0f, 0f));
         director.cam = cam.transform;
     }
 

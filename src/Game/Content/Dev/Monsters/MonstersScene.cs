@@ -10,7 +10,6 @@ using DarkChute.Game.Content.Templates.PatrolMonster;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Content.Textures;
 using DarkChute.Game.Content.UI.InGame;
-using DarkChute.Game.Effects;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.Player;
 using DarkChute.Game.World;
@@ -135,11 +134,8 @@ internal sealed class MonstersScene : SceneBuilder
         var player = EngineObject.Instantiate(template, HallPlayer + new Vector3(0f, PlayerTemplate.ControllerHeight * 0.5f, 0f), Quaternion.Identity);
         if (player.GetComponentInChildren<Camera>() is { } cam)
         {
-            // The development scenes show the look at its boldest: 180 rows.
-            if (cam.GetComponent<LowResolutionEffect>() is { } lowRes)
-                lowRes.rasterizationHeight = 180;
-            if (cam.GetComponent<DitherEffect>() is { } dither)
-                dither.res = new Vector2(320f, 180f);
+            // The development scenes show the look at its boldest.
+            RetroCameraRig.SetRows(cam, RetroCameraRig.DevelopmentRows);
         }
         PlayerTemplate.AddTouchControls(player);
         if (player.GetComponentInChildren<Game.Interaction.FlashLight>() is { } torch)

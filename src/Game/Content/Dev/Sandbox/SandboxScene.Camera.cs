@@ -12,11 +12,8 @@ internal sealed partial class SandboxScene
     private static void DressCamera(Camera cam)
     {
         var go = cam.gameObject;
-        // Chunkier than the default 270 rows: the development scene shows the look at its boldest.
-        if (go.GetComponent<LowResolutionEffect>() is { } lowRes)
-            lowRes.rasterizationHeight = 180;
-        if (go.GetComponent<DitherEffect>() is { } dither)
-            dither.res = new Vector2(320f, 180f);
+        // Chunkier than the game's rows: the development scene shows the look at its boldest.
+        Templates.RetroCameraRig.SetRows(cam, Templates.RetroCameraRig.DevelopmentRows);
 
         // The player's own overlay (the one behind inspected items), shown on its own with O.
         var quad = go.GetComponentInChildren<CameraQuad>(true);

@@ -89,15 +89,40 @@ public static partial class LevelGeometry
                 Debug.LogWarning($"Room '{room.name}': a door opening on the {side} wall at {hole.Offset} m overlaps another or lies outside the wall; ignored.");
                 continue;
             }
+            float top = Math.Min(hole.Height, height);
+            float sill = Math.Clamp(hole.Sill, 0f, top);
+            if (top - sill < 0.01f)
+            {
+                Debug.LogWarning($"Room '{room.name}': an opening on the {side} wall at {hole.Offset} m has its sill at or above its top; ignored.");
+                continue;
+            }
             if (a > cursor)
                 WallPiece(room, $"Wall {side} {++pieces}", alongX, across, cursor, a, 0f, height, th, material);
-            float top = Math.Min(hole.Height, height);
             if (top < height - 0.01f)
                 WallPiece(room, $"Lintel {side} {pieces + 1}", alongX, across, a, b, top, height, th, material);
+            if (sill > 0.01f)
+                WallPiece(room, $"Sill {side} {pieces + 1}", alongX, across, a, b, 0f, sill, th, material);
+            MarkOpening(room, side, alongX, across, th, hole with { Sill = sill, Height = top }, (a + b) * 0.5f, b - a);
             cursor = b;
         }
         if (cursor < half)
             WallPiece(room, $"Wall {side} {++pieces}", alongX, across, cursor, half, 0f, height, th, material);
+    }
+
+    /// <summary>
+    /// Leaves a marker in the middle of an opening, facing out of the room, so checks of the level can look through
+    /// every doorway and window for what stands behind it.
+    /// </summary>
+    private static void MarkOpening(Transform room, WallSide side, bool alongX, float across, float th, DoorOpening hole, float middle, float width)
+    {
+        float outer = across + MathF.Sign(across) * th * 0.5f;
+        var position = alongX ? new Vector3(middle, 0f, outer) : new Vector3(outer, 0f, middle);
+        float heading = side switch { WallSide.North => 0f, WallSide.South => 180f, WallSide.East => 90f, _ => -90f };
+        var marker = Piece($"{(hole.IsWindow ? "Window" : "Doorway")} {side} {middle:0.#}", room, position, Quaternionx.Euler(0f, heading, 0f));
+        var opening = marker.AddComponent<WallOpening>();
+        opening.width = width;
+        opening.sill = hole.Sill;
+        opening.top = hole.Height;
     }
 
     private static void WallPiece(Transform room, string name, bool alongX, float across, float from, float to, float bottom, float top,

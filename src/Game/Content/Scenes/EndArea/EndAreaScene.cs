@@ -1,8 +1,8 @@
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Procedural.Geometry;
+using DarkChute.Game.Content.Templates;
 using DarkChute.Game.Content.Textures;
 using DarkChute.Game.Content.UI.InGame;
-using DarkChute.Game.Effects;
 using DarkChute.Game.Flow;
 using DarkChute.Game.UI;
 
@@ -61,19 +61,8 @@ internal sealed class EndAreaScene : SceneBuilder
         floorLight.intensity = 0.8f;
         floorLight.range = 5f;
 
-        var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        camGo.transform.SetPositionAndRotation(new Vector3(-1.8f, 1.5f, -2f), Quaternionx.Euler(-62f, 30f, 0f));
-        var cam = camGo.AddComponent<Camera>();
-        cam.fieldOfView = 65f;
-        cam.farClipPlane = 60f;
-        cam.backgroundColor = new Color(0.01f, 0.01f, 0.015f);
-        camGo.AddComponent<LowResolutionEffect>().cam = cam;
-        var dither = camGo.AddComponent<DitherEffect>();
-        dither.cam = cam;
-        dither.effect = Shader.Find(Shader.RetroDither);
-        dither.res = new Vector2(480f, 270f);
-        dither.intensity = 0.6f;
-        dither.prec = 20;
+        var cam = RetroCameraRig.Build(null, new RetroCameraRig.Settings { Background = new Color(0.01f, 0.01f, 0.015f) });
+        cam.transform.SetPositionAndRotation(new Vector3(-1.8f, 1.5f, -2f), Quaternionx.Euler(-62f, 30f, 0f));
 
         new GameObject("End Screen").AddComponent<EndGameScreenUI>().closeTime = CloseTime;
     }

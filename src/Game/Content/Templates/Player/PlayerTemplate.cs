@@ -2,7 +2,6 @@ using DarkChute.Engine.Animation;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Procedural.Geometry;
-using DarkChute.Game.Effects;
 using DarkChute.Game.Player;
 using DarkChute.Game.World;
 
@@ -54,6 +53,7 @@ public static class PlayerTemplate
     public const float MinSensitivity = 1f, MaxSensitivity = 3f, DefaultSensitivity = 0.5f;
     public const float MinFov = 55f, MaxFov = 75f, DefaultFov = 0.5f;
     public const float CameraFov = 65f;
+    public const float CameraFarClip = 60f;
 
     /// <summary>
     /// Look-axis units per count of the desktop mouse. At the default sensitivity a count turns the view 0.075 degrees
@@ -169,23 +169,8 @@ public static class PlayerTemplate
 
     private static Camera BuildCamera(Transform pivot)
     {
-        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        go.transform.SetParent(pivot, false);
-        var cam = go.AddComponent<Camera>();
-        cam.fieldOfView = CameraFov;
-        cam.nearClipPlane = 0.05f;
-        cam.farClipPlane = 60f;
-        cam.backgroundColor = new Color(0.012f, 0.012f, 0.018f);
-
-        go.AddComponent<LowResolutionEffect>().cam = cam;
-        var dither = go.AddComponent<DitherEffect>();
-        dither.cam = cam;
-        dither.effect = Shader.Find(Shader.RetroDither);
-        dither.res = new Vector2(480f, 270f);
-        dither.intensity = 0.6f;
-        dither.prec = 20;
-
-        FlashlightRig.Build(go.transform);
+        var cam = RetroCameraRig.Build(pivot, new RetroCameraRig.Settings { FieldOfView = CameraFov, FarClip = CameraFarClip });
+        FlashlightRig.Build(cam.transform);
         return cam;
     }
 }

@@ -1,0 +1,27 @@
+namespace DarkChute.Game.Content.Levels;
+
+/// <summary>
+/// A level's place: its geometry, built from the shared builders, and the named anchors everything else refers to.
+/// The spots are data (the command line lists them without building anything); the volumes and spawn points are made
+/// while the course builds.
+/// </summary>
+public abstract class Course
+{
+    /// <summary>The named places a player can stand, the start among them.</summary>
+    public abstract IReadOnlyList<Spot> Spots { get; }
+
+    /// <summary>The spot the player starts at.</summary>
+    public abstract string Start { get; }
+
+    /// <summary>The anchors where the way on (or out) of the level ends; from every place a player reaches, one of them is reachable.</summary>
+    public abstract IReadOnlyList<string> WaysOn { get; }
+
+    /// <summary>The one-way ways the floor does not show (a chute, a carry).</summary>
+    public virtual IReadOnlyList<CourseLink> Links => [];
+
+    /// <summary>Builds the geometry, the areas, the volumes and the spawn points.</summary>
+    public abstract void Build(CourseBuilder course);
+
+    /// <summary>The spot of this name, or null.</summary>
+    public Spot? FindSpot(string name) => Spots.FirstOrDefault(s => s.Name == name);
+}

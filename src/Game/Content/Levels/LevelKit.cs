@@ -1,0 +1,31 @@
+using DarkChute.Game.Audio;
+using DarkChute.Game.World;
+
+namespace DarkChute.Game.Content.Levels;
+
+/// <summary>What one level load shares among its pieces: the course's anchors and surfaces, the slide counter and the level music.</summary>
+public sealed class LevelKit(LevelRecord record, CourseBuilder course, Counter slideCounter, MusicSoundHandler? music)
+{
+    /// <summary>The slide counter every level of the run counts rides with.</summary>
+    public const string SlideCounterPath = "Values/SlideCounter";
+
+    public LevelRecord Record { get; } = record;
+
+    public CourseBuilder Course { get; } = course;
+
+    public LevelSurfaces Surfaces => Course.Surfaces;
+
+    public Counter SlideCounter { get; } = slideCounter;
+
+    /// <summary>The shared level music the music cues fade.</summary>
+    public MusicSoundHandler? Music { get; } = music;
+
+    /// <summary>The level's fog volume, once its look is built.</summary>
+    public Engine.Rendering.Volume? FogVolume { get; set; }
+
+    /// <summary>The player, once the shell has placed it.</summary>
+    public GameObject? Player { get; set; }
+
+    /// <summary>Registers the run's slide counter.</summary>
+    public static void Register(ResourceRegistry resources) => resources.Register(SlideCounterPath, () => new Counter("slideCounter"));
+}

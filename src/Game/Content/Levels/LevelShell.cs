@@ -1,0 +1,120 @@
+using DarkChute.Engine.Audio;
+using DarkChute.Engine.Physics;
+using DarkChute.Engine.Rendering;
+using DarkChute.Game.Audio;
+using DarkChute.Game.Content.Scenes;
+using DarkChute.Game.Content.Sounds;
+using DarkChute.Game.Content.Templates;
+using DarkChute.Game.Content.Templates.Player;
+using DarkChute.Game.Content.UI.InGame;
+using DarkChute.Game.Flow;
+using DarkChute.Game.Player;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
+using DarkChute.Game.World;
+
+namespace DarkChute.Game.Content.Levels;
+
+/// <summary>
+/// What every level scene of the run is built from, in one declared order: the level's entry first (it opens the
+/// in-game panel, which the player's interaction looks for when it starts), the language, the level manager, the
+/// in-game interface root with its fader, the pause objects, the course, its look and sound, its set pieces and
+/// rides, the grounds underfoot, and last the player (its instance handler and the one retro camera rig with it),
+/// standing at its start or at the spot <c>--at</c> named.
+/// </summary>
+public static class LevelShell
+{
+    // How loud steps are on each ground.
+    public const float ConcreteStepLevel = 0.8f, WoodStepLevel = 1f, MetalStepLevel = 0.9f;
+
+    /// <summary>One step of the shell.</summary>
+    public sealed record Step(string Name, Action<LevelKit> Build);
+
+    /// <summary>The shell's steps in the order they run; a level adds nothing here, only rows to its record.</summary>
+    public static IReadOnlyList<Step> Steps { get; } =
+    [
+        new("entry", _ => new GameObject("GameScene").AddComponent<GameScene>()),
+        new("language manager", _ => new GameObject("LanguageManager").AddComponent<LanguageManager>()),
+        new("level manager", _ => LevelManagerSetup.Ensure()),
+        new("in-game interface root and fader", _ => GameUIManagerTemplate.Ensure()),
+        new("pause objects", _ => BuildPause()),
+        new("course", kit =>
+        {
+            kit.Record.Course.Build(kit.Course);
+            kit.Course.Finish();
+        }),
+        new("look and sound", kit => kit.FogVolume = LevelLookBuilder.Build(kit)),
+        new("set pieces and rides", PiecePlacer.PlaceAll),
+        new("grounds underfoot", BuildGrounds),
+        new("player", BuildPlayer),
+    ];
+
+    /// <summary>Builds a level from its record: the kit it shares, then every step in order.</summary>
+    public static LevelKit Build(LevelRecord record)
+    {
+        var counter = Resources.Load<Counter>(LevelKit.SlideCounterPath) ?? new Counter("slideCounter");
+        var kit = new LevelKit(record, new CourseBuilder(record.Course, new LevelSurfaces()), counter,
+            Resources.Load<MusicSoundHandler>(AudioTemplates.LevelMusicPath));
+        foreach (var step in Steps)
+            step.Build(kit);
+        return kit;
+    }
+
+    private static void BuildPause()
+    {
+        var state = Resources.Load<PlayerState>(PlayerTemplate.StatePath);
+        var pause = new GameObject("PauseMenu");
+        var menu = pause.AddComponent<PauseMenuBehavior>();
+        var handler = pause.AddComponent<PauseStateHandler>();
+        handler.pauseMenu = menu;
+        handler.state = state;
+        pause.AddComponent<PausePanelLink>().pauseMenu = menu;
+    }
+
+    /// <summary>Gives every solid drawn surface of the course the footsteps of its material.</summary>
+    private static void BuildGrounds(LevelKit kit)
+    {
+        var concrete = Clips(SoundPaths.FootstepsConcrete);
+        var wood = Clips(SoundPaths.FootstepsWood);
+        var metal = Clips(SoundPaths.FootstepsMetal);
+        foreach (var area in kit.Course.Areas)
+        {
+            foreach (var renderer in area.GetComponentsInChildren<MeshRenderer>(true))
+            {
+                var go = renderer.gameObject;
+                if (go.GetComponent<Collider>() is not { isTrigger: false } || go.GetComponent<FootStepProfile>() != null)
+                    continue;
+                var profile = go.AddComponent<FootStepProfile>();
+                (profile.footsteps, profile.volumeLevel) = kit.Surfaces.GroundOf(renderer.sharedMaterial) switch
+                {
+                    Ground.Wood => (wood, WoodStepLevel),
+                    Ground.Metal => (metal, MetalStepLevel),
+                    _ => (concrete, ConcreteStepLevel),
+                };
+            }
+        }
+    }
+
+    private static AudioClip[] Clips(string[] paths) => [.. paths.Select(p => Resources.Load<AudioClip>(p)).OfType<AudioClip>()];
+
+    /// <summary>The player at its spot, with its instance handler and touch controls; its view ends where the fog does.</summary>
+    private static void BuildPlayer(LevelKit kit)
+    {
+        var course = kit.Record.Course;
+        var spot = LaunchSpot.Take(kit.Record) ?? course.FindSpot(course.Start);
+        if (spot is null)
+        {
+            Debug.LogError($"Level '{kit.Record.Scene}': its start spot '{course.Start}' is not among its spots.");
+            return;
+        }
+        if (Resources.Load<Template>(PlayerTemplate.ResourcePath) is not { } template)
+            return;
+        var at = spot.Floor + new Vector3(0f, PlayerTemplate.ControllerHeight * 0.5f + 0.05f, 0f);
+        var player = EngineObject.Instantiate(template, at, Quaternionx.Euler(0f, spot.Heading, 0f));
+        kit.Player = player;
+        player.AddComponent<PlayerInstanceHandler>().state = Resources.Load<PlayerState>(PlayerTemplate.StatePath);
+        PlayerTemplate.AddTouchControls(player);
+        if (player.GetComponentInChildren<Camera>() is { } cam)
+            cam.farClipPlane = kit.Record.Look.Fog.Max + kit.Record.Look.FarClipMargin;
+    }
+}

@@ -1,0 +1,40 @@
+namespace DarkChute.Game.Content.Templates.SetPieces;
+
+/// <summary>The paths of the set-piece catalogue, for the levels' rows; <see cref="SetPieceCatalogue"/> builds each.</summary>
+public static class SetPiecePaths
+{
+    // The run's flow.
+    public const string SlideWarning = "SetPieces/Flow/SlideWarning";
+    public const string RideCounter = "SetPieces/Flow/RideCounter";
+    public const string CrawlStart = "SetPieces/Flow/CrawlStart";
+    public const string CrawlEnd = "SetPieces/Flow/CrawlEnd";
+    public const string CrawlTutorial = "SetPieces/Flow/CrawlTutorial";
+    public const string LevelExit = "SetPieces/Flow/LevelExit";
+    public const string FarExit = "SetPieces/Flow/FarExit";
+
+    // Sound.
+    public const string MusicGate = "SetPieces/Sound/MusicGate";
+    public const string RoomBed = "SetPieces/Sound/RoomBed";
+    public const string Knock = "SetPieces/Sound/Knock";
+
+    // Light.
+    public const string FailingLamp = "SetPieces/Light/FailingLamp";
+
+    // Doors.
+    public const string Door = "SetPieces/Doors/Door";
+    public const string SlammingDoor = "SetPieces/Doors/SlammingDoor";
+
+    // Figures and bodies.
+    public const string WalkingFigure = "SetPieces/Figures/WalkingFigure";
+    public const string HangingBody = "SetPieces/Figures/HangingBody";
+    public const string ThrownBody = "SetPieces/Figures/ThrownBody";
+
+    // Things to find and furniture.
+    public const string Note = "SetPieces/Props/Note";
+    public const string Flashlight = "SetPieces/Props/Flashlight";
+    public const string Newspaper = "SetPieces/Props/Newspaper";
+    public const string Crate = "SetPieces/Props/Crate";
+    public const string Shelves = "SetPieces/Props/Shelves";
+    public const string Desk = "SetPieces/Props/Desk";
+    public const string Bench = "SetPieces/Props/Bench";
+}
