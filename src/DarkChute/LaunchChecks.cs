@@ -11,11 +11,11 @@ internal static class LaunchChecks
     {
         if (options.Scene is { } scene && !PlayableScenes().Contains(scene, StringComparer.Ordinal))
             return $"--scene {LogText.Shorten(scene)}: no such scene; the scenes are {string.Join(", ", PlayableScenes())}";
-        // Until the levels read them, only the benchmarks carry these to the game.
+        // Until the levels read it, only the benchmarks carry this to the game.
         if (options.Bench is null && options.Ride is not null)
             return "--ride: the levels do not start on a chosen ride yet";
-        if (options.Bench is null && options.At is not null)
-            return "--at: the levels do not start at a named moment yet";
+        if (options.At is { } at && at != SpotList && SpotProblem(options.Scene, at) is { } spotProblem)
+            return spotProblem;
         if (options.ExportSounds is { } sounds)
             return PathCheck.OutputFolder("--export-sounds", sounds);
 
@@ -44,6 +44,25 @@ internal static class LaunchChecks
             }
             taken.Add((path, $"the file {option} writes"));
         }
+        return null;
+    }
+
+    /// <summary>What --at takes to print the spots instead of starting at one.</summary>
+    public const string SpotList = "list";
+
+    /// <summary>Why --at <paramref name="spot"/> cannot place the player in the scene --scene starts, or null.</summary>
+    private static string? SpotProblem(string? scene, string spot)
+    {
+        var levels = BuildList.Levels.ToList();
+        string names = string.Join(", ", levels.Select(l => l.Scene));
+        spot = LogText.Shorten(spot);
+        if (scene is null)
+            return $"--at {spot}: name the level with --scene (the levels are {names}); --at list prints their spots";
+        var level = levels.FirstOrDefault(l => l.Scene == BuildList.SceneOf(scene));
+        if (level is null)
+            return $"--at {spot}: {scene} is not a level; the levels are {names}";
+        if (level.Course.FindSpot(spot) is null)
+            return $"--at {spot}: {level.Scene} has no such spot; its spots are {string.Join(", ", level.Course.Spots.Select(s => s.Name))}";
         return null;
     }
 

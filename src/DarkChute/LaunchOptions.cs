@@ -68,7 +68,7 @@ internal sealed record LaunchOptions
           --headless             no window, no drawing, no audio device (60 frames a second without --frames)
           --bench NAME           run a benchmark (core, audio, nav, physics, render, scenes, startup, sounds, ui) and print its figures
           --skip N               with --bench: N untimed frames after each load before measuring (--frames N: measured frames)
-          --ride N / --at NAME   the ride and the named moment of a level, handed to the game
+          --ride N / --at NAME   the ride and the named spot of the level --scene starts; --at list prints every level's spots
           --startup-probe        (for --bench startup) print a line at the first interactive frame, then stop
           --startup-bare         (for --bench startup) open the window bare, draw one frame, stop
           --check-image FILE     exit 0 if FILE is a picture with visible content, 1 if blank or unreadable

@@ -79,6 +79,7 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
         DeveloperKeys = options.Dev,
         Seed = options.Seed,
         RecordAudio = options.RecordAudio,
+        AtSpot = options.At,
     };
 
     /// <summary>Loads the first scene and runs frames until the window closes, the game quits or the frame limit is reached.</summary>

@@ -44,6 +44,11 @@ internal static class Program
         }
         if (options.CheckImage is { } picture)
             return RenderImageCheck.Run(picture);
+        if (options.At == LaunchChecks.SpotList)
+        {
+            Console.Write(Game.Content.Levels.LevelSpots.ListText());
+            return 0;
+        }
         // Everything the command line names is checked before a window opens or a file is written.
         if (LaunchChecks.FindProblem(options) is { } problem)
         {

@@ -99,6 +99,20 @@ public static class BuildList
     /// <summary>The development scenes' hook after a scene load (the way back to the title card).</summary>
     public static void DevelopmentSceneLoaded(Scene scene) => DevelopmentScenes.Loaded(scene);
 
+    /// <summary>The level scenes of the build, as their records, in build order.</summary>
+    public static IEnumerable<LevelRecord> Levels => Scenes.Select(e => e.Build?.Invoke()).OfType<LevelScene>().Select(l => l.Record);
+
+    /// <summary>The scene a name stands for: itself, or the scene a second name maps onto.</summary>
+    public static string SceneOf(string name)
+    {
+        foreach (var (alias, scene) in Aliases)
+        {
+            if (alias == name)
+                return scene;
+        }
+        return name;
+    }
+
     /// <summary>The build index of a scene name or second name, or -1 when the build has no such scene.</summary>
     public static int IndexOf(string name)
     {

@@ -48,19 +48,27 @@ public sealed class OtherDimensionCourse : Course
     public static Vector3 CorridorStart => HallCentre + new Vector3(-HallSize.X * 0.5f - WallThickness, 0f, CorridorOffset);
 
     /// <summary>The stair hall: its free space, and the stair's rise (twenty risers of a person's stair).</summary>
-    public static readonly Vector3 StairHallSize = new(8f, 6.4f, 4f);
+    public static readonly Vector3 StairHallSize = new(9f, 6.4f, 4f);
 
     public const float StairRise = 3.6f;
 
     public static Vector3 StairHallCentre => CorridorStart + new Vector3(-CorridorLength - WallThickness - StairHallSize.X * 0.5f, 0f, 0f);
 
-    /// <summary>The stair climbs west along the hall's south side, from its east end.</summary>
-    public static Vector3 StairFootPoint => StairHallCentre + new Vector3(StairHallSize.X * 0.5f - 0.4f, 0f, -StairHallSize.Z * 0.5f + HumanScale.StairWidth * 0.5f);
+    /// <summary>How far the stair's foot stands from the hall's east wall, leaving the way from the door free.</summary>
+    public const float StairFootGap = 1.2f;
+
+    /// <summary>The stair climbs west along the hall's south side, from near its east end.</summary>
+    public static Vector3 StairFootPoint => StairHallCentre + new Vector3(StairHallSize.X * 0.5f - StairFootGap, 0f, -StairHallSize.Z * 0.5f + HumanScale.StairWidth * 0.5f);
 
     public static float StairRun => MathF.Round(StairRise / HumanScale.StairRiser) * HumanScale.StairTread;
 
     /// <summary>The landing at the stair's head, a slab across the hall's west end.</summary>
-    public static float LandingDepth => StairHallSize.X - 0.4f - StairRun;
+    public static float LandingDepth => StairHallSize.X - StairFootGap - StairRun;
+
+    /// <summary>The way out past the landing: a short passage through the west wall at the landing's height, lit from its end.</summary>
+    public static readonly Vector3 ExitPassageSize = new(2.4f, 2.6f, 1.6f);
+
+    public static Vector3 ExitPassageCentre => LandingTop + new Vector3(-LandingDepth * 0.5f - WallThickness - ExitPassageSize.X * 0.5f, 0f, 0f);
 
     public static Vector3 LandingTop => StairHallCentre + new Vector3(-StairHallSize.X * 0.5f + LandingDepth * 0.5f, StairRise, 0f);
 
@@ -73,8 +81,8 @@ public sealed class OtherDimensionCourse : Course
         new(Arrival, PassageMouth + new Vector3(0f, 0f, WallThickness + 1.2f), -64f, "just out of the crawl passage, in the mirrored hall"),
         new(ArrivalHall, HallCentre + new Vector3(0.5f, 0f, 0f), -90f, "the mirrored landing hall, facing the corridor"),
         new(Corridor, CorridorStart + new Vector3(-CorridorLength * 0.5f, 0f, 0f), -90f, "the corridor, turned the other way"),
-        new(StairFoot, StairFootPoint + new Vector3(0.6f, 0f, 0f), -90f, "the foot of the long stair"),
-        new(StairTop, LandingTop + new Vector3(0.4f, 0f, 0.8f), -90f, "the landing at the stair's head, the far exit before you"),
+        new(StairFoot, StairFootPoint + new Vector3(0.5f, 0f, 1.1f), -110f, "the foot of the long stair, looking up it"),
+        new(StairTop, LandingTop + new Vector3(0.5f, 0f, 0f), -90f, "the landing at the stair's head, the lit way out before you"),
     ];
 
     public override void Build(CourseBuilder c)
@@ -104,7 +112,11 @@ public sealed class OtherDimensionCourse : Course
 
         var stairs = c.Area("Stair Hall");
         LevelGeometry.Room("Stair Hall", StairHallCentre, StairHallSize, new RoomSurfaces(s.Concrete, s.DarkConcrete, s.DarkConcrete), WallThickness, stairs,
-            DoorOpening.Door(WallSide.East, 0f, HumanScale.CorridorWidth, CorridorHeight));
+            DoorOpening.Door(WallSide.East, 0f, HumanScale.CorridorWidth, CorridorHeight),
+            new DoorOpening(WallSide.West, 0f, HumanScale.DoorWidth + 0.2f, StairRise + HumanScale.DoorHeight, StairRise));
+        // The way out: a short passage at the landing's height, closed at its end, where the light is.
+        LevelGeometry.Room("Exit Passage", ExitPassageCentre, ExitPassageSize, new RoomSurfaces(s.Concrete, s.Plaster, s.Plaster), WallThickness, stairs,
+            new DoorOpening(WallSide.East, 0f, HumanScale.DoorWidth + 0.2f, HumanScale.DoorHeight));
         LevelGeometry.Stairs("Long Stair", StairFootPoint, -90f, HumanScale.StairWidth, StairRise, s.Concrete, stairs);
         // The landing slab across the west end, on a wall down to the floor so nothing lies open beneath it.
         var landing = LandingTop;
@@ -114,6 +126,6 @@ public sealed class OtherDimensionCourse : Course
         LevelGeometry.Box("Landing Rail", new Vector3(landing.X + LandingDepth * 0.5f - 0.05f, StairRise + HumanScale.RailHeight * 0.5f,
             (railZ + StairHallCentre.Z + StairHallSize.Z * 0.5f) * 0.5f), new Vector3(0.1f, HumanScale.RailHeight, StairHallCentre.Z + StairHallSize.Z * 0.5f - railZ), s.Metal, stairs);
         c.Spawn(HangingSpot, StairHallCentre + new Vector3(0.5f, 0f, 1.1f), 90f);
-        c.Volume(FarExit, landing + new Vector3(-LandingDepth * 0.5f + 0.4f, 1.2f, 0f), new Vector3(0.5f, 2.4f, StairHallSize.Z), 0f);
+        c.Volume(FarExit, ExitPassageCentre + new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 2.4f, ExitPassageSize.Z));
     }
 }

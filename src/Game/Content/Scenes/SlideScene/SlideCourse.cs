@@ -61,7 +61,7 @@ public sealed class SlideCourse : Course
     public static float DeckHeight => Path.Drop;
 
     /// <summary>The landing hall's free space (x wide, y high, z deep) and its floor centre.</summary>
-    public static readonly Vector3 HallSize = new(12f, 4f, 8f);
+    public static readonly Vector3 HallSize = new(8f, 4f, 12f);
 
     /// <summary>The hall's south wall stands where the chute's last level run begins; the chute lies along its west side.</summary>
     public static Vector3 HallCentre
@@ -69,16 +69,19 @@ public sealed class SlideCourse : Course
         get
         {
             var lastRun = Path.Samples[Path.SegmentStarts[^2]].Position;
-            return new Vector3(Path.End.Position.X + 3f, 0f, lastRun.Z + WallThickness + HallSize.Z * 0.5f);
+            return new Vector3(Path.End.Position.X + ChuteSide, 0f, lastRun.Z + WallThickness + HallSize.Z * 0.5f);
         }
     }
 
     public const float WallThickness = 0.3f;
 
+    /// <summary>How far west of the hall's middle the chute runs in.</summary>
+    public const float ChuteSide = 1.8f;
+
     public const float CorridorLength = 12f, CorridorHeight = 2.7f;
 
     /// <summary>Where the corridor leaves the hall's north wall (x from the hall's centre).</summary>
-    public const float CorridorOffset = 2f;
+    public const float CorridorOffset = 2.2f;
 
     public static Vector3 CorridorStart => HallCentre + new Vector3(CorridorOffset, 0f, HallSize.Z * 0.5f + WallThickness);
 
@@ -108,8 +111,8 @@ public sealed class SlideCourse : Course
     [
         new(Platform, new Vector3(0f, DeckHeight, -1f), 0f, "the deck at the top of the shaft, facing the chute's mouth"),
         new(ChuteMouth, Path.Start.Position + new Vector3(0f, 0f, 0.5f), 0f, "on the chute's lip, about to tip over"),
-        new(ChuteFoot, Path.End.Position + new Vector3(0f, 0f, 0.9f), 0f, "the landing hall, just off the chute's foot"),
-        new(LandingHall, HallCentre + new Vector3(1f, 0f, 0f), -60f, "the middle of the landing hall, looking back at the chute"),
+        new(ChuteFoot, Path.End.Position + new Vector3(0f, 0f, 0.9f), 35f, "the landing hall, just off the chute's foot, facing the lit door"),
+        new(LandingHall, HallCentre + new Vector3(1.5f, 0f, 1f), -150f, "the middle of the landing hall, looking back at the chute"),
         new(Corridor, CorridorStart + new Vector3(0f, 0f, CorridorLength * 0.5f), 0f, "half way down the corridor, facing the crawl gate"),
         new(CrawlGate, GateRoomCentre, 0f, "the crawl gate's room, the passage's mouth ahead"),
         new(CrawlEnd, EndRoomCentre + new Vector3(0f, 0f, -0.6f), 0f, "the small room past the crawl passage"),
@@ -200,7 +203,7 @@ public sealed class SlideCourse : Course
         LevelGeometry.Box("Catch", foot + new Vector3(0f, 0.35f, 2.6f), new Vector3(Profile.Width + 0.4f, 0.7f, 0.5f), s.DarkWood, t);
         var door = centre + new Vector3(CorridorOffset, 0f, HallSize.Z * 0.5f + WallThickness * 0.5f);
         c.Spawn(HallDoor, door, 0f);
-        c.Spawn(HallBench, centre + new Vector3(3.5f, 0f, -HallSize.Z * 0.5f + 0.5f), 0f);
+        c.Spawn(HallBench, centre + new Vector3(HallSize.X * 0.5f - 0.5f, 0f, -1.5f), 90f);
         c.Spawn(HallNote, centre + new Vector3(HallSize.X * 0.5f, 0f, 1f), -90f);
         c.Spawn(TorchCrate, centre + new Vector3(HallSize.X * 0.5f - 0.8f, 0f, HallSize.Z * 0.5f - 0.8f), 0f);
         c.Volume(HallGate, Path.End.Position + new Vector3(0f, 1.2f, -1f), new Vector3(hole, 2.4f, 0.3f));
