@@ -132,6 +132,32 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     }
 
     [Theory]
+    [InlineData("Corridor", null, "--at Corridor: name the level with --scene")]
+    [InlineData("Corridor", "MainMenu", "--at Corridor: MainMenu is not a level; the levels are SlideScene, OtherDimension")]
+    [InlineData("Nowhere", "GameScene", "--at Nowhere: SlideScene has no such spot; its spots are Platform, ")]
+    public void ASpotOutsideTheLevelBeingStarted_IsRefusedInOneLine(string spot, string? scene, string expected)
+    {
+        using var game = GameProcess.Run(scene is null ? ["--at", spot, "--data-dir", DataDir] : ["--at", spot, "--scene", scene, "--data-dir", DataDir]);
+
+        Assert.Equal(2, game.ExitCode);
+        Assert.StartsWith(expected, Assert.Single(game.Lines));
+        Assert.Empty(scratch.Entries());
+    }
+
+    [Fact]
+    public void AtList_PrintsEveryLevelWithItsSpots_AndTheStart_WithoutOpeningAnything()
+    {
+        using var game = GameProcess.Run(["--at", "list", "--data-dir", DataDir]);
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains(game.Lines, l => l.StartsWith("SlideScene: ", StringComparison.Ordinal));
+        Assert.Contains(game.Lines, l => l.StartsWith("OtherDimension: ", StringComparison.Ordinal));
+        Assert.Contains(game.Lines, l => l.TrimStart().StartsWith("Platform ", StringComparison.Ordinal) && l.EndsWith("(the start)", StringComparison.Ordinal));
+        Assert.Contains(game.Lines, l => l.TrimStart().StartsWith("StairTop ", StringComparison.Ordinal));
+        Assert.Empty(scratch.Entries());
+    }
+
+    [Theory]
     [InlineData(null, "no display: run it on a desktop or under xvfb-run, or use --headless")]
     [InlineData(":987", "no display: cannot connect to the X server at DISPLAY=:987; run it on a desktop or under xvfb-run, or use --headless")]
     public void WithoutADisplay_OneLine_ANonZeroExit_AndNothingLeftBehind(string? display, string expected)

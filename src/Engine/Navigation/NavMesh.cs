@@ -74,6 +74,13 @@ public static class NavMesh
         return true;
     }
 
+    /// <summary>
+    /// The islands of one agent type's mesh (baked first when out of date), or null for an unknown type; with
+    /// <paramref name="keep"/>, of the rectangles it keeps.
+    /// </summary>
+    public static NavMeshIslands? CalculateIslands(int agentTypeID, Func<NavMeshRegion, bool>? keep = null) =>
+        S.Mesh(agentTypeID) is { } mesh ? new NavMeshIslands(mesh, keep) : null;
+
     /// <summary>Adds an agent type or replaces the one with the same id.</summary>
     public static void SetAgentType(NavMeshBuildSettings settings) => S.SetAgentType(settings);
 

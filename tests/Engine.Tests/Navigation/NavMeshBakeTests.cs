@@ -51,6 +51,33 @@ public class NavMeshBakeTests
         Assert.Equal(status, path.status);
     }
 
+    [Fact]
+    public void Islands_are_the_floors_a_path_joins_and_a_point_finds_its_own()
+    {
+        using var world = new TestWorld();
+        Shapes.Box(new Vector3(0f, -0.5f, 0f), new Vector3(12f, 1f, 6f), name: "floor");
+        Shapes.Box(new Vector3(3.5f, 0.15f, 0f), new Vector3(5f, 0.3f, 6f), name: "step");
+        Shapes.Box(new Vector3(0f, -0.5f, 20f), new Vector3(6f, 1f, 6f), name: "far floor");
+        Shapes.Box(new Vector3(0f, 1.5f, 0f), new Vector3(0.6f, 3f, 0.6f), name: "pillar");
+        world.Step();
+        var islands = NavMesh.CalculateIslands(NavMesh.GetSettingsByID(0)!.agentTypeID)!;
+        int floor = islands.IslandAt(Start, 0.5f), step = islands.IslandAt(End + new Vector3(0f, 0.3f, 0f), 0.5f);
+        int far = islands.IslandAt(new Vector3(0f, 0f, 20f), 0.5f), top = islands.IslandAt(new Vector3(0f, 3f, 0f), 0.2f);
+        Assert.Equal(floor, step);
+        Assert.NotEqual(floor, far);
+        Assert.Equal(-1, top);
+        Assert.Equal(2, islands.Count);
+        Assert.All(islands.Regions, r => Assert.InRange(r.Island, 0, 1));
+        Assert.Contains(islands.Regions, r => r.Island == far && r.Min.Z > 16f);
+        Assert.Null(NavMesh.CalculateIslands(99));
+
+        // Left out by a filter, the far floor is no island, and no point finds it.
+        var near = NavMesh.CalculateIslands(0, r => r.Max.Z < 10f)!;
+        Assert.Equal(1, near.Count);
+        Assert.Equal(-1, near.IslandAt(new Vector3(0f, 0f, 20f), 0.5f));
+        Assert.Contains(near.Regions, r => r.Island == -1);
+    }
+
     public enum Kind
     {
         Solid,

@@ -9,7 +9,8 @@ public static class HumanScale
     /// <summary>A room's ceiling; rooms range from 2.6 to 3.2 m.</summary>
     public const float CeilingHeight = 2.8f;
 
-    public const float DoorWidth = 1f, DoorHeight = 2.1f;
+    /// <summary>A doorway's opening; its frame leaves about 0.9 m between the jambs.</summary>
+    public const float DoorWidth = 1.1f, DoorHeight = 2.1f;
 
     /// <summary>A corridor's free width; corridors range from 1.2 to 1.8 m.</summary>
     public const float CorridorWidth = 1.6f;

@@ -65,12 +65,15 @@ public sealed class OtherDimensionCourse : Course
     /// <summary>The landing at the stair's head, a slab across the hall's west end.</summary>
     public static float LandingDepth => StairHallSize.X - StairFootGap - StairRun;
 
-    /// <summary>The way out past the landing: a short passage through the west wall at the landing's height, lit from its end.</summary>
-    public static readonly Vector3 ExitPassageSize = new(2.4f, 2.6f, 1.6f);
-
-    public static Vector3 ExitPassageCentre => LandingTop + new Vector3(-LandingDepth * 0.5f - WallThickness - ExitPassageSize.X * 0.5f, 0f, 0f);
-
     public static Vector3 LandingTop => StairHallCentre + new Vector3(-StairHallSize.X * 0.5f + LandingDepth * 0.5f, StairRise, 0f);
+
+    /// <summary>The way out past the landing: a short passage west through the hall's wall at the landing's height, lit at its end.</summary>
+    public const float ExitPassageLength = 3f, ExitPassageWidth = HumanScale.DoorWidth + 0.2f, ExitPassageHeight = 2.6f;
+
+    /// <summary>The floor centre of the passage's open end, on the stair hall's west wall.</summary>
+    public static Vector3 ExitPassageStart => LandingTop + new Vector3(-LandingDepth * 0.5f - WallThickness, 0f, 0f);
+
+    public static Vector3 ExitPassageEnd => ExitPassageStart + new Vector3(-ExitPassageLength, 0f, 0f);
 
     public override string Start => Arrival;
 
@@ -99,7 +102,7 @@ public sealed class OtherDimensionCourse : Course
             new DoorOpening(WallSide.South, PassageOffset, crawlW, crawlH),
             DoorOpening.Door(WallSide.West, CorridorOffset));
         // The chute's foot, empty: its padded catch stands where nothing lands.
-        LevelGeometry.Box("Empty Catch", HallCentre + new Vector3(-3f, 0.35f, -1f), new Vector3(2.6f, 0.7f, 0.5f), s.DarkWood, arrival);
+        LevelGeometry.Box("Empty Catch", HallCentre + new Vector3(-SlideCourse.ChuteSide, 0.35f, 2.3f), new Vector3(2.6f, 0.7f, 0.5f), s.DarkWood, arrival);
         c.Volume(CrawlOpen, PassageMouth + new Vector3(0f, 1f, -0.6f), new Vector3(crawlW + 0.6f, 2f, 0.3f));
         c.Volume(CrawlClose, PassageMouth + new Vector3(0f, 1f, WallThickness + 0.6f), new Vector3(HallSize.X, 2f, 0.3f));
 
@@ -113,10 +116,10 @@ public sealed class OtherDimensionCourse : Course
         var stairs = c.Area("Stair Hall");
         LevelGeometry.Room("Stair Hall", StairHallCentre, StairHallSize, new RoomSurfaces(s.Concrete, s.DarkConcrete, s.DarkConcrete), WallThickness, stairs,
             DoorOpening.Door(WallSide.East, 0f, HumanScale.CorridorWidth, CorridorHeight),
-            new DoorOpening(WallSide.West, 0f, HumanScale.DoorWidth + 0.2f, StairRise + HumanScale.DoorHeight, StairRise));
+            new DoorOpening(WallSide.West, 0f, ExitPassageWidth, StairRise + HumanScale.DoorHeight, StairRise));
         // The way out: a short passage at the landing's height, closed at its end, where the light is.
-        LevelGeometry.Room("Exit Passage", ExitPassageCentre, ExitPassageSize, new RoomSurfaces(s.Concrete, s.Plaster, s.Plaster), WallThickness, stairs,
-            new DoorOpening(WallSide.East, 0f, HumanScale.DoorWidth + 0.2f, HumanScale.DoorHeight));
+        LevelGeometry.Corridor("Exit Passage", ExitPassageStart, -90f, ExitPassageLength, ExitPassageWidth, ExitPassageHeight,
+            new RoomSurfaces(s.Concrete, s.Plaster, s.Plaster), WallThickness, stairs, openEnd: false);
         LevelGeometry.Stairs("Long Stair", StairFootPoint, -90f, HumanScale.StairWidth, StairRise, s.Concrete, stairs);
         // The landing slab across the west end, on a wall down to the floor so nothing lies open beneath it.
         var landing = LandingTop;
@@ -126,6 +129,6 @@ public sealed class OtherDimensionCourse : Course
         LevelGeometry.Box("Landing Rail", new Vector3(landing.X + LandingDepth * 0.5f - 0.05f, StairRise + HumanScale.RailHeight * 0.5f,
             (railZ + StairHallCentre.Z + StairHallSize.Z * 0.5f) * 0.5f), new Vector3(0.1f, HumanScale.RailHeight, StairHallCentre.Z + StairHallSize.Z * 0.5f - railZ), s.Metal, stairs);
         c.Spawn(HangingSpot, StairHallCentre + new Vector3(0.5f, 0f, 1.1f), 90f);
-        c.Volume(FarExit, ExitPassageCentre + new Vector3(0f, 1.2f, 0f), new Vector3(0.5f, 2.4f, ExitPassageSize.Z));
+        c.Volume(FarExit, ExitPassageStart + new Vector3(-ExitPassageLength * 0.5f, 1.2f, 0f), new Vector3(0.5f, 2.4f, ExitPassageWidth));
     }
 }

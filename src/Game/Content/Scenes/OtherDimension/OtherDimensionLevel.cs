@@ -37,7 +37,7 @@ public static class OtherDimensionLevel
             new("Corridor Lamp", C.CorridorStart + new Vector3(-C.CorridorLength * 0.5f, C.CorridorHeight - 0.3f, 0f), DimRed, 0.7f, 6f),
             new("Stair Lamp", C.StairHallCentre + new Vector3(0f, C.StairHallSize.Y - 0.6f, 0f), DimRed, 1.1f, 10f, 0.6f),
             // The far exit's light, pale and cold, at the stair's head: the way out ends at something lit.
-            new("Exit Light", C.ExitPassageCentre + new Vector3(-C.ExitPassageSize.X * 0.5f + 0.3f, 2.2f, 0f), new Color(0.8f, 0.86f, 1f), 1.8f, 8f),
+            new("Exit Light", C.ExitPassageEnd + new Vector3(C.WallThickness + 0.4f, 2.2f, 0f), new Color(0.8f, 0.86f, 1f), 1.8f, 8f),
         ],
         Beds = [new RoomBed(C.CrawlClose, SoundPaths.AmbienceDepths, 0.5f)],
     };

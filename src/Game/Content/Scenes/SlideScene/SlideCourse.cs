@@ -151,7 +151,10 @@ public sealed class SlideCourse : Course
         LevelGeometry.Box("Shaft South", new Vector3(0f, mid, -half - ShaftWall * 0.5f), new Vector3(ShaftSide + 2f * ShaftWall, height, ShaftWall), s.Rock, t);
         LevelGeometry.Box("Shaft East", new Vector3(half + ShaftWall * 0.5f, mid, 0f), new Vector3(ShaftWall, height, ShaftSide), s.Rock, t);
         LevelGeometry.Box("Shaft West", new Vector3(-half - ShaftWall * 0.5f, mid, 0f), new Vector3(ShaftWall, height, ShaftSide), s.Rock, t);
-        float holeHalf = Profile.Width * 0.5f + Profile.Thickness + BoreClearance, holeBottom = deck - 4f, holeTop = deck + BoreHeight;
+        // The hole the bore goes through, a little inside the bore all round, so the wall closes on it without a slit.
+        float holeHalf = Profile.Width * 0.5f + Profile.Thickness + BoreClearance - 0.05f;
+        float floorAtWall = FloorAt(half), floorPastWall = FloorAt(half + ShaftWall);
+        float holeTop = floorPastWall + BoreHeight - 0.05f, holeBottom = floorAtWall - BoreBelow + 0.05f;
         float northZ = half + ShaftWall * 0.5f, sideWidth = half + ShaftWall - holeHalf;
         LevelGeometry.Box("Shaft North West", new Vector3(-(holeHalf + sideWidth * 0.5f), mid, northZ), new Vector3(sideWidth, height, ShaftWall), s.Rock, t);
         LevelGeometry.Box("Shaft North East", new Vector3(holeHalf + sideWidth * 0.5f, mid, northZ), new Vector3(sideWidth, height, ShaftWall), s.Rock, t);
@@ -176,6 +179,9 @@ public sealed class SlideCourse : Course
         LevelGeometry.Box("Rail North East", new Vector3(d - gap, deck + rail * 0.5f, d - 0.05f), new Vector3(2f * gap - 0.2f, rail, 0.1f), s.Metal, t);
         c.Volume(ChuteGate, Path.PoseAt(3f).Position + Vector3.UnitY, new Vector3(Profile.Width + 0.4f, 2.4f, 0.2f));
     }
+
+    /// <summary>The chute floor's height where its centre line crosses <paramref name="z"/> (its first stretch runs straight along +Z).</summary>
+    private static float FloorAt(float z) => Path.Samples.First(p => p.Position.Z >= z).Position.Y;
 
     private static void BuildChute(CourseBuilder c, Transform t, bool whole)
     {

@@ -1,5 +1,6 @@
 using DarkChute.Engine.Animation;
 using DarkChute.Engine.Audio;
+using DarkChute.Engine.Navigation;
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Content.Sounds;
@@ -91,6 +92,9 @@ public static class DoorTemplate
             foreach (float y in (ReadOnlySpan<float>)[0.35f, height - 0.35f])
                 LevelGeometry.Box($"Strap {y:0.0}", new Vector3(width * 0.5f, y, 0f), new Vector3(width - 0.04f, 0.08f, LeafThickness + 0.02f), frameMaterial, hingeObject.transform);
         }
+
+        // The leaf swings: it is no wall of the navigation mesh, open or shut.
+        hingeObject.AddComponent<NavMeshModifier>();
 
         var anim = hingeObject.AddComponent<Animator>();
         anim.runtimeAnimatorController = Controller();
