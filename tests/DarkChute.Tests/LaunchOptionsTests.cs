@@ -93,10 +93,10 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void TheRenderBenchmark_TakesAMomentToMeasure_AndHandsTheRideAndMomentToTheGame()
     {
-        var o = LaunchOptions.Parse("--bench render --scene Bodies --skip 400 --frames 60 --ride 3 --at chase".Split(' '), out string? error);
+        var o = LaunchOptions.Parse("--bench render --scene SlideScene --skip 400 --frames 60 --ride 3 --at Corridor".Split(' '), out string? error);
 
         Assert.Null(error);
-        Assert.Equal(("render", "Bodies", 400, 60, 3, "chase"), (o!.Bench, o.Scene, o.Skip, o.Frames, o.Ride, o.At));
+        Assert.Equal(("render", "SlideScene", 400, 60, 3, "Corridor"), (o!.Bench, o.Scene, o.Skip, o.Frames, o.Ride, o.At));
         Assert.Null(LaunchChecks.FindProblem(o));
         Assert.Equal("--ride: the levels do not start on a chosen ride yet", LaunchChecks.FindProblem(o with { Bench = null }));
     }

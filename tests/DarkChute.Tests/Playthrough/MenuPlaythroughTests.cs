@@ -131,9 +131,12 @@ public sealed class MenuPlaythroughTests(MenuPlaythroughTests.Recording recordin
         run.Click(warning.noBtn!);
         run.Until(() => Panel<MsgPanel1>() is null, 120, "the warning to close");
 
-        // The ride down the slide, then a few steps forwards with W at its foot.
+        // W walks the player off the deck into the chute's mouth, the ride down the slide, then a few steps forwards
+        // with W at its foot.
         var player = EngineObject.FindObjectOfType<PlayerMovement>()!;
-        run.Until(() => player.currentState == PlayerMovement.MoveState.sliding, 120, "the ride down the slide");
+        run.Input.Press(KeyCode.W);
+        run.Until(() => player.currentState == PlayerMovement.MoveState.sliding, 300, "the ride down the slide");
+        run.Input.Release(KeyCode.W);
         marks["sliding"] = run.Frames;
         run.Until(() => player.currentState == PlayerMovement.MoveState.walking, 1800, "the foot of the slide");
         // The foot of the slide counts the next ride, with its darker warning.

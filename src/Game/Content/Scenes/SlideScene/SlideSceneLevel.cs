@@ -24,6 +24,8 @@ public static class SlideSceneLevel
         About = "the slide: the deck at the top of the shaft, the chute, the landing hall, the corridor and the crawl gate",
         Pieces =
         [
+            // Until the stairwell brings the player back up, the ride ends at the chute's foot: its warning counts there.
+            new(SetPiecePaths.SlideWarning, C.HallGate),
             new(SetPiecePaths.Door, C.HallDoor),
             new(SetPiecePaths.Bench, C.HallBench),
             new(SetPiecePaths.Note, C.HallNote) { English = NoteEnglish, Chinese = NoteChinese },
