@@ -291,7 +291,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
         using var verbose = GameProcess.Run([.. arguments, "--verbose"]);
         Assert.Equal(0, verbose.ExitCode);
         Assert.Contains(verbose.Lines, l => l.Contains("DEBUG  ============== Cell: TestADShowVideo", StringComparison.Ordinal));
-        Assert.Contains(verbose.Lines, l => l.Contains("INFO  Dark Chute ", StringComparison.Ordinal) && l.Contains(" starting; data folder ", StringComparison.Ordinal));
+        Assert.Contains(verbose.Lines, l => l.Contains("INFO  Dark Chute starting", StringComparison.Ordinal));
         Assert.DoesNotContain("<color", verbose.Output);
     }
 
