@@ -57,11 +57,17 @@ public sealed class CourseBuilder
         return null;
     }
 
-    /// <summary>Measures every area once the course is built.</summary>
+    /// <summary>
+    /// Once the course is built: measures every area and marks its pieces static, so those that share a material are
+    /// drawn together.
+    /// </summary>
     public void Finish()
     {
         foreach (var area in areas)
+        {
             area.Measure();
+            LevelGeometry.MarkStatic(area.gameObject);
+        }
     }
 
     private CourseAnchor Add(string name, AnchorKind kind, Vector3 position, Quaternion rotation, Vector3 size)

@@ -50,6 +50,7 @@ public static class PropPieces
     {
         var root = c.Root(name);
         build(root.transform, c);
+        LevelGeometry.MarkStatic(root);
         return root;
     }
 
