@@ -26,18 +26,27 @@ internal static class CrashReport
     public static string Version { get; } = typeof(CrashReport).Assembly
         .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
-    /// <summary>Reports an error that reached the top of another thread, then ends the process.</summary>
+    /// <summary>
+    /// Reports an error that reached the top of another thread, lets the main loop show its line in the window (the
+    /// window belongs to the main thread), then ends the process.
+    /// </summary>
     public static void Install(string dataPath, IReadOnlyList<string> arguments)
     {
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            if (e.ExceptionObject is Exception error)
-                Write(dataPath, arguments, error, Thread.CurrentThread.Name ?? $"thread {Environment.CurrentManagedThreadId}");
+            if (e.ExceptionObject is Exception error
+                && Write(dataPath, arguments, error, Thread.CurrentThread.Name ?? $"thread {Environment.CurrentManagedThreadId}") is { } line)
+            {
+                CrashNotice.HandToMainLoop(line);
+            }
             Environment.Exit(ExitCode);
         };
     }
 
-    /// <summary>Saves the store if it can, writes the report and prints its one line; returns the report's path (null if it could not be written).</summary>
+    /// <summary>
+    /// Saves the store if it can, writes the report and prints its one line; returns that line, or null when another
+    /// error is already being reported.
+    /// </summary>
     public static string? Write(string dataPath, IReadOnlyList<string> arguments, Exception error, string where)
     {
         // Two threads failing at once write one report.
@@ -83,11 +92,9 @@ internal static class CrashReport
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Say($"Dark Chute crashed ({error.GetType().Name}: {OneLine(error.Message)}); the report could not be written ({OneLine(e.Message)}).");
-            return null;
+            return Say($"Dark Chute crashed ({error.GetType().Name}: {OneLine(error.Message)}); the report could not be written ({OneLine(e.Message)}).");
         }
-        Say($"Dark Chute crashed ({error.GetType().Name}: {OneLine(error.Message)}); the report is in {written}");
-        return written;
+        return Say($"Dark Chute crashed ({error.GetType().Name}: {OneLine(error.Message)}); the report is in {written}");
     }
 
     /// <summary>At start-up: the newest crash report not yet named, or null. Each report is named once.</summary>
@@ -113,7 +120,7 @@ internal static class CrashReport
     }
 
     /// <summary>The one line, through the log (console and file); straight to the console if the log itself fails.</summary>
-    private static void Say(string line)
+    private static string Say(string line)
     {
         try
         {
@@ -123,6 +130,7 @@ internal static class CrashReport
         {
             Console.Error.WriteLine(line);
         }
+        return line;
     }
 
     private static string SaveStore()

@@ -108,8 +108,15 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
         // Without a window there is no vsync to wait on; an endless headless run keeps the pace of a screen.
         var pacer = options.Headless && options.Frames is null ? new FramePacer(60) : null;
         var end = ReplayEnd.Stopped;
+        CrashNotice.Listen();
         while (true)
         {
+            // An error that stopped another thread is shown here, where the window is.
+            if (CrashNotice.TakePending() is { } crash)
+            {
+                CrashNotice.Show(platform, crash, options.Frames is not null, options.Screenshot);
+                return CrashReport.ExitCode;
+            }
             if (options.Frames is { } limit && frames >= limit)
             {
                 end = ReplayEnd.FrameLimit;
@@ -167,9 +174,8 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
         Debug.LogWarning($"Crashing on purpose (--dev-crash {where}).");
         if (where == "main")
             throw new InvalidOperationException("A crash asked for with --dev-crash main.");
-        var thread = new Thread(() => throw new InvalidOperationException("A crash asked for with --dev-crash thread.")) { Name = "dev-crash" };
-        thread.Start();
-        thread.Join();
+        // The main loop goes on: it shows the crash once the thread's report is written.
+        new Thread(() => throw new InvalidOperationException("A crash asked for with --dev-crash thread.")) { Name = "dev-crash" }.Start();
     }
 
     internal LaunchOptions Options => options;

@@ -87,15 +87,24 @@ internal static class Program
         Debug.LogInfo($"Dark Chute starting (version {CrashReport.Version}); data folder {dataPath}.");
         if (CrashReport.Unseen(dataPath) is { } lastCrash)
             Debug.LogWarning($"The last run crashed; its report is in {lastCrash}");
+        IPlatform? platform = null;
         try
         {
             // A replay's window opens at the recorded size, so the interface lies where the recorded clicks went.
             var window = recording is null ? options : options with { Width = recording.Header.Width, Height = recording.Header.Height, Fullscreen = false };
-            IPlatform platform = window.Headless
+            platform = window.Headless
                 ? new NullPlatform(window.Width, window.Height)
                 : Platforms.CreateDesktop(window);
             using var loop = new MainLoop(options, dataPath, platform, recording);
-            return loop.Run();
+            try
+            {
+                return loop.Run();
+            }
+            catch (Exception e) when (!Platforms.IsNoDisplay(e))
+            {
+                // Reported while the window is still open, so the line can be shown in it.
+                return Crashed(e, options, dataPath, platform);
+            }
         }
         catch (Exception e) when (Platforms.IsNoDisplay(e))
         {
@@ -104,10 +113,26 @@ internal static class Program
         }
         catch (Exception e)
         {
-            // The player gets one line; the crash report and the log file keep the whole story.
-            Debug.Write(LogLevel.Debug, $"The error in full: {e}");
-            CrashReport.Write(dataPath, options.Arguments, e, "main thread");
-            return CrashReport.ExitCode;
+            // The game could not be built, or failed as it closed down.
+            int code = Crashed(e, options, dataPath, platform);
+            platform?.Dispose();
+            return code;
         }
+        finally
+        {
+            CrashNotice.MainThreadDone();
+        }
+    }
+
+    /// <summary>
+    /// The player gets one line, on the console and in the window where one is open; the crash report and the log file
+    /// keep the whole story.
+    /// </summary>
+    private static int Crashed(Exception e, LaunchOptions options, string dataPath, IPlatform? platform)
+    {
+        Debug.Write(LogLevel.Debug, $"The error in full: {e}");
+        if (CrashReport.Write(dataPath, options.Arguments, e, "main thread") is { } line && platform is not null)
+            CrashNotice.Show(platform, line, options.Frames is not null, options.Screenshot);
+        return CrashReport.ExitCode;
     }
 }

@@ -148,6 +148,27 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    public void RenderAlone(IScreenLayer layer)
+    {
+        if (disposed)
+            return;
+        // A frame that failed half way may have left a render target, a clip, a shader or the depth test on: let go of
+        // all of them, so the notice lands on the window itself.
+        painter.Recording = null;
+        painter.Reset();
+        Rlgl.DrawRenderBatchActive();
+        EndScissorMode();
+        EndShaderMode();
+        EndBlendMode();
+        EndTextureMode();
+        Rlgl.DisableDepthTest();
+        window.BeginFrame();
+        ClearBackground(Color.Black);
+        layer.Paint(painter);
+        painter.Reset();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     internal BareRaylibReplay Capture(Action frame)
     {
         var plan = new FramePlan();

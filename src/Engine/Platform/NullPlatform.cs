@@ -90,4 +90,8 @@ public sealed class NullRenderer : IRenderer
         Debug.LogWarning($"No screenshot in a headless run ({path}).");
         return false;
     }
+
+    public void RenderAlone(IScreenLayer layer)
+    {
+    }
 }
