@@ -23,6 +23,9 @@ public sealed record BenchOptions(string? Scene, Func<string, IPlatform, IBenchG
     /// <summary>Measured frames per round (--frames), or null for the benchmark's own count.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Another build of the game (its program), timed in turn with this one by the start-up benchmark (--against).</summary>
+    public string? Against { get; init; }
+
     /// <summary>The fixed step of measured frames, the same as a run with a frame limit.</summary>
     public const float FrameStep = 1f / 60f;
 }

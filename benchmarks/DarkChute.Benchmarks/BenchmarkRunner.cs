@@ -26,7 +26,7 @@ public static class BenchmarkRunner
             case "scenes":
                 return SceneBenchmark.Run(Console.Out, options);
             case "startup":
-                return StartupBenchmark.Run(Console.Out);
+                return StartupBenchmark.Run(Console.Out, options.Against);
             case "sounds":
                 SoundBenchmark.Run(Console.Out);
                 return 0;

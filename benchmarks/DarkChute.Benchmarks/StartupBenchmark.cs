@@ -7,7 +7,9 @@ namespace DarkChute.Benchmarks;
 /// Start-up, each run a fresh process of this executable timed from its launch to the line it prints at its first
 /// usable frame: a bare Raylib-cs program opening the same window and drawing one frame, the game to the main menu's
 /// first interactive frame (over an agreed store, so without the privacy step) and the game headless to its first
-/// frame. The three take turns, round by round, and the medians are set side by side.
+/// frame. The three take turns, round by round, and the medians are set side by side. Given another build of the game
+/// (<c>--against PROGRAM</c>, say one published without ReadyToRun), its launches take their turns in the same rounds and
+/// each case's ratio of this build to that one is printed.
 /// </summary>
 internal static class StartupBenchmark
 {
@@ -15,14 +17,14 @@ internal static class StartupBenchmark
     private const string ReadyLine = "startup-probe: ready";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    private sealed record Case(string Name, string[] Arguments)
+    private sealed record Case(string Name, string[] Arguments, string? Program = null)
     {
         public List<double> Seconds { get; } = [];
 
         public string? LastLine { get; set; }
     }
 
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, string? against = null)
     {
         string data = Path.Combine(Path.GetTempPath(), "darkchute-bench-startup-" + Environment.ProcessId);
         try
@@ -30,13 +32,16 @@ internal static class StartupBenchmark
             Directory.CreateDirectory(data);
             // The player has agreed to the privacy step, as on every start after the first.
             File.WriteAllText(Path.Combine(data, "prefs.json"), """{"version":1,"entries":{"Agree to the privacy policy":{"t":"string","v":"Agreed"}}}""");
-            Case[] cases =
+            Case[] own =
             [
                 new("bare Raylib-cs window, one frame", ["--startup-bare"]),
                 new("game to the main menu's first interactive frame", ["--startup-probe", "--scene", "MainMenu", "--data-dir", data]),
                 new("game from the title (privacy step agreed, the start scene's bar)", ["--startup-probe", "--data-dir", data]),
                 new("game headless to its first frame", ["--startup-probe", "--headless", "--data-dir", data]),
             ];
+            // New cases, not copies: a copy would share the list of times.
+            Case[] other = against is null ? [] : [.. own.Select(c => new Case("other build: " + c.Name, c.Arguments, against))];
+            Case[] cases = [.. own, .. other];
             for (int round = 0; round < Rounds; round++)
             {
                 for (int k = 0; k < cases.Length; k++)
@@ -58,6 +63,12 @@ internal static class StartupBenchmark
                 output.WriteLine($"      {c.LastLine}");
             }
             output.WriteLine($"  ratio main menu / bare: {Median(cases[1].Seconds) / bare:F2} (goal at most 1.5)");
+            if (against is not null)
+            {
+                output.WriteLine($"  this build / the other ({against}), same rounds:");
+                for (int i = 0; i < own.Length; i++)
+                    output.WriteLine($"    {own[i].Name,-68} {Median(own[i].Seconds) / Median(other[i].Seconds),6:F2}");
+            }
             return 0;
         }
         finally
@@ -75,7 +86,7 @@ internal static class StartupBenchmark
     /// <summary>Runs one launch to its ready line and its end; null when it went well, else what went wrong.</summary>
     private static string? Launch(Case c)
     {
-        var start = Executable();
+        var start = c.Program is null ? Executable() : Program(c.Program);
         foreach (string a in c.Arguments)
             start.ArgumentList.Add(a);
         start.RedirectStandardOutput = true;
@@ -112,6 +123,16 @@ internal static class StartupBenchmark
         var start = new ProcessStartInfo(host);
         if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
             start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        return start;
+    }
+
+    /// <summary>Another build: its own program, or its main assembly through the dotnet host.</summary>
+    private static ProcessStartInfo Program(string path)
+    {
+        if (!path.EndsWith(".dll", StringComparison.OrdinalIgnoreCase))
+            return new ProcessStartInfo(path);
+        var start = new ProcessStartInfo(Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet");
+        start.ArgumentList.Add(path);
         return start;
     }
 

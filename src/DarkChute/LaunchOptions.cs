@@ -28,6 +28,8 @@ internal sealed record LaunchOptions
     public bool StartupProbe { get; init; }
     /// <summary>For the start-up benchmark: open the window as a bare Raylib-cs program would, draw one frame, stop.</summary>
     public bool StartupBare { get; init; }
+    /// <summary>For the start-up benchmark: another build of the game, timed in turn with this one.</summary>
+    public string? Against { get; init; }
     public string? CheckImage { get; init; }
     public int? Seed { get; init; }
     public bool Dev { get; init; }
@@ -71,6 +73,7 @@ internal sealed record LaunchOptions
           --ride N / --at NAME   the ride and the named spot of the level --scene starts; --at list prints every level's spots
           --startup-probe        (for --bench startup) print a line at the first interactive frame, then stop
           --startup-bare         (for --bench startup) open the window bare, draw one frame, stop
+          --against PROGRAM      (for --bench startup) time another build of the game in turn with this one
           --check-image FILE     exit 0 if FILE is a picture with visible content, 1 if blank or unreadable
           --seed N               seed of the game's random numbers
           --dev                  development keys (store wipe, F8 saves the last minutes as a replay) and a log of the input's effect
@@ -119,7 +122,7 @@ internal sealed record LaunchOptions
                 case "--startup-bare":
                     o = o with { StartupBare = true };
                     break;
-                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed" or "--skip" or "--ride" or "--at" or "--record-input" or "--replay" or "--dev-crash":
+                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed" or "--skip" or "--ride" or "--at" or "--record-input" or "--replay" or "--dev-crash" or "--against":
                     string? value = Value();
                     if (value is null)
                     {
@@ -137,6 +140,11 @@ internal sealed record LaunchOptions
         if (o.Skip is not null && o.Bench is null)
         {
             error = "--skip needs --bench NAME: it skips frames before a benchmark measures.";
+            return null;
+        }
+        if (o.Against is not null && o.Bench != "startup")
+        {
+            error = "--against needs --bench startup: it is the other build the start-up is compared with.";
             return null;
         }
         if (o.Screenshot is not null && o.Frames is null)
@@ -185,6 +193,14 @@ internal sealed record LaunchOptions
                 return true;
             case "--replay":
                 o = o with { Replay = value };
+                return true;
+            case "--against":
+                if (!File.Exists(value))
+                {
+                    error = $"--against {Engine.Core.LogText.Shorten(value)}: there is no such program.";
+                    return false;
+                }
+                o = o with { Against = Path.GetFullPath(value) };
                 return true;
             case "--dev-crash":
                 if (value is not ("main" or "thread"))

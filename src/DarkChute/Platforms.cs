@@ -7,7 +7,10 @@ namespace DarkChute;
 internal static class Platforms
 {
     public static IPlatform CreateDesktop(LaunchOptions options) =>
-        new RaylibPlatform(new RaylibPlatformOptions(options.Width, options.Height, options.Fullscreen));
+        new RaylibPlatform(new RaylibPlatformOptions(options.Width, options.Height, options.Fullscreen)
+        {
+            Icon = Game.Content.Textures.GameIcon.Create(Game.Content.Textures.GameIcon.WindowSize),
+        });
 
     /// <summary>One line saying why the desktop window cannot open here, or null when it can.</summary>
     public static string? DisplayProblem() => DisplayCheck.FindProblem();

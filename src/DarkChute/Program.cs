@@ -40,6 +40,7 @@ internal static class Program
             {
                 Skip = options.Skip ?? 0,
                 Frames = options.Frames,
+                Against = options.Against,
             });
         }
         if (options.CheckImage is { } picture)

@@ -4,7 +4,11 @@ using DarkChute.Engine.Platform;
 namespace DarkChute.Engine.Raylib;
 
 /// <summary>Size and mode of the desktop window; vsync can be turned off for benchmarks.</summary>
-public sealed record RaylibPlatformOptions(int Width = 1280, int Height = 720, bool Fullscreen = false, bool VSync = true);
+public sealed record RaylibPlatformOptions(int Width = 1280, int Height = 720, bool Fullscreen = false, bool VSync = true)
+{
+    /// <summary>The picture the window system shows for the window (its title bar, the task bar), or none.</summary>
+    public Rendering.Texture2D? Icon { get; init; }
+}
 
 /// <summary>The desktop backends on Raylib: a resizable window with vsync, its renderer and its clock.</summary>
 public sealed class RaylibPlatform : IPlatform

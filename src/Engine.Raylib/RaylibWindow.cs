@@ -47,9 +47,25 @@ internal sealed class RaylibWindow : IWindow, IDisposable
         }
         open = true;
         SetExitKey(KeyboardKey.Null);
+        if (options.Icon is { } icon)
+            SetIcon(icon);
         if (options.Fullscreen)
             SetFullscreen(true);
         Debug.LogInfo($"Window open: {GetScreenWidth()}x{GetScreenHeight()}, GL {Rlgl.GetVersion()}.");
+    }
+
+    /// <summary>Hands the window system the icon, top row first as it wants it (it keeps its own copy).</summary>
+    private static unsafe void SetIcon(Rendering.Texture2D icon)
+    {
+        int w = icon.width, h = icon.height, row = w * 4;
+        var pixels = icon.GetPixelData();
+        var topFirst = new byte[pixels.Length];
+        for (int y = 0; y < h; y++)
+            pixels.Slice((h - 1 - y) * row, row).CopyTo(topFirst.AsSpan(y * row, row));
+        fixed (byte* data = topFirst)
+        {
+            SetWindowIcon(new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     public int Width => GetScreenWidth();

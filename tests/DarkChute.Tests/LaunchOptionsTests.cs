@@ -19,6 +19,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--replay run.dcreplay --scene Sandbox", "--replay plays the run as it was recorded; --scene (the recording starts in its own scene) cannot go with it.")]
     [InlineData("--replay run.dcreplay --record-input again.dcreplay", "--replay plays the run as it was recorded; --record-input cannot go with it.")]
     [InlineData("--seed 3 --replay run.dcreplay", "--replay plays the run as it was recorded; --seed (the recording has its seed) cannot go with it.")]
+    [InlineData("--bench startup --against /no/such/DarkChute", "--against /no/such/DarkChute: there is no such program.")]
+    [InlineData("--bench render --against /bin/sh", "--against needs --bench startup: it is the other build the start-up is compared with.")]
     [InlineData("--replay run.dcreplay --windowed 800x600", "--replay plays the run as it was recorded; --windowed or --fullscreen (the recording has its window's size) cannot go with it.")]
     public void BadValues_AreRefused_WithALineSayingWhy(string commandLine, string expected)
     {
