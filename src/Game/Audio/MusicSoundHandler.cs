@@ -1,6 +1,6 @@
 using DarkChute.Engine.Audio;
 using DarkChute.Engine.Tweening;
-using DarkChute.Game.Flow;
+using DarkChute.Game.World;
 
 namespace DarkChute.Game.Audio;
 

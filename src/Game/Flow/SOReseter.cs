@@ -1,3 +1,5 @@
+using DarkChute.Game.World;
+
 namespace DarkChute.Game.Flow;
 
 /// <summary>

@@ -1,5 +1,5 @@
 using DarkChute.Engine.Input;
-using DarkChute.Game.Flow;
+using DarkChute.Game.World;
 
 namespace DarkChute.Game.Player;
 

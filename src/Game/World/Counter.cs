@@ -1,5 +1,3 @@
-using DarkChute.Game.Flow;
-
 namespace DarkChute.Game.World;
 
 /// <summary>A shared whole-number counter; the slide counter is one.</summary>

@@ -1,5 +1,3 @@
-using DarkChute.Game.Flow;
-
 namespace DarkChute.Game.World;
 
 /// <summary>The fun-level meter: increases stop once the level has reached its maximum (the last one may overshoot).</summary>

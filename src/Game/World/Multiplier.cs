@@ -1,5 +1,3 @@
-using DarkChute.Game.Flow;
-
 namespace DarkChute.Game.World;
 
 /// <summary>A temporary factor on fun-level increases that runs out after a number of uses.</summary>

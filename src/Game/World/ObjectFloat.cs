@@ -1,5 +1,3 @@
-using DarkChute.Game.Flow;
-
 namespace DarkChute.Game.World;
 
 /// <summary>A float shared by several components; <see cref="SetValue"/> announces every write.</summary>

@@ -1,5 +1,3 @@
-using DarkChute.Game.Flow;
-
 namespace DarkChute.Game.World;
 
 /// <summary>A timer shared by several components (the crawl cool-down, for one).</summary>

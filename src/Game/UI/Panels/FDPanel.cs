@@ -1,6 +1,5 @@
 using System.Collections;
 using DarkChute.Engine.UI;
-using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Host;
 
 namespace DarkChute.Game.UI.Panels;
@@ -91,7 +90,7 @@ public sealed class FDPanel : LuckyBagPanel
     {
         btnNum += 1f;
         PanelActions.Host(AdShow.AdvibShort);
-        PanelActions.Sound(SoundPaths.FDBtn);
+        PanelActions.Sound(bagSound);
         SetBar(btnNum / btnMax);
         if (btnNum < btnMax)
             return;

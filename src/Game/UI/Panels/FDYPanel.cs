@@ -1,5 +1,4 @@
 using DarkChute.Engine.UI;
-using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Host;
 
 namespace DarkChute.Game.UI.Panels;
@@ -56,7 +55,7 @@ public sealed class FDYPanel : LuckyBagPanel
     {
         btnNum++;
         PanelActions.Host(AdShow.AdvibShort);
-        PanelActions.Sound(SoundPaths.FDBtn);
+        PanelActions.Sound(bagSound);
         Debug.Log("福袋雨:" + btnNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (btnNum < btnMax)
             return;

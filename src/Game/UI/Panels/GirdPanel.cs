@@ -1,7 +1,6 @@
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.Storage;
 using DarkChute.Engine.UI;
-using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Host;
 
 namespace DarkChute.Game.UI.Panels;
@@ -18,6 +17,9 @@ public sealed class GirdPanel : BasePanel
     public Button? closeBtn;
     public Button? openBtn;
     public Button? freeBtn;
+
+    /// <summary>The sound of a box opening (a resource path), set by the template.</summary>
+    public string openSound = "";
     public GirdItem?[] Items = [];
     public GirdImg?[] imgs = [];
 
@@ -125,7 +127,7 @@ public sealed class GirdPanel : BasePanel
             lid.SetActive(false);
         if (id < imgs.Length)
             imgs[id]?.ShowImg();
-        PanelActions.Sound(SoundPaths.BoxOpen);
+        PanelActions.Sound(openSound);
     }
 
     /// <summary>Grants box <paramref name="dwId"/>'s prize, stores it opened and takes it off the closed boxes.</summary>

@@ -8,6 +8,9 @@ public abstract class LuckyBagPanel : BasePanel
 {
     private bool holdsTime;
 
+    /// <summary>The sound of a tap on the bag or a caught bag (a resource path), set by the template.</summary>
+    public string bagSound = "";
+
     /// <summary>The tag of the scene object the close takes away.</summary>
     protected abstract string Backdrop { get; }
 

@@ -11,7 +11,11 @@ public static class PanelActions
     public const string LostSound = "Sounds/Lost";
 
     /// <summary>The click of every panel button, through the music service (silent when there is none yet).</summary>
-    public static void Sound(string path = ButtonSound) => BKMusic.Instance?.PlaySound(path);
+    public static void Sound(string path = ButtonSound)
+    {
+        if (path.Length > 0)
+            BKMusic.Instance?.PlaySound(path);
+    }
 
     /// <summary>
     /// Sends a host request (an advertising moment, a channel query). A host that cannot take it has already logged

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using DarkChute.Engine.Tweening;
 using DarkChute.Engine.UI;
-using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Host;
 
 namespace DarkChute.Game.UI.Panels;
@@ -18,6 +17,9 @@ public sealed class TurnPanel : BasePanel
     public const float SectorDegrees = 45f;
 
     public Transform? turnTable;
+
+    /// <summary>The tick of the wheel passing a sector (a resource path), set by the template.</summary>
+    public string tickSound = "";
     public Button? adDrawBtn;
     public Button? coinDrawBtn;
     public Button? closeBtn;
@@ -134,7 +136,7 @@ public sealed class TurnPanel : BasePanel
         if (sector != lastTick)
         {
             lastTick = sector;
-            PanelActions.Sound(SoundPaths.WheelTick);
+            PanelActions.Sound(tickSound);
         }
     }
 

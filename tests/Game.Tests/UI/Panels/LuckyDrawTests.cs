@@ -28,6 +28,20 @@ public sealed class LuckyDrawTests : IDisposable
     }
 
     [Fact]
+    public void TheDrawPanelsTakeTheirOwnSoundsFromTheirTemplates_AndEachIsAGameSound()
+    {
+        (string Panel, string Sound)[] sounds =
+        [
+            (nameof(TurnPanel), m.Show<TurnPanel>().tickSound),
+            (nameof(GirdPanel), m.Show<GirdPanel>().openSound),
+            (nameof(FDPanel), m.Show<FDPanel>().bagSound),
+            (nameof(FDYPanel), m.Show<FDYPanel>().bagSound),
+        ];
+        foreach (var (panel, sound) in sounds)
+            Assert.True(sound.Length > 0 && Resources.Load<Engine.Audio.AudioClip>(sound) is not null, $"{panel} plays '{sound}'");
+    }
+
+    [Fact]
     public void EverySpinStopsOnItsSectorAndPaysItsPrizeNeverTheEighth()
     {
         MenuWorld.Wallet.Coins = 500 * 12;

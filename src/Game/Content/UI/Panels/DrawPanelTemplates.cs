@@ -1,6 +1,7 @@
 using System.Globalization;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Content.UI.Panels;
@@ -13,6 +14,7 @@ internal static class DrawPanelTemplates
         var f = PanelForm<TurnPanel>.Framed(new Vector2(880, 600), "幸运转盘", "LUCKY WHEEL");
         var panel = f.Panel;
         panel.closeBtn = f.CloseIcon();
+        panel.tickSound = SoundPaths.WheelTick;
         var wheel = UiKit.Icon(f.Inside, "turnTable", MetaArt.Wheel, new Vector2(400, 400));
         wheel.rectTransform.anchoredPosition = new Vector2(-170, -40);
         panel.turnTable = wheel.transform;
@@ -54,6 +56,7 @@ internal static class DrawPanelTemplates
         var f = PanelForm<GirdPanel>.Framed(new Vector2(760, 680), "九宫格", "NINE BOXES");
         var panel = f.Panel;
         panel.closeBtn = f.CloseIcon();
+        panel.openSound = SoundPaths.BoxOpen;
         panel.sprites = [UiArt.Coin, UiArt.Energy];
         var items = new GirdItem?[9];
         var imgs = new GirdImg?[9];

@@ -1,5 +1,6 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
 
@@ -15,6 +16,7 @@ internal static class LuckyBagTemplates
         var f = PanelForm<FDPanel>.Framed(new Vector2(720, 600), "福袋", "LUCKY BAG");
         var panel = f.Panel;
         panel.closeBtn = f.CloseIcon();
+        panel.bagSound = SoundPaths.FDBtn;
         panel.closeBtnTime = 2;
         // The four presentations: a bag, a chest, a balloon, a box to shake. Each one's first child is what grows and rocks.
         var pictures = new[] { MetaArt.Bag, MetaArt.BoxLid, UiArt.Knob, MetaArt.Gift };
@@ -52,6 +54,7 @@ internal static class LuckyBagTemplates
         var f = PanelForm<FDYPanel>.Framed(new Vector2(980, 620), "福袋雨", "LUCKY-BAG RAIN");
         var panel = f.Panel;
         panel.closeBtn = f.CloseIcon();
+        panel.bagSound = SoundPaths.FDBtn;
         panel.closeBtnTime = 2;
 
         var intro = UIElements.Element("OpenForm", f.Inside, new Vector2(900, 480));

@@ -1,4 +1,4 @@
-namespace DarkChute.Game.Flow;
+namespace DarkChute.Game.World;
 
 /// <summary>A shared data asset that can be brought back to its starting state.</summary>
 public abstract class Resetable : EngineObject
