@@ -26,6 +26,18 @@ public sealed class LevelKit(LevelRecord record, CourseBuilder course, Counter s
     /// <summary>The player, once the shell has placed it.</summary>
     public GameObject? Player { get; set; }
 
-    /// <summary>Registers the run's slide counter.</summary>
-    public static void Register(ResourceRegistry resources) => resources.Register(SlideCounterPath, () => new Counter("slideCounter"));
+    /// <summary>The fun meter the shrines raise, and its top level.</summary>
+    public const string FunMeterPath = "Values/FunMeter";
+
+    public const int FunMaxLevel = 4;
+
+    /// <summary>The run's fun meter.</summary>
+    public FunStat? Fun => Resources.Load<FunStat>(FunMeterPath);
+
+    /// <summary>Registers the run's slide counter and fun meter.</summary>
+    public static void Register(ResourceRegistry resources)
+    {
+        resources.Register(SlideCounterPath, () => new Counter("slideCounter"));
+        resources.Register(FunMeterPath, () => new FunStat("funMeter", FunMaxLevel));
+    }
 }

@@ -6,6 +6,7 @@ using DarkChute.Game.Content.Scenes;
 using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.Templates;
 using DarkChute.Game.Content.Templates.Player;
+using DarkChute.Game.Content.Templates.SetPieces;
 using DarkChute.Game.Content.UI.InGame;
 using DarkChute.Game.Flow;
 using DarkChute.Game.Player;
@@ -114,7 +115,25 @@ public static class LevelShell
         kit.Player = player;
         player.AddComponent<PlayerInstanceHandler>().state = Resources.Load<PlayerState>(PlayerTemplate.StatePath);
         PlayerTemplate.AddTouchControls(player);
-        if (player.GetComponentInChildren<Camera>() is { } cam)
-            cam.farClipPlane = kit.Record.Look.Fog.Max + kit.Record.Look.FarClipMargin;
+        if (player.GetComponentInChildren<Camera>() is not { } cam)
+            return;
+        var look = kit.Record.Look;
+        cam.farClipPlane = look.Fog.Max + look.FarClipMargin;
+        if (look.DayNight is { } dayNight)
+            AddDayNight(cam, dayNight, kit.FogVolume, kit.Record.Scene);
+    }
+
+    /// <summary>The level's day-and-night look on the player's camera: its suns, its two looks, where it starts.</summary>
+    private static void AddDayNight(Camera cam, DayNightLook look, Volume? fog, string scene)
+    {
+        var manager = cam.gameObject.AddComponent<DayNightManager>();
+        manager.volume = fog;
+        manager.SunPrefabs = [.. look.Suns.Select((sun, i) => WorldPieces.Sun($"{scene} Sun {i + 1}", sun.Color, sun.Pitch, sun.Heading))];
+        manager.dayFogColor = look.DayFog;
+        manager.dayLightIntensity = look.DayIntensity;
+        manager.nightFogColor = look.NightFog;
+        manager.nightLightIntensity = look.NightIntensity;
+        manager.startLightIntensity = look.StartIntensity;
+        manager.transitionSpeed = look.TransitionSpeed;
     }
 }

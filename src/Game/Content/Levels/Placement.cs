@@ -25,6 +25,12 @@ public sealed record Placement(string Piece, string At)
     /// <summary>The piece's one number: a volume, an intensity, an amount.</summary>
     public float? Level { get; init; }
 
+    /// <summary>A colour the piece takes: a custom look's fog.</summary>
+    public Color? Tint { get; init; }
+
+    /// <summary>A distance the piece takes: how far a custom look's fog reaches.</summary>
+    public float? Distance { get; init; }
+
     /// <summary>
     /// On a ride's row: the piece is hidden until the player enters the "when" volume on that ride, so it is not there
     /// before (and stays from then on).

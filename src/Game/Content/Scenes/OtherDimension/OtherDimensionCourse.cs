@@ -25,6 +25,12 @@ public sealed class OtherDimensionCourse : Course
     public const string CorridorBeyond = "CorridorBeyond";
     public const string HangingSpot = "HangingSpot";
     public const string FarExit = "FarExit";
+    public const string Chair = "Chair";
+    public const string ChairMoved = "ChairMoved";
+    public const string Shrine = "Shrine";
+    public const string ShrineVolume = "ShrineVolume";
+    public const string StairHead = "StairHead";
+    public const string ExitEnd = "ExitEnd";
 
     /// <summary>The last stretch of the crawl passage, whose mouth lies where the slide's passage ends.</summary>
     public const float PassageStub = 2.5f;
@@ -103,6 +109,8 @@ public sealed class OtherDimensionCourse : Course
             DoorOpening.Door(WallSide.West, CorridorOffset));
         // The chute's foot, empty: its padded catch stands where nothing lands.
         LevelGeometry.Box("Empty Catch", HallCentre + new Vector3(-SlideCourse.ChuteSide, 0.35f, 2.3f), new Vector3(2.6f, 0.7f, 0.5f), s.DarkWood, arrival);
+        c.Spawn(Chair, HallCentre + new Vector3(2.5f, 0f, 3.5f), 200f);
+        c.Spawn(ChairMoved, HallCentre + new Vector3(-2.6f, 0f, -3.5f), 20f);
         c.Volume(CrawlOpen, PassageMouth + new Vector3(0f, 1f, -0.6f), new Vector3(crawlW + 0.6f, 2f, 0.3f));
         c.Volume(CrawlClose, PassageMouth + new Vector3(0f, 1f, WallThickness + 0.6f), new Vector3(HallSize.X, 2f, 0.3f));
 
@@ -128,7 +136,11 @@ public sealed class OtherDimensionCourse : Course
         float railZ = StairFootPoint.Z + HumanScale.StairWidth * 0.5f + 0.05f;
         LevelGeometry.Box("Landing Rail", new Vector3(landing.X + LandingDepth * 0.5f - 0.05f, StairRise + HumanScale.RailHeight * 0.5f,
             (railZ + StairHallCentre.Z + StairHallSize.Z * 0.5f) * 0.5f), new Vector3(0.1f, HumanScale.RailHeight, StairHallCentre.Z + StairHallSize.Z * 0.5f - railZ), s.Metal, stairs);
+        c.Spawn(Shrine, StairHallCentre + new Vector3(1.5f, 0f, StairHallSize.Z * 0.5f - 0.4f), 180f);
+        c.Volume(ShrineVolume, StairHallCentre + new Vector3(1.5f, 1.2f, StairHallSize.Z * 0.5f - 1.4f), new Vector3(1.6f, 2.4f, 0.6f));
+        c.Volume(StairHead, LandingTop + new Vector3(0.6f, 1.2f, 0f), new Vector3(0.4f, 2.4f, StairHallSize.Z));
         c.Spawn(HangingSpot, StairHallCentre + new Vector3(0.5f, 0f, 1.1f), 90f);
+        c.Spawn(ExitEnd, ExitPassageEnd + new Vector3(WallThickness + 0.3f, 0f, 0f), 90f);
         c.Volume(FarExit, ExitPassageStart + new Vector3(-ExitPassageLength * 0.5f, 1.2f, 0f), new Vector3(0.5f, 2.4f, ExitPassageWidth));
     }
 }

@@ -32,6 +32,8 @@ public sealed class SlideCourse : Course
     public const string HallNote = "HallNote";
     public const string TorchCrate = "TorchCrate";
     public const string CorridorLamp = "CorridorLamp";
+    public const string HallCabinet = "HallCabinet";
+    public const string HallFan = "HallFan";
 
     /// <summary>The shaft's free space across, the deck's side, and how far the shaft reaches above and below the deck.</summary>
     public const float ShaftSide = 10f, DeckSide = 6f, ShaftAbove = 6f, ShaftBelow = 14f, ShaftWall = 0.4f;
@@ -212,6 +214,8 @@ public sealed class SlideCourse : Course
         c.Spawn(HallBench, centre + new Vector3(HallSize.X * 0.5f - 0.5f, 0f, -1.5f), 90f);
         c.Spawn(HallNote, centre + new Vector3(HallSize.X * 0.5f, 0f, 1f), -90f);
         c.Spawn(TorchCrate, centre + new Vector3(HallSize.X * 0.5f - 0.8f, 0f, HallSize.Z * 0.5f - 0.8f), 0f);
+        c.Spawn(HallFan, centre + new Vector3(1.2f, HallSize.Y - 0.6f, 1.5f));
+        c.Spawn(HallCabinet, centre + new Vector3(2.4f, 0f, -HallSize.Z * 0.5f + 0.3f), 0f);
         c.Volume(HallGate, Path.End.Position + new Vector3(0f, 1.2f, -1f), new Vector3(hole, 2.4f, 0.3f));
     }
 

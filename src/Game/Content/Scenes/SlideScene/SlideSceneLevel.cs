@@ -28,6 +28,7 @@ public static class SlideSceneLevel
             new(SetPiecePaths.SlideWarning, C.HallGate),
             new(SetPiecePaths.Door, C.HallDoor),
             new(SetPiecePaths.Bench, C.HallBench),
+            new(SetPiecePaths.Fan, C.HallFan) { Level = 60f },
             new(SetPiecePaths.Note, C.HallNote) { English = NoteEnglish, Chinese = NoteChinese },
             new(SetPiecePaths.Flashlight, C.TorchCrate),
             new(SetPiecePaths.CrawlStart, C.CrawlOpen),
@@ -37,7 +38,9 @@ public static class SlideSceneLevel
         ],
         Rides =
         [
-            new(1, new Placement(SetPiecePaths.FailingLamp, C.CorridorLamp) { When = C.CorridorMiddle }),
+            new(1,
+                new Placement(SetPiecePaths.RattlingCabinet, C.HallCabinet) { When = C.HallGate },
+                new Placement(SetPiecePaths.FailingLamp, C.CorridorLamp) { When = C.CorridorMiddle }),
         ],
     };
 

@@ -29,6 +29,16 @@ public static class SetPiecePaths
     public const string HangingBody = "SetPieces/Figures/HangingBody";
     public const string ThrownBody = "SetPieces/Figures/ThrownBody";
 
+    // The world moving: looks, shakes, swaps, spins and the fun meter.
+    public const string Nightfall = "SetPieces/World/Nightfall";
+    public const string Daybreak = "SetPieces/World/Daybreak";
+    public const string CustomLook = "SetPieces/World/CustomLook";
+    public const string FlashlightOn = "SetPieces/World/FlashlightOn";
+    public const string RattlingCabinet = "SetPieces/World/RattlingCabinet";
+    public const string SwappedObject = "SetPieces/World/SwappedObject";
+    public const string Fan = "SetPieces/World/Fan";
+    public const string FunShrine = "SetPieces/World/FunShrine";
+
     // Things to find and furniture.
     public const string Note = "SetPieces/Props/Note";
     public const string Flashlight = "SetPieces/Props/Flashlight";
