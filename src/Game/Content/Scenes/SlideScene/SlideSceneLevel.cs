@@ -41,6 +41,7 @@ public static class SlideSceneLevel
             new(1,
                 new Placement(SetPiecePaths.RattlingCabinet, C.HallCabinet) { When = C.HallGate },
                 new Placement(SetPiecePaths.FailingLamp, C.CorridorLamp) { When = C.CorridorMiddle }),
+            new(2, new Placement(SetPiecePaths.Knock, C.HallGate) { Target = C.CorridorLamp }),
         ],
     };
 
