@@ -183,8 +183,9 @@ public sealed class PanelNavigatorTests : IDisposable
         W.InputSource.Release(KeyCode.E);
         W.Step();
 
-        // The offer closes: the keys walk again.
-        MenuWorld.Click(offer.noBtn);
+        // Esc is the offer's LEAVE IT; then the keys walk again.
+        Tap(KeyCode.Escape);
+        Assert.True(offer.IsClosing);
         W.Step(40);
         W.InputSource.Press(KeyCode.W);
         W.Step(2);

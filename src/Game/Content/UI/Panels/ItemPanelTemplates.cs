@@ -22,6 +22,7 @@ public static class ItemPanelTemplates
             new Vector2(0, 15), new Vector2(540, 90));
         f.Panel.yesBtn = f.Button("yesBtn", "拿走", "TAKE IT", new Vector2(-125, -105), ButtonStyle.Rust, 230f, video: true);
         f.Panel.noBtn = f.Button("noBtn", "不要", "LEAVE IT", new Vector2(125, -105), ButtonStyle.Iron, 230f);
+        ResultPanelTemplates.Keys(f.Root, f.Panel.noBtn, f.Panel.yesBtn);
         return f.Done();
     }
 
@@ -40,6 +41,7 @@ public static class ItemPanelTemplates
             new Vector2(600, 220), UiKit.BodySize, TextAnchor.UpperLeft, UiPalette.Ash);
         body.rectTransform.anchoredPosition = new Vector2(0, -20);
         f.Panel.noBtn = f.Button("noBtn", "合上", "FOLD IT", new Vector2(0, -205), ButtonStyle.Iron);
+        ResultPanelTemplates.Keys(f.Root, f.Panel.noBtn, f.Panel.noBtn);
         return f.Done();
     }
 
@@ -49,6 +51,7 @@ public static class ItemPanelTemplates
         f.Text("Story", "旧的，很重，还能用。*按 F 开关它（手柄：上方按键）。", "Old, heavy, and it still works.*Press F to switch it on and off (pad: top button).",
             new Vector2(0, 20), new Vector2(560, 110));
         f.Panel.noBtn = f.Button("noBtn", "收好", "KEEP IT", new Vector2(0, -125), ButtonStyle.Iron);
+        ResultPanelTemplates.Keys(f.Root, f.Panel.noBtn, f.Panel.noBtn);
         return f.Done();
     }
 }
