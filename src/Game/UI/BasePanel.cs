@@ -12,7 +12,7 @@ namespace DarkChute.Game.UI;
 /// Order: creation (the canvas groups and the channel request) as the template is built; <see cref="ShowPanel"/> at
 /// once after; <see cref="Init"/> and the button pop-in before the panel's first frame. The show animation runs in
 /// real time; the button pop-in and the slide-out's fade run in game time and stop while the game is paused, except
-/// the fade of a panel hidden while the game already stands still, which runs in real time.
+/// for a panel shown or hidden while the game already stands still, whose pop-in and fade run in real time.
 /// </remarks>
 public abstract class BasePanel : GameBehaviour
 {
@@ -139,12 +139,15 @@ public abstract class BasePanel : GameBehaviour
             if (button != null)
                 button.transform.localScale = Vector3.Zero;
         }
+        // Game time, so a pause holds the pop-in; a panel that opens while the game already stands still (the energy
+        // panel over the pause) pops its buttons in real time, or they would never appear.
+        bool realTime = Time.timeScale <= 0f;
         foreach (var button in buttons)
         {
             if (button == null)
                 continue;
             var b = button;
-            b.transform.TweenScale(1f, fadeTime).SetEase(Ease.OutBounce).OnComplete(() =>
+            b.transform.TweenScale(1f, fadeTime).SetEase(Ease.OutBounce).SetUpdate(realTime).OnComplete(() =>
             {
                 if (b != null && b.GetComponent<ButtonAnime>() is null)
                     b.AddComponent<ButtonAnime>();

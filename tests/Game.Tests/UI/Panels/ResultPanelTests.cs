@@ -147,9 +147,11 @@ public sealed class ResultPanelTests : IDisposable
         Assert.NotNull(energy);
         Assert.Equal(0f, Time.timeScale); // the level still stands still under both
         Assert.Same(energy, PanelStack.Top());
+        W.Step(70);
+        Assert.Equal(1f, energy.freeBtn!.transform.localScale.X, 3); // its buttons popped in all the same
+        Assert.Equal(1f, energy.noBtn!.transform.localScale.X, 3);
 
         // Closed without a video, the energy panel goes though time stands still; the pause is on top again.
-        W.Step(30);
         MenuWorld.Click(energy.noBtn);
         W.Step(40);
         Assert.Null(MenuWorld.Ui.GetPanel<BrawnPanel>());
