@@ -14,7 +14,7 @@ namespace DarkChute.Benchmarks;
 /// measured with the skinning in the lit shader and again on the CPU. Each round
 /// loads the scene afresh, records its frames untimed, loads it again and times our frames, then times the replay,
 /// so both sides draw the same views; the rounds alternate which side goes first. The bare loop paints the interface's
-/// recorded 2D draws too, and is timed again without them. --skip N runs N untimed frames after each load (to reach a
+/// recorded 2D draws too; both are timed again without the interface (our frames from a fresh load, unpainted). --skip N runs N untimed frames after each load (to reach a
 /// later moment of the scene), --frames N sets the measured frames of a round.
 /// </summary>
 internal static class RenderBenchmark
@@ -30,7 +30,7 @@ internal static class RenderBenchmark
     /// <summary>What one way of drawing added up to over the rounds.</summary>
     private sealed class Tally
     {
-        public double Ours, Bare, BareWithoutInterface, Empty, Draws, Blits, ScreenDraws, LayerSeconds, RenderSeconds;
+        public double Ours, OursWithoutInterface, Bare, BareWithoutInterface, Empty, Draws, Blits, ScreenDraws, LayerSeconds, RenderSeconds;
         public long Allocated;
         public int MeshUploads, TextureUploads;
     }
@@ -80,16 +80,17 @@ internal static class RenderBenchmark
             var t = tallies[m];
             string skinning = bodies > 0 ? $", {bodies} skinned bodies in the scene, skinned on the {modes[m].ToString().ToUpperInvariant()}" : string.Empty;
             double oursMs = t.Ours / frames * 1000.0, bareMs = t.Bare / frames * 1000.0, emptyMs = t.Empty / frames * 1000.0;
-            double bareSceneMs = t.BareWithoutInterface / frames * 1000.0;
+            double bareSceneMs = t.BareWithoutInterface / frames * 1000.0, oursSceneMs = t.OursWithoutInterface / frames * 1000.0;
             double layersMs = t.LayerSeconds / frames * 1000.0, renderMs = t.RenderSeconds / frames * 1000.0;
             string moment = skip > 0 ? $", measured from frame {skip + 1} after each load" : string.Empty;
             output.WriteLine($"render benchmark: scene {scene}{skinning}, {platform.Window.Width}x{platform.Window.Height}, vsync off, {frames} frames each in {Rounds} rounds{moment}");
             output.WriteLine($"  per frame: {t.Draws / Rounds:F1} mesh draws, {t.Blits / Rounds:F1} blits, {t.ScreenDraws / Rounds:F1} interface draws; GPU uploads per engine frame: {(double)t.MeshUploads / frames:F2} meshes, {(double)t.TextureUploads / frames:F2} textures");
             output.WriteLine($"  engine frame:     {oursMs,8:F3} ms  {1000.0 / oursMs,8:F1} fps  {(double)t.Allocated / (frames - Rounds):F0} bytes allocated per frame after the first");
-            output.WriteLine($"  bare Raylib loop: {bareMs,8:F3} ms  {1000.0 / bareMs,8:F1} fps  (without the interface {bareSceneMs:F3} ms, {1000.0 / bareSceneMs:F1} fps)");
+            output.WriteLine($"  bare Raylib loop: {bareMs,8:F3} ms  {1000.0 / bareMs,8:F1} fps");
+            output.WriteLine($"  without the interface on either side: engine {oursSceneMs:F3} ms ({1000.0 / oursSceneMs:F1} fps), bare {bareSceneMs:F3} ms ({1000.0 / bareSceneMs:F1} fps)");
             output.WriteLine($"  empty frame:      {emptyMs,8:F3} ms  {1000.0 / emptyMs,8:F1} fps  (clear and present only)");
             output.WriteLine($"  of the engine frame: drawing {renderMs:F3} ms (UI and overlays {layersMs:F3} ms), game logic and present {oursMs - renderMs:F3} ms");
-            output.WriteLine($"  ratio engine / bare: {oursMs / bareMs:F3}; without the interface on either side: {(oursMs - layersMs) / bareSceneMs:F3} (goal at most 1.10)");
+            output.WriteLine($"  ratio engine / bare: {oursMs / bareMs:F3}; without the interface on either side: {oursSceneMs / bareSceneMs:F3} (goal at most 1.10)");
         }
         if (bodies > 0)
         {
@@ -114,18 +115,22 @@ internal static class RenderBenchmark
         tally.Draws += bare.DrawCallsPerFrame;
         tally.Blits += bare.BlitsPerFrame;
         tally.ScreenDraws += bare.ScreenDrawsPerFrame;
-        Load(loop, scene);
-        Skip(loop);
         if (round % 2 == 0)
         {
+            Load(loop, scene);
+            Skip(loop);
             tally.Ours += TimeOurs(loop, tally);
             tally.Bare += TimeBare(bare, withInterface: true);
             tally.BareWithoutInterface += TimeBare(bare, withInterface: false);
+            tally.OursWithoutInterface += TimeOursWithoutInterface(loop, platform, scene);
         }
         else
         {
+            tally.OursWithoutInterface += TimeOursWithoutInterface(loop, platform, scene);
             tally.BareWithoutInterface += TimeBare(bare, withInterface: false);
             tally.Bare += TimeBare(bare, withInterface: true);
+            Load(loop, scene);
+            Skip(loop);
             tally.Ours += TimeOurs(loop, tally);
         }
         var watch = Stopwatch.StartNew();
@@ -165,6 +170,25 @@ internal static class RenderBenchmark
         tally.LayerSeconds += measured.ScreenLayerSeconds - layersBefore;
         tally.RenderSeconds += measured.RenderSeconds - renderBefore;
         return seconds;
+    }
+
+    /// <summary>The same frames again from a fresh load, the interface and overlays left unpainted.</summary>
+    private static double TimeOursWithoutInterface(IBenchGame loop, RaylibPlatform platform, string scene)
+    {
+        Load(loop, scene);
+        Skip(loop);
+        platform.PaintScreenLayers = false;
+        try
+        {
+            var watch = Stopwatch.StartNew();
+            for (int i = 0; i < framesPerRound; i++)
+                loop.RunFrame(BenchOptions.FrameStep);
+            return watch.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            platform.PaintScreenLayers = true;
+        }
     }
 
     private static double TimeBare(BareRaylibReplay bare, bool withInterface)

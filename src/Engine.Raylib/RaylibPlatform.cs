@@ -42,7 +42,14 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Runs <paramref name="frames"/> (engine frames) while writing down their GPU work, for the render benchmark.</summary>
     public BareRaylibReplay CaptureBareFrames(Action frames) => renderer.Capture(frames);
 
-    /// <summary>Seconds the renderer has spent painting the UI and host overlays (the part a bare replay leaves out).</summary>
+    /// <summary>Whether the UI and host overlays are painted (the render benchmark times frames without them too).</summary>
+    public bool PaintScreenLayers
+    {
+        get => renderer.PaintScreenLayers;
+        set => renderer.PaintScreenLayers = value;
+    }
+
+    /// <summary>Seconds the renderer has spent painting the UI and host overlays.</summary>
     public double ScreenLayerSeconds => renderer.LayerSeconds;
 
     /// <summary>Mesh and texture uploads to the GPU so far (a steady scene should add none per frame).</summary>

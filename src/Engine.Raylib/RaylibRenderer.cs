@@ -27,6 +27,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         painter = new RaylibScreenPainter(device.Resources);
     }
 
+    /// <summary>Whether the screen layers (UI, host overlays) are painted; the render benchmark also times frames without them.</summary>
+    public bool PaintScreenLayers { get; set; } = true;
+
     /// <summary>Seconds spent painting the screen layers (UI, host overlays) since the renderer was made.</summary>
     public double LayerSeconds { get; private set; }
 
@@ -69,7 +72,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         long layersStart = System.Diagnostics.Stopwatch.GetTimestamp();
         List<ScreenOp>? screenOps = device.Recording is null ? null : [];
         painter.Recording = screenOps;
-        ScreenLayers.For(engine).PaintAll(painter);
+        if (PaintScreenLayers)
+            ScreenLayers.For(engine).PaintAll(painter);
         painter.Reset();
         painter.Recording = null;
         if (screenOps is not null)
