@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 namespace DarkChute.Tests;
 
 /// <summary>The render benchmark in a real window: its replays of recorded frames stay sound over long runs.</summary>
-public sealed class RenderBenchmarkTests(ITestOutputHelper output)
+public sealed partial class RenderBenchmarkTests(ITestOutputHelper output)
 {
     [Fact]
     public void ASceneWithSkinnedBodies_ReloadedAfterALongRun_IsMeasuredBothWays_WithoutACrash()
@@ -21,5 +21,14 @@ public sealed class RenderBenchmarkTests(ITestOutputHelper output)
         Assert.True(bench.ExitCode == 0, $"exit {bench.ExitCode}:\n{bench.Output}{bench.Errors}");
         Assert.Contains(bench.Lines, l => l.Contains("scene Bodies, 5 skinned bodies in the scene, skinned on the GPU", StringComparison.Ordinal) && l.Contains("measured from frame 621", StringComparison.Ordinal));
         Assert.Contains(bench.Lines, l => l.StartsWith("skinning: Gpu", StringComparison.Ordinal));
+        // The retro picture goes to the screen in one pass (the dither), and the bare loop paints the recorded interface too.
+        string perFrame = bench.Lines.First(l => l.StartsWith("per frame:", StringComparison.Ordinal));
+        var counts = PerFrame().Match(perFrame);
+        Assert.True(counts.Success, perFrame);
+        Assert.Equal("1.0", counts.Groups["blits"].Value);
+        Assert.True(double.Parse(counts.Groups["interface"].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, perFrame);
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"(?<draws>[\d.]+) mesh draws, (?<blits>[\d.]+) blits, (?<interface>[\d.]+) interface draws")]
+    private static partial System.Text.RegularExpressions.Regex PerFrame();
 }
