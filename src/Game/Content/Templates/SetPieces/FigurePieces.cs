@@ -3,14 +3,15 @@ using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Content.Templates.DeadBody;
 using DarkChute.Game.Content.Templates.WalkingFigure;
 using DarkChute.Game.Monsters;
+using F = DarkChute.Game.Content.Bodies.TallFigure;
 
 namespace DarkChute.Game.Content.Templates.SetPieces;
 
 /// <summary>Figures and bodies: the figure that crosses ahead and walks away, a hanging body, a body that is thrown.</summary>
 public static class FigurePieces
 {
-    /// <summary>How far below the ceiling anchor a hanging body's head hangs, and its rope's thickness.</summary>
-    public const float RopeLength = 0.5f, RopeThickness = 0.03f;
+    /// <summary>How far a hanging body's rope climbs from its neck, how thick it is, and how high its feet hang.</summary>
+    public const float RopeLength = 1.2f, RopeThickness = 0.03f, FeetOffFloor = 0.15f;
 
     public static IEnumerable<(string, SetPiece)> All =>
     [
@@ -36,23 +37,36 @@ public static class FigurePieces
         return root;
     }
 
-    /// <summary>A body hanging by its neck from a rope, its feet off the floor; the anchor is the floor under it.</summary>
-    private static GameObject? HangingBody(SetPieceContext c)
+    /// <summary>
+    /// A body hanging by its neck, its feet a hand's breadth off the floor at the anchor, its head fallen to one side,
+    /// its arms hanging; the rope climbs Level metres (default <see cref="RopeLength"/>) from its neck.
+    /// </summary>
+    private static GameObject HangingBody(SetPieceContext c)
     {
-        if (Resources.Load<Template>(DeadBodyTemplate.ResourcePath) is not { } template)
-            return null;
         var root = c.Root("Hanging Body");
-        var body = EngineObject.Instantiate(template, root.transform);
-        // The lying body turned upright: its head (along +Z lying down) now up, its face towards the anchor's forward.
-        body.transform.localPosition = new Vector3(0f, 0.25f + DeadBodyTemplate.BoxSize.Z * 0.5f, 0f);
-        body.transform.localRotation = Quaternionx.Euler(-90f, 0f, 0f);
-        if (body.GetComponent<Rigidbody>() is { } rb)
-            rb.isKinematic = true;
-        float top = 0.25f + DeadBodyTemplate.BoxSize.Z + RopeLength;
-        var rope = LevelGeometry.Box("Rope", new Vector3(0f, top - RopeLength * 0.5f, 0f), new Vector3(RopeThickness, RopeLength, RopeThickness),
-            c.Surfaces.DarkWood, root.transform);
+        var figure = new GameObject("Body Root");
+        figure.transform.SetParent(root.transform, false);
+        F.BuildBody(figure, F.Person, "HangingBody");
+        var body = figure.transform.Find(F.BodyName)!;
+        body.localPosition = new Vector3(0f, FeetOffFloor, 0f);
+        Pose(figure.transform, F.Neck, 25f, 0f, 18f);
+        Pose(figure.transform, F.Head, 20f, 10f, 12f);
+        Pose(figure.transform, F.LeftUpperArm, 0f, 0f, -4f);
+        Pose(figure.transform, F.RightUpperArm, 3f, 0f, 5f);
+        Pose(figure.transform, F.LeftFoot, 35f, 0f, 0f);
+        Pose(figure.transform, F.RightFoot, 40f, 0f, 0f);
+        var neck = figure.transform.Find(F.Neck)!.position;
+        float length = c.Placement.Level ?? RopeLength;
+        var rope = LevelGeometry.Box("Rope", root.transform.InverseTransformPoint(neck) + new Vector3(0f, length * 0.5f, 0f),
+            new Vector3(RopeThickness, length, RopeThickness), c.Surfaces.DarkWood, root.transform);
         EngineObject.Destroy(rope.GetComponent<Collider>());
         return root;
+    }
+
+    private static void Pose(Transform root, string bone, float x, float y, float z)
+    {
+        if (root.Find(bone) is { } t)
+            t.localRotation = Quaternionx.Euler(x, y, z);
     }
 
     /// <summary>A dead body lying at the anchor that is thrown along its forward when the player enters the volume on its ride.</summary>
