@@ -48,6 +48,7 @@ public class PlacementRuleTests
         ["CrawlerIK"] = ("the crawler's reach", "Monsters"),
         ["BoneJitterBehavior"] = ("a monster's twitching bones", "Monsters"),
         ["BonesHandler"] = ("drives those bones", "Monsters"),
+        ["DeadBodyBehavior"] = ("the other side's thrown body (the ThrownBody piece)", "DeadBodyTests"),
         ["HeartBagBehavior"] = ("the other side's heart bag", "PlayerLifeTests"),
         // The other side's ways out.
         ["winScript"] = ("the safe room's win", "EndingTests"),

@@ -100,6 +100,9 @@ public sealed class SlideCourse : Course
 
     public static Vector3 EndRoomCentre => CrawlEntry + new Vector3(0f, 0f, CrawlLength + WallThickness + EndRoomSize.Z * 0.5f);
 
+    /// <summary>The flashlight's crate: off the way from the chute to the door, so its offer never stands in that way.</summary>
+    public static Vector3 TorchCratePoint => HallCentre + new Vector3(HallSize.X * 0.5f - 0.7f, 0f, 2.5f);
+
     /// <summary>Where the main menu's camera rests: behind the deck's edge, a little above eye height, looking down the chute.</summary>
     public static Vector3 MenuCamera => Path.Start.Position + new Vector3(-1.1f, 2.1f, -3.2f);
 
@@ -213,7 +216,7 @@ public sealed class SlideCourse : Course
         c.Spawn(HallDoor, door, 0f);
         c.Spawn(HallBench, centre + new Vector3(HallSize.X * 0.5f - 0.5f, 0f, -1.5f), 90f);
         c.Spawn(HallNote, centre + new Vector3(HallSize.X * 0.5f, 0f, 1f), -90f);
-        c.Spawn(TorchCrate, centre + new Vector3(HallSize.X * 0.5f - 0.8f, 0f, HallSize.Z * 0.5f - 0.8f), 0f);
+        c.Spawn(TorchCrate, TorchCratePoint, 0f);
         c.Spawn(HallFan, centre + new Vector3(1.2f, HallSize.Y - 0.6f, 1.5f));
         c.Spawn(HallCabinet, centre + new Vector3(2.4f, 0f, -HallSize.Z * 0.5f + 0.3f), 0f);
         c.Volume(HallGate, Path.End.Position + new Vector3(0f, 1.2f, -1f), new Vector3(hole, 2.4f, 0.3f));

@@ -53,6 +53,8 @@ public static class SlideSceneLevel
             DeckLamp,
             new("Hall Lamp", hall + new Vector3(-2f, C.HallSize.Y - 0.5f, 0f), new Color(0.85f, 0.9f, 0.72f), 1.3f, 10f, 0.4f),
             new("Door Lamp", hall + new Vector3(C.CorridorOffset, 2.5f, C.HallSize.Z * 0.5f - 0.3f), LampWarm, 1.1f, 5f),
+            // A weak bulb over the flashlight's crate, so it can be found in its corner.
+            new("Crate Bulb", C.TorchCratePoint + new Vector3(-0.3f, 2.2f, 0.3f), LampWarm, 0.9f, 3.5f),
             new("End Lamp", C.EndRoomCentre + new Vector3(0.6f, C.EndRoomSize.Y - 0.3f, 0.6f), LampWarm, 0.8f, 5f),
             new("Gate Lamp", C.GateRoomCentre + new Vector3(0.8f, C.GateRoomSize.Y - 0.3f, -0.6f), new Color(0.8f, 0.2f, 0.12f), 0.9f, 5f),
         };
