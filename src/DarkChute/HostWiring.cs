@@ -26,12 +26,17 @@ internal static class HostWiring
     private static DesktopHost Install(GameEngine engine, LaunchOptions options, HostSettings settings, string folder)
     {
         var host = DesktopHost.Install(engine, settings, Path.Combine(folder, "host-pictures"));
+        host.PackFolders = PackFolders(engine.DataPath);
         host.DebugKeys = engine.GetService<Game.GameOptions>()?.DeveloperKeys ?? options.Dev;
         // The host speaks the player's language, decided the same way as the game's: the command line, else the system's.
         var language = engine.GetService<Game.GameOptions>()?.Language ?? Game.UI.LanguageManager.FromCulture(CultureInfo.CurrentUICulture);
         host.Language = language == Game.UI.Language.Chinese ? HostLanguage.Chinese : HostLanguage.English;
         return host;
     }
+
+    /// <summary>Where content packs lie: the game's own packs folder (the sample pack the build makes), then the player's in the data folder.</summary>
+    public static IReadOnlyList<string> PackFolders(string dataPath) =>
+        [Path.Combine(AppContext.BaseDirectory, "packs"), Path.Combine(Path.GetFullPath(dataPath), "packs")];
 
     /// <summary>
     /// The host's config folder: with --data-dir, its "config" subfolder (so test runs stay apart); otherwise the

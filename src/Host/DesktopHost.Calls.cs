@@ -35,7 +35,7 @@ public sealed partial class DesktopHost
         ["onChannelInfo"] = _ => Answer("callChannel", HostSettingsFile.ChannelJson(Settings.channel)),
         ["onLogout"] = _ => Logout(),
         ["ADLogout"] = _ => Logout(),
-        ["onAbPath"] = _ => Answer("callAbPath", JsonSerializer.Serialize(Settings.contentPaths)),
+        ["onAbPath"] = _ => Answer("callAbPath", JsonSerializer.Serialize(ContentPaths)),
         ["onReqOperate"] = ScreenShown,
         ["onShowSideCardView"] = _ => ShowPage(Text("侧边栏", "Side card"),
             Text("从桌面侧边栏进入游戏，每天都能领取奖励。", "Open the game from the desktop side card to collect a daily reward.")),

@@ -44,6 +44,15 @@ public sealed partial class DesktopHost : IHostActivity, IScreenLayer, IInputCap
     /// <summary>The player's language, in which the host shows its own texts and the game's one-language lines.</summary>
     public HostLanguage Language { get; set; }
 
+    /// <summary>
+    /// The folders the host always names when the game asks for content paths, before the settings' own
+    /// <see cref="HostSettings.contentPaths"/>: the game's packs folder and the player's.
+    /// </summary>
+    public IReadOnlyList<string> PackFolders { get; set; } = [];
+
+    /// <summary>The answer to "onAbPath": the host's own pack folders, then the ones the settings add.</summary>
+    public IReadOnlyList<string> ContentPaths => [.. PackFolders, .. Settings.contentPaths.Where(p => !PackFolders.Contains(p))];
+
     /// <summary>Development keys: F9 offers an operate event at once.</summary>
     public bool DebugKeys { get; set; }
 

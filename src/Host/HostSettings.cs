@@ -38,7 +38,7 @@ public sealed class HostSettings
     /// <summary>Titles listed on the more-games page.</summary>
     public List<string> moreGames { get; set; } = ["Night Shift at the Quarry", "Lantern Road", "The Drowned Lift", "深井回声"];
 
-    /// <summary>The answer to "onAbPath": content paths.</summary>
+    /// <summary>Content paths the answer to "onAbPath" names after the host's own pack folders (folders or archives, full paths).</summary>
     public List<string> contentPaths { get; set; } = [];
 
     [JsonIgnore]

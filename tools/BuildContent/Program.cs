@@ -3,7 +3,7 @@ using DarkChute.Game.Content.Textures;
 namespace DarkChute.BuildContent;
 
 /// <summary>
-/// <c>icon FILE [SIZE]</c> writes the game's icon as a PNG; <c>sample-pack FILE</c> writes the sample content pack.
+/// <c>icon FILE [SIZE]</c> writes the game's icon as a PNG; <c>sample-pack FILE</c> writes the sample content pack (a zip).
 /// One line on a failure, exit 1; exit 2 for a command line it does not know.
 /// </summary>
 internal static class Program
@@ -18,6 +18,9 @@ internal static class Program
             {
                 case ["icon", string file]:
                     PngFile.Write(GameIcon.Create(), file);
+                    return 0;
+                case ["sample-pack", string file]:
+                    FileOutput.WriteAtomically(file, PackArchive.Zip(SamplePack.Files()));
                     return 0;
                 case ["icon", string file, string size] when int.TryParse(size, out int side) && side is >= 16 and <= 1024:
                     PngFile.Write(GameIcon.Create(side), file);

@@ -48,12 +48,18 @@ public static class WavFile
 
     private static AudioClip? Read(ReadOnlySpan<byte> bytes, string name, string label)
     {
-        string? error = Parse(bytes, out var format, out int dataOffset, out int dataLength);
+        var clip = Read(bytes, name, out string? error);
         if (error is not null)
-        {
             Debug.LogWarning($"WAV '{label}': {error}");
+        return clip;
+    }
+
+    /// <summary>The clip in <paramref name="bytes"/>; null with <paramref name="problem"/> saying why (nothing is logged).</summary>
+    public static AudioClip? Read(ReadOnlySpan<byte> bytes, string name, out string? problem)
+    {
+        problem = Parse(bytes, out var format, out int dataOffset, out int dataLength);
+        if (problem is not null)
             return null;
-        }
         var data = bytes.Slice(dataOffset, dataLength);
         int frames = dataLength / format.BlockAlign;
         var samples = new float[frames * format.Channels];

@@ -1,6 +1,5 @@
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Storage;
-using StbImageSharp;
 
 namespace DarkChute.Engine.Rendering;
 
@@ -102,13 +101,7 @@ public sealed class PictureRequest
             error = failure ?? "not a picture";
             return null;
         }
-        var made = new Texture2D(width, height) { name = Path.GetFileName(Address) };
-        // Decoded rows run top to bottom; a texture's row 0 is the bottom one.
-        var target = made.GetWritablePixelData();
-        int stride = width * 4;
-        for (int y = 0; y < height; y++)
-            rgba.AsSpan((height - 1 - y) * stride, stride).CopyTo(target.Slice(y * stride, stride));
-        made.Apply();
+        var made = PictureFile.ToTexture(rgba, width, height, Path.GetFileName(Address));
         texture = made;
         return texture;
     }
@@ -144,19 +137,8 @@ public sealed class PictureRequest
                 return new Decoded(null, 0, 0, problem);
             if (bytes is null)
                 return new Decoded(null, 0, 0, "no such file");
-            using (var probe = new MemoryStream(bytes, writable: false))
-            {
-                var header = ImageInfo.FromStream(probe);
-                if (header is null)
-                    return new Decoded(null, 0, 0, "not a picture the game can read");
-                var h = header.Value;
-                if (h.Width < 1 || h.Height < 1 || h.Width > MaxSide || h.Height > MaxSide || (long)h.Width * h.Height > MaxPixels)
-                    return new Decoded(null, 0, 0, $"picture of {h.Width}x{h.Height} pixels is larger than allowed");
-            }
-            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            if (image is null || image.Data is null || image.Data.Length < image.Width * image.Height * 4)
-                return new Decoded(null, 0, 0, "picture data is cut short");
-            return new Decoded(image.Data, image.Width, image.Height, null);
+            var rgba = PictureFile.Decode(bytes, MaxSide, MaxPixels, out int width, out int height, out string? failure);
+            return new Decoded(rgba, width, height, failure);
         }
         catch (Exception e)
         {

@@ -41,6 +41,8 @@ public static class BuildList
     public const string MenuPause = SceneNames.MenuPause;
     public const string MenuSettings = SceneNames.MenuSettings;
     public const string MenuLost = SceneNames.MenuLost;
+    public const string ContentPack = SceneNames.ContentPack;
+    public const string ContentPackLevel = SceneNames.ContentPackLevel;
 
     /// <summary>Loaded by the loading component's way back; it is the main menu.</summary>
     public const string Menu = SceneNames.Menu;

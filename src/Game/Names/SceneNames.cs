@@ -33,4 +33,6 @@ public static class SceneNames
     public const string MenuPause = "MenuPause";
     public const string MenuSettings = "MenuSettings";
     public const string MenuLost = "MenuLost";
+    public const string ContentPack = "ContentPack";
+    public const string ContentPackLevel = "ContentPackLevel";
 }

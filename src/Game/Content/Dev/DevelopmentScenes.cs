@@ -1,4 +1,5 @@
 using DarkChute.Game.Content.Dev.Bodies;
+using DarkChute.Game.Content.Dev.ContentPack;
 using DarkChute.Game.Content.Dev.HostDemo;
 using DarkChute.Game.Content.Dev.Interaction;
 using DarkChute.Game.Content.Dev.MenuMoments;
@@ -30,6 +31,8 @@ public static class DevelopmentScenes
         new(120, SceneNames.MenuPause, () => new MenuMomentsScene(SceneNames.MenuPause, MenuMoment.Pause)),
         new(121, SceneNames.MenuSettings, () => new MenuMomentsScene(SceneNames.MenuSettings, MenuMoment.Settings)),
         new(122, SceneNames.MenuLost, () => new MenuMomentsScene(SceneNames.MenuLost, MenuMoment.Lost)),
+        new(130, SceneNames.ContentPack, () => new ContentPackScene()),
+        new(131, SceneNames.ContentPackLevel, () => new ContentPackLevelScene()),
     ];
 
     /// <summary>The resources only the development scenes use: the UI gallery's sample panel.</summary>
