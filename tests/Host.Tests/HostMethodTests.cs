@@ -48,6 +48,17 @@ public sealed class HostMethodTests : IDisposable
     }
 
     [Fact]
+    public void Content_paths_are_the_hosts_pack_folders_then_the_settings_own_each_once()
+    {
+        Reset(s => s.contentPaths = ["/srv/packs", "/opt/game/packs"]);
+        w.Host.PackFolders = ["/opt/game/packs", "/home/p/.local/share/DarkChute/packs"];
+        string[]? got = null;
+        ClientIdeSystem.Control(ClientIde.ABPath, (string[] paths) => got = paths);
+        w.World.Step();
+        Assert.Equal(["/opt/game/packs", "/home/p/.local/share/DarkChute/packs", "/srv/packs"], got);
+    }
+
+    [Fact]
     public void The_channel_record_comes_from_the_settings_and_reaches_the_game_intact()
     {
         Reset(s =>

@@ -55,6 +55,21 @@ public class LevelRulesTests
         Assert.DoesNotContain(problems, p => p.Contains($"'{BrokenLevel.Inside}'") && p.Contains("not on the floor"));
     }
 
+    [Fact]
+    public void The_sample_content_packs_level_keeps_the_level_rules()
+    {
+        using var packs = new Packs.PackFixture();
+        using var world = TestWorld.WithGame();
+        var pack = Game.Content.Packs.PackLoader.Load(packs.Zip("sample.zip", Packs.PackFixture.Files()), world.DataPath, "SamplePackLevel");
+        pack.Register(world.Engine.Resources);
+        world.AddScene(200, pack.Record.Scene, () => LevelShell.Build(pack.Record));
+        world.LoadScene(pack.Record.Scene);
+        world.Step(2);
+
+        var problems = Problems(pack.Record, world);
+        Assert.True(problems.Count == 0, "the sample pack's level breaks the level rules:\n  " + string.Join("\n  ", problems));
+    }
+
     /// <summary>What the loaded level <paramref name="record"/> breaks of the rules, one line each.</summary>
     private static List<string> Problems(LevelRecord record, TestWorld world)
     {
