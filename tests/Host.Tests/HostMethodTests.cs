@@ -55,7 +55,7 @@ public sealed class HostMethodTests : IDisposable
         string[]? got = null;
         ClientIdeSystem.Control(ClientIde.ABPath, (string[] paths) => got = paths);
         w.World.Step();
-        Assert.Equal(["/opt/game/packs", "/home/p/.local/share/DarkChute/packs", "/srv/packs"], got);
+        Assert.Equal(["/opt/game/packs", "/home/p/.local/share/DarkChute/packs", "/srv/packs"], got!);
     }
 
     [Fact]

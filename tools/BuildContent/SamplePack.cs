@@ -52,7 +52,7 @@ public static class SamplePack
             ["waysOn"] = new JsonArray(Exit),
             ["look"] = new JsonObject
             {
-                ["ambient"] = V(0.05, 0.055, 0.06),
+                ["ambient"] = V(0.065, 0.068, 0.075),
                 ["fog"] = new JsonObject { ["colour"] = V(0.01, 0.012, 0.014), ["start"] = 4, ["end"] = 26 },
                 ["ambience"] = "drip",
                 ["ambienceVolume"] = 0.45,
@@ -95,7 +95,9 @@ public static class SamplePack
                 Spawn("StoreCrate", V(-1.6, 0, 12.7), -15),
                 Spawn("Knocking", V(-2, 0, 12.9), 0)),
             ["lamps"] = new JsonArray(
-                Lamp("Cellar Bulb", V(0, 2.35, 0), 1.1, 7, 0.3),
+                Lamp("Cellar Bulb", V(0, 2.35, 0), 1.4, 7.5, 0.3),
+                // Over the store's door: when the passage's own lamp fails, the way on is still lit.
+                Lamp("Door Lamp", V(0, 2.2, 7.7), 0.7, 4.5, 0.1),
                 Lamp("Store Lamp", V(0, 2.45, 11.4), 1.0, 6.5, 0.2),
                 Lamp("Way Out Lamp", V(1.2, 2.1, 16.2), 1.6, 5, 0.15)),
             ["pictures"] = new JsonArray(new JsonObject { ["picture"] = "photo", ["at"] = "PhotoWall", ["width"] = 0.6, ["height"] = 1.55 }),

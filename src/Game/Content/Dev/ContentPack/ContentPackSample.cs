@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Text;
 using DarkChute.Engine.Host;
+using DarkChute.Engine.Input;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Packs;
 using DarkChute.Game.Host;
 using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Content.Dev.ContentPack;
 
@@ -29,6 +31,10 @@ internal sealed class ContentPackSample : GameBehaviour
 
     protected override void Start()
     {
+        // Back from a pack's level: its in-game panel and the pointer held for looking go with it.
+        UIManager.Instance.HidePanel<GamePanel>();
+        Cursor.lockState = CursorLockMode.None;
+        Cursor.visible = true;
         if (CameOut is { } title && GameEngine.Current.GetService<Packs.ContentPack>() is not null)
         {
             CameOut = null;

@@ -2,6 +2,7 @@ using System.Text.Json;
 using DarkChute.BuildContent;
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.Storage;
+using DarkChute.Engine.Input;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Audio;
@@ -71,6 +72,9 @@ public sealed class ContentPackSceneTests : IDisposable
         status = GameObject.Find(Game.Content.Dev.ContentPack.ContentPackScene.StatusName)!.GetComponent<Text>()!.text;
         Assert.Equal("You found the way out of 'The Flooded Cellar'.\n", status);
         Assert.True(GameObject.Find(Game.Content.Dev.ContentPack.ContentPackScene.AgainButtonName)!.activeInHierarchy);
+        Assert.Null(world.Find<PlayerMovement>());
+        Assert.Null(UIManager.Instance.GetPanel<GamePanel>() is { IsClosing: false } open ? open : null);
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
     }
 
     [Fact]
