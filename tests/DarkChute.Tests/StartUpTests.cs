@@ -153,7 +153,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(game.Lines, l => l.StartsWith("SlideScene: ", StringComparison.Ordinal));
         Assert.Contains(game.Lines, l => l.StartsWith("OtherDimension: ", StringComparison.Ordinal));
         Assert.Contains(game.Lines, l => l.TrimStart().StartsWith("Platform ", StringComparison.Ordinal) && l.EndsWith("(the start)", StringComparison.Ordinal));
-        Assert.Contains(game.Lines, l => l.TrimStart().StartsWith("StairTop ", StringComparison.Ordinal));
+        Assert.Contains(game.Lines, l => l.TrimStart().StartsWith("FarExit ", StringComparison.Ordinal));
         Assert.Empty(scratch.Entries());
     }
 

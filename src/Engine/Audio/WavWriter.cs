@@ -97,8 +97,8 @@ public sealed class WavWriter : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            Failed = Reason(e);
-            Debug.LogError($"WAV '{Path}': writing stopped: {Failed}");
+            Failed = e.Message;
+            Debug.LogError($"WAV '{Path}': writing stopped: {e.Message}");
         }
     }
 
@@ -157,8 +157,8 @@ public sealed class WavWriter : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            Failed = Reason(e);
-            Debug.LogError($"WAV '{Path}': could not be finished: {Failed}");
+            Failed = e.Message;
+            Debug.LogError($"WAV '{Path}': could not be finished: {e.Message}");
         }
         finally
         {
@@ -207,15 +207,8 @@ public sealed class WavWriter : IDisposable
         {
             // The buffered tail could not reach the disk (a full disk): the file is incomplete.
             if (Failed is null)
-                Debug.LogError($"WAV '{Path}': could not be finished: {Reason(e)}");
-            Failed ??= Reason(e);
+                Debug.LogError($"WAV '{Path}': could not be finished: {e.Message}");
+            Failed ??= e.Message;
         }
-    }
-
-    // The system's message ends by naming the file again (" : '/path'"); the line names it already.
-    private static string Reason(Exception e)
-    {
-        int named = e.Message.IndexOf(" : '", StringComparison.Ordinal);
-        return named > 0 ? e.Message[..named] : e.Message;
     }
 }

@@ -52,4 +52,10 @@ public static class SceneManager
     public static AsyncOperation UnloadSceneAsync(string name) => S.RequestUnload(name);
 
     public static AsyncOperation UnloadSceneAsync(Scene scene) => S.RequestUnload(scene);
+
+    /// <summary>
+    /// Moves a root object (and everything under it) into a loaded scene, so it goes when that scene goes: a
+    /// persistent object taken back into a level, for one.
+    /// </summary>
+    public static void MoveGameObjectToScene(Core.GameObject go, Scene scene) => S.MoveToScene(go, scene);
 }

@@ -248,6 +248,26 @@ public sealed class SceneSystem
         AddRoot(root, Persistent);
     }
 
+    internal void MoveToScene(GameObject go, Scene scene)
+    {
+        if (go.IsDestroyed)
+            return;
+        if (go.transform.parent is not null)
+        {
+            Debug.LogError($"'{go.name}' is not a root object; only a root object moves to another scene.");
+            return;
+        }
+        if (!loaded.Contains(scene) && !ReferenceEquals(scene, Persistent))
+        {
+            Debug.LogError($"'{go.name}' cannot move to scene '{scene.name}': it is not loaded.");
+            return;
+        }
+        if (ReferenceEquals(go.OwnerScene, scene))
+            return;
+        RemoveRoot(go);
+        AddRoot(go, scene);
+    }
+
     /// <summary>Loaded scenes first (in load order), then the persistent scene.</summary>
     internal IEnumerable<Scene> SearchOrder()
     {

@@ -76,6 +76,7 @@ public sealed class CameraControls : GameBehaviour
     private bool moveCam;
     private ObjectFloat? subscribedFov;
     private float lookIdle;
+    private bool started, crouchAtStart;
 
     /// <summary>The body's yaw in degrees (not wrapped).</summary>
     public float YRot => yRot;
@@ -97,6 +98,9 @@ public sealed class CameraControls : GameBehaviour
         state.SetState(PlayerState.State.World);
         walkingHeight = camPivot.localPosition.Y;
         restDepth = camPivot.localPosition.Z;
+        started = true;
+        if (crouchAtStart)
+            CrouchNow();
         // The camera keeps its own field of view until the setting changes.
         if (FOV != null)
         {
@@ -154,6 +158,25 @@ public sealed class CameraControls : GameBehaviour
             UpdateRotationValues();
     }
 
+    /// <summary>
+    /// Puts the body and the view down to crawling height at once, not over the duck's time: for a player put down in
+    /// a crawl space, where a standing body would not fit. Before the first frame it waits for the standing heights to
+    /// be known.
+    /// </summary>
+    public void CrouchNow()
+    {
+        if (!started)
+        {
+            crouchAtStart = true;
+            return;
+        }
+        crouchAtStart = false;
+        if (controller != null)
+            controller.height = crawlingControllerHeight;
+        if (camPivot != null)
+            camPivot.localPosition = new Vector3(camPivot.localPosition.X, crawlingHeight, camPivot.localPosition.Z);
+    }
+
     /// <summary>The look sensitivity: between the bounds by the setting's 0..1 value.</summary>
     public float GetSensitivity() => Mathf.Lerp(minSensitivity, maxSensitivity, sensitivity != null ? Mathf.Clamp01(sensitivity.Value) : 0f);
 
@@ -198,7 +221,11 @@ public sealed class CameraControls : GameBehaviour
         transform.rotation = Quaternionx.Euler(0f, yRot, 0f);
     }
 
-    private void UpdateRotationValues()
+    /// <summary>
+    /// Takes the view's angles from the body and the pivot as they stand, after something else turned them (a camera
+    /// target, a carry into another place), so free look goes on from there.
+    /// </summary>
+    public void UpdateRotationValues()
     {
         // Pitch is kept signed (up is negative), so free look resumes exactly where the target left the view.
         xRot = Mathf.DeltaAngle(0f, camPivot!.localEulerAngles.X);

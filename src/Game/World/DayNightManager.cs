@@ -8,8 +8,9 @@ namespace DarkChute.Game.World;
 /// at <see cref="transitionSpeed"/> units a second and the fog colour follows its progress.
 /// </summary>
 /// <remarks>
-/// A move starts from the look as it stands (the intensity and the fog colour of this moment), so a move that
-/// interrupts another carries on smoothly. A look with the intensity already in place still blends its fog colour,
+/// A look asked for before the manager has started (by a volume the player stands in from the scene's first frame)
+/// is made as it starts, after the start look is in place. A move starts from the look as it stands (the intensity
+/// and the fog colour of this moment), so a move that interrupts another carries on smoothly. A look with the intensity already in place still blends its fog colour,
 /// over 1 / <see cref="transitionSpeed"/> seconds, as if the intensity moved by one unit.
 /// </remarks>
 public sealed class DayNightManager : GameBehaviour
@@ -53,6 +54,10 @@ public sealed class DayNightManager : GameBehaviour
     // Where the fog colour stands between prevColor (0) and targetColor (1).
     private float colorBlend = 1f;
 
+    // A look asked for before the manager started (a volume the player stands in from the first frame): made then.
+    private Action? beforeStart;
+    private bool started;
+
     /// <summary>The suns' intensity; setting it sets every sun light still present.</summary>
     public float lightIntensity
     {
@@ -90,6 +95,9 @@ public sealed class DayNightManager : GameBehaviour
         if (f != null)
             targetColor = prevColor = f.color;
         colorBlend = 1f;
+        started = true;
+        beforeStart?.Invoke();
+        beforeStart = null;
     }
 
     public void SetDay() => StartMove(dayFogColor, dayLightIntensity);
@@ -101,6 +109,11 @@ public sealed class DayNightManager : GameBehaviour
     /// <summary>A custom look that also moves the fog's far end to <paramref name="distance"/>, and the far clip plane with it.</summary>
     public void SetCustom(Color fogColor, float lightingIntensity, float distance)
     {
+        if (!started)
+        {
+            beforeStart = () => SetCustom(fogColor, lightingIntensity, distance);
+            return;
+        }
         StartMove(fogColor, lightingIntensity);
         if (f != null)
             f.maxDistance = distance;
@@ -110,6 +123,11 @@ public sealed class DayNightManager : GameBehaviour
 
     private void StartMove(Color fogColor, float intensity)
     {
+        if (!started)
+        {
+            beforeStart = () => StartMove(fogColor, intensity);
+            return;
+        }
         prevColor = f != null ? f.color : targetColor;
         prevLighting = _lightIntensity;
         targetColor = fogColor;

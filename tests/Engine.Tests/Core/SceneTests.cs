@@ -31,6 +31,12 @@ public class SceneTests
         Assert.NotNull(GameObject.Find("second-object"));
         Assert.Equal("Second", SceneManager.GetActiveScene().name);
         Assert.Equal(world.Engine.PersistentScene, keeper.scene);
+
+        // Taken back into the level, it goes with the level's next load like any of its objects.
+        SceneManager.MoveGameObjectToScene(keeper, SceneManager.GetActiveScene());
+        Assert.Equal("Second", keeper.scene.name);
+        world.LoadScene("First");
+        Assert.True(keeper == null);
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class DayNightTests
         public required Collider Body;
     }
 
-    private static Rig Build(TestWorld world, float start = 1f, float night = 0.2f, float speed = 0.4f)
+    private static Rig Build(TestWorld world, float start = 1f, float night = 0.2f, float speed = 0.4f, Action<DayNightManager>? beforeStart = null)
     {
         var profile = new VolumeProfile { name = "fog" };
         var fog = profile.Add<Fog>();
@@ -54,6 +54,7 @@ public class DayNightTests
         manager.nightLightIntensity = night;
         manager.transitionSpeed = speed;
         world.Engine.EndBatch();
+        beforeStart?.Invoke(manager);
         world.Step();
         return new Rig { Player = player, Manager = manager, Fog = fog, Camera = cam, Body = body };
     }
@@ -135,6 +136,19 @@ public class DayNightTests
         Assert.True(rig.Manager.lightIntensity < intensity);
         world.StepUntil(() => !rig.Manager.IsChanging);
         Assert.Equal(0.1f, rig.Manager.lightIntensity);
+        AssertColor(RedFog, rig.Fog.color);
+    }
+
+    [Fact]
+    public void A_look_asked_for_before_the_manager_starts_is_made_from_its_start_look_once_it_starts()
+    {
+        // A volume the player stands in from the scene's first frame fires before the camera's manager has started.
+        using var world = new TestWorld();
+        var rig = Build(world, beforeStart: m => m.SetCustom(RedFog, 0.2f, 40f));
+        Assert.Equal(40f, rig.Fog.maxDistance);
+        Assert.Equal(55f, rig.Camera.farClipPlane);
+        world.Step(150);
+        Assert.Equal(0.2f, rig.Manager.lightIntensity, 3);
         AssertColor(RedFog, rig.Fog.color);
     }
 

@@ -16,6 +16,12 @@ public abstract class Course
     /// <summary>The anchors where the way on (or out) of the level ends; from every place a player reaches, one of them is reachable.</summary>
     public abstract IReadOnlyList<string> WaysOn { get; }
 
+    /// <summary>
+    /// The spot where a player carried in from the level before comes out (placed as they stood at that level's exit),
+    /// or null when the level is always entered at its start.
+    /// </summary>
+    public virtual string? ArrivalSpot => null;
+
     /// <summary>The one-way ways the floor does not show (a chute, a carry).</summary>
     public virtual IReadOnlyList<CourseLink> Links => [];
 

@@ -9,6 +9,8 @@ public sealed class LevelKit(LevelRecord record, CourseBuilder course, Counter s
     /// <summary>The slide counter every level of the run counts rides with.</summary>
     public const string SlideCounterPath = "Values/SlideCounter";
 
+    private readonly Dictionary<string, GameObject> placed = new(StringComparer.Ordinal);
+
     public LevelRecord Record { get; } = record;
 
     public CourseBuilder Course { get; } = course;
@@ -33,6 +35,18 @@ public sealed class LevelKit(LevelRecord record, CourseBuilder course, Counter s
 
     /// <summary>The run's fun meter.</summary>
     public FunStat? Fun => Resources.Load<FunStat>(FunMeterPath);
+
+    /// <summary>The piece placed first at the anchor <paramref name="anchor"/>, or null with a log line naming it.</summary>
+    public GameObject? PieceAt(string anchor)
+    {
+        if (placed.TryGetValue(anchor, out var piece))
+            return piece;
+        Debug.LogError($"Level '{Record.Scene}': no piece stands at '{anchor}' (a piece that uses another is placed after it).");
+        return null;
+    }
+
+    /// <summary>Notes a piece placed at <paramref name="anchor"/>; the first placed there keeps the anchor's name.</summary>
+    public void Placed(string anchor, GameObject piece) => placed.TryAdd(anchor, piece);
 
     /// <summary>Registers the run's slide counter and fun meter.</summary>
     public static void Register(ResourceRegistry resources)

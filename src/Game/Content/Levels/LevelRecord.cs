@@ -12,6 +12,12 @@ public sealed record LevelRecord(string Scene, Course Course, LevelLook Look)
     /// <summary>One row per ride, each the pieces bound to it; empty for a level without rides.</summary>
     public IReadOnlyList<Ride> Rides { get; init; } = [];
 
+    /// <summary>
+    /// Whether the player carries the flashlight here whatever came before (it may still be off until a volume or the
+    /// player switches it on).
+    /// </summary>
+    public bool CarriesFlashlight { get; init; }
+
     /// <summary>What a player finds here, for the list of spots.</summary>
     public string About { get; init; } = "";
 }

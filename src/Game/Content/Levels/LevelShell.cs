@@ -9,6 +9,7 @@ using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Content.Templates.SetPieces;
 using DarkChute.Game.Content.UI.InGame;
 using DarkChute.Game.Flow;
+using DarkChute.Game.Interaction;
 using DarkChute.Game.Player;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
@@ -98,27 +99,60 @@ public static class LevelShell
 
     private static AudioClip[] Clips(string[] paths) => [.. paths.Select(p => Resources.Load<AudioClip>(p)).OfType<AudioClip>()];
 
-    /// <summary>The player at its spot, with its instance handler and touch controls; its view ends where the fog does.</summary>
+    /// <summary>
+    /// The player: the one carried in from the level before, where the level's arrival is (it keeps its instance
+    /// handler), else a new one at its spot with its instance handler; then its touch controls, its view as the level
+    /// says, and the flashlight where the level hands it over.
+    /// </summary>
     private static void BuildPlayer(LevelKit kit)
     {
         var course = kit.Record.Course;
-        var spot = LaunchSpot.Take(kit.Record) ?? course.FindSpot(course.Start);
-        if (spot is null)
+        var start = course.FindSpot(course.Start);
+        if (start is null)
         {
             Debug.LogError($"Level '{kit.Record.Scene}': its start spot '{course.Start}' is not among its spots.");
             return;
         }
-        if (Resources.Load<Template>(PlayerTemplate.ResourcePath) is not { } template)
-            return;
-        var at = spot.Floor + new Vector3(0f, PlayerTemplate.ControllerHeight * 0.5f + 0.05f, 0f);
-        var player = EngineObject.Instantiate(template, at, Quaternionx.Euler(0f, spot.Heading, 0f));
+        var arrival = course.ArrivalSpot is { } name ? course.FindSpot(name) : null;
+        var player = PlayerCarry.TakeInto(arrival ?? start);
+        if (player is null)
+        {
+            var spot = LaunchSpot.Take(kit.Record) ?? start;
+            if (Resources.Load<Template>(PlayerTemplate.ResourcePath) is not { } template)
+                return;
+            float height = spot.Crawling ? PlayerTemplate.CrawlingControllerHeight : PlayerTemplate.ControllerHeight;
+            var at = spot.Floor + new Vector3(0f, height * 0.5f + 0.05f, 0f);
+            player = EngineObject.Instantiate(template, at, Quaternionx.Euler(0f, spot.Heading, 0f));
+            player.AddComponent<PlayerInstanceHandler>().state = Resources.Load<PlayerState>(PlayerTemplate.StatePath);
+            if (spot.Crawling)
+                Crouch(player);
+        }
         kit.Player = player;
-        player.AddComponent<PlayerInstanceHandler>().state = Resources.Load<PlayerState>(PlayerTemplate.StatePath);
         PlayerTemplate.AddTouchControls(player);
+        DressView(kit, player);
+        if (kit.Record.CarriesFlashlight && player.GetComponentInChildren<FlashLight>(true) is { } torch)
+            torch.Activated = true;
+    }
+
+    /// <summary>A player put down in a crawl space: on hands and knees from its first frame, its body and eyes low.</summary>
+    private static void Crouch(GameObject player)
+    {
+        player.GetComponent<PlayerMovement>()?.ToggleCrawlState(true);
+        player.GetComponent<CameraControls>()?.CrouchNow();
+    }
+
+    /// <summary>
+    /// The view as the level says: it ends where the fog does, and the level's day-and-night look rides on the camera
+    /// (a carried player's look of the level before goes with that level).
+    /// </summary>
+    private static void DressView(LevelKit kit, GameObject player)
+    {
         if (player.GetComponentInChildren<Camera>() is not { } cam)
             return;
         var look = kit.Record.Look;
         cam.farClipPlane = look.Fog.Max + look.FarClipMargin;
+        if (cam.GetComponent<DayNightManager>() is { } old)
+            EngineObject.DestroyImmediate(old);
         if (look.DayNight is { } dayNight)
             AddDayNight(cam, dayNight, kit.FogVolume, kit.Record.Scene);
     }

@@ -35,6 +35,7 @@ public static class PiecePlacer
         var root = piece(new SetPieceContext(placement, at, kit, ride));
         if (root is null)
             return null;
+        kit.Placed(placement.At, root);
         root.transform.SetParent(parent, true);
         if (ride is null)
         {

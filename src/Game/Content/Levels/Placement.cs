@@ -42,4 +42,7 @@ public sealed record Placement(string Piece, string At)
 
     /// <summary>Turns the piece about up from its anchor's heading, in degrees.</summary>
     public float Turn { get; init; }
+
+    /// <summary>Hangs the piece upside down from the height its offset gives (a desk on the ceiling).</summary>
+    public bool UpsideDown { get; init; }
 }

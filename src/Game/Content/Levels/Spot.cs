@@ -8,4 +8,8 @@ namespace DarkChute.Game.Content.Levels;
 /// <param name="Floor">The floor point under the player's feet.</param>
 /// <param name="Heading">Degrees about up the player faces (0 is +Z).</param>
 /// <param name="About">What a player sees from here, for the list of spots.</param>
-public sealed record Spot(string Name, Vector3 Floor, float Heading, string About);
+public sealed record Spot(string Name, Vector3 Floor, float Heading, string About)
+{
+    /// <summary>A spot in a crawl space: a player put here starts on hands and knees.</summary>
+    public bool Crawling { get; init; }
+}

@@ -53,5 +53,8 @@ public static class SoundPaths
     public const string AmbienceHalls = "Sounds/Ambience/Halls";
     public const string Wind = "Sounds/Ambience/Wind";
 
+    public const string RunningTap = "Sounds/Landmarks/RunningTap";
+    public const string Radio = "Sounds/Landmarks/Radio";
+
     private static string[] Numbered(string stem, int count) => Enumerable.Range(1, count).Select(i => stem + i).ToArray();
 }

@@ -29,6 +29,7 @@ public static class SoundSet
             .Concat(ChainSounds.Designs())
             .Concat(MusicSounds.Designs())
             .Concat(AmbienceSounds.Designs())
+            .Concat(LandmarkSounds.Designs())
             .ToList());
 
     public static IReadOnlyList<SoundDesign> All => designs.Value;

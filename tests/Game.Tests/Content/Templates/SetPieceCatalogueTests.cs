@@ -21,11 +21,12 @@ public class SetPieceCatalogueTests
     {
         using var world = TestWorld.WithGame();
         // Each piece twice at the fixture's spawn: once standing on every ride, once on ride 1, with the exit as its
-        // volume and the ledge as its target.
+        // volume and the ledge as its target; a monster stands at the ledge for the pieces that act on another.
         Placement At(string path) => new(path, BrokenLevel.PitSpawn) { When = BrokenLevel.Exit, Target = BrokenLevel.Ledge };
+        var monster = new Placement(SetPiecePaths.CrawlingMonster, BrokenLevel.Ledge);
         var record = BrokenLevel.Record with
         {
-            Pieces = [.. IndexedPaths().Select(At)],
+            Pieces = [monster, .. IndexedPaths().Select(At)],
             Rides = [new(1, [.. IndexedPaths().Select(At)])],
         };
         world.AddScene(200, record.Scene, () => LevelShell.Build(record));

@@ -5,54 +5,146 @@ using C = DarkChute.Game.Content.Scenes.OtherDimension.OtherDimensionCourse;
 
 namespace DarkChute.Game.Content.Scenes.OtherDimension;
 
-/// <summary>The other side as a level record: its course, its red look, and the pieces that stand in it.</summary>
+/// <summary>
+/// The other side as a level record: its course, its red look (taken on arrival), lit mostly by the flashlight, and
+/// the pieces that stand in it: the hunt, the set pieces, the fun meter and the two ways out.
+/// </summary>
 public static class OtherDimensionLevel
 {
     public static readonly Color RedFog = new(0.09f, 0.012f, 0.01f);
 
     public static readonly Color DimRed = new(0.85f, 0.22f, 0.14f);
 
-    public static readonly Color DeepRed = new(0.16f, 0.01f, 0.008f);
+    public static readonly Color LampRed = new(1f, 0.12f, 0.08f);
+
+    public static readonly Color SafeLight = new(1f, 0.86f, 0.62f);
+
+    public static readonly Color ExitLight = new(0.8f, 0.86f, 1f);
+
+    /// <summary>The other side's own look, taken on arrival: its red fog closing in, over suns all but gone.</summary>
+    public const float OtherSideFog = 16f, OtherSideIntensity = 0.08f;
+
+    /// <summary>
+    /// What the fun meter's volumes at the hub add: the shrine's once on the way in, then once more for each wing
+    /// entered since; five raises fill it.
+    /// </summary>
+    public const float FunStep = 0.8f;
+
+    /// <summary>Seconds the patrol monster lurks at its point before it comes for the player anyway.</summary>
+    public const float PatrolLurk = 5f;
+
+    public const string NoticeEnglish = "You counted eight. The slide counted nine.";
+    public const string NoticeChinese = "你数了八次。滑梯数了九次。";
+    public const string HubEnglish = "If the hall is quiet, the safe room is west, past the office. The way up is east, under the heart.";
+    public const string HubChinese = "如果大厅里很安静，安全屋在西边，办公室后面。向上的路在东边，在心脏下面。";
+    public const string LoopEnglish = "This corridor brings you back every time.";
+    public const string LoopChinese = "这条走廊每次都会把你带回来。";
+    public const string OfficeEnglish = "Everything in here was put back the wrong way up. Go where the light is.";
+    public const string OfficeChinese = "这里的一切都被倒着放了回去。往有光的地方走。";
 
     public static LevelRecord Record { get; } = new(SceneNames.OtherDimension, new C(), Look())
     {
-        About = "the other side: the mirrored hall the crawl comes out in, the corridor the other way, the long stair to the far exit",
+        About = "the other side: the mirrored hall, the maze under the red lamp, the patrol's hall and the safe room, the crawl space and the far exit",
+        CarriesFlashlight = true,
         Pieces =
         [
-            new(SetPiecePaths.CrawlStart, C.CrawlOpen),
-            new(SetPiecePaths.CrawlEnd, C.CrawlClose),
-            new(SetPiecePaths.SlammingDoor, C.CorridorDoor) { When = C.CorridorBeyond },
-            new(SetPiecePaths.HangingBody, C.HangingSpot),
-            // The red look deepens as the player comes out of the crawl; behind them, the chair has moved.
-            new(SetPiecePaths.CustomLook, C.CrawlClose) { Tint = DeepRed, Level = 0.15f, Distance = 16f },
-            new(SetPiecePaths.SwappedObject, C.Chair) { When = C.CorridorBeyond, Target = C.ChairMoved },
-            new(SetPiecePaths.FunShrine, C.Shrine) { When = C.ShrineVolume, Target = C.CorridorBeyond },
-            new(SetPiecePaths.FlashlightOn, C.StairHead),
-            // Knocks from the way out, high above, as the player reaches the stair's foot.
-            new(SetPiecePaths.Knock, C.ShrineVolume) { Target = C.ExitEnd, Sound = SoundPaths.Knocks[1] },
-            new(SetPiecePaths.FarExit, C.FarExit),
+            // The arrival: the other side's look, the torch on, crawling over a stride out of the passage.
+            new(SetPiecePaths.CustomLook, C.OtherSideLook) { Tint = RedFog, Level = OtherSideIntensity, Distance = OtherSideFog },
+            new(SetPiecePaths.FlashlightOn, C.OtherSideLook),
+            new(SetPiecePaths.CrawlStart, C.ArrivalCrawlOn),
+            new(SetPiecePaths.CrawlEnd, C.ArrivalCrawlOff),
+            new(SetPiecePaths.SlammingDoor, C.HallDoor) { When = C.CorridorBeyond },
+            new(SetPiecePaths.Bench, C.HallBench),
+            // Behind the player, the chair moves: whoever comes back to the hall finds it by the passage.
+            new(SetPiecePaths.SwappedObject, C.HallChair) { When = C.CorridorBeyond, Target = C.HallChairMoved },
+            new(SetPiecePaths.Note, C.HallNotice) { English = NoticeEnglish, Chinese = NoticeChinese },
+
+            // The hub and the fun meter: each wing entered arms a volume at the hub that raises it on the way back.
+            new(SetPiecePaths.FunShrine, C.Shrine) { When = C.HubRaise, Target = C.StoreArms, Level = FunStep },
+            new(SetPiecePaths.Note, C.HubNote) { English = HubEnglish, Chinese = HubChinese },
+            new(SetPiecePaths.FunLeveler, C.HubRaise) { Target = C.WashroomArms, Level = FunStep },
+            new(SetPiecePaths.FunLeveler, C.HubRaise) { Target = C.LoopArms, Level = FunStep },
+            new(SetPiecePaths.FunLeveler, C.HubRaise) { Target = C.HeartArms, Level = FunStep },
+            new(SetPiecePaths.Note, C.LoopNote) { English = LoopEnglish, Chinese = LoopChinese },
+
+            // West: the store's shelves bare, the radio, the figure round the hall, the patrol, the office upside down.
+            new(SetPiecePaths.Shelves, C.StoreShelvesWest) { Level = 0f },
+            new(SetPiecePaths.Shelves, C.StoreShelvesEast) { Level = 0f },
+            new(SetPiecePaths.Crate, C.StoreCrate),
+            new(SetPiecePaths.Radio, C.RadioShelf),
+            new(SetPiecePaths.Chair, C.RadioChair),
+            new(SetPiecePaths.WalkingFigure, C.FigureStart) { When = C.RoundCorridorEntry, Target = C.FigureEnd },
+            new(SetPiecePaths.PatrolMonster, C.PatrolStart) { When = C.PatrolHallInside, Target = C.PatrolPoint, Level = PatrolLurk },
+            new(SetPiecePaths.MonsterSwitch, C.PatrolOffSouth) { Target = C.PatrolStart, Level = 0f },
+            new(SetPiecePaths.MonsterSwitch, C.PatrolOffNorth) { Target = C.PatrolStart, Level = 0f },
+            new(SetPiecePaths.MonsterSwitch, C.PatrolHallInside) { Target = C.PatrolStart },
+            new(SetPiecePaths.Desk, C.OfficeDesk) { UpsideDown = true, Offset = new Vector3(0f, C.RoomHeight, 0f) },
+            new(SetPiecePaths.Chair, C.OfficeChair) { UpsideDown = true, Offset = new Vector3(0f, C.RoomHeight, 0f) },
+            new(SetPiecePaths.Note, C.OfficeNote) { English = OfficeEnglish, Chinese = OfficeChinese },
+            new(SetPiecePaths.Bench, C.SafeBench),
+            new(SetPiecePaths.WinRoom, C.SafeRoomWin),
+
+            // East: the washroom's taps, the heart bag behind a door that slams, the crawl space and its crawler.
+            new(SetPiecePaths.Sink, C.SinkDry) { Level = 0f },
+            new(SetPiecePaths.Sink, C.SinkRunning),
+            new(SetPiecePaths.SlammingDoor, C.HeartDoor) { When = C.HeartDoorBeyond },
+            new(SetPiecePaths.HeartBag, C.HeartBagSpot) { When = C.HeartCrawlOn },
+            new(SetPiecePaths.CrawlTutorial, C.HeartCrawlOn),
+            new(SetPiecePaths.CrawlStart, C.HeartCrawlOn),
+            new(SetPiecePaths.CrawlEnd, C.HeartCrawlOff),
+            new(SetPiecePaths.CrawlStart, C.CornerCrawlOn),
+            new(SetPiecePaths.CrawlEnd, C.CornerCrawlOff),
+            new(SetPiecePaths.CrawlingMonster, C.CrawlerDen) { When = C.CrawlerWake },
+            new(SetPiecePaths.MonsterSwitch, C.CornerCrawlOff) { Target = C.CrawlerDen, Level = 0f },
+            new(SetPiecePaths.MonsterSwitch, C.HeartCrawlOff) { Target = C.CrawlerDen, Level = 0f },
+            new(SetPiecePaths.MonsterSwitch, C.CrawlOnSouth) { Target = C.CrawlerDen },
+            new(SetPiecePaths.MonsterSwitch, C.CrawlOnNorth) { Target = C.CrawlerDen },
+            new(SetPiecePaths.CrawlRestart, C.RestartSouth),
+            new(SetPiecePaths.CrawlRestart, C.RestartJunction),
+            new(SetPiecePaths.CrawlRestart, C.RestartNorth),
+
+            // The far exit: the body thrown across the corner, the music let go, the stair up to the light.
+            new(SetPiecePaths.ThrownBody, C.BodySpot) { When = C.BodyThrow },
+            new(SetPiecePaths.MusicVolume, C.StairBed) { Level = 0f },
+            new(SetPiecePaths.FarExit, C.FarExitVolume),
         ],
     };
 
-    private static LevelLook Look() => new()
+    private static LevelLook Look()
     {
-        Ambient = new Color(0.06f, 0.035f, 0.035f),
-        Fog = new FogLook(RedFog, 2f, 22f),
-        // A low red sun through the fog; the look starts dim and the arrival's custom look takes it down further.
-        DayNight = new DayNightLook(RedFog, 0.35f, DeepRed, 0.1f, 0.35f, 0.2f)
+        var hub = C.HubCentre;
+        return new LevelLook
         {
-            Suns = [(new Color(0.7f, 0.25f, 0.2f), 35f, -40f)],
-        },
-        Lamps =
-        [
-            new("Hall Lamp", C.HallCentre + new Vector3(1f, C.HallSize.Y - 0.5f, 0f), DimRed, 1f, 9f, 0.4f),
-            // Over the corridor's door: the way on ends at something lit.
-            new("Door Lamp", C.CorridorStart + new Vector3(0.6f, 2.4f, 0.9f), DimRed, 0.9f, 4f),
-            new("Corridor Lamp", C.CorridorStart + new Vector3(-C.CorridorLength * 0.5f, C.CorridorHeight - 0.3f, 0f), DimRed, 0.7f, 6f),
-            new("Stair Lamp", C.StairHallCentre + new Vector3(0f, C.StairHallSize.Y - 0.6f, 0f), DimRed, 1.1f, 10f, 0.6f),
-            // The far exit's light, pale and cold, at the stair's head: the way out ends at something lit.
-            new("Exit Light", C.ExitPassageEnd + new Vector3(C.WallThickness + 0.4f, 2.2f, 0f), new Color(0.8f, 0.86f, 1f), 1.8f, 8f),
-        ],
-        Beds = [new RoomBed(C.CrawlClose, SoundPaths.AmbienceDepths, 0.5f)],
-    };
+            Ambient = new Color(0.04f, 0.025f, 0.026f),
+            Fog = new FogLook(RedFog, 2f, 22f),
+            DayNight = new DayNightLook(new Color(0.06f, 0.03f, 0.03f), 0.25f, new Color(0.02f, 0.005f, 0.005f), 0.05f, 0.25f, 0.4f)
+            {
+                Suns = [(new Color(0.8f, 0.35f, 0.3f), 60f, 30f)],
+            },
+            Lamps =
+            [
+                new("Hall Lamp", C.HallCentre + new Vector3(1f, C.HallSize.Y - 0.5f, 0f), DimRed, 0.7f, 8f, 0.4f),
+                // Over the hall's door: the way on ends at something lit.
+                new("Door Lamp", new Vector3(C.DoorX + 0.8f, 2.4f, C.HallSize.Z * 0.5f - 0.25f), DimRed, 0.9f, 4f),
+                new("Stair Lamp", C.CorridorStart + new Vector3(0f, C.CorridorHeight - 0.3f, C.CorridorLength - 0.6f), DimRed, 0.6f, 5f),
+                // The hub's red lamp, hung high: seen from the stair and from every doorway of the hub.
+                new("Red Lamp", hub + new Vector3(0f, C.HubSize.Y - 1.1f, 1.4f), LampRed, 0.9f, 6.5f, 1.1f),
+                new("Round Corridor Lamp", new Vector3(C.RoundX, C.Maze + C.LinkHeight - 0.3f, C.RoundDoorZ + 0.3f), DimRed, 0.5f, 4f),
+                new("Hall Far Lamp", C.PatrolCentre + new Vector3(C.PatrolSize.X * 0.5f - 1.5f, C.PatrolSize.Y - 0.6f, 2.5f), DimRed, 1f, 9f, 0.5f),
+                new("Office Lamp", C.OfficeCentre + new Vector3(-1f, C.RoomHeight - 0.4f, -1f), DimRed, 0.5f, 5f, 0.2f),
+                // The safe room's warm light, seen through the office's north door: the way out ends at something lit.
+                new("Safe Lamp", C.SafeCentre + new Vector3(0f, C.SafeSize.Y - 0.4f, 0.2f), SafeLight, 1.8f, 7f, 0.3f),
+                new("Washroom Lamp", C.WashroomCentre + new Vector3(0f, C.RoomHeight - 0.3f, 0.5f), new Color(0.6f, 0.75f, 0.65f), 0.5f, 5f),
+                new("Heart Lamp", C.HeartCentre + new Vector3(-0.3f, C.HeartSize.Y - 0.3f, 0f), DimRed, 0.7f, 5f, 0.2f),
+                // The far exit's light, pale and cold, down the shaft and at the end of the passage.
+                new("Shaft Light", C.ShaftCentre + new Vector3(0f, C.ShaftSize.Y - 0.4f, 3.5f), ExitLight, 1.2f, 9f),
+                new("Exit Light", new Vector3(C.ShaftX, C.Maze + C.ShaftRise + 2.2f, C.ShaftNorth + C.Wall + C.ExitPassageLength - 0.4f), ExitLight, 1.8f, 8f),
+            ],
+            Beds =
+            [
+                new RoomBed(C.OtherSideLook, SoundPaths.AmbienceDepths, 0.45f),
+                new RoomBed(C.StairBed, SoundPaths.Wind, 0.5f),
+            ],
+        };
+    }
 }

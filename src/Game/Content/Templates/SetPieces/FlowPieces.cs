@@ -1,3 +1,4 @@
+using DarkChute.Game.Content.Levels;
 using DarkChute.Game.Flow;
 using DarkChute.Game.Player;
 using DarkChute.Game.World;
@@ -22,6 +23,7 @@ public static class FlowPieces
         (SetPiecePaths.CrawlTutorial, CrawlTutorial),
         (SetPiecePaths.LevelExit, LevelExit),
         (SetPiecePaths.FarExit, FarExit),
+        (SetPiecePaths.WinRoom, WinRoom),
     ];
 
     /// <summary>The slide warning's volume: each entry shows the warning a second later.</summary>
@@ -72,11 +74,16 @@ public static class FlowPieces
         return root;
     }
 
-    /// <summary>The slide's way on into the other dimension; the level manager clears it away by its name.</summary>
+    /// <summary>
+    /// The slide's way on into the other dimension; the level manager clears it away by its name. The player who enters
+    /// it is carried into the other side as they stand, facing as the volume faces.
+    /// </summary>
     private static GameObject LevelExit(SetPieceContext c)
     {
         var root = c.Root(ObjectNames.LoadArea);
-        c.Trigger(root.transform, GateSize).gameObject.AddComponent<LevelLoadTrigger>();
+        var volume = c.Trigger(root.transform, GateSize);
+        volume.gameObject.AddComponent<LevelLoadTrigger>();
+        volume.gameObject.AddComponent<PlayerCarry>().height = volume.size.Y;
         return root;
     }
 
@@ -85,6 +92,23 @@ public static class FlowPieces
     {
         var root = c.Root("Far Exit");
         c.Trigger(root.transform, GateSize).gameObject.AddComponent<EndGameTrigger>().delayLoad = c.Placement.Level ?? FarExitDelay;
+        return root;
+    }
+
+    /// <summary>
+    /// The safe room's way out: an object holding the win script, switched off until the player enters the volume,
+    /// which switches it on; it shows the win panel as it starts.
+    /// </summary>
+    private static GameObject WinRoom(SetPieceContext c)
+    {
+        var root = c.Root("Safe Room Way Out");
+        var win = new GameObject("Win");
+        win.transform.SetParent(root.transform, false);
+        win.AddComponent<winScript>();
+        win.SetActive(false);
+        var shows = c.Trigger(root.transform, GateSize, "Switches On").gameObject.AddComponent<ObjectEnableTrigger>();
+        shows.gObject = win;
+        shows.toggleVal = true;
         return root;
     }
 }

@@ -19,7 +19,12 @@ public static class PropPieces
         (SetPiecePaths.Shelves, c => Furniture(c, "Shelves", Shelves)),
         (SetPiecePaths.Desk, c => Furniture(c, "Desk", Desk)),
         (SetPiecePaths.Bench, c => Furniture(c, "Bench", Bench)),
+        (SetPiecePaths.Sink, Sink),
+        (SetPiecePaths.Radio, Radio),
+        (SetPiecePaths.Chair, c => Furniture(c, "Chair", Chair)),
     ];
+
+    public const float SinkHeight = 0.85f, TapVolume = 0.55f, RadioVolume = 0.5f;
 
     /// <summary>A typed note pinned to the wall the anchor stands against, facing out of it (English, Chinese: its words).</summary>
     private static GameObject Note(SetPieceContext c)
@@ -57,7 +62,7 @@ public static class PropPieces
     private static void Crate(Transform t, SetPieceContext c) =>
         LevelGeometry.Box("Crate", new Vector3(0f, CrateSize.Y * 0.5f, 0f), CrateSize, c.Surfaces.Wood, t, tilesPerMetre: 1.25f);
 
-    /// <summary>Steel shelves against a wall (the anchor's back), 1.8 m high, with boxes on them.</summary>
+    /// <summary>Steel shelves against a wall (the anchor's back), 1.8 m high, with boxes on them (Level 0: bare).</summary>
     private static void Shelves(Transform t, SetPieceContext c)
     {
         const float width = 1.6f, depth = 0.45f, height = 1.8f;
@@ -70,7 +75,7 @@ public static class PropPieces
         {
             float y = 0.15f + i * 0.52f;
             LevelGeometry.Box($"Shelf {i + 1}", new Vector3(0f, y, 0f), new Vector3(width - 0.1f, 0.03f, depth - 0.02f), c.Surfaces.Metal, t);
-            if (i % 2 == 0)
+            if (i % 2 == 0 && c.Placement.Level != 0f)
                 LevelGeometry.Box($"Box {i + 1}", new Vector3(-0.35f + i * 0.2f, y + 0.165f, 0f), new Vector3(0.4f, 0.3f, 0.32f), c.Surfaces.DarkWood, t);
         }
     }
@@ -89,5 +94,89 @@ public static class PropPieces
         LevelGeometry.Box("Seat", new Vector3(0f, 0.44f, 0f), new Vector3(1.8f, 0.06f, 0.4f), c.Surfaces.Wood, t);
         foreach (float x in (ReadOnlySpan<float>)[-0.75f, 0.75f])
             LevelGeometry.Box("Leg", new Vector3(x, 0.205f, 0f), new Vector3(0.08f, 0.41f, 0.34f), c.Surfaces.DarkWood, t);
+    }
+
+    /// <summary>A plain wooden chair, its seat towards the anchor's forward.</summary>
+    private static void Chair(Transform t, SetPieceContext c)
+    {
+        LevelGeometry.Box("Seat", new Vector3(0f, 0.45f, 0f), new Vector3(0.45f, 0.05f, 0.45f), c.Surfaces.Wood, t);
+        LevelGeometry.Box("Back", new Vector3(0f, 0.75f, -0.2f), new Vector3(0.45f, 0.55f, 0.05f), c.Surfaces.Wood, t);
+        foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.19f, -0.19f), (0.19f, -0.19f), (-0.19f, 0.19f), (0.19f, 0.19f)])
+            LevelGeometry.Box("Leg", new Vector3(x, 0.2125f, z), new Vector3(0.05f, 0.425f, 0.05f), c.Surfaces.DarkWood, t);
+    }
+
+    /// <summary>
+    /// A metal basin on a wall (the anchor's back) with its tap left running: the water falls in a thin stream and is
+    /// heard from the next room (Level: how loud; 0: the tap is shut and the basin dry).
+    /// </summary>
+    private static GameObject Sink(SetPieceContext c)
+    {
+        var root = c.Root("Sink");
+        var t = root.transform;
+        var basin = new GameObject("Basin");
+        basin.transform.SetParent(t, false);
+        var b = basin.transform;
+        // The pieces overlap a little rather than meet face to face, so no two of them draw in one plane.
+        float h = SinkHeight;
+        LevelGeometry.Box("Pedestal", new Vector3(0f, (h - 0.1f) * 0.5f, 0.12f), new Vector3(0.22f, h - 0.1f, 0.18f), c.Surfaces.Plaster, b);
+        LevelGeometry.Box("Bottom", new Vector3(0f, h - 0.1f, 0.25f), new Vector3(0.54f, 0.04f, 0.38f), c.Surfaces.Metal, b);
+        LevelGeometry.Box("Front", new Vector3(0f, h - 0.035f, 0.445f), new Vector3(0.6f, 0.19f, 0.03f), c.Surfaces.Metal, b);
+        foreach (float x in (ReadOnlySpan<float>)[-0.28f, 0.28f])
+            LevelGeometry.Box("Side", new Vector3(x, h - 0.035f, 0.25f), new Vector3(0.03f, 0.18f, 0.39f), c.Surfaces.Metal, b);
+        LevelGeometry.Box("Back", new Vector3(0f, h + 0.025f, 0.0425f), new Vector3(0.64f, 0.35f, 0.045f), c.Surfaces.Metal, b);
+        LevelGeometry.Box("Tap", new Vector3(0f, h + 0.2f, 0.12f), new Vector3(0.04f, 0.04f, 0.16f), c.Surfaces.Metal, b);
+        LevelGeometry.MarkStatic(basin);
+        if (c.Placement.Level == 0f)
+            return root;
+        // The stream, drawn only, its water moving.
+        var water = SurfaceMaterials.Unlit(Textures.GameTextures.Noise, new Color(0.35f, 0.45f, 0.5f), "Tap Water");
+        var stream = LevelGeometry.Box("Stream", new Vector3(0f, SinkHeight + 0.04f, 0.19f), new Vector3(0.018f, 0.3f, 0.018f), water, t);
+        EngineObject.Destroy(stream.GetComponent<Engine.Physics.Collider>());
+        var scroll = stream.AddComponent<Effects.ScrollUV>();
+        scroll.mat = water;
+        scroll.axis = new Vector2(0f, -1f);
+        scroll.scrollSpeed = 2.5f;
+        scroll.IsScrolling = true;
+        var sound = LevelGeometry.Anchor("Running Water", new Vector3(0f, SinkHeight, 0.25f), t).AddComponent<Engine.Audio.AudioSource>();
+        Loop(sound, Sounds.SoundPaths.RunningTap, c.Placement.Level ?? TapVolume);
+        return root;
+    }
+
+    /// <summary>
+    /// A small radio on a wall shelf (the anchor's back), its dial lit, playing between stations (Level: how loud).
+    /// </summary>
+    private static GameObject Radio(SetPieceContext c)
+    {
+        var root = c.Root("Radio");
+        var t = root.transform;
+        var set = new GameObject("Set");
+        set.transform.SetParent(t, false);
+        var r = set.transform;
+        LevelGeometry.Box("Shelf", new Vector3(0f, 1.1f, 0.15f), new Vector3(0.6f, 0.03f, 0.3f), c.Surfaces.DarkWood, r);
+        LevelGeometry.Box("Case", new Vector3(0f, 1.235f, 0.15f), new Vector3(0.38f, 0.24f, 0.16f), c.Surfaces.DarkWood, r);
+        LevelGeometry.Box("Grille", new Vector3(-0.08f, 1.235f, 0.235f), new Vector3(0.16f, 0.16f, 0.01f), c.Surfaces.Metal, r);
+        LevelGeometry.Box("Knob", new Vector3(0.14f, 1.2f, 0.24f), new Vector3(0.04f, 0.04f, 0.02f), c.Surfaces.Metal, r);
+        LevelGeometry.MarkStatic(set);
+        var dial = LevelGeometry.Box("Dial", new Vector3(0.1f, 1.29f, 0.232f), new Vector3(0.12f, 0.05f, 0.01f), c.Surfaces.LampGlass, t);
+        EngineObject.Destroy(dial.GetComponent<Engine.Physics.Collider>());
+        var glow = LevelGeometry.Anchor("Dial Glow", new Vector3(0.1f, 1.3f, 0.4f), t).AddComponent<Engine.Rendering.Light>();
+        glow.type = Engine.Rendering.LightType.Point;
+        glow.color = new Color(1f, 0.7f, 0.35f);
+        glow.intensity = 0.5f;
+        glow.range = 2.2f;
+        var sound = LevelGeometry.Anchor("Speaker", new Vector3(-0.08f, 1.235f, 0.25f), t).AddComponent<Engine.Audio.AudioSource>();
+        Loop(sound, Sounds.SoundPaths.Radio, c.Placement.Level ?? RadioVolume);
+        return root;
+    }
+
+    private static void Loop(Engine.Audio.AudioSource source, string clip, float volume)
+    {
+        source.clip = Resources.Load<Engine.Audio.AudioClip>(clip);
+        source.loop = true;
+        source.playOnAwake = true;
+        source.volume = volume;
+        source.spatialBlend = 1f;
+        source.minDistance = SoundPieces.LoopMinDistance;
+        source.maxDistance = SoundPieces.LoopMaxDistance;
     }
 }

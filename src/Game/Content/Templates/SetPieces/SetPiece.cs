@@ -29,7 +29,7 @@ public sealed class SetPieceContext(Placement placement, CourseAnchor at, LevelK
     public Vector3 Position => At.transform.TransformPoint(Placement.Offset);
 
     /// <summary>How the piece stands: its anchor's turn and the placement's.</summary>
-    public Quaternion Rotation => At.transform.rotation * Quaternionx.Euler(0f, Placement.Turn, 0f);
+    public Quaternion Rotation => At.transform.rotation * Quaternionx.Euler(0f, Placement.Turn, Placement.UpsideDown ? 180f : 0f);
 
     /// <summary>The heading (degrees about up) the piece faces.</summary>
     public float Heading => Quaternionx.ToEuler(Rotation).Y;

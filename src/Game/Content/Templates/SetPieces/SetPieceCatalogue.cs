@@ -10,7 +10,7 @@ public static class SetPieceCatalogue
     {
         var pieces = new Dictionary<string, SetPiece>(StringComparer.Ordinal);
         foreach (var family in (IEnumerable<(string, SetPiece)>[])[FlowPieces.All, SoundPieces.All, LightPieces.All, DoorPieces.All,
-            FigurePieces.All, PropPieces.All, WorldPieces.All])
+            FigurePieces.All, PropPieces.All, WorldPieces.All, MonsterPieces.All, HeartBagPieces.All])
         {
             foreach (var (path, piece) in family)
                 pieces.Add(path, piece);

@@ -11,14 +11,24 @@ public static class SetPiecePaths
     public const string CrawlTutorial = "SetPieces/Flow/CrawlTutorial";
     public const string LevelExit = "SetPieces/Flow/LevelExit";
     public const string FarExit = "SetPieces/Flow/FarExit";
+    public const string WinRoom = "SetPieces/Flow/WinRoom";
 
     // Sound.
     public const string MusicGate = "SetPieces/Sound/MusicGate";
     public const string RoomBed = "SetPieces/Sound/RoomBed";
     public const string Knock = "SetPieces/Sound/Knock";
+    public const string MusicVolume = "SetPieces/Sound/MusicVolume";
+    public const string SoundLoop = "SetPieces/Sound/SoundLoop";
 
     // Light.
     public const string FailingLamp = "SetPieces/Light/FailingLamp";
+
+    // Monsters.
+    public const string PatrolMonster = "SetPieces/Monsters/PatrolMonster";
+    public const string ChasingMonster = "SetPieces/Monsters/ChasingMonster";
+    public const string CrawlingMonster = "SetPieces/Monsters/CrawlingMonster";
+    public const string MonsterSwitch = "SetPieces/Monsters/MonsterSwitch";
+    public const string CrawlRestart = "SetPieces/Monsters/CrawlRestart";
 
     // Doors.
     public const string Door = "SetPieces/Doors/Door";
@@ -28,6 +38,7 @@ public static class SetPiecePaths
     public const string WalkingFigure = "SetPieces/Figures/WalkingFigure";
     public const string HangingBody = "SetPieces/Figures/HangingBody";
     public const string ThrownBody = "SetPieces/Figures/ThrownBody";
+    public const string HeartBag = "SetPieces/Figures/HeartBag";
 
     // The world moving: looks, shakes, swaps, spins and the fun meter.
     public const string Nightfall = "SetPieces/World/Nightfall";
@@ -38,6 +49,7 @@ public static class SetPiecePaths
     public const string SwappedObject = "SetPieces/World/SwappedObject";
     public const string Fan = "SetPieces/World/Fan";
     public const string FunShrine = "SetPieces/World/FunShrine";
+    public const string FunLeveler = "SetPieces/World/FunLeveler";
 
     // Things to find and furniture.
     public const string Note = "SetPieces/Props/Note";
@@ -47,4 +59,7 @@ public static class SetPiecePaths
     public const string Shelves = "SetPieces/Props/Shelves";
     public const string Desk = "SetPieces/Props/Desk";
     public const string Bench = "SetPieces/Props/Bench";
+    public const string Sink = "SetPieces/Props/Sink";
+    public const string Radio = "SetPieces/Props/Radio";
+    public const string Chair = "SetPieces/Props/Chair";
 }

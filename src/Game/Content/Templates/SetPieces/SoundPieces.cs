@@ -19,7 +19,12 @@ public static class SoundPieces
         (SetPiecePaths.MusicGate, MusicGate),
         (SetPiecePaths.RoomBed, RoomBed),
         (SetPiecePaths.Knock, Knock),
+        (SetPiecePaths.MusicVolume, MusicLevel),
+        (SetPiecePaths.SoundLoop, SoundLoop),
     ];
+
+    /// <summary>How far a placed loop carries: full within the first, gone past the second.</summary>
+    public const float LoopMinDistance = 1.5f, LoopMaxDistance = 16f;
 
     /// <summary>Entering the volume fades the level music to the placement's sound (Level: its volume; 0 fades it out).</summary>
     private static GameObject MusicGate(SetPieceContext c)
@@ -65,6 +70,32 @@ public static class SoundPieces
         var sound = trigger.gameObject.AddComponent<IterationSoundTrigger>();
         sound.source = source;
         sound.triggerColl = trigger;
+        return root;
+    }
+
+    /// <summary>Entering the volume fades the level music's volume to the placement's Level (0 by default) over the music's fade.</summary>
+    private static GameObject MusicLevel(SetPieceContext c)
+    {
+        var root = c.Root("Music Volume");
+        var trigger = c.Trigger(root.transform, FlowPieces.GateSize).gameObject.AddComponent<MusicVolumeTrigger>();
+        trigger.musicHandler = c.Kit.Music;
+        trigger.triggerVolume = c.Placement.Level ?? 0f;
+        trigger.triggerRolloff = MusicFade;
+        return root;
+    }
+
+    /// <summary>A sound that loops where the anchor stands, heard from around it (Sound: which; Level: its volume): a tap, a radio, a hum.</summary>
+    private static GameObject SoundLoop(SetPieceContext c)
+    {
+        var root = c.Root("Sound Loop");
+        var source = root.AddComponent<AudioSource>();
+        source.clip = c.Placement.Sound is { } clip ? Resources.Load<AudioClip>(clip) : null;
+        source.loop = true;
+        source.playOnAwake = true;
+        source.volume = c.Placement.Level ?? BedVolume;
+        source.spatialBlend = 1f;
+        source.minDistance = LoopMinDistance;
+        source.maxDistance = LoopMaxDistance;
         return root;
     }
 }

@@ -45,6 +45,7 @@ public static class WorldPieces
         (SetPiecePaths.SwappedObject, SwappedObject),
         (SetPiecePaths.Fan, Fan),
         (SetPiecePaths.FunShrine, FunShrine),
+        (SetPiecePaths.FunLeveler, RaisingVolume),
     ];
 
     /// <summary>
@@ -184,7 +185,9 @@ public static class WorldPieces
         var root = c.Root("Fun Shrine");
         var t = root.transform;
         LevelGeometry.Box("Plinth", new Vector3(0f, 0.5f, 0f), new Vector3(1.2f, 1f, 0.7f), s.Rock, t);
-        var flameMaterial = SurfaceMaterials.Unlit(Texture2D.whiteTexture, FlameColours[0], "Shrine Flame");
+        // The meter outlives the scene: the flame shows where it stands from the start (after a restart, on the other side).
+        int level = c.Kit.Fun is { } meter ? Math.Clamp((int)MathF.Floor(meter.currentLevel), 0, FlameColours.Length - 1) : 0;
+        var flameMaterial = SurfaceMaterials.Unlit(Texture2D.whiteTexture, FlameColours[level], "Shrine Flame");
         var flame = LevelGeometry.Box("Flame", new Vector3(0f, 1.15f, 0f), new Vector3(0.18f, 0.3f, 0.18f), flameMaterial, t);
         EngineObject.Destroy(flame.GetComponent<Collider>());
         var glow = LevelGeometry.Anchor("Glow", new Vector3(0f, 1.6f, 0.45f), t).AddComponent<Light>();
@@ -212,6 +215,7 @@ public static class WorldPieces
         effect.effectEmissionAmount = 40;
         effect.colorProfiles = [.. FlameColours];
         effect.effectMaterial = flameMaterial;
+        effect.lastLevel = level;
 
         var leveler = c.Trigger(t, FlowPieces.GateSize, "Offering").gameObject.AddComponent<FunLeveler>();
         leveler.stat = c.Kit.Fun;
@@ -225,6 +229,30 @@ public static class WorldPieces
             go.transform.SetPositionAndRotation(rearm.transform.position, rearm.transform.rotation);
             var box = go.AddComponent<BoxCollider>();
             box.size = rearm.size != Vector3.Zero ? rearm.size : FlowPieces.GateSize;
+            box.isTrigger = true;
+            go.AddComponent<LevelerActivator>().leveler = leveler;
+        }
+        return root;
+    }
+
+    /// <summary>
+    /// A volume that raises the fun meter once (Level: by how much) each time it has been armed, as a shrine does, but
+    /// without one: the target volume arms it, so going there and coming back raises it again (a shrine in view shows it).
+    /// </summary>
+    private static GameObject RaisingVolume(SetPieceContext c)
+    {
+        var root = c.Root("Fun Leveler");
+        var leveler = c.Trigger(root.transform, FlowPieces.GateSize, "Raises").gameObject.AddComponent<FunLeveler>();
+        leveler.stat = c.Kit.Fun;
+        leveler.levelAmount = c.Placement.Level ?? ShrineAmount;
+        leveler.autoDeactivate = true;
+        if (c.Target() is { } arms)
+        {
+            var go = new GameObject("Arms");
+            go.transform.SetParent(root.transform, false);
+            go.transform.SetPositionAndRotation(arms.transform.position, arms.transform.rotation);
+            var box = go.AddComponent<BoxCollider>();
+            box.size = arms.size != Vector3.Zero ? arms.size : FlowPieces.GateSize;
             box.isTrigger = true;
             go.AddComponent<LevelerActivator>().leveler = leveler;
         }
