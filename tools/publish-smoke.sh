@@ -12,11 +12,18 @@ trap 'rm -rf "$work"' EXIT
 
 fail() { echo "publish-smoke: FAILED: $*" >&2; exit 1; }
 
+# Publishing must leave the build that `dotnet run` and the tests start as it was.
+build_output=src/DarkChute/bin/Release/net10.0
+before=$(cat "$build_output/DarkChute.deps.json" "$build_output/DarkChute.runtimeconfig.json" 2>/dev/null | sha256sum)
+
 for rid in linux-x64 win-x64; do
   echo "publish-smoke: publishing $rid"
   dotnet publish src/DarkChute -p:PublishProfile="$rid" -p:PublishDir="$out/$rid/" -v quiet -nologo >"$work/publish-$rid.log" 2>&1 \
     || { tail -n 30 "$work/publish-$rid.log" >&2; fail "dotnet publish for $rid"; }
 done
+
+after=$(cat "$build_output/DarkChute.deps.json" "$build_output/DarkChute.runtimeconfig.json" 2>/dev/null | sha256sum)
+[ "$before" = "$after" ] || fail "publishing changed the release build in $build_output"
 
 for f in DarkChute libraylib.so darkchute.png darkchute.desktop io.darkchute.DarkChute.metainfo.xml install-for-user.sh \
   assets/fonts/DarkChuteSans-Regular.ttf assets/fonts/OFL.txt; do

@@ -34,9 +34,12 @@ internal static class HostWiring
         return host;
     }
 
-    /// <summary>Where content packs lie: the game's own packs folder (the sample pack the build makes), then the player's in the data folder.</summary>
+    /// <summary>
+    /// Where content packs lie: the player's own packs folder in the data folder first, so a pack put there is the one
+    /// laid out, then the game's own (the sample pack the build makes).
+    /// </summary>
     public static IReadOnlyList<string> PackFolders(string dataPath) =>
-        [Path.Combine(AppContext.BaseDirectory, "packs"), Path.Combine(Path.GetFullPath(dataPath), "packs")];
+        [Path.Combine(Path.GetFullPath(dataPath), "packs"), Path.Combine(AppContext.BaseDirectory, "packs")];
 
     /// <summary>
     /// The host's config folder: with --data-dir, its "config" subfolder (so test runs stay apart); otherwise the

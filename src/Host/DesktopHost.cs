@@ -46,7 +46,7 @@ public sealed partial class DesktopHost : IHostActivity, IScreenLayer, IInputCap
 
     /// <summary>
     /// The folders the host always names when the game asks for content paths, before the settings' own
-    /// <see cref="HostSettings.contentPaths"/>: the game's packs folder and the player's.
+    /// <see cref="HostSettings.contentPaths"/>: the player's packs folder and the game's.
     /// </summary>
     public IReadOnlyList<string> PackFolders { get; set; } = [];
 
