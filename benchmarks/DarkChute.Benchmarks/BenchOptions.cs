@@ -26,6 +26,18 @@ public sealed record BenchOptions(string? Scene, Func<string, IPlatform, IBenchG
     /// <summary>Another build of the game (its program), timed in turn with this one by the start-up benchmark (--against).</summary>
     public string? Against { get; init; }
 
+    /// <summary>Builds the game once more on the same data folder after it quit, as a player starting it again (no recording of its own).</summary>
+    public Func<string, IPlatform, IBenchGame>? StartAgain { get; init; }
+
+    /// <summary>The seed of the game's random numbers (--seed); the soak's player draws from it too.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Minutes of game time a soak runs (--minutes), or null for its own span.</summary>
+    public int? Minutes { get; init; }
+
+    /// <summary>The data folder given on the command line (--data-dir), if any.</summary>
+    public string? DataDir { get; init; }
+
     /// <summary>The fixed step of measured frames, the same as a run with a frame limit.</summary>
     public const float FrameStep = 1f / 60f;
 }

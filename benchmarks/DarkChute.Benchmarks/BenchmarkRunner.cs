@@ -25,13 +25,15 @@ public static class BenchmarkRunner
                 return NavBenchmark.Run(Console.Out, options);
             case "scenes":
                 return SceneBenchmark.Run(Console.Out, options);
+            case "soak":
+                return Soak.SoakBenchmark.Run(Console.Out, options);
             case "startup":
                 return StartupBenchmark.Run(Console.Out, options.Against);
             case "sounds":
                 SoundBenchmark.Run(Console.Out);
                 return 0;
             default:
-                Console.Error.WriteLine($"Unknown benchmark '{DarkChute.Engine.Core.LogText.Shorten(name)}'. Known: core, audio, nav, physics, render, scenes, startup, sounds, ui.");
+                Console.Error.WriteLine($"Unknown benchmark '{DarkChute.Engine.Core.LogText.Shorten(name)}'. Known: core, audio, nav, physics, render, scenes, soak, startup, sounds, ui.");
                 return 2;
         }
     }

@@ -20,6 +20,8 @@ internal sealed record LaunchOptions
     public string? Bench { get; init; }
     /// <summary>With --bench: frames run untimed after each load before measuring.</summary>
     public int? Skip { get; init; }
+    /// <summary>With --bench soak: minutes of game time the soak plays.</summary>
+    public int? Minutes { get; init; }
     /// <summary>The ride of a level to start on (--ride), handed to the game with the rest of the options.</summary>
     public int? Ride { get; init; }
     /// <summary>The named moment of a level to start at (--at), handed to the game with the rest of the options.</summary>
@@ -68,8 +70,9 @@ internal sealed record LaunchOptions
           --export-sounds DIR    write every sound of the game to DIR as WAV files, then exit
           --host-video MODE      rewarded videos: ask (default), succeed or fail
           --headless             no window, no drawing, no audio device (60 frames a second without --frames)
-          --bench NAME           run a benchmark (core, audio, nav, physics, render, scenes, startup, sounds, ui) and print its figures
+          --bench NAME           run a benchmark (core, audio, nav, physics, render, scenes, soak, startup, sounds, ui) and print its figures
           --skip N               with --bench: N untimed frames after each load before measuring (--frames N: measured frames)
+          --minutes N            with --bench soak: minutes of game time to play (default 720, twelve hours)
           --ride N / --at NAME   the ride and the named spot of the level --scene starts; --at list prints every level's spots
           --startup-probe        (for --bench startup) print a line at the first interactive frame, then stop
           --startup-bare         (for --bench startup) open the window bare, draw one frame, stop
@@ -122,7 +125,7 @@ internal sealed record LaunchOptions
                 case "--startup-bare":
                     o = o with { StartupBare = true };
                     break;
-                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed" or "--skip" or "--ride" or "--at" or "--record-input" or "--replay" or "--dev-crash" or "--against":
+                case "--scene" or "--lang" or "--data-dir" or "--screenshot" or "--record-audio" or "--export-sounds" or "--host-video" or "--bench" or "--check-image" or "--windowed" or "--frames" or "--seed" or "--skip" or "--ride" or "--at" or "--record-input" or "--replay" or "--dev-crash" or "--against" or "--minutes":
                     string? value = Value();
                     if (value is null)
                     {
@@ -140,6 +143,11 @@ internal sealed record LaunchOptions
         if (o.Skip is not null && o.Bench is null)
         {
             error = "--skip needs --bench NAME: it skips frames before a benchmark measures.";
+            return null;
+        }
+        if (o.Minutes is not null && o.Bench != "soak")
+        {
+            error = "--minutes needs --bench soak: it is the span of game time the soak plays.";
             return null;
         }
         if (o.Against is not null && o.Bench != "startup")
@@ -249,6 +257,16 @@ internal sealed record LaunchOptions
                     return false;
                 o = o with { Frames = frames };
                 return true;
+            case "--minutes":
+                if (!IsWhole(value))
+                {
+                    error = "--minutes takes a whole number.";
+                    return false;
+                }
+                if (!Whole(arg, value, value, 1, 100_000, null, out int minutes, out error))
+                    return false;
+                o = o with { Minutes = minutes };
+                return true;
             case "--skip" or "--ride":
                 if (!IsWhole(value))
                 {
@@ -297,8 +315,8 @@ internal sealed record LaunchOptions
             return "--dev (the recording says whether its development keys were on)";
         if (o.Ride is not null || o.At is not null)
             return "--ride or --at (the recording starts where it started)";
-        if (o.Bench is not null || o.ExportSounds is not null || o.CheckImage is not null || o.Skip is not null)
-            return "--bench, --skip, --export-sounds or --check-image";
+        if (o.Bench is not null || o.ExportSounds is not null || o.CheckImage is not null || o.Skip is not null || o.Minutes is not null)
+            return "--bench, --skip, --minutes, --export-sounds or --check-image";
         return null;
     }
 

@@ -34,13 +34,22 @@ internal static class Program
                 Console.Error.WriteLine(benchNoDisplay);
                 return 1;
             }
-            // The benchmarks build the game exactly as a run does, on the platform each one needs.
+            // A soak is reproduced from its seed: one not given is drawn now and printed with the report.
+            if (bench == "soak" && options.Seed is null)
+                options = options with { Seed = Environment.TickCount & int.MaxValue };
+            var benchRun = options with { Scene = null, Frames = null };
+            // The benchmarks build the game exactly as a run does, on the platform each one needs; the host's settings
+            // live in the benchmark's own data folder, never in the player's.
             return Benchmarks.BenchmarkRunner.Run(bench, new Benchmarks.BenchOptions(options.Scene,
-                (dataPath, platform) => new MainLoop(options with { Scene = null, Frames = null }, dataPath, platform))
+                (dataPath, platform) => new MainLoop(benchRun with { DataDir = dataPath }, dataPath, platform))
             {
                 Skip = options.Skip ?? 0,
                 Frames = options.Frames,
                 Against = options.Against,
+                Seed = options.Seed,
+                Minutes = options.Minutes,
+                DataDir = options.DataDir,
+                StartAgain = (dataPath, platform) => new MainLoop(benchRun with { DataDir = dataPath, RecordInput = null }, dataPath, platform),
             });
         }
         if (options.CheckImage is { } picture)

@@ -1,5 +1,6 @@
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Host;
+using DarkChute.Engine.Input;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Platform;
 using DarkChute.Engine.Scenes;

@@ -80,6 +80,9 @@ public sealed partial class GameEngine : IDisposable
     /// <summary>A registered system or service of exactly this type, or null.</summary>
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>Every system and service, each once (for diagnostics).</summary>
+    internal IEnumerable<object> ServiceObjects => services.Values.Distinct();
+
     /// <summary>Registers a service that is not a frame system (a backend, a store).</summary>
     public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
 

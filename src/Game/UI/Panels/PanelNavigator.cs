@@ -57,7 +57,10 @@ public sealed class PanelNavigator : GameBehaviour
         if (!ReferenceEquals(root, context))
         {
             // Each screen keeps the control it had: closing a panel puts the focus back on the button that opened it.
-            if (context != null && focused != null)
+            // A panel on its way out and a screen that has gone (a scene unloaded under it) never come back: nothing
+            // is kept for them, or every panel ever left with the keys would stay in memory with its whole tree.
+            ForgetGoneScreens();
+            if (context != null && focused != null && context.GetComponent<BasePanel>() is not { IsClosing: true })
                 remembered[context] = focused;
             context = root;
             focused = null;
@@ -154,6 +157,20 @@ public sealed class PanelNavigator : GameBehaviour
         if (tie)
             best = LastInSceneOrderAt(bestDepth);
         return (best?.gameObject, best);
+    }
+
+    private readonly List<GameObject> gone = [];
+
+    private void ForgetGoneScreens()
+    {
+        foreach (var screen in remembered.Keys)
+        {
+            if (screen == null)
+                gone.Add(screen!);
+        }
+        foreach (var screen in gone)
+            remembered.Remove(screen);
+        gone.Clear();
     }
 
     private static bool IsScreen(PanelKeys keys) =>

@@ -121,6 +121,48 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
+    public void APanelClosedWhileTheKeysLead_IsNotKeptByTheFocusItRemembers()
+    {
+        // The host answers every channel request, as the desktop host does (a request left unanswered keeps its asker).
+        m.Host.OnCall = (method, _) =>
+        {
+            if (method == "onChannelInfo")
+                m.Host.Send(Game.Host.ClientIdeMessage.ObjectName, "callChannel", "");
+        };
+        W.LoadScene("MainMenu");
+        W.Step(70);
+        var menu = MenuWorld.Ui.GetPanel<MainPanel>()!;
+        Tap(KeyCode.DownArrow);
+        Tap(KeyCode.DownArrow);
+        Assert.Same(menu.settingBtn, Nav.focused);
+        // The settings panel is opened and closed with the keys again and again, its focus on a slider each time.
+        var closed = new List<WeakReference>();
+        for (int i = 0; i < 3; i++)
+            closed.Add(OpenAndCloseTheSettingsByKeys());
+        Assert.Same(menu.settingBtn, Nav.focused);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(closed, panel => Assert.False(panel.IsAlive, "a closed settings panel is still held"));
+    }
+
+    // Apart, so that nothing of the panel stays on this test's stack.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference OpenAndCloseTheSettingsByKeys()
+    {
+        Tap(KeyCode.Return);
+        W.Step(40);
+        var settings = MenuWorld.Ui.GetPanel<SettingPanel>()!;
+        Assert.Same(settings.musicSlider, Nav.focused);
+        var kept = new WeakReference(settings.gameObject);
+        Tap(KeyCode.Escape);
+        W.Step(40);
+        Assert.Null(MenuWorld.Ui.GetPanel<SettingPanel>());
+        return kept;
+    }
+
+    [Fact]
     public void AltEnterTogglesTheWindowAndPressesNothing()
     {
         W.LoadScene("MainMenu");

@@ -1,11 +1,11 @@
 using System.Numerics;
-using DarkChute.Engine.Input;
 
-namespace DarkChute.TestKit;
+namespace DarkChute.Engine.Input;
 
 /// <summary>
-/// Input a test scripts: keys, mouse, real touches, the gamepad and focus set now take effect at the next frame's
-/// input stage. The cursor requests the engine passes on are recorded.
+/// Input devices a program works instead of a person (the tests' scripts, the soak's random player): keys, mouse,
+/// real touches, the gamepad and focus set now take effect at the next frame's input stage. The cursor requests the
+/// engine passes on are kept.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -32,6 +32,18 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void Release(KeyCode key) => held.Remove(key);
 
+    /// <summary>Lets go of every key, mouse button and pad button, and centres the sticks.</summary>
+    public void ReleaseAll()
+    {
+        held.Clear();
+        padHeld.Clear();
+        LeftStick = Vector2.Zero;
+        RightStick = Vector2.Zero;
+    }
+
+    /// <summary>Whether the key is held now.</summary>
+    public bool IsHeld(KeyCode key) => held.Contains(key);
+
     public void Press(GamepadButton button) => padHeld.Add(button);
 
     public void Release(GamepadButton button) => padHeld.Remove(button);
@@ -54,7 +66,7 @@ public sealed class ScriptedInputSource : IInputSource
 
     public void ApplyCursor(bool visible, CursorLockMode lockMode) => Cursor = (visible, lockMode);
 
-    /// <summary>What a test's keyboard layout prints on keys (a French layout prints "Z" on the W key); others get the US names.</summary>
+    /// <summary>What the scripted keyboard layout prints on keys (a French layout prints "Z" on the W key); others get the US names.</summary>
     public Dictionary<KeyCode, string> PrintedNames { get; } = [];
 
     public string? KeyLabel(KeyCode key) => PrintedNames.TryGetValue(key, out var name) ? name : null;

@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Reflection;
+using DarkChute.Engine.Core;
+
+namespace DarkChute.Engine.Diagnostics;
+
+/// <summary>
+/// What the long-lived parts of a run hold on to, by field: the size of every collection and the number of
+/// subscribers of every event and callback that the static fields of the given assemblies, the engine, its systems
+/// and services and the components of the persistent scene reach within a few steps. Taken now and then in a long
+/// run, a field whose count keeps growing names a leak: a subscription to a process-wide event never removed, a cache
+/// keyed by destroyed objects, a list that is only ever added to.
+/// </summary>
+/// <remarks>
+/// Main thread only; it reads fields by reflection, so it is for samples. Scene content (game objects and
+/// components) is not walked into, except the persistent scene's components, which live as long as the run; a
+/// collection is counted, not walked into. Reading a type's static fields runs its static initialiser if it has not
+/// run yet.
+/// </remarks>
+public static class HoldingsCensus
+{
+    /// <summary>How many steps from a root the walk goes.</summary>
+    public const int Depth = 3;
+
+    private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags Static = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static readonly Dictionary<Type, FieldInfo[]> fieldsOf = [];
+    private static readonly Dictionary<Type, PropertyInfo?> countOf = [];
+
+    /// <summary>Counts what <paramref name="engine"/> and the static fields of <paramref name="assemblies"/> hold, by path ("Type.field.field").</summary>
+    public static SortedDictionary<string, int> Take(GameEngine engine, IEnumerable<Assembly> assemblies)
+    {
+        var walk = new Walk(assemblies);
+        foreach (var assembly in walk.Assemblies)
+        {
+            foreach (var type in SafeTypes(assembly))
+            {
+                if (type.IsGenericTypeDefinition || type.Name.StartsWith('<') || type.IsEnum)
+                    continue;
+                foreach (var field in type.GetFields(Static))
+                {
+                    if (field.IsLiteral || field.FieldType.IsPrimitive || field.FieldType == typeof(string))
+                        continue;
+                    object? value;
+                    try
+                    {
+                        value = field.GetValue(null);
+                    }
+                    catch (Exception e) when (e is TargetInvocationException or TypeInitializationException or NotSupportedException)
+                    {
+                        continue;
+                    }
+                    walk.Visit(value, Name(type) + "." + field.Name, 1);
+                }
+            }
+        }
+        walk.Visit(engine, nameof(GameEngine), 0);
+        foreach (var service in engine.ServiceObjects)
+            walk.Visit(service, Name(service.GetType()), 0);
+        foreach (var root in engine.Scenes.Persistent.roots)
+        {
+            foreach (var component in root.GetComponentsInChildren<Component>(true))
+                walk.Visit(component, $"{EngineCensus.PersistentScene} {component.gameObject.name}/{Name(component.GetType())}", 0, root: true);
+        }
+        return walk.Counts;
+    }
+
+    private static IEnumerable<Type> SafeTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.OfType<Type>();
+        }
+    }
+
+    private static string Name(Type type) => type.IsGenericType ? type.Name[..type.Name.IndexOf('`')] + "<" + string.Join(",", type.GetGenericArguments().Select(Name)) + ">" : type.Name;
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        if (fieldsOf.TryGetValue(type, out var known))
+            return known;
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+            fields.AddRange(t.GetFields(Instance).Where(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && f.FieldType != typeof(string)));
+        return fieldsOf[type] = fields.ToArray();
+    }
+
+    // The Count of a generic collection that is not an ICollection (a HashSet, a read-only collection).
+    private static PropertyInfo? CountOf(Type type)
+    {
+        if (countOf.TryGetValue(type, out var known))
+            return known;
+        var collection = type.GetInterfaces().FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IReadOnlyCollection<>));
+        return countOf[type] = collection?.GetProperty(nameof(IReadOnlyCollection<int>.Count));
+    }
+
+    private sealed class Walk(IEnumerable<Assembly> assemblies)
+    {
+        private readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
+
+        public HashSet<Assembly> Assemblies { get; } = [.. assemblies, typeof(GameEngine).Assembly];
+
+        public SortedDictionary<string, int> Counts { get; } = new(StringComparer.Ordinal);
+
+        public void Visit(object? value, string path, int depth, bool root = false)
+        {
+            if (value is null || value is string || value.GetType().IsPrimitive)
+                return;
+            switch (value)
+            {
+                case Delegate callback:
+                    Counts[path] = callback.GetInvocationList().Length;
+                    return;
+                case Array array:
+                    if (!array.GetType().GetElementType()!.IsValueType)
+                        Counts[path] = array.Length;
+                    return;
+                case ICollection collection:
+                    Counts[path] = collection.Count;
+                    return;
+            }
+            var type = value.GetType();
+            if (CountOf(type) is { } count)
+            {
+                Counts[path] = (int)count.GetValue(value)!;
+                return;
+            }
+            // Scene content is counted by the scenes' census; only the persistent scene's components are roots here.
+            if (!root && value is GameObject or Component)
+                return;
+            if (depth >= Depth || type.IsValueType || !Assemblies.Contains(type.Assembly) || !seen.Add(value))
+                return;
+            foreach (var field in FieldsOf(type))
+                Visit(field.GetValue(value), path + "." + field.Name, depth + 1);
+        }
+    }
+}
