@@ -209,12 +209,12 @@ internal sealed class SoakReport
         }
         output.WriteLine();
         output.WriteLine("quiet moments at the main menu (after a full collection):");
-        output.WriteLine($"{"time",7} {"heap MB",8} {"LOH MB",7} {"WS MB",7} {"objects",8} {"comps",6} {"updates",8} {"tweens",7} {"seqs",5} {"delay",6} {"sources",8} {"host",5} {"held",6}");
+        output.WriteLine($"{"time",7} {"heap MB",8} {"LOH MB",7} {"WS MB",7} {"GC MB",7} {"objects",8} {"comps",6} {"updates",8} {"tweens",7} {"seqs",5} {"delay",6} {"sources",8} {"host",5} {"held",6}");
         foreach (var c in samples.Checkpoints)
         {
             var census = c.Census;
             output.WriteLine(string.Create(culture,
-                $"{Clock(c.Minute),7} {Mb(c.Memory.Heap),8} {Mb(c.Memory.LargeObjects),7} {Mb(c.Memory.WorkingSet),7} {census.Objects,8} {census.Components,6} {census["update behaviours"],8} {census["tweens"],7} {census["timed sequences"],5} {census["delayed calls"],6} {census["sound sources"],8} {census["host messages"],5} {c.Held,6}"));
+                $"{Clock(c.Minute),7} {Mb(c.Memory.Heap),8} {Mb(c.Memory.LargeObjects),7} {Mb(c.Memory.WorkingSet),7} {Mb(c.Memory.Committed),7} {census.Objects,8} {census.Components,6} {census["update behaviours"],8} {census["tweens"],7} {census["timed sequences"],5} {census["delayed calls"],6} {census["sound sources"],8} {census["host messages"],5} {c.Held,6}"));
         }
         WriteMostGrown(output);
         output.WriteLine();

@@ -11,7 +11,8 @@ namespace DarkChute.Benchmarks.Soak;
 /// <param name="Heap">Bytes of the managed heap in use.</param>
 /// <param name="LargeObjects">Bytes of the large-object heap.</param>
 /// <param name="WorkingSet">Bytes of the process's working set.</param>
-internal readonly record struct Memory(long Heap, long LargeObjects, long WorkingSet)
+/// <param name="Committed">Bytes the collector has taken from the system for its heaps (in use or kept for later).</param>
+internal readonly record struct Memory(long Heap, long LargeObjects, long WorkingSet, long Committed)
 {
     public static Memory Measure()
     {
@@ -20,10 +21,10 @@ internal readonly record struct Memory(long Heap, long LargeObjects, long Workin
         GC.WaitForPendingFinalizers();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         long heap = GC.GetTotalMemory(forceFullCollection: false);
-        long large = GC.GetGCMemoryInfo(GCKind.FullBlocking).GenerationInfo[3].SizeAfterBytes;
+        var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
         using var process = Process.GetCurrentProcess();
         process.Refresh();
-        return new Memory(heap, large, process.WorkingSet64);
+        return new Memory(heap, info.GenerationInfo[3].SizeAfterBytes, process.WorkingSet64, info.TotalCommittedBytes);
     }
 }
 

@@ -297,18 +297,55 @@ public sealed partial class Animator
         }
     }
 
-    /// <summary>Compiled setters for animated component members, so a frame's writes neither box nor reflect.</summary>
+    /// <summary>
+    /// Compiled setters for animated component members, so a frame's writes neither box nor reflect. Each member of
+    /// each component type is compiled once for the process: code made for one component (the component held in the
+    /// code) would be made again for every animator of every scene loaded, and a long run would keep making it.
+    /// </summary>
     private static class MemberAccess
     {
         private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+        private static readonly Dictionary<(Type Type, string Member), Action<Component, float>?> compiled = [];
 
         public static bool TryCreate(Component target, string member, out Action<float> setter, out float rest)
         {
             setter = null!;
             rest = 0f;
+            var key = (target.GetType(), member);
+            if (!compiled.TryGetValue(key, out var open))
+                compiled[key] = open = Compile(target.GetType(), member);
+            if (open is null)
+                return false;
+            setter = value => open(target, value);
+            object? current = Current(target, member);
+            rest = current switch
+            {
+                float f => f,
+                int i => i,
+                bool b => b ? 1f : 0f,
+                _ => 0f,
+            };
+            return true;
+        }
+
+        private static object? Current(Component target, string member)
+        {
+            for (var type = target.GetType(); type is not null; type = type.BaseType)
+            {
+                if (type.GetField(member, Flags | BindingFlags.DeclaredOnly) is { } f)
+                    return f.GetValue(target);
+                if (type.GetProperty(member, Flags | BindingFlags.DeclaredOnly) is { CanRead: true } p)
+                    return p.GetValue(target);
+            }
+            return null;
+        }
+
+        private static Action<Component, float>? Compile(Type componentType, string member)
+        {
             Type? memberType = null;
             MemberInfo? info = null;
-            for (var type = target.GetType(); type is not null && info is null; type = type.BaseType)
+            for (var type = componentType; type is not null && info is null; type = type.BaseType)
             {
                 if (type.GetField(member, Flags | BindingFlags.DeclaredOnly) is { } f && !f.IsInitOnly)
                 {
@@ -322,24 +359,16 @@ public sealed partial class Animator
                 }
             }
             if (info is null || (memberType != typeof(float) && memberType != typeof(int) && memberType != typeof(bool)))
-                return false;
+                return null;
+            var component = Expression.Parameter(typeof(Component), "component");
             var value = Expression.Parameter(typeof(float), "value");
-            var access = Expression.MakeMemberAccess(Expression.Constant(target), info);
+            var access = Expression.MakeMemberAccess(Expression.Convert(component, componentType), info);
             Expression converted = memberType == typeof(float)
                 ? value
                 : memberType == typeof(int)
                     ? Expression.Convert(Expression.Call(typeof(MathF).GetMethod(nameof(MathF.Round), [typeof(float)])!, value), typeof(int))
                     : Expression.GreaterThan(value, Expression.Constant(0.5f));
-            setter = Expression.Lambda<Action<float>>(Expression.Assign(access, converted), value).Compile();
-            object? current = info is FieldInfo fi ? fi.GetValue(target) : ((PropertyInfo)info).GetValue(target);
-            rest = current switch
-            {
-                float f => f,
-                int i => i,
-                bool b => b ? 1f : 0f,
-                _ => 0f,
-            };
-            return true;
+            return Expression.Lambda<Action<Component, float>>(Expression.Assign(access, converted), component, value).Compile();
         }
     }
 }

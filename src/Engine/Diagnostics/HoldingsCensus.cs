@@ -32,6 +32,15 @@ public static class HoldingsCensus
     public static SortedDictionary<string, int> Take(GameEngine engine, IEnumerable<Assembly> assemblies)
     {
         var walk = new Walk(assemblies);
+        // The engine first, so its parts are named from it and not from the static field that holds the running engine.
+        walk.Visit(engine, nameof(GameEngine), 0);
+        foreach (var service in engine.ServiceObjects)
+            walk.Visit(service, Name(service.GetType()), 0);
+        foreach (var root in engine.Scenes.Persistent.roots)
+        {
+            foreach (var component in root.GetComponentsInChildren<Component>(true))
+                walk.Visit(component, $"{EngineCensus.PersistentScene} {component.gameObject.name}/{Name(component.GetType())}", 0, root: true);
+        }
         foreach (var assembly in walk.Assemblies)
         {
             foreach (var type in SafeTypes(assembly))
@@ -51,17 +60,9 @@ public static class HoldingsCensus
                     {
                         continue;
                     }
-                    walk.Visit(value, Name(type) + "." + field.Name, 1);
+                    walk.Visit(value, Name(type) + "." + FieldName(field), 1);
                 }
             }
-        }
-        walk.Visit(engine, nameof(GameEngine), 0);
-        foreach (var service in engine.ServiceObjects)
-            walk.Visit(service, Name(service.GetType()), 0);
-        foreach (var root in engine.Scenes.Persistent.roots)
-        {
-            foreach (var component in root.GetComponentsInChildren<Component>(true))
-                walk.Visit(component, $"{EngineCensus.PersistentScene} {component.gameObject.name}/{Name(component.GetType())}", 0, root: true);
         }
         return walk.Counts;
     }
@@ -79,6 +80,12 @@ public static class HoldingsCensus
     }
 
     private static string Name(Type type) => type.IsGenericType ? type.Name[..type.Name.IndexOf('`')] + "<" + string.Join(",", type.GetGenericArguments().Select(Name)) + ">" : type.Name;
+
+    /// <summary>A field's name as the code reads it: a property's backing field is named after the property.</summary>
+    private static string FieldName(FieldInfo field) =>
+        field.Name.StartsWith('<') && field.Name.IndexOf(">k__BackingField", StringComparison.Ordinal) is > 1 and int end
+            ? field.Name[1..end]
+            : field.Name;
 
     private static FieldInfo[] FieldsOf(Type type)
     {
@@ -136,7 +143,7 @@ public static class HoldingsCensus
             if (depth >= Depth || type.IsValueType || !Assemblies.Contains(type.Assembly) || !seen.Add(value))
                 return;
             foreach (var field in FieldsOf(type))
-                Visit(field.GetValue(value), path + "." + field.Name, depth + 1);
+                Visit(field.GetValue(value), path + "." + FieldName(field), depth + 1);
         }
     }
 }

@@ -1,0 +1,86 @@
+using DarkChute.Engine.Core;
+using DarkChute.Engine.Diagnostics;
+using DarkChute.TestKit;
+
+namespace DarkChute.Engine.Tests.Diagnostics;
+
+public sealed class CensusTests
+{
+    /// <summary>What a leaky piece of code might hold for the whole run.</summary>
+    private static class Holder
+    {
+        public static readonly List<object> Kept = [];
+
+        public static event Action? Changed;
+
+        public static void Subscribe(Action a) => Changed += a;
+
+        public static void Unsubscribe(Action a) => Changed -= a;
+    }
+
+    private sealed class Keeper : GameBehaviour
+    {
+        public readonly Dictionary<int, object> remembered = [];
+    }
+
+    [Fact]
+    public void TheCensusCountsEverySceneWithItsInactiveObjectsAndTheEnginesRegisters()
+    {
+        using var world = new TestWorld();
+        string scene = Scenes.SceneManager.GetActiveScene().name;
+        var before = EngineCensus.Take(world.Engine);
+        var parent = world.Spawn<Probe>("parent");
+        var child = world.Spawn<Probe>("child");
+        child.transform.SetParent(parent.transform);
+        child.gameObject.SetActive(false);
+        parent.Invoke(() => { }, 5f);
+        world.Step();
+
+        var after = EngineCensus.Take(world.Engine);
+        int Objects(EngineCensus c, string name) => c.Scenes.Single(s => s.Scene == name).Objects;
+        Assert.Equal(Objects(before, scene) + 2, Objects(after, scene));
+        // Each object has its transform and its probe.
+        Assert.Equal(before.Components + 4, after.Components);
+        Assert.Equal(before["delayed calls"] + 1, after["delayed calls"]);
+        Assert.Contains(after.Scenes, s => s.Scene == EngineCensus.PersistentScene);
+
+        EngineObject.Destroy(parent.gameObject);
+        world.Step();
+        var gone = EngineCensus.Take(world.Engine);
+        Assert.Equal(Objects(before, scene), Objects(gone, scene));
+        Assert.Equal(before["delayed calls"], gone["delayed calls"]);
+    }
+
+    [Fact]
+    public void WhatStaticsAndPersistentComponentsHoldIsCountedByField_SoAGrowingOneIsNamed()
+    {
+        using var world = new TestWorld();
+        var keeper = world.Spawn<Keeper>("Keeper");
+        EngineObject.DontDestroyOnLoad(keeper.gameObject);
+        Action first = () => { }, second = () => { };
+        Holder.Subscribe(first);
+        try
+        {
+            var assemblies = new[] { typeof(CensusTests).Assembly };
+            var before = HoldingsCensus.Take(world.Engine, assemblies);
+            Holder.Kept.Add(new object());
+            Holder.Kept.Add(new object());
+            Holder.Subscribe(second);
+            keeper.remembered[1] = new object();
+
+            var after = HoldingsCensus.Take(world.Engine, assemblies);
+            Assert.Equal(before["Holder.Kept"] + 2, after["Holder.Kept"]);
+            Assert.Equal(1, before["Holder.Changed"]);
+            Assert.Equal(2, after["Holder.Changed"]);
+            Assert.Equal(1, after[$"{EngineCensus.PersistentScene} Keeper/Keeper.remembered"]);
+            // The engine's own registers are among what it holds.
+            Assert.Contains("GameEngine.Coroutines.delayed", after.Keys);
+        }
+        finally
+        {
+            Holder.Unsubscribe(first);
+            Holder.Unsubscribe(second);
+            Holder.Kept.Clear();
+        }
+    }
+}
