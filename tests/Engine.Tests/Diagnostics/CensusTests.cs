@@ -13,6 +13,8 @@ public sealed class CensusTests
 
         public static event Action? Changed;
 
+        public static void Raise() => Changed?.Invoke();
+
         public static void Subscribe(Action a) => Changed += a;
 
         public static void Unsubscribe(Action a) => Changed -= a;
