@@ -83,7 +83,10 @@ internal sealed partial class SoakPlayer
         var state = player.currentState;
         if (state != level.LastState)
         {
-            if (state == PlayerMovement.MoveState.sliding)
+            // A ride or a crawl begins from walking; straight from one to the other is a change worth counting apart.
+            if (level.LastState != PlayerMovement.MoveState.walking && state != PlayerMovement.MoveState.walking)
+                Tally.Add("crawl-slide changes");
+            else if (state == PlayerMovement.MoveState.sliding)
                 Tally.Add("slides");
             else if (state == PlayerMovement.MoveState.crawling)
                 Tally.Add("crawls");
@@ -115,6 +118,9 @@ internal sealed partial class SoakPlayer
         var visit = level!;
         if (visit.PausedFor is not null || (visit.Frames > visit.Budget && visit.Ending is Ending.Home or Ending.Restart))
             return PauseFor(visit, visit.PausedFor ?? visit.Ending);
+        // A visit to die in where no monster hunts yet, or one that waits for the way on, gives up after twice its time.
+        if (visit.Frames > visit.Budget * 2)
+            return PauseFor(visit, Ending.Home);
         if (player.state is { cameraState: PlayerState.State.UI })
             return PutAway();
         if (player.currentState == PlayerMovement.MoveState.sliding)
@@ -123,9 +129,6 @@ internal sealed partial class SoakPlayer
             return Crawl(player);
         if (visit.Ending == Ending.Die && Hunter() is { } monster)
             return WalkTo(player, visit, ("the monster", monster.transform.position), 120, "walking into a monster");
-        // A visit to die in where no monster hunts yet, or one that waits for the way on, gives up after twice its time.
-        if (visit.Frames > visit.Budget * 2)
-            return PauseFor(visit, Ending.Home);
 
         double roll = random.NextDouble();
         return roll switch

@@ -350,7 +350,13 @@ internal sealed partial class SoakPlayer
     // it is noted, and the player presses Esc and starts its next decision afresh.
     private void WatchPlace()
     {
-        string place = $"{SceneManager.GetActiveScene().name}/{lastPanel?.GetType().Name ?? "-"}/{Doing}";
+        string scene = SceneManager.GetActiveScene().name;
+        // In a level the place is where the player stands (in cells of three metres) and how it moves there, whatever
+        // it is trying; elsewhere it is the panel on top and what the player is doing.
+        string place = InLevel(scene) && Player() is { } player
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{scene} near ({Cell(player.transform.position.X)}, {Cell(player.transform.position.Y)}, {Cell(player.transform.position.Z)}), {lastPanel?.GetType().Name ?? "no panel"}")
+            : $"{scene}/{lastPanel?.GetType().Name ?? "-"}/{Doing}";
         if (place != lastPlace)
         {
             lastPlace = place;
@@ -368,6 +374,8 @@ internal sealed partial class SoakPlayer
         script = Unstick().GetEnumerator();
         wait = 0;
     }
+
+    private static int Cell(float metres) => (int)MathF.Floor(metres / 3f) * 3;
 
     private IEnumerable<int> Unstick()
     {

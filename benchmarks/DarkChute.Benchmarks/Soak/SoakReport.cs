@@ -103,7 +103,7 @@ internal sealed class SoakReport
             // with play, up to what the game has to give. A field that held fewer at one quiet moment than at the one
             // before is a working set (a panel's list, a text's cache), and one not there in both thirds is an object
             // that comes and goes; a leak only ever grows.
-            if (path.StartsWith(StoreHoldings, StringComparison.Ordinal) || held.Fell || held.FinalMax < 0 || held.BaselineMax < 0)
+            if (held.Fell || held.FinalMax < 0 || held.BaselineMax < 0 || ContentCaches.Any(c => path.StartsWith(c.Path, StringComparison.Ordinal)))
                 continue;
             Count(path, held.BaselineMax, held.FinalMax);
         }
@@ -178,8 +178,18 @@ internal sealed class SoakReport
         }
     }
 
-    /// <summary>The fields of the preference store, which holds the player's progress.</summary>
-    private const string StoreHoldings = "PlayerPrefs.";
+    /// <summary>
+    /// Caches keyed by what the game has, not by what a run does: each fills as the player first meets its keys (a
+    /// late first visit to a panel, a skin first shown), up to the game's content, and is not held against it.
+    /// </summary>
+    public static readonly (string Path, string Bound)[] ContentCaches =
+    [
+        ("BehaviourTypeInfo.cache", "one entry per behaviour type"),
+        ("GameEngine.Resources.loaded", "one entry per resource path"),
+        ("MetaArt.made", "one picture per piece of the meta-game's art"),
+        ("UiArt.made", "one picture per piece of the interface's art"),
+        ("AudioOneShot.pool", "at most 256 one-shots"),
+    ];
 
     /// <summary>Memory growth after the warm-up, by what was measured.</summary>
     public Dictionary<string, double> Growth { get; } = [];
@@ -217,6 +227,7 @@ internal sealed class SoakReport
                 $"{Clock(c.Minute),7} {Mb(c.Memory.Heap),8} {Mb(c.Memory.LargeObjects),7} {Mb(c.Memory.WorkingSet),7} {Mb(c.Memory.Committed),7} {census.Objects,8} {census.Components,6} {census["update behaviours"],8} {census["tweens"],7} {census["timed sequences"],5} {census["delayed calls"],6} {census["sound sources"],8} {census["host messages"],5} {c.Held,6}"));
         }
         WriteMostGrown(output);
+        WriteContentCaches(output);
         output.WriteLine();
         WriteLevels(output);
         output.WriteLine();
@@ -241,6 +252,14 @@ internal sealed class SoakReport
             string more = Failures.Count > 1 ? $" (and {Failures.Count - 1} more above)" : "";
             output.WriteLine($"soak failed: {Failures[0]}{more}");
         }
+    }
+
+    private void WriteContentCaches(TextWriter output)
+    {
+        var lines = ContentCaches.Select(c => (c, Held: samples.Holdings.Where(h => h.Key.StartsWith(c.Path, StringComparison.Ordinal)).ToList()))
+            .Where(x => x.Held.Count > 0)
+            .Select(x => $"{x.c.Path} {x.Held.Sum(h => h.Value.First)}->{x.Held.Sum(h => h.Value.Last)} ({x.c.Bound})");
+        output.WriteLine("caches of the game's content, filled as it is first met (not judged): " + string.Join(", ", lines));
     }
 
     // Whatever grew the most between the first quiet moment after the warm-up and the last, within its tolerance or not.

@@ -15,7 +15,7 @@ namespace DarkChute.Engine.Diagnostics;
 /// Main thread only; it reads fields by reflection, so it is for samples. Scene content (game objects and
 /// components) is not walked into, except the persistent scene's components, which live as long as the run; a
 /// collection is counted, not walked into. Reading a type's static fields runs its static initialiser if it has not
-/// run yet.
+/// run yet. The preference store (the player's saved progress) is not walked into.
 /// </remarks>
 public static class HoldingsCensus
 {
@@ -45,7 +45,7 @@ public static class HoldingsCensus
         {
             foreach (var type in SafeTypes(assembly))
             {
-                if (type.IsGenericTypeDefinition || type.Name.StartsWith('<') || type.IsEnum)
+                if (type.IsGenericTypeDefinition || type.Name.StartsWith('<') || type.IsEnum || type == typeof(HoldingsCensus))
                     continue;
                 foreach (var field in type.GetFields(Static))
                 {
@@ -140,7 +140,10 @@ public static class HoldingsCensus
             // Scene content is counted by the scenes' census; only the persistent scene's components are roots here.
             if (!root && value is GameObject or Component)
                 return;
-            if (depth >= Depth || type.IsValueType || !Assemblies.Contains(type.Assembly) || !seen.Add(value))
+            // The preference store is the player's saved progress, not something the run holds on to; the census's own
+            // caches are the census's.
+            if (depth >= Depth || type.IsValueType || !Assemblies.Contains(type.Assembly) || value is Storage.PreferenceStore
+                || type == typeof(HoldingsCensus) || !seen.Add(value))
                 return;
             foreach (var field in FieldsOf(type))
                 Visit(field.GetValue(value), path + "." + FieldName(field), depth + 1);
