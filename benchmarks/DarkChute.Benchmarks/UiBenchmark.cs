@@ -6,6 +6,7 @@ using DarkChute.Engine.Rendering;
 using DarkChute.Engine.Tweening;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.Texts;
 using Debug = DarkChute.Engine.Core.Debug;
 
 namespace DarkChute.Benchmarks;
@@ -76,7 +77,7 @@ internal static class UiBenchmark
             icon.rectTransform.anchoredPosition = new Vector2(-40, 14);
             var label = UiKit.Plain(frame.transform, "Label", "Item " + g, new Vector2(70, 24), 16f, TextAnchor.MiddleLeft);
             label.rectTransform.anchoredPosition = new Vector2(15, 14);
-            var button = UiKit.Button(frame.transform, "Btn", "开始", "Go", new Vector2(100, 26));
+            var button = UiKit.Button(frame.transform, "Btn", GameText.Meta.RainStart, new Vector2(100, 26));
             button.rectTransform.anchoredPosition = new Vector2(0, -16);
         }
         return UISystem.For(GameEngine.Current);

@@ -2,6 +2,7 @@ using System.Numerics;
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Mathematics;
 using DarkChute.Engine.Platform;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 using Debug = DarkChute.Engine.Core.Debug;
 
@@ -41,7 +42,7 @@ internal sealed class CrashNotice(string line, string hint) : IScreenLayer
 
     /// <summary>The hint under the line, in the language the game is shown in.</summary>
     public static string HintText(Language language) =>
-        language == Language.Chinese ? "按任意键关闭" : "Press any key to close";
+        GameText.Run.CrashClose.For(language);
 
     public void Paint(IScreenPainter painter)
     {

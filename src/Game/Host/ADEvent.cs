@@ -1,6 +1,7 @@
 using System.Collections;
 using DarkChute.Engine.Storage;
 using DarkChute.Engine.UI;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.Host;
 
@@ -28,7 +29,7 @@ public sealed class ADEvent : GameBehaviour
             Email?.SetActive(c.showMail);
             ShowLogout?.SetActive(c.showLogout);
             if (Email?.GetComponentInChildren<Text>() is { } label)
-                label.text = "客服邮箱:" + c.mail;
+                label.text = GameText.Host.SupportMail.Chinese + c.mail; // the Chinese label whatever the language
         }));
     }
 
@@ -49,7 +50,7 @@ public sealed class ADEvent : GameBehaviour
     /// <summary>Says the data are cleared, then three seconds later starts the host's exit flow.</summary>
     public void OnButtonClick()
     {
-        Try(() => ClientIdeSystem.Control(ClientIde.Toast, "数据已清除"));
+        Try(() => ClientIdeSystem.Control(ClientIde.Toast, GameText.Host.DataCleared.Chinese));
         StartCoroutine(QuitLater());
     }
 

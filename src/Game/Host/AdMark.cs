@@ -1,4 +1,5 @@
 using DarkChute.Engine.UI;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.Host;
 
@@ -10,6 +11,6 @@ public sealed class AdMark : GameBehaviour
     protected override void OnEnable()
     {
         if (label is not null)
-            label.text = AdShow.AdFanYi("广告", "AD");
+            label.text = GameText.Host.AdMark.Current;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Host;
@@ -51,6 +52,9 @@ public static class AdShow
 
     /// <summary>Has the host show a message, in the player's language.</summary>
     public static void AdAlert(string ch, string en) => ClientIdeSystem.Control(ClientIde.Alert, AdFanYi(ch, en));
+
+    /// <summary>Has the host show a catalogue text, in the player's language.</summary>
+    public static void AdAlert(TextEntry text) => AdAlert(text.Chinese, text.English);
 
     /// <summary>The text of the player's language.</summary>
     public static string AdFanYi(string ch, string en) => LanguageManager.mLanguage == Language.Chinese ? ch : en;

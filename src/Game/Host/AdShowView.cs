@@ -1,5 +1,6 @@
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.UI;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.Host;
 
@@ -30,7 +31,7 @@ public sealed class AdShowView : GameBehaviour
             if (emailText is not null)
             {
                 emailText.gameObject.SetActive(c.showMail);
-                emailText.text = AdShow.AdFanYi("客服邮箱:", "Email:") + c.mail;
+                emailText.text = GameText.Host.SupportMail.Current + c.mail;
             }
             exit = c.showExit;
         }));

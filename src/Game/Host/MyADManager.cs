@@ -1,4 +1,5 @@
 using DarkChute.Game.Flow;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.Host;
 
@@ -17,12 +18,6 @@ public sealed class MyADManager : Singleton<MyADManager>
         Alert = 6,
         MoreExciting = 7,
     }
-
-    /// <summary>
-    /// The message the host shows when a video through this manager fails. It is sent in Chinese whatever the player's
-    /// language; the host puts it in the player's language, and says so when the player closed the video early.
-    /// </summary>
-    public const string VideoFailedText = "广告获取错误！";
 
     /// <summary>The kind of the last request.</summary>
     public MyAdType CurrentAdType;
@@ -82,8 +77,10 @@ public sealed class MyADManager : Singleton<MyADManager>
     /// <summary>The failure handler kept behind every video listener: on false the host shows the fetch-error message.</summary>
     private void OnVideoResult(bool ok)
     {
+        // Sent in Chinese whatever the player's language; the host puts it in the player's language, and says so when
+        // the player closed the video early.
         if (!ok)
-            ShowAD(MyAdType.Alert, [VideoFailedText]);
+            ShowAD(MyAdType.Alert, [GameText.Host.AdFetchError.Chinese]);
     }
 
     private static T? Arg<T>(object?[] parms, int index)

@@ -1,4 +1,5 @@
 using DarkChute.Engine.Input;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Interaction;
@@ -10,9 +11,6 @@ namespace DarkChute.Game.Interaction;
 /// <remarks>The interacter shows and hides the label; this only fills it, and only when something changed.</remarks>
 public sealed class InteractPrompt : GameBehaviour
 {
-    public const string DefaultEnglish = "Use";
-    public const string DefaultChinese = "使用";
-
     public TypedText? typer;
 
     private Interactable? shown;
@@ -52,7 +50,7 @@ public sealed class InteractPrompt : GameBehaviour
         bool chinese = language == Language.Chinese;
         string what = chinese ? target.InteractTextch : target.InteractText;
         if (string.IsNullOrEmpty(what))
-            what = chinese ? DefaultChinese : DefaultEnglish;
+            what = GameText.Levels.UsePrompt.For(language);
         // Plain text: a tag typed out one character at a time would show its brackets for a frame or two.
         return $"{KeyText(pad)} {what}";
     }

@@ -1,6 +1,7 @@
 using DarkChute.Engine.Audio;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Player;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI;
 
@@ -13,16 +14,16 @@ namespace DarkChute.Game.UI;
 public sealed class Captions : GameBehaviour
 {
     /// <summary>One kind of captioned sound: what its clips' names begin with and its two texts.</summary>
-    public readonly record struct Kind(string Prefix, string Chinese, string English, bool OnlyBehind = false);
+    public readonly record struct Kind(string Prefix, TextEntry Text, bool OnlyBehind = false);
 
     public static readonly Kind[] Kinds =
     [
-        new("Sounds/Screams/", "[尖叫]", "[a scream]"),
-        new("Sounds/Whispers/", "[低语]", "[whispers]"),
-        new("Sounds/Voices/", "[低语]", "[whispers]"),
-        new("Sounds/Knocks/", "[敲击声]", "[knocking]"),
-        new("Sounds/Heartbeat", "[心跳声]", "[your heartbeat]"),
-        new("Sounds/Footsteps/", "[身后有脚步声]", "[footsteps behind you]", OnlyBehind: true),
+        new("Sounds/Screams/", GameText.Captions.Scream),
+        new("Sounds/Whispers/", GameText.Captions.Whispers),
+        new("Sounds/Voices/", GameText.Captions.Whispers),
+        new("Sounds/Knocks/", GameText.Captions.Knocking),
+        new("Sounds/Heartbeat", GameText.Captions.Heartbeat),
+        new("Sounds/Footsteps/", GameText.Captions.FootstepsBehind, OnlyBehind: true),
     ];
 
     public const int MaxLines = 3;
@@ -107,7 +108,7 @@ public sealed class Captions : GameBehaviour
         int at = -1;
         for (int i = 0; i < lines.Count && at < 0; i++)
         {
-            if (Kinds[lines[i].Kind].English == Kinds[kind].English)
+            if (Kinds[lines[i].Kind].Text == Kinds[kind].Text)
                 at = i;
         }
         if (at >= 0)
@@ -176,7 +177,7 @@ public sealed class Captions : GameBehaviour
         float rest = 0f;
         for (int i = 0; i < Kinds.Length; i++)
         {
-            if (Kinds[i].English == Kinds[kind].English)
+            if (Kinds[i].Text == Kinds[kind].Text)
                 rest = MathF.Max(rest, restUntil[i]);
         }
         return rest;
@@ -193,7 +194,6 @@ public sealed class Captions : GameBehaviour
     {
         if (label is null)
             return;
-        bool zh = LanguageManager.mLanguage == Language.Chinese;
-        label.text = string.Join("\n", lines.Select(l => zh ? Kinds[l.Kind].Chinese : Kinds[l.Kind].English));
+        label.text = string.Join("\n", lines.Select(l => Kinds[l.Kind].Text.Current));
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.Storage;
+using DarkChute.Game.Texts;
 using DarkChute.Game.World;
 
 namespace DarkChute.Game.UI;
@@ -113,7 +114,7 @@ public static class DesktopSettings
     }
 
     public static string FrameCapText(int cap) =>
-        cap <= 0 ? (LanguageManager.mLanguage == Language.Chinese ? "不限" : "NONE") : cap.ToString(CultureInfo.InvariantCulture);
+        cap <= 0 ? GameText.Settings.FrameCapNone.Current : cap.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Puts every stored setting into effect (at start-up); settings never stored keep the game's defaults.</summary>
     public static void ApplyStored()

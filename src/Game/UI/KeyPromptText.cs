@@ -1,5 +1,6 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Player;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI;
 
@@ -37,7 +38,7 @@ public sealed class KeyPromptText : GameBehaviour
         }
         else if (GetComponent<Text>() is { } text)
         {
-            text.text = LanguageManager.mLanguage == Language.Chinese ? zh : en;
+            text.text = TextEntry.Choose(en, zh);
         }
     }
 

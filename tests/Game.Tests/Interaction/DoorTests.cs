@@ -87,13 +87,13 @@ public sealed class DoorTests : IDisposable
     public void Using_the_leaf_toggles_the_door_and_its_words_follow()
     {
         var leaf = door.GetComponentInChildren<Interactable>()!;
-        Assert.Equal(DoorTemplate.OpenPrompt, leaf.InteractText);
+        Assert.Equal(GameText.Levels.DoorOpen.English, leaf.InteractText);
         leaf.Interact();
         Assert.True(door.IsOpen);
-        Assert.Equal((DoorTemplate.ClosePrompt, DoorTemplate.ClosePromptChinese), (leaf.InteractText, leaf.InteractTextch));
+        Assert.Equal((GameText.Levels.DoorClose.English, GameText.Levels.DoorClose.Chinese), (leaf.InteractText, leaf.InteractTextch));
         leaf.Interact();
         Assert.False(door.IsOpen);
-        Assert.Equal(DoorTemplate.OpenPrompt, leaf.InteractText);
+        Assert.Equal(GameText.Levels.DoorOpen.English, leaf.InteractText);
     }
 
     [Fact]

@@ -86,25 +86,26 @@ public sealed class ItemFlowTests : IDisposable
         LoadQuiet();
         var prompt = GameUIManager.Instance.GetComponentInChildren<InteractPrompt>(true)!;
         world.StepUntil(() => !prompt.typer!.isTyping && prompt.typer.text!.text.Length > 0, 120);
-        Assert.Equal("[E] " + DoorTemplate.OpenPrompt, prompt.typer!.text!.text);
+        Assert.Equal("[E] " + GameText.Levels.DoorOpen.English, prompt.typer!.text!.text);
         world.Find<DoorBehavior>()!.GetComponentInChildren<Interactable>()!.Interact();
         world.Step(2);
         // The door swings out of the ray's way, but the words were retyped while it was still there.
-        Assert.Equal("[E] " + DoorTemplate.ClosePrompt, prompt.typer.targetTxt);
+        Assert.Equal("[E] " + GameText.Levels.DoorClose.English, prompt.typer.targetTxt);
     }
 
     [Theory]
-    [InlineData(Language.English, ItemPickup.FlashlightName, ItemTemplates.FlashlightHeader)]
-    [InlineData(Language.Chinese, ItemTemplates.FlashlightNameChinese, ItemTemplates.FlashlightHeaderChinese)]
-    public void The_inspection_shows_the_texts_of_the_players_language(Language language, string name, string header)
+    [InlineData(Language.English)]
+    [InlineData(Language.Chinese)]
+    public void The_inspection_shows_the_texts_of_the_players_language(Language language)
     {
+        string name = GameText.Levels.FlashlightName.For(language), header = GameText.Levels.FlashlightHeader.For(language);
         world.Dispose();
         world = TestWorld.WithGame(language);
         LoadQuiet();
         Inspect(world.Find<FlashLightItem>()!);
         Assert.Equal(name, Ui.nameText!.text);
         Assert.Equal(header, Ui.headerText!.text);
-        string description = language == Language.Chinese ? ItemTemplates.FlashlightDescriptionChinese : ItemTemplates.FlashlightDescription;
+        string description = GameText.Levels.FlashlightDescription.For(language);
         // The designer's line-break mark is a line break on the screen, in either language.
         description = description.Replace("*", "\n");
         Assert.DoesNotContain("*", Ui.descrptText!.targetTxt);

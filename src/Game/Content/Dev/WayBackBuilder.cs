@@ -1,6 +1,7 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Player;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.Content.Dev;
 
@@ -27,9 +28,9 @@ internal static class WayBackBuilder
         var canvas = UiKit.Canvas("WayBackCanvas", sortingOrder: 50);
         var t = canvas.transform;
         var hint = pointerHeld
-            ? UiKit.Label(t, HintName, "Esc 然后 Backspace：返回标题画面", "Esc, then Backspace: back to the title screen",
+            ? UiKit.Label(t, HintName, new TextEntry("Esc, then Backspace: back to the title screen", "Esc 然后 Backspace：返回标题画面"),
                 new Vector2(560f, 30f), 18f, TextAnchor.MiddleLeft, UiPalette.Ash)
-            : UiKit.Label(t, HintName, "Backspace：返回标题画面", "Backspace: back to the title screen",
+            : UiKit.Label(t, HintName, new TextEntry("Backspace: back to the title screen", "Backspace：返回标题画面"),
                 new Vector2(560f, 30f), 18f, TextAnchor.MiddleLeft, UiPalette.Ash);
         hint.raycastTarget = false;
         var rt = hint.rectTransform;
@@ -47,12 +48,12 @@ internal static class WayBackBuilder
     {
         var dimmer = UiKit.Dimmer(parent, OfferName);
         var frame = UiKit.Frame(dimmer.transform, "Frame", new Vector2(460f, 250f));
-        var title = UiKit.Label(frame.transform, "Title", "暂停", "PAUSED", new Vector2(400f, 50f), UiKit.TitleSize);
+        var title = UiKit.Label(frame.transform, "Title", new TextEntry("PAUSED", "暂停"), new Vector2(400f, 50f), UiKit.TitleSize);
         title.rectTransform.anchoredPosition = new Vector2(0f, 70f);
-        var back = UiKit.Button(frame.transform, BackButtonName, "返回标题画面", "BACK TO THE TITLE SCREEN", new Vector2(380f, 56f));
+        var back = UiKit.Button(frame.transform, BackButtonName, new TextEntry("BACK TO THE TITLE SCREEN", "返回标题画面"), new Vector2(380f, 56f));
         back.rectTransform.anchoredPosition = new Vector2(0f, 0f);
         back.onClick.AddListener(way.GoBack);
-        var goOn = UiKit.Button(frame.transform, GoOnButtonName, "继续", "GO ON", new Vector2(380f, 56f), ButtonStyle.Iron);
+        var goOn = UiKit.Button(frame.transform, GoOnButtonName, new TextEntry("GO ON", "继续"), new Vector2(380f, 56f), ButtonStyle.Iron);
         goOn.rectTransform.anchoredPosition = new Vector2(0f, -70f);
         goOn.onClick.AddListener(way.CloseOffer);
         dimmer.gameObject.SetActive(false);

@@ -1,3 +1,5 @@
+using DarkChute.Game.Texts;
+
 namespace DarkChute.Game.Content.Levels;
 
 /// <summary>
@@ -14,10 +16,8 @@ public sealed record Placement(string Piece, string At)
     /// <summary>A second anchor the piece uses: where a figure walks to, the object a swap shows, a door a knock is behind.</summary>
     public string? Target { get; init; }
 
-    /// <summary>Words the piece shows, in English and Chinese (a note, a sign).</summary>
-    public string? English { get; init; }
-
-    public string? Chinese { get; init; }
+    /// <summary>Words the piece shows (a note, a sign): an entry of the text catalogue.</summary>
+    public TextEntry? Words { get; init; }
 
     /// <summary>A sound's resource path, where the piece plays one of the player's choosing.</summary>
     public string? Sound { get; init; }

@@ -1,5 +1,6 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI.Panels;
 
@@ -37,11 +38,11 @@ public sealed class BrawnPanel : BasePanel
                 BrawnManager.Instance.Brawns += Reward;
                 UIManager.Instance.GetPanel<MainPanel>()?.ChangeBrawn();
                 UIManager.Instance.HidePanel<BrawnPanel>();
-                PanelActions.Host(() => AdShow.AdAlert("恭喜成功领取2体力!", "Congratulations on successfully get 2 brawns!"));
+                PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.EnergyGranted));
             }
             else
             {
-                PanelActions.Host(() => AdShow.AdAlert("领取体力失败!", "Failed to collect brawns!"));
+                PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.EnergyFailed));
             }
         }));
     }

@@ -1,6 +1,7 @@
 using DarkChute.Engine.Input;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Player;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI.Panels;
 
@@ -174,7 +175,6 @@ public sealed class ControlsPanel : BasePanel
     public void Show()
     {
         shownVersion = ControlBindings.Version;
-        bool chinese = LanguageManager.mLanguage == Language.Chinese;
         var clashes = new List<string>();
         foreach (var row in rows)
         {
@@ -185,49 +185,49 @@ public sealed class ControlsPanel : BasePanel
                 bool waiting = ReferenceEquals(row, waitingRow) && slot == waitingSlot;
                 var binding = ControlBindings.Get(row.action, slot);
                 var others = ControlBindings.Conflicts(row.action, slot);
-                caption.text = waiting ? (chinese ? "按下按键…" : "PRESS A KEY…") : binding.IsNone ? "—" : Input.Label(binding);
+                caption.text = waiting ? GameText.Settings.PressAKey.Current : binding.IsNone ? "—" : Input.Label(binding);
                 caption.color = waiting ? waitingColor : others.Count > 0 ? conflictColor : normalColor;
                 foreach (var other in others)
                 {
                     if (other > row.action)
-                        clashes.Add($"{Input.Label(binding)}: {ActionName(row.action, chinese)} / {ActionName(other, chinese)}");
+                        clashes.Add($"{Input.Label(binding)}: {ActionName(row.action).Current} / {ActionName(other).Current}");
                 }
             }
         }
         if (conflictText is not null)
         {
             conflictText.text = clashes.Count == 0 ? ""
-                : (chinese ? "按键冲突 — " : "Keys bound twice — ") + string.Join(" · ", clashes.Distinct());
+                : GameText.Settings.KeysBoundTwice.Current + string.Join(" · ", clashes.Distinct());
         }
         if (hintText is not null)
         {
             hintText.text = waitingRow is not null
-                ? (chinese ? "按下要绑定的按键或手柄按钮 · Esc 取消 · Delete 清除" : "Press a key or pad button to bind · Esc gives up · Delete clears")
-                : (chinese ? "点击或按 Enter 选择一个按键绑定" : "Click a binding (or press Enter on it) to change it");
+                ? GameText.Settings.BindingHint.Current
+                : GameText.Settings.ChooseHint.Current;
         }
     }
 
     /// <summary>An action's name as the panel shows it.</summary>
-    public static string ActionName(ControlAction action, bool chinese) => action switch
+    public static TextEntry ActionName(ControlAction action) => action switch
     {
-        ControlAction.MoveForward => chinese ? "前进" : "Forward",
-        ControlAction.MoveBack => chinese ? "后退" : "Back",
-        ControlAction.StrafeLeft => chinese ? "左移" : "Step left",
-        ControlAction.StrafeRight => chinese ? "右移" : "Step right",
-        ControlAction.TurnLeft => chinese ? "左转" : "Turn left",
-        ControlAction.TurnRight => chinese ? "右转" : "Turn right",
-        ControlAction.LookUp => chinese ? "抬头" : "Look up",
-        ControlAction.LookDown => chinese ? "低头" : "Look down",
-        ControlAction.Use => chinese ? "使用" : "Use",
-        ControlAction.Pull => chinese ? "爬行时拉" : "Pull (crawling)",
-        ControlAction.Flashlight => chinese ? "手电筒" : "Flashlight",
-        ControlAction.Pause => chinese ? "暂停" : "Pause",
-        ControlAction.MenuUp => chinese ? "菜单 上" : "Menu up",
-        ControlAction.MenuDown => chinese ? "菜单 下" : "Menu down",
-        ControlAction.MenuLeft => chinese ? "菜单 左" : "Menu left",
-        ControlAction.MenuRight => chinese ? "菜单 右" : "Menu right",
-        ControlAction.MenuSubmit => chinese ? "菜单 确定" : "Menu press",
-        ControlAction.MenuBack => chinese ? "菜单 返回" : "Menu back",
-        _ => action.ToString(),
+        ControlAction.MoveForward => GameText.Settings.MoveForward,
+        ControlAction.MoveBack => GameText.Settings.MoveBack,
+        ControlAction.StrafeLeft => GameText.Settings.StrafeLeft,
+        ControlAction.StrafeRight => GameText.Settings.StrafeRight,
+        ControlAction.TurnLeft => GameText.Settings.TurnLeft,
+        ControlAction.TurnRight => GameText.Settings.TurnRight,
+        ControlAction.LookUp => GameText.Settings.LookUp,
+        ControlAction.LookDown => GameText.Settings.LookDown,
+        ControlAction.Use => GameText.Settings.Use,
+        ControlAction.Pull => GameText.Settings.Pull,
+        ControlAction.Flashlight => GameText.Settings.Flashlight,
+        ControlAction.Pause => GameText.Settings.Pause,
+        ControlAction.MenuUp => GameText.Settings.MenuUp,
+        ControlAction.MenuDown => GameText.Settings.MenuDown,
+        ControlAction.MenuLeft => GameText.Settings.MenuLeft,
+        ControlAction.MenuRight => GameText.Settings.MenuRight,
+        ControlAction.MenuSubmit => GameText.Settings.MenuSubmit,
+        ControlAction.MenuBack => GameText.Settings.MenuBack,
+        _ => throw new ArgumentOutOfRangeException(nameof(action), action, "not an action"),
     };
 }

@@ -1,5 +1,6 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Player;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI.Panels;
 
@@ -84,6 +85,6 @@ public sealed class DesktopSettingsView : GameBehaviour
         if (frameCapText is null)
             return;
         string value = DesktopSettings.FrameCapText(DesktopSettings.FrameCap);
-        frameCapText.text = LanguageManager.mLanguage == Language.Chinese ? "帧率上限：" + value : "FRAME CAP: " + value;
+        frameCapText.text = GameText.Settings.FrameCapValue.Format(value).Current;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI.Panels;
 
@@ -10,7 +11,6 @@ namespace DarkChute.Game.UI.Panels;
 /// </summary>
 public sealed class FDPanel : LuckyBagPanel
 {
-
     public const string VideoTag = "Random props";
     public const string BackdropTag = "FD";
 
@@ -25,12 +25,12 @@ public sealed class FDPanel : LuckyBagPanel
     public int closeBtnTime = 2;
     public int fdIndex;
 
-    private static readonly (string ContextZh, string ContextEn, string ButtonZh, string ButtonEn)[] Presentations =
+    private static readonly (TextEntry Context, TextEntry Button)[] Presentations =
     [
-        ("连续点击助力打开福袋!", "Quick click to help open the lucky bag!", "打开福袋", "OPEN"),
-        ("连续点击助力打开礼盒!", "Quickly click to help open the treasure chest!", "打开礼盒", "OPEN"),
-        ("连续点击给气球充气领取道具!", "Quickly inflate the balloon to get items!", "充 气", "OPEN"),
-        ("连续点击摇一摇抽取神秘道具!", "Quickly click to get items!", "摇一摇", "OPEN"),
+        (GameText.Meta.LuckyBagHint0, GameText.Meta.LuckyBagOpen0),
+        (GameText.Meta.LuckyBagHint1, GameText.Meta.LuckyBagOpen1),
+        (GameText.Meta.LuckyBagHint2, GameText.Meta.LuckyBagOpen2),
+        (GameText.Meta.LuckyBagHint3, GameText.Meta.LuckyBagOpen3),
     ];
 
     public override void Init()
@@ -58,12 +58,11 @@ public sealed class FDPanel : LuckyBagPanel
         fdIndex = GameRandom.Range(0, 4);
         if (fdIndex < FdTypeObj.Length && FdTypeObj[fdIndex] is { } shown)
             StartCoroutine(LuckyBagShow.Present(shown));
-        var (contextZh, contextEn, buttonZh, buttonEn) = Presentations[fdIndex];
-        bool chinese = LanguageManager.mLanguage == Language.Chinese;
+        var (context, button) = Presentations[fdIndex];
         if (fdContext is not null)
-            fdContext.text = chinese ? contextZh : contextEn;
+            fdContext.text = context.Current;
         if (fdBtnText is not null)
-            fdBtnText.text = chinese ? buttonZh : buttonEn;
+            fdBtnText.text = button.Current;
         StopTime();
     }
 

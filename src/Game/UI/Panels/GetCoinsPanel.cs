@@ -1,5 +1,6 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI.Panels;
 
@@ -38,11 +39,11 @@ public sealed class GetCoinsPanel : BasePanel
                 UIManager.Instance.GetPanel<ShopPanel>()?.ChangeCoins();
                 UIManager.Instance.GetPanel<SkinShopPanel>()?.ChangeCoins();
                 UIManager.Instance.HidePanel<GetCoinsPanel>();
-                PanelActions.Host(() => AdShow.AdAlert("恭喜成功领取500金币!", "Congratulations on successfully get 500 coins!"));
+                PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.CoinsGranted));
             }
             else
             {
-                PanelActions.Host(() => AdShow.AdAlert("领取金币失败!", "Failed to collect coins!"));
+                PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.CoinsFailed));
             }
         }));
     }

@@ -2,6 +2,7 @@ using DarkChute.Engine.Rendering;
 using DarkChute.Engine.Storage;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI.Panels;
 
@@ -89,7 +90,7 @@ public sealed class GirdPanel : BasePanel
     {
         if (dwIds.Count == 0)
         {
-            PanelActions.Host(() => AdShow.AdAlert("恭喜已领取完全部九宫格奖励!", "Congratulations on receiving all the Nine Palaces rewards!"));
+            PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.GridAllOpened));
             return;
         }
         drawCount++;
@@ -106,7 +107,7 @@ public sealed class GirdPanel : BasePanel
         {
             if (!ok)
             {
-                PanelActions.Host(() => AdShow.AdAlert("进行抽奖失败!", "Failed to draw lottery!"));
+                PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.GridFailed));
                 return;
             }
             if (this == null)

@@ -2,6 +2,7 @@ using DarkChute.Engine.Storage;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
 using DarkChute.Game.Interaction;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI.Panels;
 
@@ -13,11 +14,6 @@ public sealed class MsgPanel : BasePanel
 {
     /// <summary>The reward tag of the offer's video.</summary>
     public const string VideoTag = "buy";
-
-    public const string FailedChinese = "奖励获取失败";
-    public const string FailedEnglish = "Watch videos to earn rewards";
-    public const string UnlockedChinese = "解锁成功";
-    public const string UnlockedEnglish = " Unlocked for successfully";
 
     public Button? yesBtn;
 
@@ -46,10 +42,10 @@ public sealed class MsgPanel : BasePanel
     {
         if (!watched)
         {
-            PanelActions.Host(() => AdShow.AdAlert(FailedChinese, FailedEnglish));
+            PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.RewardFailed));
             return;
         }
-        PanelActions.Host(() => AdShow.AdAlert(UnlockedChinese, UnlockedEnglish));
+        PanelActions.Host(() => AdShow.AdAlert(GameText.Run.ItemOfferUnlocked));
         switch (PlayerPrefs.GetInt(ItemPickup.PendingKey))
         {
             case 1:

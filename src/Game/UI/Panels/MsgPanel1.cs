@@ -1,6 +1,7 @@
 using DarkChute.Engine.Storage;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI.Panels;
 
@@ -13,18 +14,18 @@ public sealed class MsgPanel1 : BasePanel
     public const string SlideTimesKey = "slideTimes";
     public const int MaxCount = 8;
 
-    /// <summary>The warning of each count of rides, Chinese and English.</summary>
-    public static readonly (string Chinese, string English)[] Lines =
+    /// <summary>The warning of each count of rides.</summary>
+    public static readonly TextEntry[] Lines =
     [
-        ("千万不要滑八次滑梯", "Never slide the slide eight times"),
-        ("现在回头还来得及", "It's still possible to turn back now"),
-        ("你已无法回头", "No going back"),
-        ("还要继续吗", "Still Continue?"),
-        ("无尽黑暗，无尽绝望", "Endless darkness, endless despair"),
-        ("不要被好奇心左右", "Don't be swayed by curiosity"),
-        ("你不是对手", "You're no match"),
-        ("狂妄是无知者的墓志铭", "Arrogance is the epitaph of the ignorant"),
-        ("祝你好运", "Good Luck"),
+        GameText.Run.Warning1,
+        GameText.Run.Warning2,
+        GameText.Run.Warning3,
+        GameText.Run.Warning4,
+        GameText.Run.Warning5,
+        GameText.Run.Warning6,
+        GameText.Run.Warning7,
+        GameText.Run.Warning8,
+        GameText.Run.Warning9,
     ];
 
     public Button? yesBtn;
@@ -38,7 +39,7 @@ public sealed class MsgPanel1 : BasePanel
         int c = PlayerPrefs.GetInt(SlideTimesKey, 0);
         Debug.Log("?????????????_______________ " + c);
         if (c >= 0 && c <= MaxCount && message is not null)
-            message.text = LanguageManager.mLanguage == Language.Chinese ? Lines[c].Chinese : Lines[c].English;
+            message.text = Lines[c].Current;
         if (c <= MaxCount - 1)
         {
             PlayerPrefs.SetInt(SlideTimesKey, c + 1);

@@ -1,6 +1,7 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Audio;
 using DarkChute.Game.Host;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI.Panels;
 
@@ -34,7 +35,7 @@ public sealed class SettingPanel : BasePanel
             if (email is not null)
             {
                 email.gameObject.SetActive(c.showMail);
-                email.text = (LanguageManager.mLanguage == Language.Chinese ? "客服邮箱:" : "Email:") + c.mail;
+                email.text = GameText.Host.SupportMail.Current + c.mail;
             }
         }));
         closeBtn?.onClick.AddListener(() =>

@@ -2,6 +2,7 @@ using System.Globalization;
 using DarkChute.Engine.Storage;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI.Panels;
 
@@ -115,7 +116,7 @@ public sealed class SignPanel : BasePanel
         signId = id - 1;
         if (PlayerPrefs.GetInt(DayCountKey, 0) > 0 && diffDay <= 0)
         {
-            PanelActions.Host(() => AdShow.AdAlert("今日已签到!", "Signed in!"));
+            PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.SignAlreadySigned));
             return;
         }
         if (diffDay >= Days)
@@ -153,7 +154,7 @@ public sealed class SignPanel : BasePanel
         {
             if (!ok)
             {
-                PanelActions.Host(() => AdShow.AdAlert("观看完整视频才能补签成功!", "Only by watching the complete video can the endorsement be successful!"));
+                PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.SignMakeUpFailed));
                 return;
             }
             // The stored state decides, not this panel's copy: a second or late answer finds the day signed and pays nothing.
@@ -181,8 +182,7 @@ public sealed class SignPanel : BasePanel
         int n = RewardOf(today);
         BrawnManager.Instance.AddCoins(n);
         UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
-        string amount = n.ToString(CultureInfo.InvariantCulture);
-        PanelActions.Host(() => AdShow.AdAlert("恭喜签到获得 " + amount + " 金币奖励!", "Congratulations on signing get " + amount + " coin rewards!"));
+        PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.SignGranted.Format(n)));
     }
 
     private void StoreAndRefresh()

@@ -1,6 +1,7 @@
 using DarkChute.Engine.Storage;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI.Panels;
 
@@ -49,9 +50,7 @@ public sealed class SummaGiftPanel : BasePanel
         }
         if (rewardText is not null)
         {
-            rewardText.text = claimed
-                ? (LanguageManager.mLanguage == Language.Chinese ? "已领取" : "Rewarded")
-                : (LanguageManager.mLanguage == Language.Chinese ? "领取" : "Reward");
+            rewardText.text = (claimed ? GameText.Meta.GiftRewarded : GameText.Meta.GiftClaim).Current;
         }
     }
 
@@ -61,10 +60,10 @@ public sealed class SummaGiftPanel : BasePanel
         {
             if (!ok)
             {
-                PanelActions.Host(() => AdShow.AdAlert("奖励获取失败", "Watch videos to earn rewards"));
+                PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.RewardFailed));
                 return;
             }
-            PanelActions.Host(() => AdShow.AdAlert("奖励获取成功", " Rewarded for successfully"));
+            PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.GiftGranted));
             PlayerPrefs.SetInt(SaveGirlHairName + "1", 1);
             PlayerPrefs.SetInt(SaveGirlSkinName + "2", 1);
             PlayerPrefs.SetInt(SaveGirlWearName + "2", 1);

@@ -3,6 +3,7 @@ using System.Globalization;
 using DarkChute.Engine.Tweening;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI.Panels;
 
@@ -89,7 +90,7 @@ public sealed class TurnPanel : BasePanel
             if (ok)
                 StartCoroutine(PlayFiveDraw());
             else
-                PanelActions.Host(() => AdShow.AdAlert("抽奖失败!", "Lottery failed!"));
+                PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.WheelFailed));
         }));
     }
 

@@ -1,5 +1,6 @@
 using DarkChute.Engine.Storage;
 using DarkChute.Game.Host;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.UI.Panels;
 
@@ -62,7 +63,7 @@ public sealed class UnlockSkinShopPanel : BasePanel
         {
             if (!ok)
             {
-                PanelActions.Host(() => AdShow.AdAlert("领取皮肤失败!", "Failed to claim skin!"));
+                PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.UnlockFailed));
                 return;
             }
             if (id >= 0 && id < skinItems.Length && skinItems[id] is { } item && Family.StateOf(item.id) == SkinFamily.NotOwned)
@@ -73,7 +74,7 @@ public sealed class UnlockSkinShopPanel : BasePanel
             if (this != null)
                 RefItem();
             UIManager.Instance.HidePanel<UnlockPanel>();
-            PanelActions.Host(() => AdShow.AdAlert("恭喜成功获得新皮肤!", "Congratulations on successfully obtaining a new skin!"));
+            PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.UnlockGranted));
         }));
     }
 

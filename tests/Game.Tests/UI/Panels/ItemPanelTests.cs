@@ -36,12 +36,13 @@ public sealed class ItemPanelTests : IDisposable
     private IEnumerable<string> Alerts => world.Host.ArgumentsOf(ClientIde.Alert);
 
     [Theory]
-    [InlineData(false, 1, MsgPanel.FailedEnglish, null)]
-    [InlineData(true, 1, MsgPanel.UnlockedEnglish, typeof(FlashlightPanel))]
-    [InlineData(true, 2, MsgPanel.UnlockedEnglish, typeof(NewspaperPanel))]
-    [InlineData(true, 0, MsgPanel.UnlockedEnglish, null)]
-    public void The_offer_opens_the_pending_items_panel_only_after_a_watched_video(bool watched, int pending, string alert, Type? opened)
+    [InlineData(false, 1, null)]
+    [InlineData(true, 1, typeof(FlashlightPanel))]
+    [InlineData(true, 2, typeof(NewspaperPanel))]
+    [InlineData(true, 0, null)]
+    public void The_offer_opens_the_pending_items_panel_only_after_a_watched_video(bool watched, int pending, Type? opened)
     {
+        string alert = watched ? " Unlocked for successfully" : "Watch videos to earn rewards";
         world.Prefs.SetInt(ItemPickup.PendingKey, pending);
         var offer = Offer();
         offer.yesBtn!.onClick.Invoke();

@@ -165,8 +165,8 @@ public sealed class ShopAndGiftTests : IDisposable
     {
         var coin = DarkChute.Game.Content.UI.Panels.ShopPanelTemplates.Casings;
         var video = DarkChute.Game.Content.UI.Panels.ShopPanelTemplates.VideoCasings;
-        Assert.Empty(coin.Select(c => c.En).Intersect(video.Select(v => v.En)));
-        Assert.Empty(coin.Select(c => c.Zh).Intersect(video.Select(v => v.Zh)));
+        Assert.Empty(coin.Select(c => c.Name.English).Intersect(video.Select(v => v.English)));
+        Assert.Empty(coin.Select(c => c.Name.Chinese).Intersect(video.Select(v => v.Chinese)));
         var shop = m.Show<UnlockSkinShopPanel>();
         Assert.Equal(coin.Length, shop.casingOffset);
         Assert.Equal(coin.Length + video.Length, DarkChute.Game.Content.UI.Panels.MetaArt.CasingColours.Length);

@@ -4,6 +4,7 @@ using DarkChute.Game.Content.Templates.Interaction;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Content.Textures;
 using DarkChute.Game.Content.UI.InGame;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Content.Dev.Interaction;
@@ -64,7 +65,7 @@ internal sealed class InteractionScene : SceneBuilder
         ItemTemplates.Newspaper(CrateTop + new Vector3(0.25f, 0f, 0.15f), 15f, askForVideo: true);
         var lamp = PointLight("Ceiling Lamp", LampPlace, new Color(1f, 0.82f, 0.55f), 2.2f, 10f);
         PropTemplates.Switch(SwitchName, SwitchPlace, -90f, null, lamp);
-        PropTemplates.Note("Note", NotePlace, 90f, NoteEnglish, NoteChinese);
+        PropTemplates.Note("Note", NotePlace, 90f, new TextEntry(NoteEnglish, NoteChinese));
 
         var template = Resources.Load<Template>(PlayerTemplate.ResourcePath);
         if (template != null)

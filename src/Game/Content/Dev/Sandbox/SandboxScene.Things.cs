@@ -1,13 +1,11 @@
 using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Content.Templates.Interaction;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.Content.Dev.Sandbox;
 
 internal sealed partial class SandboxScene
 {
-    public const string NoteEnglish = "The slide brings you back every time. Count the rides. Stop before the eighth.";
-    public const string NoteChinese = "滑梯每次都会把你带回来。数着次数，第八次之前停下。";
-
     /// <summary>Where the flashlight's crate stands in the landing room (room-local, floor level).</summary>
     public static readonly Vector3 TorchCrate = new(-4.6f, 0f, -3.2f);
 
@@ -25,6 +23,6 @@ internal sealed partial class SandboxScene
         // A weak bulb over the crate, so the flashlight can be found in the dark corner.
         PointLight("Crate Bulb", room.TransformPoint(TorchCrate + new Vector3(0.3f, 2.2f, 0.3f)), new Color(1f, 0.8f, 0.5f), 0.9f, 3.5f);
         ItemTemplates.Newspaper(SandboxCourse.CrawlTunnelEntry - SandboxCourse.LandingRoomCenter + new Vector3(1.6f, 0f, -1.4f), -25f, room, askForVideo: true);
-        PropTemplates.Note("Note", new Vector3(-half, 1.45f, 0.4f), 90f, NoteEnglish, NoteChinese, room);
+        PropTemplates.Note("Note", new Vector3(-half, 1.45f, 0.4f), 90f, GameText.Levels.SlideHallNote, room);
     }
 }

@@ -1,5 +1,6 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.Content.Dev.UIGallery;
 
@@ -21,7 +22,7 @@ internal static class GalleryPanelTemplate
         panel.formTransForm = formRect;
         var form = UiKit.Frame(formRect.transform, "Body", new Vector2(620, 400));
 
-        var title = UiKit.Label(form.transform, "Title", "深处有东西", "SOMETHING BELOW", new Vector2(540, 50), UiKit.TitleSize, TextAnchor.MiddleCenter, UiPalette.Bone);
+        var title = UiKit.Label(form.transform, "Title", new TextEntry("SOMETHING BELOW", "深处有东西"), new Vector2(540, 50), UiKit.TitleSize, TextAnchor.MiddleCenter, UiPalette.Bone);
         title.rectTransform.anchoredPosition = new Vector2(0, 148);
         var rule = UIElements.Add<Image>("Rule", form.transform, new Vector2(520, 2));
         rule.color = UiPalette.Rust;
@@ -29,8 +30,7 @@ internal static class GalleryPanelTemplate
         rule.rectTransform.anchoredPosition = new Vector2(0, 118);
 
         var body = UiKit.RichLabel(form.transform, "Body",
-            "滑梯又把你带下来了。<color=#C8372A><b>第三次</b></color>。*别回头看。",
-            "The chute brought you down again. <color=#C8372A><b>Third time</b></color>.*Do not look back.",
+            new TextEntry("The chute brought you down again. <color=#C8372A><b>Third time</b></color>.*Do not look back.", "滑梯又把你带下来了。<color=#C8372A><b>第三次</b></color>。*别回头看。"),
             new Vector2(540, 110));
         body.rectTransform.anchoredPosition = new Vector2(0, 50);
 
@@ -42,9 +42,9 @@ internal static class GalleryPanelTemplate
         panel.status = UiKit.Plain(form.transform, "Status", string.Empty, new Vector2(540, 30), UiKit.BodySize, TextAnchor.MiddleCenter, UiPalette.Blood);
         panel.status.rectTransform.anchoredPosition = new Vector2(0, -88);
 
-        panel.confirmButton = UiKit.Button(form.transform, "ConfirmBtn", "继续", "GO ON", new Vector2(200, 56));
+        panel.confirmButton = UiKit.Button(form.transform, "ConfirmBtn", new TextEntry("GO ON", "继续"), new Vector2(200, 56));
         panel.confirmButton.rectTransform.anchoredPosition = new Vector2(-115, -145);
-        panel.closeButton = UiKit.Button(form.transform, "CloseBtn", "离开", "LEAVE", new Vector2(200, 56), ButtonStyle.Iron);
+        panel.closeButton = UiKit.Button(form.transform, "CloseBtn", new TextEntry("LEAVE", "离开"), new Vector2(200, 56), ButtonStyle.Iron);
         panel.closeButton.rectTransform.anchoredPosition = new Vector2(115, -145);
         panel.buttons.Add(panel.confirmButton.gameObject);
         panel.buttons.Add(panel.closeButton.gameObject);

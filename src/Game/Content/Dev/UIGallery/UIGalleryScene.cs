@@ -1,5 +1,6 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Content.Dev.UIGallery;
@@ -24,7 +25,7 @@ internal sealed class UIGalleryScene : SceneBuilder
 
         var title = UiKit.Shadowed(UiKit.Plain(canvas.transform, "Title", "UI GALLERY  ·  界面样板", new Vector2(900, 50), UiKit.TitleSize, TextAnchor.MiddleLeft));
         Anchor(title.rectTransform, new Vector2(0, 1), new Vector2(40, -36));
-        var lang = UiKit.Label(canvas.transform, "Language", "语言：中文", "Language: English", new Vector2(400, 40), UiKit.BodySize, TextAnchor.MiddleRight, UiPalette.Ash);
+        var lang = UiKit.Label(canvas.transform, "Language", new TextEntry("Language: English", "语言：中文"), new Vector2(400, 40), UiKit.BodySize, TextAnchor.MiddleRight, UiPalette.Ash);
         Anchor(lang.rectTransform, new Vector2(1, 1), new Vector2(-40, -36));
 
         BuildControls(Column(canvas.transform, "Controls", -420f, "控件", "CONTROLS"));
@@ -54,22 +55,22 @@ internal sealed class UIGalleryScene : SceneBuilder
 
     private static void BuildControls(Transform col)
     {
-        var play = UiKit.Button(col, "PlayBtn", "开始游戏", "PLAY", new Vector2(300, 60));
+        var play = UiKit.Button(col, "PlayBtn", new TextEntry("PLAY", "开始游戏"), new Vector2(300, 60));
         play.rectTransform.anchoredPosition = new Vector2(0, 170);
         play.gameObject.AddComponent<ButtonAnime>();
-        var settings = UiKit.Button(col, "SettingsBtn", "设置", "SETTINGS", new Vector2(300, 56), ButtonStyle.Iron);
+        var settings = UiKit.Button(col, "SettingsBtn", new TextEntry("SETTINGS", "设置"), new Vector2(300, 56), ButtonStyle.Iron);
         settings.rectTransform.anchoredPosition = new Vector2(0, 100);
         settings.gameObject.AddComponent<ButtonAnime>();
-        var locked = UiKit.Button(col, "LockedBtn", "未解锁", "LOCKED", new Vector2(300, 56), ButtonStyle.Iron);
+        var locked = UiKit.Button(col, "LockedBtn", new TextEntry("LOCKED", "未解锁"), new Vector2(300, 56), ButtonStyle.Iron);
         locked.rectTransform.anchoredPosition = new Vector2(0, 34);
         locked.interactable = false;
 
-        var toggle = UiKit.Toggle(col, "SoundToggle", "声音", "Sound", true, 300f);
+        var toggle = UiKit.Toggle(col, "SoundToggle", new TextEntry("Sound", "声音"), true, 300f);
         toggle.rectTransform.anchoredPosition = new Vector2(0, -28);
-        var vibrate = UiKit.Toggle(col, "VibrateToggle", "震动", "Vibration", false, 300f);
+        var vibrate = UiKit.Toggle(col, "VibrateToggle", new TextEntry("Vibration", "震动"), false, 300f);
         vibrate.rectTransform.anchoredPosition = new Vector2(0, -72);
 
-        var caption = UiKit.Label(col, "VolumeCaption", "音量", "Volume", new Vector2(300, 30), UiKit.BodySize, TextAnchor.MiddleLeft, UiPalette.Ash);
+        var caption = UiKit.Label(col, "VolumeCaption", new TextEntry("Volume", "音量"), new Vector2(300, 30), UiKit.BodySize, TextAnchor.MiddleLeft, UiPalette.Ash);
         caption.rectTransform.anchoredPosition = new Vector2(0, -118);
         var value = UiKit.Plain(col, "VolumeValue", "65", new Vector2(300, 30), UiKit.BodySize, TextAnchor.MiddleRight, UiPalette.Bone);
         value.rectTransform.anchoredPosition = new Vector2(0, -118);
@@ -77,7 +78,7 @@ internal sealed class UIGalleryScene : SceneBuilder
         slider.rectTransform.anchoredPosition = new Vector2(0, -150);
         slider.onValueChanged.AddListener(v => value.text = ((int)MathF.Round(v * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-        var open = UiKit.Button(col, "OpenPanelBtn", "打开面板", "OPEN PANEL", new Vector2(300, 60));
+        var open = UiKit.Button(col, "OpenPanelBtn", new TextEntry("OPEN PANEL", "打开面板"), new Vector2(300, 60));
         open.rectTransform.anchoredPosition = new Vector2(0, -220);
         open.onClick.AddListener(() => UIManager.Instance.ShowPanel<GalleryPanel>());
         var ad = UiKit.Icon(col, "AdIcon", UiArt.Video, new Vector2(44, 34));
@@ -88,8 +89,7 @@ internal sealed class UIGalleryScene : SceneBuilder
     private static void BuildTexts(Transform col)
     {
         var rich = UiKit.RichLabel(col, "Rich",
-            "<size=30><b>第 3 次下滑</b></size>*它在<color=#C8372A>你身后</color>。",
-            "<size=30><b>Ride 3 of 8</b></size>*It is <color=#C8372A>behind you</color>.",
+            new TextEntry("<size=30><b>Ride 3 of 8</b></size>*It is <color=#C8372A>behind you</color>.", "<size=30><b>第 3 次下滑</b></size>*它在<color=#C8372A>你身后</color>。"),
             new Vector2(340, 90));
         rich.rectTransform.anchoredPosition = new Vector2(0, 165);
 
@@ -116,8 +116,7 @@ internal sealed class UIGalleryScene : SceneBuilder
             new Vector2(320, 56), 20f, TextAnchor.UpperLeft, UiPalette.Blood);
 
         var tagged = UiKit.RichLabel(col, "Warning",
-            "<color=#8C857A>警告：</color><b>别关灯</b>",
-            "<color=#8C857A>WARNING:</color> <b>keep the light on</b>",
+            new TextEntry("<color=#8C857A>WARNING:</color> <b>keep the light on</b>", "<color=#8C857A>警告：</color><b>别关灯</b>"),
             new Vector2(340, 40), 22f);
         tagged.rectTransform.anchoredPosition = new Vector2(0, -178);
         var both = UiKit.Plain(col, "BothLanguages", "继续 / GO ON   取消 / CANCEL", new Vector2(340, 36), 22f, TextAnchor.MiddleCenter, UiPalette.Bone);
@@ -166,18 +165,18 @@ internal sealed class UIGalleryScene : SceneBuilder
         var touch = UiKit.Icon(col, "TouchButton", UiArt.TouchButton, new Vector2(50, 50));
         touch.rectTransform.anchoredPosition = new Vector2(-80, -4);
         UiKit.Shadowed(UiKit.Plain(touch.transform, "E", "E", new Vector2(40, 40), 22f));
-        var caption = UiKit.Label(col, "TouchCaption", "触屏控件", "touch controls", new Vector2(200, 30), 18f, TextAnchor.MiddleLeft, UiPalette.Ash);
+        var caption = UiKit.Label(col, "TouchCaption", new TextEntry("touch controls", "触屏控件"), new Vector2(200, 30), 18f, TextAnchor.MiddleLeft, UiPalette.Ash);
         caption.rectTransform.anchoredPosition = new Vector2(50, -4);
 
-        var rows = new List<(string, string)>
+        var rows = new List<TextEntry>
         {
-            ("第一天：50 金币", "Day 1: 50 coins"), ("第二天：体力 +2", "Day 2: energy +2"), ("第三天：100 金币", "Day 3: 100 coins"),
-            ("第四天：手电筒", "Day 4: flashlight"), ("第五天：体力 +5", "Day 5: energy +5"), ("第六天：200 金币", "Day 6: 200 coins"),
-            ("第七天：神秘礼物", "Day 7: a strange gift"), ("第八天：什么都没有", "Day 8: nothing at all"),
+            new("Day 1: 50 coins", "第一天：50 金币"), new("Day 2: energy +2", "第二天：体力 +2"), new("Day 3: 100 coins", "第三天：100 金币"),
+            new("Day 4: flashlight", "第四天：手电筒"), new("Day 5: energy +5", "第五天：体力 +5"), new("Day 6: 200 coins", "第六天：200 金币"),
+            new("Day 7: a strange gift", "第七天：神秘礼物"), new("Day 8: nothing at all", "第八天：什么都没有"),
         };
         var list = UiKit.ScrollList(col, "SignList", new Vector2(340, 210), rows);
         list.rectTransform.anchoredPosition = new Vector2(0, -140);
-        var hint = UiKit.Label(col, "ScrollHint", "拖动或滚轮滚动", "drag or wheel to scroll", new Vector2(340, 24), 16f, TextAnchor.MiddleCenter, UiPalette.Ash);
+        var hint = UiKit.Label(col, "ScrollHint", new TextEntry("drag or wheel to scroll", "拖动或滚轮滚动"), new Vector2(340, 24), 16f, TextAnchor.MiddleCenter, UiPalette.Ash);
         hint.rectTransform.anchoredPosition = new Vector2(0, -262);
     }
 }

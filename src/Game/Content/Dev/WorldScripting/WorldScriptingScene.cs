@@ -6,6 +6,7 @@ using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Content.Textures;
 using DarkChute.Game.Content.UI.InGame;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 using DarkChute.Game.World;
 
@@ -315,12 +316,12 @@ internal sealed class WorldScriptingScene : SceneBuilder
     {
         var canvas = UiKit.Canvas("World Scripting Canvas", sortingOrder: 40);
         var t = canvas.transform;
-        var caption = UiKit.Label(t, CaptionName, "", "", new Vector2(1000f, 40f), 24f);
+        var caption = UiKit.Label(t, CaptionName, new TextEntry("", ""), new Vector2(1000f, 40f), 24f);
         Place(caption.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -30f));
         caption.raycastTarget = false;
         UiKit.Shadowed(caption);
 
-        var funLabel = UiKit.Label(t, "Fun Label", "乐趣", "FUN", new Vector2(200f, 28f), 20f, TextAnchor.MiddleLeft);
+        var funLabel = UiKit.Label(t, "Fun Label", new TextEntry("FUN", "乐趣"), new Vector2(200f, 28f), 20f, TextAnchor.MiddleLeft);
         Place(funLabel.rectTransform, TopLeftCorner, new Vector2(40f, -78f));
         UiKit.Shadowed(funLabel);
         var funSlider = UiKit.Slider(t, FunSliderName, new Vector2(260f, 22f), 0f);
@@ -330,7 +331,7 @@ internal sealed class WorldScriptingScene : SceneBuilder
         meter.slider = funSlider;
         meter.funStat = fun;
 
-        var lampLabel = UiKit.Label(t, "Lamp Label", "门廊灯", "PORCH LAMP", new Vector2(260f, 28f), 20f, TextAnchor.MiddleLeft);
+        var lampLabel = UiKit.Label(t, "Lamp Label", new TextEntry("PORCH LAMP", "门廊灯"), new Vector2(260f, 28f), 20f, TextAnchor.MiddleLeft);
         Place(lampLabel.rectTransform, TopLeftCorner, new Vector2(40f, -146f));
         UiKit.Shadowed(lampLabel);
         var lampSlider = UiKit.Slider(t, LampSliderName, new Vector2(260f, 22f), 0f);

@@ -1,5 +1,6 @@
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.UI;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Content.Procedural.Ui;
@@ -57,8 +58,8 @@ public static class UiKit
         return image;
     }
 
-    /// <summary>A label that shows <paramref name="chinese"/> or <paramref name="english"/> by the current language.</summary>
-    public static Text Label(Transform parent, string name, string chinese, string english, Vector2 size, float fontSize = BodySize,
+    /// <summary>A label that shows <paramref name="words"/> in the current language.</summary>
+    public static Text Label(Transform parent, string name, TextEntry words, Vector2 size, float fontSize = BodySize,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {
         var text = UIElements.Add<Text>(name, parent, size);
@@ -67,13 +68,12 @@ public static class UiKit
         text.color = color ?? UiPalette.Bone;
         var lang = text.gameObject.AddComponent<LanguageTextComponent>();
         lang.mText = text;
-        lang.ChineseText = chinese;
-        lang.EnglishText = english;
-        text.text = LanguageManager.mLanguage == Language.Chinese ? chinese : english;
+        lang.ChineseText = words.Chinese;
+        lang.EnglishText = words.English;
+        text.text = words.Current;
         return text;
     }
 
-    /// <summary>A label with one fixed text (numbers, names).</summary>
     /// <summary>Makes a label's two texts name the bound keys: "{Use}" in them becomes the key bound to use, and so on.</summary>
     public static Text KeyNames(Text label)
     {
@@ -84,6 +84,7 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>A label with one fixed text (numbers, names).</summary>
     public static Text Plain(Transform parent, string name, string value, Vector2 size, float fontSize = BodySize,
         TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {
@@ -96,31 +97,31 @@ public static class UiKit
     }
 
     /// <summary>A rich-text label (tags allowed) in both languages.</summary>
-    public static RichTextLabel RichLabel(Transform parent, string name, string chinese, string english, Vector2 size, float fontSize = BodySize)
+    public static RichTextLabel RichLabel(Transform parent, string name, TextEntry words, Vector2 size, float fontSize = BodySize)
     {
         var text = UIElements.Add<RichTextLabel>(name, parent, size);
         text.fontSize = fontSize;
         text.color = UiPalette.Bone;
         var lang = text.gameObject.AddComponent<LanguageTextMeshComponent>();
         lang.mText = text;
-        lang.ChineseText = chinese;
-        lang.EnglishText = english;
-        text.text = LanguageManager.mLanguage == Language.Chinese ? chinese : english;
+        lang.ChineseText = words.Chinese;
+        lang.EnglishText = words.English;
+        text.text = words.Current;
         return text;
     }
 
     /// <summary>A button on a plate with a two-language caption.</summary>
-    public static Button Button(Transform parent, string name, string chinese, string english, Vector2 size, ButtonStyle style = ButtonStyle.Rust)
+    public static Button Button(Transform parent, string name, TextEntry caption, Vector2 size, ButtonStyle style = ButtonStyle.Rust)
     {
         var image = UIElements.Add<Image>(name, parent, size);
         image.sprite = style == ButtonStyle.Rust ? UiArt.ButtonRust : UiArt.ButtonIron;
         image.type = Image.Type.Sliced;
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        var caption = Label(image.transform, "Text", chinese, english, Vector2.Zero, ButtonTextSize);
-        caption.rectTransform.StretchToParent();
-        caption.rectTransform.offsetMin = new Vector2(8, 2);
-        caption.rectTransform.offsetMax = new Vector2(-8, 0);
+        var label = Label(image.transform, "Text", caption, Vector2.Zero, ButtonTextSize);
+        label.rectTransform.StretchToParent();
+        label.rectTransform.offsetMin = new Vector2(8, 2);
+        label.rectTransform.offsetMax = new Vector2(-8, 0);
         return button;
     }
 
@@ -209,7 +210,7 @@ public static class UiKit
     }
 
     /// <summary>A toggle: a box with a check mark and a two-language caption to its right.</summary>
-    public static Toggle Toggle(Transform parent, string name, string chinese, string english, bool isOn, float width = 260f)
+    public static Toggle Toggle(Transform parent, string name, TextEntry words, bool isOn, float width = 260f)
     {
         var root = UIElements.Element(name, parent, new Vector2(width, 40));
         var box = UIElements.Add<Image>("Box", root.transform, new Vector2(36, 36));
@@ -219,7 +220,7 @@ public static class UiKit
         var check = UIElements.Add<Image>("Checkmark", box.transform, new Vector2(30, 30));
         check.sprite = UiArt.Check;
         check.raycastTarget = false;
-        var caption = Label(root.transform, "Label", chinese, english, Vector2.Zero, BodySize, TextAnchor.MiddleLeft);
+        var caption = Label(root.transform, "Label", words, Vector2.Zero, BodySize, TextAnchor.MiddleLeft);
         caption.rectTransform.StretchToParent();
         caption.rectTransform.offsetMin = new Vector2(48, 0);
         var toggle = root.gameObject.AddComponent<Toggle>();
@@ -231,7 +232,7 @@ public static class UiKit
     }
 
     /// <summary>A vertical scroll list in a masked well; returns the scroll view, whose content holds the rows.</summary>
-    public static ScrollRect ScrollList(Transform parent, string name, Vector2 size, IReadOnlyList<(string Chinese, string English)> rows, float rowHeight = 44f)
+    public static ScrollRect ScrollList(Transform parent, string name, Vector2 size, IReadOnlyList<TextEntry> rows, float rowHeight = 44f)
     {
         var well = Well(parent, name, size);
         well.gameObject.AddComponent<Mask>();
@@ -252,7 +253,7 @@ public static class UiKit
             row.anchoredPosition = new Vector2(0, -4 - i * rowHeight);
             var bg = row.gameObject.AddComponent<Image>();
             bg.color = i % 2 == 0 ? UiPalette.Iron.WithAlpha(0.35f) : UiPalette.Iron.WithAlpha(0.18f);
-            var text = Label(row.transform, "Text", rows[i].Chinese, rows[i].English, Vector2.Zero, BodySize, TextAnchor.MiddleLeft);
+            var text = Label(row.transform, "Text", rows[i], Vector2.Zero, BodySize, TextAnchor.MiddleLeft);
             text.rectTransform.StretchToParent();
             text.rectTransform.offsetMin = new Vector2(12, 0);
         }

@@ -1,6 +1,7 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Host;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
 
@@ -27,28 +28,27 @@ internal sealed class PrivacyScene : SceneBuilder
         var view = UiKit.Frame(canvas.transform, "View", new Vector2(860, 500));
         policy.view = view.gameObject;
         var v = view.transform;
-        var title = UiKit.Label(v, "Title", "隐私政策", "PRIVACY POLICY", new Vector2(700, 46), UiKit.TitleSize);
+        var title = UiKit.Label(v, "Title", GameText.Host.PrivacyTitle, new Vector2(700, 46), UiKit.TitleSize);
         title.rectTransform.anchoredPosition = new Vector2(0, 196);
         var rule = UIElements.Add<Image>("Rule", v, new Vector2(700, 2));
         rule.color = UiPalette.Rust;
         rule.raycastTarget = false;
         rule.rectTransform.anchoredPosition = new Vector2(0, 168);
         var body = UiKit.Label(v, "Summary",
-            "开始之前，请阅读并同意我们的隐私政策。*游戏只在本机保存你的进度和设置；广告和奖励视频由宿主应用提供。*你可以随时在设置中查看完整政策。",
-            "Before you begin, please read and agree to our privacy policy.*The game keeps your progress and settings on this machine only; ads and reward videos come from the host application.*You can read the whole policy at any time.",
+            GameText.Host.PrivacyAsk,
             new Vector2(740, 190), 20f, TextAnchor.MiddleLeft);
         body.rectTransform.anchoredPosition = new Vector2(0, 50);
         body.raycastTarget = false;
 
-        var agree = UiKit.Button(v, "AgreeBtn", "同意并继续", "AGREE AND GO ON", new Vector2(300, 60));
+        var agree = UiKit.Button(v, "AgreeBtn", GameText.Host.PrivacyAgree, new Vector2(300, 60));
         agree.rectTransform.anchoredPosition = new Vector2(-170, -110);
         agree.onClick.AddListener(policy.onEnter);
-        var decline = UiKit.Button(v, "DeclineBtn", "不同意", "DECLINE", new Vector2(300, 60), ButtonStyle.Iron);
+        var decline = UiKit.Button(v, "DeclineBtn", GameText.Host.PrivacyDecline, new Vector2(300, 60), ButtonStyle.Iron);
         decline.rectTransform.anchoredPosition = new Vector2(170, -110);
         decline.onClick.AddListener(policy.onExit);
-        var detailsBtn = UiKit.Button(v, "DetailsBtn", "阅读政策", "READ THE POLICY", new Vector2(300, 56), ButtonStyle.Iron);
+        var detailsBtn = UiKit.Button(v, "DetailsBtn", GameText.Host.PrivacyRead, new Vector2(300, 56), ButtonStyle.Iron);
         detailsBtn.rectTransform.anchoredPosition = new Vector2(-170, -184);
-        var full = UiKit.Button(v, "FullBtn", "完整页面", "FULL PAGE", new Vector2(300, 56), ButtonStyle.Iron);
+        var full = UiKit.Button(v, "FullBtn", GameText.Host.PrivacyFullPage, new Vector2(300, 56), ButtonStyle.Iron);
         full.rectTransform.anchoredPosition = new Vector2(170, -184);
         full.onClick.AddListener(policy.showPP);
 
@@ -57,7 +57,7 @@ internal sealed class PrivacyScene : SceneBuilder
         var detailView = UiKit.Frame(canvas.transform, "DetailsView", new Vector2(900, 540));
         details.View = detailView.gameObject;
         var d = detailView.transform;
-        var dTitle = UiKit.Label(d, "Title", "隐私政策", "PRIVACY POLICY", new Vector2(700, 46), UiKit.TitleSize);
+        var dTitle = UiKit.Label(d, "Title", GameText.Host.PrivacyTitle, new Vector2(700, 46), UiKit.TitleSize);
         dTitle.rectTransform.anchoredPosition = new Vector2(0, 216);
         var scroll = UiKit.ScrollList(d, "Scroll", new Vector2(800, 340), []);
         RectTransform.Of(scroll.gameObject).anchoredPosition = new Vector2(0, 10);
@@ -69,7 +69,7 @@ internal sealed class PrivacyScene : SceneBuilder
         text.rectTransform.offsetMax = new Vector2(-16, -8);
         details.contetText = text;
         details.scrollView = scroll;
-        var close = UiKit.Button(d, "CloseBtn", "关闭", "CLOSE", new Vector2(240, 56), ButtonStyle.Iron);
+        var close = UiKit.Button(d, "CloseBtn", GameText.Host.Close, new Vector2(240, 56), ButtonStyle.Iron);
         close.rectTransform.anchoredPosition = new Vector2(0, -212);
         close.onClick.AddListener(details.hide);
         detailsBtn.onClick.AddListener(details.show);

@@ -1,6 +1,7 @@
 using DarkChute.Game.Content.Levels;
 using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.Templates.SetPieces;
+using DarkChute.Game.Texts;
 using C = DarkChute.Game.Content.Scenes.SlideScene.SlideCourse;
 
 namespace DarkChute.Game.Content.Scenes.SlideScene;
@@ -11,9 +12,6 @@ namespace DarkChute.Game.Content.Scenes.SlideScene;
 /// </summary>
 public static class SlideSceneLevel
 {
-    public const string NoteEnglish = "The slide brings you back every time. Count the rides. Stop before the eighth.";
-    public const string NoteChinese = "滑梯每次都会把你带回来。数着次数，第八次之前停下。";
-
     public static readonly Color LampWarm = new(1f, 0.72f, 0.42f);
 
     /// <summary>The caged lamp over the deck; the main menu's backdrop shows it too.</summary>
@@ -29,7 +27,7 @@ public static class SlideSceneLevel
             new(SetPiecePaths.Door, C.HallDoor),
             new(SetPiecePaths.Bench, C.HallBench),
             new(SetPiecePaths.Fan, C.HallFan) { Level = 60f },
-            new(SetPiecePaths.Note, C.HallNote) { English = NoteEnglish, Chinese = NoteChinese },
+            new(SetPiecePaths.Note, C.HallNote) { Words = GameText.Levels.SlideHallNote },
             new(SetPiecePaths.Flashlight, C.TorchCrate),
             new(SetPiecePaths.CrawlStart, C.CrawlOpen),
             new(SetPiecePaths.CrawlEnd, C.CrawlClose),

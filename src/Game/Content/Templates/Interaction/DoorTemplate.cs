@@ -6,6 +6,7 @@ using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.Textures;
 using DarkChute.Game.Interaction;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.Content.Templates.Interaction;
 
@@ -52,10 +53,6 @@ public static class DoorTemplate
     /// <summary>The hair of space between the frame and the wall, and between the leaf and the frame.</summary>
     public const float FrameGap = 0.003f;
 
-    public const string OpenPrompt = "Open the door";
-    public const string OpenPromptChinese = "开门";
-    public const string ClosePrompt = "Close the door";
-    public const string ClosePromptChinese = "关门";
 
     /// <summary>
     /// Builds a door of <paramref name="width"/> by <paramref name="height"/> whose hinge stands at
@@ -104,14 +101,15 @@ public static class DoorTemplate
         door.closedStateName = ClosedState;
 
         var use = leaf.AddComponent<Interactable>();
-        use.interactText = OpenPrompt;
-        use.interactTextch = OpenPromptChinese;
+        use.interactText = GameText.Levels.DoorOpen.English;
+        use.interactTextch = GameText.Levels.DoorOpen.Chinese;
         use.OnInteract.AddListener(door.Toggle);
         // The toggle runs before the door changes state: a closed door is about to open, and then offers to close.
         door.OnToggle.AddListener(() =>
         {
-            use.interactText = door.IsOpen ? OpenPrompt : ClosePrompt;
-            use.interactTextch = door.IsOpen ? OpenPromptChinese : ClosePromptChinese;
+            var prompt = door.IsOpen ? GameText.Levels.DoorOpen : GameText.Levels.DoorClose;
+            use.interactText = prompt.English;
+            use.interactTextch = prompt.Chinese;
         });
 
         AddSound(hingeObject, door);

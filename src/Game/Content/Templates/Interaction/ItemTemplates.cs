@@ -6,6 +6,7 @@ using DarkChute.Game.Content.Textures;
 using DarkChute.Game.Content.UI.Panels;
 using DarkChute.Game.Interaction;
 using DarkChute.Game.Player;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Content.Templates.Interaction;
@@ -16,17 +17,7 @@ namespace DarkChute.Game.Content.Templates.Interaction;
 /// </summary>
 public static class ItemTemplates
 {
-    public const string FlashlightNameChinese = "手电筒";
-    public const string FlashlightHeader = "Old, heavy, still working";
-    public const string FlashlightHeaderChinese = "旧的，很重，还能用";
-    public const string FlashlightDescription = "Someone left it here on purpose. The switch is stiff and the bulb flickers when it is cold.*Press F to switch it on and off.";
-    public const string FlashlightDescriptionChinese = "有人特意把它留在这里。开关很紧，冷的时候灯泡会闪。*按 F 键开关手电筒。";
 
-    public const string NewspaperNameChinese = "旧报纸";
-    public const string NewspaperHeader = "The Hollow Herald, folded twice";
-    public const string NewspaperHeaderChinese = "《空谷报》，对折了两次";
-    public const string NewspaperDescription = "CHILD MISSING AT MINE CHUTE. A single shoe was found at the mouth of the old slide. It is the eighth this year. Those who slide down come back up, the town says, but not quite themselves.";
-    public const string NewspaperDescriptionChinese = "矿井滑道旁孩子失踪。在旧滑梯口只找到了一只鞋。这已经是今年的第八次。镇上的人说，滑下去的人会回来，只是回来的已经不是他们自己。";
 
     public const float PickupVolumeSize = 1.8f;
 
@@ -53,12 +44,10 @@ public static class ItemTemplates
         skin.bodies = [world, inspect];
         skin.casings = [.. Enumerable.Range(0, MetaArt.CasingColours.Length).Select(MetaArt.CasingTexture)];
         skin.tints = [.. MetaArt.CasingColours.Select(c => Color.Lerp(c, Color.white, 0.35f))];
-        item.itemName = ItemPickup.FlashlightName;
-        item.itemNamech = FlashlightNameChinese;
-        item.uiData = new Item.UIData(FlashlightHeader, FlashlightHeaderChinese, FlashlightDescription, FlashlightDescriptionChinese);
+        Name(item, GameText.Levels.FlashlightName, GameText.Levels.FlashlightHeader, GameText.Levels.FlashlightDescription);
         item.distanceFromCamera = TorchDistance;
         item.rotateSpeed = 25f;
-        Finish(root, item, new Vector3(PropMeshes.TorchLength, 0.1f, 0.1f), "Take the flashlight", "拿起手电筒", FlashlightPanel.PickupName, box: false);
+        Finish(root, item, new Vector3(PropMeshes.TorchLength, 0.1f, 0.1f), GameText.Levels.FlashlightTake, FlashlightPanel.PickupName, box: false);
         return item;
     }
 
@@ -74,14 +63,20 @@ public static class ItemTemplates
             PropMeshes.FoldedSheet(0.3f, 0.38f, 12f), world, inspect);
         // Print up while it lies on the floor; the inspection turns the print to the viewer.
         root.transform.localRotation = Quaternionx.Euler(-90f, heading, 0f);
-        item.itemName = ItemPickup.NewspaperName;
-        item.itemNamech = NewspaperNameChinese;
-        item.uiData = new Item.UIData(NewspaperHeader, NewspaperHeaderChinese, NewspaperDescription, NewspaperDescriptionChinese);
+        Name(item, GameText.Levels.NewspaperName, GameText.Levels.NewspaperHeader, GameText.Levels.NewspaperDescription);
         item.distanceFromCamera = NewspaperDistance;
         item.rotateSpeed = 0f;
         _ = model;
-        Finish(root, item, new Vector3(0.3f, 0.38f, 0.06f), "Pick up the newspaper", "捡起报纸", NewspaperPanel.PickupName, askForVideo);
+        Finish(root, item, new Vector3(0.3f, 0.38f, 0.06f), GameText.Levels.NewspaperPickUp, NewspaperPanel.PickupName, askForVideo);
         return item;
+    }
+
+    /// <summary>The item's name (in English also what the game knows it by) and its header and description, in both languages.</summary>
+    private static void Name(Item item, TextEntry name, TextEntry header, TextEntry description)
+    {
+        item.itemName = name.English;
+        item.itemNamech = name.Chinese;
+        item.uiData = new Item.UIData(header.English, header.Chinese, description.English, description.Chinese);
     }
 
     private static (GameObject Root, T Item, Transform Model) Skeleton<T>(string name, Vector3 position, float heading, Transform? parent, Mesh mesh,
@@ -103,7 +98,7 @@ public static class ItemTemplates
         return (root, item, model.transform);
     }
 
-    private static void Finish(GameObject root, Item item, Vector3 colliderSize, string prompt, string promptChinese, string pickupName, bool box)
+    private static void Finish(GameObject root, Item item, Vector3 colliderSize, TextEntry prompt, string pickupName, bool box)
     {
         var target = LevelGeometry.Anchor("CameraTarget", Vector3.Zero, root.transform).AddComponent<CameraTarget>();
         target.pState = Resources.Load<PlayerState>(PlayerTemplate.StatePath);
@@ -112,8 +107,8 @@ public static class ItemTemplates
 
         root.AddComponent<BoxCollider>().size = UseVolume(colliderSize, item.rotateSpeed != 0f || item.alwaysRotate);
         var use = root.AddComponent<Interactable>();
-        use.interactText = prompt;
-        use.interactTextch = promptChinese;
+        use.interactText = prompt.English;
+        use.interactTextch = prompt.Chinese;
 
         // The pick-up volume stands beside the item (upright, whatever the item's own turn) and is what its panel switches off.
         var volume = new GameObject(pickupName);

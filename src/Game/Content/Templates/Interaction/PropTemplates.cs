@@ -6,17 +6,13 @@ using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.Textures;
 using DarkChute.Game.Interaction;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.Content.Templates.Interaction;
 
 /// <summary>Small things on walls to use: a lever switch for a lamp and a note to read.</summary>
 public static class PropTemplates
 {
-    public const string SwitchPrompt = "Pull the switch";
-    public const string SwitchPromptChinese = "拉下开关";
-    public const string NotePrompt = "Read the note";
-    public const string NotePromptChinese = "读纸条";
-
     /// <summary>Degrees the lever throws between off (up) and on (down).</summary>
     public const float LeverThrow = 70f;
 
@@ -42,8 +38,8 @@ public static class PropTemplates
         source.maxDistance = 10f;
         var click = Resources.Load<AudioClip>(SoundPaths.Button);
         var use = root.transform.Find("Box")!.gameObject.AddComponent<Interactable>();
-        use.interactText = SwitchPrompt;
-        use.interactTextch = SwitchPromptChinese;
+        use.interactText = GameText.Levels.SwitchPull.English;
+        use.interactTextch = GameText.Levels.SwitchPull.Chinese;
         use.OnInteract.AddListener(() =>
         {
             on = !on;
@@ -56,7 +52,7 @@ public static class PropTemplates
     }
 
     /// <summary>A note pinned to a wall at <paramref name="position"/>, facing along <paramref name="heading"/>; reading it types its words.</summary>
-    public static WallNote Note(string name, Vector3 position, float heading, string english, string chinese, Transform? parent = null)
+    public static WallNote Note(string name, Vector3 position, float heading, TextEntry? words, Transform? parent = null)
     {
         var paper = SurfaceMaterials.Lit(PaperTextures.Note, Color.white, "Note");
         var root = LevelGeometry.Anchor(name, position, parent, Quaternionx.Euler(0f, heading, 0f));
@@ -68,11 +64,11 @@ public static class PropTemplates
         EngineObject.Destroy(head.GetComponent<Collider>());
         root.AddComponent<BoxCollider>().size = new Vector3(0.24f, 0.3f, 0.04f);
         var note = root.AddComponent<WallNote>();
-        note.english = english;
-        note.chinese = chinese;
+        note.english = words?.English ?? "";
+        note.chinese = words?.Chinese ?? "";
         var use = root.AddComponent<Interactable>();
-        use.interactText = NotePrompt;
-        use.interactTextch = NotePromptChinese;
+        use.interactText = GameText.Levels.NoteRead.English;
+        use.interactTextch = GameText.Levels.NoteRead.Chinese;
         use.OnInteract.AddListener(note.Read);
         return note;
     }

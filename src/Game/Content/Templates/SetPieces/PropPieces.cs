@@ -26,11 +26,11 @@ public static class PropPieces
 
     public const float SinkHeight = 0.85f, TapVolume = 0.55f, RadioVolume = 0.5f;
 
-    /// <summary>A typed note pinned to the wall the anchor stands against, facing out of it (English, Chinese: its words).</summary>
+    /// <summary>A typed note pinned to the wall the anchor stands against, facing out of it (Words: its words).</summary>
     private static GameObject Note(SetPieceContext c)
     {
         var root = c.Root("Note Piece");
-        PropTemplates.Note("Note", new Vector3(0f, NoteHeight, 0f), 0f, c.Placement.English ?? "", c.Placement.Chinese ?? "", root.transform);
+        PropTemplates.Note("Note", new Vector3(0f, NoteHeight, 0f), 0f, c.Placement.Words, root.transform);
         return root;
     }
 

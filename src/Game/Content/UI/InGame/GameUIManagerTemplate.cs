@@ -5,6 +5,7 @@ using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Flow;
 using DarkChute.Game.Interaction;
 using DarkChute.Game.Player;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Content.UI.InGame;
@@ -129,11 +130,11 @@ public static class GameUIManagerTemplate
         typer.maxTimeToType = MaxTypeSeconds * 1.6f;
         ui.descrptText = typer;
 
-        var exit = UiKit.Button(p, "ExitBtn", "放下 [{MenuBack}]", "PUT AWAY [{MenuBack}]", new Vector2(260f, 58f), ButtonStyle.Iron);
+        var exit = UiKit.Button(p, "ExitBtn", GameText.Run.InspectPutAway, new Vector2(260f, 58f), ButtonStyle.Iron);
         UiKit.KeyNames(exit.GetComponentInChildren<Text>()!);
         exit.rectTransform.anchoredPosition = new Vector2(0f, -150f);
         ui.exitBtn = exit;
-        var hint = UiKit.KeyNames(UiKit.Label(p, "ExitHint", "{MenuBack} / 手柄 {Pad:MenuBack} 或返回键", "{MenuBack} / pad {Pad:MenuBack} or Back",
+        var hint = UiKit.KeyNames(UiKit.Label(p, "ExitHint", GameText.Run.InspectHint,
             new Vector2(300f, 24f), 16f, TextAnchor.MiddleCenter, UiPalette.Ash));
         hint.rectTransform.anchoredPosition = new Vector2(0f, -193f);
         hint.raycastTarget = false;
@@ -146,14 +147,14 @@ public static class GameUIManagerTemplate
         box.rectTransform.anchoredPosition = new Vector2(0f, -120f);
         var info = parent.gameObject.AddComponent<UIPickItemInfo>();
         info.checkPickupUI = box.gameObject;
-        var question = UiKit.Label(box.transform, "Question", "要拿走它吗？*看一段短片即可。", "Take it with you?*Watch a short video.",
+        var question = UiKit.Label(box.transform, "Question", GameText.Run.OfferQuestion,
             new Vector2(480f, 80f), UiKit.BodySize);
         question.rectTransform.anchoredPosition = new Vector2(0f, 35f);
-        var yes = UiKit.Button(box.transform, "YesBtn", "拿走", "TAKE IT", new Vector2(210f, 58f));
+        var yes = UiKit.Button(box.transform, "YesBtn", GameText.Levels.ItemOfferTake, new Vector2(210f, 58f));
         yes.rectTransform.anchoredPosition = new Vector2(-115f, -60f);
         Panels.PanelForm<Game.UI.Panels.MsgPanel>.VideoMark(yes);
         info.yesButton = yes;
-        var no = UiKit.Button(box.transform, "NoBtn", "不要", "LEAVE IT", new Vector2(210f, 58f), ButtonStyle.Iron);
+        var no = UiKit.Button(box.transform, "NoBtn", GameText.Levels.ItemOfferLeave, new Vector2(210f, 58f), ButtonStyle.Iron);
         no.rectTransform.anchoredPosition = new Vector2(115f, -60f);
         no.onClick.AddListener(info.OpenUI1);
         box.gameObject.SetActive(false);

@@ -1,6 +1,7 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Player;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Content.UI.InGame;
@@ -10,8 +11,7 @@ internal static class RunExtrasTemplate
 {
     public static void Build(Transform canvas)
     {
-        var tutorial = UiKit.Shadowed(UiKit.KeyNames(UiKit.Label(canvas, "CrawlTutorial", "按住 {Pull}（或“拉”），身体向前爬",
-            "Hold {Pull} (or PULL) to drag yourself forward", new Vector2(900, 40), UiKit.BodySize + 2, TextAnchor.MiddleCenter, UiPalette.Bone)));
+        var tutorial = UiKit.Shadowed(UiKit.KeyNames(UiKit.Label(canvas, "CrawlTutorial", GameText.Run.CrawlTutorial, new Vector2(900, 40), UiKit.BodySize + 2, TextAnchor.MiddleCenter, UiPalette.Bone)));
         tutorial.rectTransform.anchoredPosition = new Vector2(0, 120);
         tutorial.raycastTarget = false;
         tutorial.gameObject.AddComponent<CrawlTutorialText>();

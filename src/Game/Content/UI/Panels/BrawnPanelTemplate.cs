@@ -1,4 +1,5 @@
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Content.UI.Panels;
@@ -8,13 +9,12 @@ internal static class BrawnPanelTemplate
 {
     public static GameObject Build()
     {
-        var f = PanelForm<BrawnPanel>.Framed(new Vector2(640, 400), "体力不足", "OUT OF ENERGY");
+        var f = PanelForm<BrawnPanel>.Framed(new Vector2(640, 400), GameText.Meta.EnergyTitle);
         var icon = UiKit.Icon(f.Inside, "Icon", UiArt.Energy, new Vector2(84, 84));
         icon.rectTransform.anchoredPosition = new Vector2(0, 36);
-        f.Text("Message", "每次进入关卡消耗 1 点体力。*看一段视频，领取 2 点体力。",
-            "Every level costs 1 energy.*Watch a video to get 2 energy.", new Vector2(0, -46), new Vector2(540, 64));
-        f.Panel.freeBtn = f.Button("freeBtn", "领取 2 体力", "GET 2 ENERGY", new Vector2(-125, -130), ButtonStyle.Rust, 230f, video: true);
-        f.Panel.noBtn = f.Button("noBtn", "以后再说", "NOT NOW", new Vector2(125, -130), ButtonStyle.Iron, 230f);
+        f.Text("Message", GameText.Meta.EnergyMessage, new Vector2(0, -46), new Vector2(540, 64));
+        f.Panel.freeBtn = f.Button("freeBtn", GameText.Meta.EnergyGet, new Vector2(-125, -130), ButtonStyle.Rust, 230f, video: true);
+        f.Panel.noBtn = f.Button("noBtn", GameText.Meta.NotNow, new Vector2(125, -130), ButtonStyle.Iron, 230f);
         ResultPanelTemplates.Keys(f.Root, f.Panel.noBtn, f.Panel.freeBtn);
         return f.Done();
     }

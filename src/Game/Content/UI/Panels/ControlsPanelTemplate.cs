@@ -1,6 +1,7 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Player;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Content.UI.Panels;
@@ -12,7 +13,7 @@ internal static class ControlsPanelTemplate
 
     public static GameObject Build()
     {
-        var f = PanelForm<ControlsPanel>.Framed(new Vector2(1160, 680), "按键设置", "CONTROLS");
+        var f = PanelForm<ControlsPanel>.Framed(new Vector2(1160, 680), GameText.Settings.Controls);
         var panel = f.Panel;
         panel.closeBtn = f.CloseIcon();
         float top = f.ContentTop - 4f;
@@ -23,7 +24,7 @@ internal static class ControlsPanelTemplate
             float x = menu ? 300f : -245f;
             panel.rows.Add(Row(f, action, new Vector2(x, top - index * Pitch)));
         }
-        panel.defaultsBtn = f.Button("defaultsBtn", "恢复默认", "DEFAULTS", new Vector2(300f, top - 7 * Pitch - 10f), ButtonStyle.Iron);
+        panel.defaultsBtn = f.Button("defaultsBtn", GameText.Settings.ControlsDefaults, new Vector2(300f, top - 7 * Pitch - 10f), ButtonStyle.Iron);
         panel.buttons.Remove(panel.defaultsBtn.gameObject);
         panel.hintText = Line(f, "hint", new Vector2(300f, top - 9 * Pitch - 6f), new Vector2(480, 60), 17f, UiPalette.Ash);
         panel.conflictText = Line(f, "conflicts", new Vector2(0, top - 12 * Pitch - 8f), new Vector2(1060, 30), 18f, UiPalette.Rust);
@@ -42,7 +43,7 @@ internal static class ControlsPanelTemplate
     private static ControlsPanel.Row Row(PanelForm<ControlsPanel> f, ControlAction action, Vector2 at)
     {
         var row = new ControlsPanel.Row { action = action };
-        var name = UiKit.Label(f.Inside, action + "Name", ControlsPanel.ActionName(action, true), ControlsPanel.ActionName(action, false),
+        var name = UiKit.Label(f.Inside, action + "Name", ControlsPanel.ActionName(action),
             new Vector2(NameWidth, 32), UiKit.BodySize - 2, TextAnchor.MiddleLeft);
         name.rectTransform.anchoredPosition = at + new Vector2(-NameWidth * 0.5f - 60f, 0);
         name.raycastTarget = false;

@@ -2,6 +2,7 @@ using System.Globalization;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Content.Sounds;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Content.UI.Panels;
@@ -11,7 +12,7 @@ internal static class DrawPanelTemplates
 {
     public static GameObject BuildTurn()
     {
-        var f = PanelForm<TurnPanel>.Framed(new Vector2(880, 600), "幸运转盘", "LUCKY WHEEL");
+        var f = PanelForm<TurnPanel>.Framed(new Vector2(880, 600), GameText.Meta.WheelTitle);
         var panel = f.Panel;
         panel.closeBtn = f.CloseIcon();
         panel.tickSound = SoundPaths.WheelTick;
@@ -38,22 +39,22 @@ internal static class DrawPanelTemplates
         var pointer = UiKit.Icon(f.Inside, "Pointer", MetaArt.Pointer, new Vector2(40, 48));
         pointer.rectTransform.anchoredPosition = new Vector2(-170, 168);
 
-        f.Text("Hint", "转一次 500 金币，或看一段视频转三次。", "One spin for 500 coins, or three spins for a video.",
+        f.Text("Hint", GameText.Meta.WheelHint,
             new Vector2(230, 90), new Vector2(340, 70), UiKit.BodySize - 2, UiPalette.Ash);
         var priceRow = UIElements.Element("PriceRow", f.Inside, new Vector2(200, 44));
         priceRow.anchoredPosition = new Vector2(230, 20);
         UiKit.Icon(priceRow.transform, "Coin", UiArt.Coin, new Vector2(36, 36)).rectTransform.anchoredPosition = new Vector2(-40, 0);
         panel.price = UiKit.Plain(priceRow.transform, "price", "X500", new Vector2(120, 40), UiKit.BodySize + 2, TextAnchor.MiddleLeft, UiPalette.Brass);
         panel.price.rectTransform.anchoredPosition = new Vector2(40, 0);
-        panel.coinDrawBtn = f.Button("coinDrawBtn", "转一次", "SPIN", new Vector2(230, -60), ButtonStyle.Rust, 260f);
-        panel.adDrawBtn = f.Button("adDrawBtn", "转三次", "THREE SPINS", new Vector2(230, -140), ButtonStyle.Iron, 260f, video: true);
+        panel.coinDrawBtn = f.Button("coinDrawBtn", GameText.Meta.WheelSpin, new Vector2(230, -60), ButtonStyle.Rust, 260f);
+        panel.adDrawBtn = f.Button("adDrawBtn", GameText.Meta.WheelThreeSpins, new Vector2(230, -140), ButtonStyle.Iron, 260f, video: true);
         ResultPanelTemplates.Keys(f.Root, panel.closeBtn, panel.coinDrawBtn);
         return f.Done();
     }
 
     public static GameObject BuildGird()
     {
-        var f = PanelForm<GirdPanel>.Framed(new Vector2(760, 680), "九宫格", "NINE BOXES");
+        var f = PanelForm<GirdPanel>.Framed(new Vector2(760, 680), GameText.Meta.NineBoxes);
         var panel = f.Panel;
         panel.closeBtn = f.CloseIcon();
         panel.openSound = SoundPaths.BoxOpen;
@@ -84,8 +85,8 @@ internal static class DrawPanelTemplates
         }
         panel.Items = items;
         panel.imgs = imgs;
-        panel.freeBtn = f.Button("freeBtn", "免费开启", "OPEN FREE", new Vector2(0, -272), ButtonStyle.Rust, 280f);
-        panel.openBtn = f.Button("openBtn", "看视频开启", "OPEN", new Vector2(0, -272), ButtonStyle.Rust, 280f, video: true);
+        panel.freeBtn = f.Button("freeBtn", GameText.Meta.GridOpenFree, new Vector2(0, -272), ButtonStyle.Rust, 280f);
+        panel.openBtn = f.Button("openBtn", GameText.Meta.GridOpenVideo, new Vector2(0, -272), ButtonStyle.Rust, 280f, video: true);
         ResultPanelTemplates.Keys(f.Root, panel.closeBtn, panel.freeBtn);
         return f.Done();
     }

@@ -3,6 +3,7 @@ using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Effects;
 using DarkChute.Game.Player;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
 using DarkChute.Game.World;
@@ -24,9 +25,9 @@ internal static class GamePanelTemplate
         f.Form.gameObject.name = FormName;
         var form = f.Form.transform;
 
-        panel.pauseBtn = Round(form, "pauseBtn", "II", new Vector2(0, 1), new Vector2(70, -70), 84);
-        panel.settingBtn = Round(form, "settingBtn", "设置", "SET", new Vector2(0, 1), new Vector2(170, -70), 84);
-        panel.infoBtn = Round(form, "infoBtn", "?", new Vector2(0, 1), new Vector2(270, -70), 84);
+        panel.pauseBtn = Round(form, "pauseBtn", GameText.Run.PauseSymbol, new Vector2(0, 1), new Vector2(70, -70), 84);
+        panel.settingBtn = Round(form, "settingBtn", GameText.Run.GameSettings, new Vector2(0, 1), new Vector2(170, -70), 84);
+        panel.infoBtn = Round(form, "infoBtn", GameText.Run.InfoSymbol, new Vector2(0, 1), new Vector2(270, -70), 84);
 
         // 3: the crawl group, bottom centre.
         var crawl = UIElements.Element("CrawlGroup", form, new Vector2(520, 200));
@@ -39,7 +40,7 @@ internal static class GamePanelTemplate
         slider.rectTransform.anchoredPosition = new Vector2(0, 10);
         meter.slider = slider;
         meter.fill = slider.fillRect!.GetComponent<Image>();
-        var hold = UiKit.Shadowed(UiKit.Label(crawl.transform, "HoldText", "按住不放，等它满了再松开", "HOLD IT UNTIL THE BAR IS FULL",
+        var hold = UiKit.Shadowed(UiKit.Label(crawl.transform, "HoldText", GameText.Run.CrawlHold,
             new Vector2(480, 30), 20f, TextAnchor.MiddleCenter, UiPalette.Blood));
         hold.rectTransform.anchoredPosition = new Vector2(0, 46);
         hold.raycastTarget = false;
@@ -48,20 +49,19 @@ internal static class GamePanelTemplate
         blink.blinkText = hold;
         meter.holdText = blink;
         meter.timer = Resources.Load<ObjectTimer>(PlayerTemplate.CrawlCooldownPath);
-        panel.crawlBtn = Round(crawl.transform, "crawlBtn", "拉", "PULL", new Vector2(0.5f, 0.5f), new Vector2(0, -50), 84);
+        panel.crawlBtn = Round(crawl.transform, "crawlBtn", GameText.Run.CrawlPull, new Vector2(0.5f, 0.5f), new Vector2(0, -50), 84);
         Hold(panel.crawlBtn, panel.SpaceSetButtonDown, panel.SpaceSetButtonUp);
         crawl.gameObject.SetActive(false);
 
         // 4: the use button, shown by the interaction while something usable is aimed at.
-        var use = Round(form, "useBtn", "{Use}", new Vector2(1, 0), new Vector2(-110, 260), 110);
+        var use = Round(form, "useBtn", GameText.Run.UseKey, new Vector2(1, 0), new Vector2(-110, 260), 110);
         UiKit.KeyNames(use.GetComponentInChildren<Text>()!);
         Hold(use, panel.ESetButtonDown, panel.ESetButtonUp);
         use.gameObject.SetActive(false);
 
         // The controls' hint the info button shows and hides.
         var info = UiKit.Shadowed(UiKit.KeyNames(UiKit.Label(form, "InfoText",
-            "{MoveForward}{StrafeLeft}{MoveBack}{StrafeRight} 移动 · {TurnLeft}{TurnRight} 转身 · 鼠标 看 · {Use} 使用 · {Pull} 爬行时拉 · {Pause} 暂停",
-            "{MoveForward}{StrafeLeft}{MoveBack}{StrafeRight} move · {TurnLeft}{TurnRight} turn · mouse look · {Use} use · {Pull} pull while crawling · {Pause} pause",
+            GameText.Run.KeysHelp,
             new Vector2(1000, 30), 20f, TextAnchor.MiddleLeft, UiPalette.Bone)));
         info.rectTransform.anchorMin = info.rectTransform.anchorMax = info.rectTransform.pivot = new Vector2(0, 1);
         info.rectTransform.anchoredPosition = new Vector2(32, -128);
@@ -73,11 +73,8 @@ internal static class GamePanelTemplate
         return f.Done();
     }
 
-    private static Button Round(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, float size) =>
-        Round(parent, name, caption, caption, anchor, position, size);
-
     /// <summary>A round half-clear plate with a shadowed caption, the look of every control over the 3D view.</summary>
-    private static Button Round(Transform parent, string name, string zh, string en, Vector2 anchor, Vector2 position, float size)
+    private static Button Round(Transform parent, string name, TextEntry caption, Vector2 anchor, Vector2 position, float size)
     {
         var image = UIElements.Add<Image>(name, parent, new Vector2(size, size));
         image.sprite = UiArt.TouchButton;
@@ -85,7 +82,7 @@ internal static class GamePanelTemplate
         image.rectTransform.anchoredPosition = position;
         var button = image.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        var label = UiKit.Shadowed(UiKit.Label(image.transform, "Label", zh, en, Vector2.Zero, 24f));
+        var label = UiKit.Shadowed(UiKit.Label(image.transform, "Label", caption, Vector2.Zero, 24f));
         label.rectTransform.StretchToParent();
         label.raycastTarget = false;
         return button;

@@ -1,6 +1,7 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Host;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
 
@@ -33,7 +34,7 @@ public static class HostExtrasTemplate
         mail.gameObject.SetActive(false);
         canvas.gameObject.AddComponent<AdShowView>().emailText = mail;
 
-        var side = UiKit.Button(canvas.transform, "SideCard", "侧边栏", "SIDE CARD", new Vector2(170, 44), ButtonStyle.Iron);
+        var side = UiKit.Button(canvas.transform, "SideCard", GameText.Host.SideCard, new Vector2(170, 44), ButtonStyle.Iron);
         side.rectTransform.anchorMin = side.rectTransform.anchorMax = side.rectTransform.pivot = new Vector2(0, 0);
         side.rectTransform.anchoredPosition = new Vector2(24, 14);
         side.onClick.AddListener(() =>

@@ -1,5 +1,6 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Content.UI.Panels;
@@ -26,7 +27,7 @@ internal static class LoadingBarTemplate
         var form = f.Form.transform;
         if (title)
         {
-            var name = UiKit.Shadowed(UiKit.Label(form, "Title", "深渊滑道", "DARK CHUTE", new Vector2(900, 110), 84f));
+            var name = UiKit.Shadowed(UiKit.Label(form, "Title", GameText.Run.GameTitle, new Vector2(900, 110), 84f));
             name.rectTransform.anchoredPosition = new Vector2(0, 90);
             name.raycastTarget = false;
         }
@@ -39,7 +40,7 @@ internal static class LoadingBarTemplate
         slider.minValue = 0f;
         slider.maxValue = 1f;
         panel.slider = slider;
-        var caption = UiKit.Shadowed(UiKit.Label(form, "Caption", "加载中", "LOADING", new Vector2(620, 34), 20f, TextAnchor.MiddleLeft, UiPalette.Ash));
+        var caption = UiKit.Shadowed(UiKit.Label(form, "Caption", GameText.Run.Loading, new Vector2(620, 34), 20f, TextAnchor.MiddleLeft, UiPalette.Ash));
         caption.rectTransform.anchorMin = caption.rectTransform.anchorMax = caption.rectTransform.pivot = new Vector2(0.5f, 0f);
         caption.rectTransform.anchoredPosition = new Vector2(0, 150);
         caption.raycastTarget = false;

@@ -1,6 +1,7 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Content.Sounds;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
 
@@ -13,7 +14,7 @@ internal static class LuckyBagTemplates
 
     public static GameObject BuildFD()
     {
-        var f = PanelForm<FDPanel>.Framed(new Vector2(720, 600), "福袋", "LUCKY BAG");
+        var f = PanelForm<FDPanel>.Framed(new Vector2(720, 600), GameText.Meta.LuckyBagTitle);
         var panel = f.Panel;
         panel.closeBtn = f.CloseIcon();
         panel.bagSound = SoundPaths.FDBtn;
@@ -51,7 +52,7 @@ internal static class LuckyBagTemplates
 
     public static GameObject BuildFDY()
     {
-        var f = PanelForm<FDYPanel>.Framed(new Vector2(980, 620), "福袋雨", "LUCKY-BAG RAIN");
+        var f = PanelForm<FDYPanel>.Framed(new Vector2(980, 620), GameText.Meta.RainTitle);
         var panel = f.Panel;
         panel.closeBtn = f.CloseIcon();
         panel.bagSound = SoundPaths.FDBtn;
@@ -64,11 +65,11 @@ internal static class LuckyBagTemplates
         item.anchoredPosition = new Vector2(0, 80);
         UiKit.Icon(item.transform, "Picture", MetaArt.Bag, new Vector2(150, 175));
         panel.fdItem = item.gameObject;
-        var line = UiKit.Label(intro.transform, "Message", "福袋从天而降，二十秒内点中它们！", "Lucky bags are falling: catch them within twenty seconds!",
+        var line = UiKit.Label(intro.transform, "Message", GameText.Meta.RainIntro,
             new Vector2(820, 40), UiKit.BodySize);
         line.rectTransform.anchoredPosition = new Vector2(0, -70);
         line.raycastTarget = false;
-        var start = UiKit.Button(intro.transform, "openBtn", "开始", "START", new Vector2(260, 60));
+        var start = UiKit.Button(intro.transform, "openBtn", GameText.Meta.RainStart, new Vector2(260, 60));
         start.rectTransform.anchoredPosition = new Vector2(0, -160);
         panel.openBtn = start;
 

@@ -1,5 +1,6 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
 using P = DarkChute.Game.UI.OrientationLayout.Placement;
@@ -26,9 +27,9 @@ internal static class MainPanelTemplate
         panel.exitPanel = true;
         var layout = f.Root.gameObject.AddComponent<OrientationLayout>();
 
-        var title = UiKit.Shadowed(UiKit.Label(form, "Title", "深渊滑道", "DARK CHUTE", new Vector2(620, 90), 64f, TextAnchor.MiddleLeft));
+        var title = UiKit.Shadowed(UiKit.Label(form, "Title", GameText.Run.GameTitle, new Vector2(620, 90), 64f, TextAnchor.MiddleLeft));
         title.raycastTarget = false;
-        var tagline = UiKit.Shadowed(UiKit.Label(form, "Tagline", "千万不要滑八次。", "Never ride it eight times.",
+        var tagline = UiKit.Shadowed(UiKit.Label(form, "Tagline", GameText.Run.Tagline,
             new Vector2(620, 34), UiKit.BodySize, TextAnchor.MiddleLeft, UiPalette.Ash));
         tagline.raycastTarget = false;
         layout.entries.Add(new(title.rectTransform, new P(TopLeft, new Vector2(60, -50), 1f, TextAnchor.MiddleLeft),
@@ -58,26 +59,26 @@ internal static class MainPanelTemplate
         layout.entries.Add(new(column, new P(Left, new Vector2(60, -70)), new P(Centre, new Vector2(0, -160), Portrait)));
         column.gameObject.AddComponent<StackLayout>().spacing = 8f;
         var c = column.transform;
-        panel.playBtn = Add(panel, c, "playBtn", "开始游戏", "PLAY", 170, ButtonStyle.Rust, 64);
-        panel.settingBtn = Add(panel, c, "settingBtn", "设置", "SETTINGS", 96, ButtonStyle.Iron);
-        panel.privacyBtn = Add(panel, c, "privacyBtn", "隐私政策", "PRIVACY", 30, ButtonStyle.Iron);
-        panel.moveBtn = Add(panel, c, "moveBtn", "更多游戏", "MORE GAMES", -36, ButtonStyle.Iron);
-        panel.logoutBtn = Add(panel, c, "logoutBtn", "注销账号", "LOG OUT", -102, ButtonStyle.Iron);
-        panel.exitBtn = Add(panel, c, "exitBtn", "退出游戏", "EXIT", -168, ButtonStyle.Iron);
+        panel.playBtn = Add(panel, c, "playBtn", GameText.Run.Play, 170, ButtonStyle.Rust, 64);
+        panel.settingBtn = Add(panel, c, "settingBtn", GameText.Settings.Title, 96, ButtonStyle.Iron);
+        panel.privacyBtn = Add(panel, c, "privacyBtn", GameText.Run.Privacy, 30, ButtonStyle.Iron);
+        panel.moveBtn = Add(panel, c, "moveBtn", GameText.Run.MoreGames, -36, ButtonStyle.Iron);
+        panel.logoutBtn = Add(panel, c, "logoutBtn", GameText.Host.LogOut, -102, ButtonStyle.Iron);
+        panel.exitBtn = Add(panel, c, "exitBtn", GameText.Run.Exit, -168, ButtonStyle.Iron);
 
         // The meta-game: a column down the right edge on landscape screens (clear of the play column whatever the
         // width), two rows above the bottom edge on portrait ones.
         var metaColumn = UIElements.Element("MetaColumn", form, new Vector2(200, 360));
         layout.entries.Add(new(metaColumn, new P(Right, new Vector2(-40, -30)), new P(Bottom, new Vector2(0, 240), 1.4f)));
-        (string Name, string Zh, string En)[] meta =
+        (string Name, TextEntry Caption)[] meta =
         [
-            ("coinsBtn", "免费金币", "FREE COINS"), ("signBtn", "签到", "SIGN IN"), ("shopBtn", "商店", "SHOP"),
-            ("turnBtn", "转盘", "WHEEL"), ("girdBtn", "九宫格", "NINE BOXES"),
+            ("coinsBtn", GameText.Meta.FreeCoins), ("signBtn", GameText.Meta.SignIn), ("shopBtn", GameText.Run.Shop),
+            ("turnBtn", GameText.Run.Wheel), ("girdBtn", GameText.Meta.NineBoxes),
         ];
         var made = new Button[meta.Length];
         for (int i = 0; i < meta.Length; i++)
         {
-            made[i] = Meta(panel, metaColumn.transform, meta[i].Name, meta[i].Zh, meta[i].En);
+            made[i] = Meta(panel, metaColumn.transform, meta[i].Name, meta[i].Caption);
             // Portrait: three buttons over two.
             var portrait = i < 3 ? new Vector2((i - 1) * 200, 40) : new Vector2((i - 3.5f) * 200, -40);
             layout.entries.Add(new(made[i].rectTransform, new P(Centre, new Vector2(0, 140 - i * 70)), new P(Centre, portrait)));
@@ -87,9 +88,9 @@ internal static class MainPanelTemplate
         return f.Done();
     }
 
-    private static Button Add(MainPanel panel, Transform parent, string name, string zh, string en, float y, ButtonStyle style, float height = 58)
+    private static Button Add(MainPanel panel, Transform parent, string name, TextEntry caption, float y, ButtonStyle style, float height = 58)
     {
-        var b = UiKit.Button(parent, name, zh, en, new Vector2(320, height), style);
+        var b = UiKit.Button(parent, name, caption, new Vector2(320, height), style);
         b.rectTransform.anchoredPosition = new Vector2(0, y);
         panel.buttons.Add(b.gameObject);
         panel.OpenButtnAnime = true;
@@ -97,9 +98,9 @@ internal static class MainPanelTemplate
         return b;
     }
 
-    private static Button Meta(MainPanel panel, Transform parent, string name, string zh, string en)
+    private static Button Meta(MainPanel panel, Transform parent, string name, TextEntry caption)
     {
-        var b = UiKit.Button(parent, name, zh, en, new Vector2(190, 58), ButtonStyle.Iron);
+        var b = UiKit.Button(parent, name, caption, new Vector2(190, 58), ButtonStyle.Iron);
         panel.buttons.Add(b.gameObject);
         return b;
     }

@@ -1,5 +1,6 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Content.UI.Panels;
@@ -32,15 +33,15 @@ internal sealed class PanelForm<T> where T : BasePanel, new()
     /// <summary>Where the panel's controls go: the body, or the form when there is none.</summary>
     public Transform Inside => Body is not null ? Body.transform : Form.transform;
 
-    /// <summary>A modal panel: dimmer, framed body of <paramref name="size"/>, title in both languages.</summary>
-    public static PanelForm<T> Framed(Vector2 size, string chineseTitle, string englishTitle, bool dimmer = true)
+    /// <summary>A modal panel: dimmer, framed body of <paramref name="size"/>, its title (none without one).</summary>
+    public static PanelForm<T> Framed(Vector2 size, TextEntry? title, bool dimmer = true)
     {
         var (panel, root, form) = Skeleton(dimmer);
         var body = UiKit.Frame(form.transform, "Body", size);
         body.gameObject.AddComponent<PortraitFit>();
         var made = new PanelForm<T>(panel, root, form, body);
-        if (chineseTitle.Length > 0 || englishTitle.Length > 0)
-            made.Title(chineseTitle, englishTitle);
+        if (title is not null)
+            made.Title(title);
         return made;
     }
 
@@ -72,12 +73,12 @@ internal sealed class PanelForm<T> where T : BasePanel, new()
     /// <summary>The top of the usable area inside the body, below the title and its rule.</summary>
     public float ContentTop => HalfHeight - Padding - 62f;
 
-    private void Title(string chinese, string english)
+    private void Title(TextEntry title)
     {
         float width = Body!.rectTransform.sizeDelta.X - 2 * Padding - 60f;
-        var title = UiKit.Label(Inside, "Title", chinese, english, new Vector2(width, 46), UiKit.TitleSize);
-        title.rectTransform.anchoredPosition = new Vector2(0, HalfHeight - Padding - 14f);
-        title.raycastTarget = false;
+        var label = UiKit.Label(Inside, "Title", title, new Vector2(width, 46), UiKit.TitleSize);
+        label.rectTransform.anchoredPosition = new Vector2(0, HalfHeight - Padding - 14f);
+        label.raycastTarget = false;
         var rule = UIElements.Add<Image>("Rule", Inside, new Vector2(width, 2));
         rule.color = UiPalette.Rust;
         rule.raycastTarget = false;
@@ -96,9 +97,9 @@ internal sealed class PanelForm<T> where T : BasePanel, new()
     }
 
     /// <summary>A button placed at <paramref name="position"/> in the body; it joins the pop-in list.</summary>
-    public Button Button(string name, string chinese, string english, Vector2 position, ButtonStyle style = ButtonStyle.Rust, float width = 220f, bool video = false)
+    public Button Button(string name, TextEntry caption, Vector2 position, ButtonStyle style = ButtonStyle.Rust, float width = 220f, bool video = false)
     {
-        var button = UiKit.Button(Inside, name, chinese, english, new Vector2(width, 60), style);
+        var button = UiKit.Button(Inside, name, caption, new Vector2(width, 60), style);
         button.rectTransform.anchoredPosition = position;
         if (video)
             VideoMark(button);
@@ -118,10 +119,10 @@ internal sealed class PanelForm<T> where T : BasePanel, new()
             caption.rectTransform.offsetMin = new Vector2(48, 2);
     }
 
-    /// <summary>A body text line in both languages.</summary>
-    public Text Text(string name, string chinese, string english, Vector2 position, Vector2 size, float fontSize = UiKit.BodySize, Color? color = null)
+    /// <summary>A body text line in the current language.</summary>
+    public Text Text(string name, TextEntry words, Vector2 position, Vector2 size, float fontSize = UiKit.BodySize, Color? color = null)
     {
-        var text = UiKit.Label(Inside, name, chinese, english, size, fontSize, TextAnchor.MiddleCenter, color);
+        var text = UiKit.Label(Inside, name, words, size, fontSize, TextAnchor.MiddleCenter, color);
         text.rectTransform.anchoredPosition = position;
         text.raycastTarget = false;
         return text;

@@ -1,5 +1,6 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
 
@@ -15,17 +16,17 @@ internal static class SettingPanelTemplate
 
     public static GameObject Build()
     {
-        var f = PanelForm<SettingPanel>.Framed(new Vector2(1100, 650), "设置", "SETTINGS");
+        var f = PanelForm<SettingPanel>.Framed(new Vector2(1100, 650), GameText.Settings.Title);
         var panel = f.Panel;
         var view = f.Root.gameObject.AddComponent<DesktopSettingsView>();
         panel.closeBtn = f.CloseIcon();
         float top = f.ContentTop - 14f;
 
-        panel.musicSlider = SliderRow(f, "musicSlider", "音乐", "Music", new Vector2(Left, top));
-        panel.soundSlider = SliderRow(f, "soundSlider", "音效", "Sound", new Vector2(Left, top - Pitch));
-        view.sensitivitySlider = SliderRow(f, "sensitivitySlider", "鼠标灵敏度", "Mouse speed", new Vector2(Left, top - 2 * Pitch));
-        view.fovSlider = SliderRow(f, "fovSlider", "视野", "Field of view", new Vector2(Left, top - 3 * Pitch));
-        view.brightnessSlider = SliderRow(f, "brightnessSlider", "亮度", "Brightness", new Vector2(Left, top - 4 * Pitch));
+        panel.musicSlider = SliderRow(f, "musicSlider", GameText.Settings.Music, new Vector2(Left, top));
+        panel.soundSlider = SliderRow(f, "soundSlider", GameText.Settings.Sound, new Vector2(Left, top - Pitch));
+        view.sensitivitySlider = SliderRow(f, "sensitivitySlider", GameText.Settings.MouseSpeed, new Vector2(Left, top - 2 * Pitch));
+        view.fovSlider = SliderRow(f, "fovSlider", GameText.Settings.FieldOfView, new Vector2(Left, top - 3 * Pitch));
+        view.brightnessSlider = SliderRow(f, "brightnessSlider", GameText.Settings.Brightness, new Vector2(Left, top - 4 * Pitch));
         view.brightnessSlider.minValue = DesktopSettings.MinBrightness;
         view.brightnessSlider.maxValue = DesktopSettings.MaxBrightness;
         // Eleven squares from black up, darkest steps closest together: the second should just be seen.
@@ -40,48 +41,48 @@ internal static class SettingPanelTemplate
             square.raycastTarget = false;
             view.calibration[i] = square;
         }
-        var hint = f.Text("CalibrationHint", "调到第二格刚好能看见", "Set it so the second square is just seen",
+        var hint = f.Text("CalibrationHint", GameText.Settings.BrightnessHint,
             new Vector2(Left, top - 5 * Pitch - 26), new Vector2(440, 26), 17f, UiPalette.Ash);
         _ = hint;
 
-        view.invertToggle = ToggleRow(f, "invertToggle", "反转鼠标上下", "Invert mouse look", 0, top);
-        view.fullscreenToggle = ToggleRow(f, "fullscreenToggle", "全屏", "Fullscreen", 1, top);
-        view.vsyncToggle = ToggleRow(f, "vsyncToggle", "垂直同步", "Vertical sync", 2, top);
-        var cap = UiKit.Button(f.Inside, "frameCapBtn", "帧率上限", "FRAME CAP", new Vector2(420, 44), ButtonStyle.Iron);
+        view.invertToggle = ToggleRow(f, "invertToggle", GameText.Settings.InvertMouseLook, 0, top);
+        view.fullscreenToggle = ToggleRow(f, "fullscreenToggle", GameText.Settings.Fullscreen, 1, top);
+        view.vsyncToggle = ToggleRow(f, "vsyncToggle", GameText.Settings.VerticalSync, 2, top);
+        var cap = UiKit.Button(f.Inside, "frameCapBtn", GameText.Settings.FrameCap, new Vector2(420, 44), ButtonStyle.Iron);
         cap.rectTransform.anchoredPosition = new Vector2(Right, top - 3 * Pitch);
         view.frameCapBtn = cap;
         view.frameCapText = cap.GetComponentInChildren<Text>();
-        view.comfortToggle = ToggleRow(f, "comfortToggle", "滑行时视角跟随滑道", "Ride comfort: view follows the slide", 4, top);
-        view.flickerToggle = ToggleRow(f, "flickerToggle", "减少闪烁", "Reduce flicker", 5, top);
-        view.shakeToggle = ToggleRow(f, "shakeToggle", "减少镜头晃动", "Reduce camera shake", 6, top);
-        view.captionsToggle = ToggleRow(f, "captionsToggle", "声音字幕", "Captions for sounds", 7, top);
+        view.comfortToggle = ToggleRow(f, "comfortToggle", GameText.Settings.RideComfort, 4, top);
+        view.flickerToggle = ToggleRow(f, "flickerToggle", GameText.Settings.ReduceFlicker, 5, top);
+        view.shakeToggle = ToggleRow(f, "shakeToggle", GameText.Settings.ReduceCameraShake, 6, top);
+        view.captionsToggle = ToggleRow(f, "captionsToggle", GameText.Settings.CaptionsForSounds, 7, top);
 
-        panel.email = f.Text("email", "客服邮箱:", "Email:", new Vector2(0, -228), new Vector2(900, 28), 20f, UiPalette.Ash);
+        panel.email = f.Text("email", GameText.Host.SupportMail, new Vector2(0, -228), new Vector2(900, 28), 20f, UiPalette.Ash);
         // Exit and logout in a row that closes up when the record hides one of them.
         var row = UIElements.Element("Buttons", f.Inside, new Vector2(720, 60));
         row.anchoredPosition = new Vector2(0, -272);
         row.gameObject.AddComponent<StackLayout>().horizontal = true;
-        panel.controlsbutton = UiKit.Button(row.transform, "controlsbutton", "按键设置", "CONTROLS", new Vector2(220, 60), ButtonStyle.Iron);
-        panel.exitbutton = UiKit.Button(row.transform, "exitbutton", "退出游戏", "EXIT GAME", new Vector2(220, 60), ButtonStyle.Iron);
-        panel.logoutbutton = UiKit.Button(row.transform, "logoutbutton", "注销账号", "LOG OUT", new Vector2(220, 60), ButtonStyle.Iron);
+        panel.controlsbutton = UiKit.Button(row.transform, "controlsbutton", GameText.Settings.Controls, new Vector2(220, 60), ButtonStyle.Iron);
+        panel.exitbutton = UiKit.Button(row.transform, "exitbutton", GameText.Settings.ExitGame, new Vector2(220, 60), ButtonStyle.Iron);
+        panel.logoutbutton = UiKit.Button(row.transform, "logoutbutton", GameText.Host.LogOut, new Vector2(220, 60), ButtonStyle.Iron);
         ResultPanelTemplates.Keys(f.Root, panel.closeBtn, panel.musicSlider);
         return f.Done();
     }
 
     /// <summary>A caption on the left and a slider on the right, in one column of the panel.</summary>
-    private static Slider SliderRow(PanelForm<SettingPanel> f, string name, string zh, string en, Vector2 at)
+    private static Slider SliderRow(PanelForm<SettingPanel> f, string name, TextEntry caption, Vector2 at)
     {
-        var caption = UiKit.Label(f.Inside, name + "Caption", zh, en, new Vector2(190, 34), UiKit.BodySize, TextAnchor.MiddleLeft);
-        caption.rectTransform.anchoredPosition = at + new Vector2(-125, 0);
-        caption.raycastTarget = false;
+        var label = UiKit.Label(f.Inside, name + "Caption", caption, new Vector2(190, 34), UiKit.BodySize, TextAnchor.MiddleLeft);
+        label.rectTransform.anchoredPosition = at + new Vector2(-125, 0);
+        label.raycastTarget = false;
         var slider = UiKit.Slider(f.Inside, name, new Vector2(230, 18), 1f);
         slider.rectTransform.anchoredPosition = at + new Vector2(105, 0);
         return slider;
     }
 
-    private static Toggle ToggleRow(PanelForm<SettingPanel> f, string name, string zh, string en, int row, float top)
+    private static Toggle ToggleRow(PanelForm<SettingPanel> f, string name, TextEntry caption, int row, float top)
     {
-        var toggle = UiKit.Toggle(f.Inside, name, zh, en, false, 420f);
+        var toggle = UiKit.Toggle(f.Inside, name, caption, false, 420f);
         toggle.rectTransform.anchoredPosition = new Vector2(Right, top - row * Pitch);
         return toggle;
     }

@@ -1,6 +1,7 @@
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels;
 
@@ -14,55 +15,55 @@ namespace DarkChute.Game.Content.UI.Panels;
 public static class ShopPanelTemplates
 {
     /// <summary>The casings of the skin shop: names and prices, by id. Casing 0 is free and in use from the start.</summary>
-    public static readonly (string Zh, string En, int Price)[] Casings =
+    public static readonly (TextEntry Name, int Price)[] Casings =
     [
-        ("锈钢", "RUSTED STEEL", 0), ("黄铜", "BRASS", 500), ("骨白", "BONE", 800),
-        ("血漆", "BLOOD LACQUER", 1200), ("铜绿", "VERDIGRIS", 2000), ("黑铁", "BLACK IRON", 3000),
+        (GameText.Meta.RustedSteel, 0), (GameText.Meta.Brass, 500), (GameText.Meta.Bone, 800),
+        (GameText.Meta.BloodLacquer, 1200), (GameText.Meta.Verdigris, 2000), (GameText.Meta.BlackIron, 3000),
     ];
 
     /// <summary>The lamp glass of the two-tab shop: its tint on the beam.</summary>
-    public static readonly (string Zh, string En, int Price, Color Tint)[] Glass =
+    public static readonly (TextEntry Name, int Price, Color Tint)[] Glass =
     [
-        ("清玻璃", "CLEAR GLASS", 0, new Color(1f, 1f, 1f, 1f)), ("琥珀", "AMBER", 600, new Color(1f, 0.82f, 0.55f, 1f)),
-        ("苔绿", "MOSS", 900, new Color(0.8f, 1f, 0.72f, 1f)), ("冷蓝", "COLD BLUE", 1500, new Color(0.72f, 0.85f, 1f, 1f)),
+        (GameText.Meta.ClearGlass, 0, new Color(1f, 1f, 1f, 1f)), (GameText.Meta.Amber, 600, new Color(1f, 0.82f, 0.55f, 1f)),
+        (GameText.Meta.Moss, 900, new Color(0.8f, 1f, 0.72f, 1f)), (GameText.Meta.ColdBlue, 1500, new Color(0.72f, 0.85f, 1f, 1f)),
     ];
 
-    public static readonly (string Zh, string En, int Price)[] Charms =
+    public static readonly (TextEntry Name, int Price)[] Charms =
     [
-        ("血滴", "BLOOD DROP", 300), ("萤石", "GLOWSTONE", 600), ("骨坠", "BONE CHARM", 900), ("铜铃", "BRASS BELL", 1500),
+        (GameText.Meta.BloodDrop, 300), (GameText.Meta.Glowstone, 600), (GameText.Meta.BoneCharm, 900), (GameText.Meta.BrassBell, 1500),
     ];
 
     /// <summary>
     /// The casings of the video shop, none of them sold for coins: casing <see cref="Casings"/>.Length + id of the
     /// finish table. The first is free.
     /// </summary>
-    public static readonly (string Zh, string En)[] VideoCasings =
+    public static readonly TextEntry[] VideoCasings =
     [
-        ("旧款", "OLD ISSUE"), ("夜行", "NIGHT WALKER"), ("灰白", "PALE ASH"), ("紫铜", "COPPER"),
+        GameText.Meta.OldIssue, GameText.Meta.NightWalker, GameText.Meta.PaleAsh, GameText.Meta.Copper,
     ];
 
     public static GameObject BuildSkinShop()
     {
-        var f = PanelForm<SkinShopPanel>.Framed(new Vector2(1080, 580), "外壳商店", "CASING SHOP");
+        var f = PanelForm<SkinShopPanel>.Framed(new Vector2(1080, 580), GameText.Meta.CasingShopTitle);
         var panel = f.Panel;
         panel.CloseBtn = f.CloseIcon("CloseBtn");
         (panel.coins, panel.GetCoinsBtn) = CoinReadout(f.Inside, new Vector2(-400, 238));
         var items = new List<SkinItem?>();
         for (int id = 0; id < Casings.Length; id++)
         {
-            var (zh, en, price) = Casings[id];
-            var card = Card<SkinItem>(f.Inside, id, zh, en, MetaArt.Casing(id), new Vector2((id - 2.5f) * 168f, 10f));
+            var (name, price) = Casings[id];
+            var card = Card<SkinItem>(f.Inside, id, name, MetaArt.Casing(id), new Vector2((id - 2.5f) * 168f, 10f));
             card.price = price;
             items.Add(card);
         }
         panel.skinItems = [.. items];
-        var more = f.Button("ShopBtn", "灯罩与挂饰", "GLASS & CHARMS", new Vector2(-150, -232), ButtonStyle.Iron, 260f);
+        var more = f.Button("ShopBtn", GameText.Meta.GlassShopTitle, new Vector2(-150, -232), ButtonStyle.Iron, 260f);
         more.onClick.AddListener(() =>
         {
             PanelActions.Sound();
             UIManager.Instance.ShowPanel<ShopPanel>();
         });
-        var video = f.Button("UnlockShopBtn", "视频解锁", "VIDEO UNLOCKS", new Vector2(150, -232), ButtonStyle.Iron, 260f, video: true);
+        var video = f.Button("UnlockShopBtn", GameText.Meta.VideoUnlocksTitle, new Vector2(150, -232), ButtonStyle.Iron, 260f, video: true);
         video.onClick.AddListener(() =>
         {
             PanelActions.Sound();
@@ -74,12 +75,12 @@ public static class ShopPanelTemplates
 
     public static GameObject BuildShop()
     {
-        var f = PanelForm<ShopPanel>.Framed(new Vector2(1000, 600), "灯罩与挂饰", "GLASS & CHARMS");
+        var f = PanelForm<ShopPanel>.Framed(new Vector2(1000, 600), GameText.Meta.GlassShopTitle);
         var panel = f.Panel;
         panel.CloseBtn = f.CloseIcon("CloseBtn");
         (panel.coins, panel.GetCoinsBtn) = CoinReadout(f.Inside, new Vector2(-360, 248));
-        panel.RoleBtn = f.Button("RoleBtn", "灯罩", "GLASS", new Vector2(-110, 150), ButtonStyle.Iron, 200f);
-        panel.WearBtn = f.Button("WearBtn", "挂饰", "CHARMS", new Vector2(110, 150), ButtonStyle.Iron, 200f);
+        panel.RoleBtn = f.Button("RoleBtn", GameText.Meta.GlassTab, new Vector2(-110, 150), ButtonStyle.Iron, 200f);
+        panel.WearBtn = f.Button("WearBtn", GameText.Meta.CharmsTab, new Vector2(110, 150), ButtonStyle.Iron, 200f);
         panel.tabOn = UiArt.ButtonRust;
         panel.tabOff = UiArt.ButtonIron;
 
@@ -93,8 +94,8 @@ public static class ShopPanelTemplates
         var skins = new List<SkinItem?>();
         for (int id = 0; id < Glass.Length; id++)
         {
-            var (zh, en, price, tint) = Glass[id];
-            var card = Card<SkinItem>(role.transform, id, zh, en, MetaArt.Lens, new Vector2((id - 1.5f) * 190f, 20f));
+            var (name, price, tint) = Glass[id];
+            var card = Card<SkinItem>(role.transform, id, name, MetaArt.Lens, new Vector2((id - 1.5f) * 190f, 20f));
             if (card.transform.Find("Picture")?.GetComponent<Image>() is { } picture)
             {
                 picture.color = tint;
@@ -108,8 +109,8 @@ public static class ShopPanelTemplates
         var wears = new List<WearItem?>();
         for (int id = 0; id < Charms.Length; id++)
         {
-            var (zh, en, price) = Charms[id];
-            var card = Card<WearItem>(wear.transform, id, zh, en, MetaArt.Charm(id), new Vector2((id - 1.5f) * 190f - 80f, 20f));
+            var (name, price) = Charms[id];
+            var card = Card<WearItem>(wear.transform, id, name, MetaArt.Charm(id), new Vector2((id - 1.5f) * 190f - 80f, 20f));
             card.price = price;
             wears.Add(card);
         }
@@ -122,30 +123,30 @@ public static class ShopPanelTemplates
 
     public static GameObject BuildUnlockShop()
     {
-        var f = PanelForm<UnlockSkinShopPanel>.Framed(new Vector2(900, 520), "视频解锁", "VIDEO UNLOCKS");
+        var f = PanelForm<UnlockSkinShopPanel>.Framed(new Vector2(900, 520), GameText.Meta.VideoUnlocksTitle);
         var panel = f.Panel;
         panel.CloseBtn = f.CloseIcon("CloseBtn");
         panel.casingOffset = Casings.Length;
         var items = new List<UnlockSkinItem?>();
         for (int id = 0; id < VideoCasings.Length; id++)
         {
-            var (zh, en) = VideoCasings[id];
+            var casing = VideoCasings[id];
             int finish = Casings.Length + id;
             var card = UiKit.Well(f.Inside, "Skin" + id, new Vector2(190, 300));
             card.rectTransform.anchoredPosition = new Vector2((id - 1.5f) * 205f, -20f);
             var picture = UiKit.Icon(card.transform, "Picture", MetaArt.Casing(finish), new Vector2(160, 80));
             picture.rectTransform.anchoredPosition = new Vector2(0, 70);
-            var name = UiKit.Label(card.transform, "Name", zh, en, new Vector2(180, 30), UiKit.BodySize - 2);
+            var name = UiKit.Label(card.transform, "Name", casing, new Vector2(180, 30), UiKit.BodySize - 2);
             name.rectTransform.anchoredPosition = new Vector2(0, 0);
             var item = card.gameObject.AddComponent<UnlockSkinItem>();
             item.id = id;
             int captured = id;
-            item.unlockBtn = UiKit.Button(card.transform, "unlockBtn", "解锁", "UNLOCK", new Vector2(170, 50));
+            item.unlockBtn = UiKit.Button(card.transform, "unlockBtn", GameText.Meta.UnlockItem, new Vector2(170, 50));
             PanelForm<UnlockSkinShopPanel>.VideoMark(item.unlockBtn);
             item.unlockBtn.rectTransform.anchoredPosition = new Vector2(0, -100);
             item.unlockBtn.onClick.AddListener(() => panel.UnLock(captured));
             // Unlocked, the card offers the casing for use; in use, it wears the mark the coin shops use.
-            item.unlockedBtn = UiKit.Button(card.transform, "unlockedBtn", "使用", "USE", new Vector2(170, 50), ButtonStyle.Iron);
+            item.unlockedBtn = UiKit.Button(card.transform, "unlockedBtn", GameText.Meta.Use, new Vector2(170, 50), ButtonStyle.Iron);
             item.unlockedBtn.rectTransform.anchoredPosition = new Vector2(0, -100);
             item.unlockedBtn.onClick.AddListener(() =>
             {
@@ -153,7 +154,7 @@ public static class ShopPanelTemplates
                 panel.Use(captured);
             });
             item.unlockedBtn.gameObject.SetActive(false);
-            item.usedBtn = UiKit.Button(card.transform, "usedBtn", "使用中", "IN USE", new Vector2(170, 50), ButtonStyle.Iron);
+            item.usedBtn = UiKit.Button(card.transform, "usedBtn", GameText.Meta.InUse, new Vector2(170, 50), ButtonStyle.Iron);
             item.usedBtn.rectTransform.anchoredPosition = new Vector2(0, -100);
             item.usedBtn.interactable = false; // a mark: nothing to press
             item.usedBtn.gameObject.SetActive(false);
@@ -170,20 +171,20 @@ public static class ShopPanelTemplates
         var coins = UiKit.Counter(parent, "coins", UiArt.Coin, "0", new Vector2(200, 52));
         var well = coins.rectTransform.parentRect!;
         well.anchoredPosition = position;
-        var more = UiKit.Button(parent, "GetCoinsBtn", "+", "+", new Vector2(52, 52), ButtonStyle.Rust);
+        var more = UiKit.Button(parent, "GetCoinsBtn", GameText.Meta.MoreCoins, new Vector2(52, 52), ButtonStyle.Rust);
         more.rectTransform.anchoredPosition = position + new Vector2(132, 0);
         return (coins, more);
     }
 
     /// <summary>One item card: picture, name, price (coin icon and number), and the buy, use and in-use controls in one place.</summary>
-    private static T Card<T>(Transform parent, int id, string zh, string en, Sprite picture, Vector2 position) where T : SkinItem, new()
+    private static T Card<T>(Transform parent, int id, TextEntry itemName, Sprite picture, Vector2 position) where T : SkinItem, new()
     {
         var card = UiKit.Well(parent, "Item" + id, new Vector2(158, 330));
         card.rectTransform.anchoredPosition = position;
         var t = card.transform;
         var pic = UiKit.Icon(t, "Picture", picture, new Vector2(140, 86));
         pic.rectTransform.anchoredPosition = new Vector2(0, 100);
-        var name = UiKit.Label(t, "Name", zh, en, new Vector2(150, 54), UiKit.BodySize - 4);
+        var name = UiKit.Label(t, "Name", itemName, new Vector2(150, 54), UiKit.BodySize - 4);
         name.rectTransform.anchoredPosition = new Vector2(0, 30);
         var item = card.gameObject.AddComponent<T>();
         item.id = id;
@@ -193,11 +194,11 @@ public static class ShopPanelTemplates
         item.priceObj = priceObj.gameObject;
         item.priceText = UiKit.Plain(priceObj.transform, "priceText", "", new Vector2(100, 36), UiKit.BodySize, TextAnchor.MiddleLeft, UiPalette.Brass);
         item.priceText.rectTransform.anchoredPosition = new Vector2(28, 0);
-        item.buyBtn = UiKit.Button(t, "buyBtn", "购买", "BUY", new Vector2(138, 50));
+        item.buyBtn = UiKit.Button(t, "buyBtn", GameText.Meta.Buy, new Vector2(138, 50));
         item.buyBtn.rectTransform.anchoredPosition = new Vector2(0, -100);
-        item.UseBtn = UiKit.Button(t, "UseBtn", "使用", "USE", new Vector2(138, 50), ButtonStyle.Iron);
+        item.UseBtn = UiKit.Button(t, "UseBtn", GameText.Meta.Use, new Vector2(138, 50), ButtonStyle.Iron);
         item.UseBtn.rectTransform.anchoredPosition = new Vector2(0, -100);
-        item.UsedBtn = UiKit.Button(t, "UsedBtn", "使用中", "IN USE", new Vector2(138, 50), ButtonStyle.Iron);
+        item.UsedBtn = UiKit.Button(t, "UsedBtn", GameText.Meta.InUse, new Vector2(138, 50), ButtonStyle.Iron);
         item.UsedBtn.rectTransform.anchoredPosition = new Vector2(0, -100);
         item.UsedBtn.interactable = false;
         item.UseBtn.gameObject.SetActive(false);

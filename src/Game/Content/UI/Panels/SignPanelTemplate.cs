@@ -1,6 +1,7 @@
 using System.Globalization;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
+using DarkChute.Game.Texts;
 using DarkChute.Game.UI.Panels;
 
 namespace DarkChute.Game.Content.UI.Panels;
@@ -15,11 +16,10 @@ internal static class SignPanelTemplate
 
     public static GameObject Build()
     {
-        var f = PanelForm<SignPanel>.Framed(new Vector2(1040, 470), "每日签到", "DAILY SIGN-IN");
+        var f = PanelForm<SignPanel>.Framed(new Vector2(1040, 470), GameText.Meta.SignTitle);
         var panel = f.Panel;
         panel.closeBtn = f.CloseIcon();
-        f.Text("Hint", "每天签到一次，奖励一天比一天多；错过的日子可以看视频补签。",
-            "Sign in once a day for more coins each day; a missed day can be made up with a video.",
+        f.Text("Hint", GameText.Meta.SignHint,
             new Vector2(0, f.ContentTop - 16), new Vector2(940, 30), UiKit.BodySize - 4, UiPalette.Ash);
         for (int day = 0; day < SignPanel.Days; day++)
             panel.checkInButtons.Add(Card(f, panel, day));
@@ -32,8 +32,7 @@ internal static class SignPanelTemplate
         var card = UiKit.Well(f.Inside, "Day" + (day + 1).ToString(CultureInfo.InvariantCulture), new Vector2(CardWidth, CardHeight));
         card.rectTransform.anchoredPosition = new Vector2((day - 3) * Step, -40);
         var t = card.transform;
-        string n = (day + 1).ToString(CultureInfo.InvariantCulture);
-        var label = UiKit.Label(t, "Day", "第" + n + "天", "DAY " + n, new Vector2(CardWidth - 8, 30), UiKit.BodySize,
+        var label = UiKit.Label(t, "Day", GameText.Meta.SignDay.Format(day + 1), new Vector2(CardWidth - 8, 30), UiKit.BodySize,
             TextAnchor.MiddleCenter, day == SignPanel.Days - 1 ? UiPalette.Brass : UiPalette.Bone);
         label.rectTransform.anchoredPosition = new Vector2(0, 92);
         var coin = UiKit.Icon(t, "Coin", UiArt.Coin, new Vector2(day == SignPanel.Days - 1 ? 64 : 48, day == SignPanel.Days - 1 ? 64 : 48));
@@ -44,7 +43,7 @@ internal static class SignPanelTemplate
         amount.raycastTarget = false;
 
         int id = day + 1;
-        var makeUp = UiKit.Button(t, "MakeUp", "补签", "MAKE UP", new Vector2(CardWidth - 12, 46), ButtonStyle.Iron);
+        var makeUp = UiKit.Button(t, "MakeUp", GameText.Meta.SignMakeUp, new Vector2(CardWidth - 12, 46), ButtonStyle.Iron);
         PanelForm<SignPanel>.VideoMark(makeUp);
         Caption(makeUp);
         NarrowVideoMark(makeUp);
@@ -54,7 +53,7 @@ internal static class SignPanelTemplate
             PanelActions.Sound();
             panel.BuSign(id);
         });
-        var sign = UiKit.Button(t, "Sign", "签到", "SIGN IN", new Vector2(CardWidth - 12, 46), ButtonStyle.Rust);
+        var sign = UiKit.Button(t, "Sign", GameText.Meta.SignIn, new Vector2(CardWidth - 12, 46), ButtonStyle.Rust);
         sign.rectTransform.anchoredPosition = new Vector2(0, -78);
         Caption(sign);
         sign.onClick.AddListener(() =>
@@ -63,7 +62,7 @@ internal static class SignPanelTemplate
             panel.Sign(id);
         });
         sign.gameObject.SetActive(false);
-        var signed = UiKit.Label(t, "Signed", "已签到", "SIGNED", new Vector2(CardWidth - 12, 46), UiKit.BodySize,
+        var signed = UiKit.Label(t, "Signed", GameText.Meta.SignSigned, new Vector2(CardWidth - 12, 46), UiKit.BodySize,
             TextAnchor.MiddleCenter, UiPalette.Phosphor);
         signed.rectTransform.anchoredPosition = new Vector2(0, -78);
         signed.raycastTarget = false;

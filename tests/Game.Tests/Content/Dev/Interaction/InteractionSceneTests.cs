@@ -71,7 +71,7 @@ public sealed class SandboxThingsTests : IDisposable
         Assert.NotNull(world.Find<FlashLightItem>());
         Assert.Contains(world.FindAll<Item>(), i => i.itemName == ItemPickup.NewspaperName);
         var note = world.Find<WallNote>()!;
-        Assert.Equal(DarkChute.Game.Content.Dev.Sandbox.SandboxScene.NoteEnglish, note.english);
+        Assert.Equal(GameText.Levels.SlideHallNote.English, note.english);
         note.Read();
         var label = GameUIManager.Instance.GetComponentInChildren<InteractText>(true)!.descriptionText!;
         Assert.True(label.isTyping);
