@@ -37,5 +37,12 @@ public static partial class GameText
 
         // The slide.
         public static readonly TextEntry SlideHallNote = new("The slide brings you back every time. Count the rides. Stop before the eighth.", "滑梯每次都会把你带回来。数着次数，第八次之前停下。");
+
+        // The other side.
+        public static readonly TextEntry OtherHallNotice = new("You counted eight. The slide counted nine.", "你数了八次。滑梯数了九次。");
+        public static readonly TextEntry OtherHubNote = new("If the hall is quiet, the safe room is west, past the office. The way up is east, under the heart.", "如果大厅里很安静，安全屋在西边，办公室后面。向上的路在东边，在心脏下面。");
+        public static readonly TextEntry OtherLoopNote = new("This corridor brings you back every time.", "这条走廊每次都会把你带回来。");
+        public static readonly TextEntry OtherOfficeNote = new("Everything in here was put back the wrong way up. Go where the light is.", "这里的一切都被倒着放了回去。往有光的地方走。");
+        public static readonly TextEntry HeartChain = new("Pull the chain", "拉动锁链");
     }
 }

@@ -22,6 +22,12 @@ public partial class TextCatalogueTests
         ["src/Game/UI/LanguageTextComponent.cs"] = "the old short labels and their full wording: the component's own data, matched against the designer's texts",
     };
 
+    /// <summary>Files outside the catalogue that make entries, each with its reason.</summary>
+    private static readonly Dictionary<string, string> Making = new()
+    {
+        ["src/Game/Content/Packs/PackLevel.cs"] = "a content pack brings its own words, in both languages, in its manifest",
+    };
+
     [Fact]
     public void Every_entry_has_its_english_and_its_chinese_text()
     {
@@ -80,7 +86,8 @@ public partial class TextCatalogueTests
                         => "a label's text written out: " + a,
                     InvocationExpressionSyntax i when i.Expression is MemberAccessExpressionSyntax { Name.Identifier.ValueText: "AdAlert" or "AdFanYi" } && HasWords(i.ArgumentList)
                         => "a host message written out: " + i,
-                    ObjectCreationExpressionSyntax { Type: IdentifierNameSyntax { Identifier.ValueText: "TextEntry" } } o => "an entry made outside the catalogue: " + o,
+                    ObjectCreationExpressionSyntax { Type: IdentifierNameSyntax { Identifier.ValueText: "TextEntry" } } o when !Making.ContainsKey(path)
+                        => "an entry made outside the catalogue: " + o,
                     _ => null,
                 };
                 if (fault is not null)
@@ -88,7 +95,7 @@ public partial class TextCatalogueTests
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-        Assert.All(Allowed.Keys, file => Assert.True(File.Exists(Path.Combine(Root, file)), $"{file} is allowed but gone"));
+        Assert.All(Allowed.Keys.Concat(Making.Keys), file => Assert.True(File.Exists(Path.Combine(Root, file)), $"{file} is allowed but gone"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using DarkChute.Game.Content.Levels;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.Content.Packs;
 
@@ -31,8 +32,8 @@ public static class PackLevel
         {
             When = piece.When,
             Target = piece.Target,
-            English = text?.English,
-            Chinese = text?.Chinese,
+            // A pack brings its own words, in both languages, from its manifest.
+            Words = text is null ? null : new TextEntry(text.English, text.Chinese, piece.Text!),
             Sound = piece.Sound is { } s ? pack.SoundPath(s) : null,
             Level = piece.Level,
             Offset = piece.Offset,

@@ -40,7 +40,7 @@ public sealed class PackLoaderTests : IDisposable
         Assert.InRange(pack.Sounds["drip"].length, 6.9f, 7.1f);
         Assert.Equal(Scene, pack.Record.Scene);
         Assert.Equal(SamplePack.Entrance, pack.Record.Course.Start);
-        Assert.Contains(pack.Record.Pieces, p => p.English == pack.Manifest.Texts["note"].English);
+        Assert.Contains(pack.Record.Pieces, p => p.Words?.English == pack.Manifest.Texts["note"].English);
         Assert.Empty(Directory.GetFileSystemEntries(data));
     }
 

@@ -1,6 +1,7 @@
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.UI;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.Content.Dev.ContentPack;
 
@@ -25,11 +26,11 @@ internal sealed class ContentPackScene : SceneBuilder
         var t = canvas.transform;
         var backdrop = UiKit.Dimmer(t, "Backdrop");
         backdrop.color = new Color(0.02f, 0.02f, 0.025f, 1f);
-        var title = UiKit.Shadowed(UiKit.Label(t, "Title", "内容包", "CONTENT PACK", new Vector2(900f, 70f), UiKit.TitleSize));
+        var title = UiKit.Shadowed(UiKit.Label(t, "Title", new TextEntry("CONTENT PACK", "内容包"), new Vector2(900f, 70f), UiKit.TitleSize));
         title.rectTransform.anchoredPosition = new Vector2(0f, 230f);
         var status = UiKit.Plain(t, StatusName, "", new Vector2(1100f, 340f), 22f, TextAnchor.UpperLeft, UiPalette.Bone);
         status.rectTransform.anchoredPosition = new Vector2(0f, 0f);
-        var again = UiKit.Button(t, AgainButtonName, "再进去一次", "ENTER AGAIN", new Vector2(320f, 56f));
+        var again = UiKit.Button(t, AgainButtonName, new TextEntry("ENTER AGAIN", "再进去一次"), new Vector2(320f, 56f));
         again.rectTransform.anchoredPosition = new Vector2(0f, -220f);
         var sample = new GameObject("ContentPackSample").AddComponent<ContentPackSample>();
         sample.status = status;

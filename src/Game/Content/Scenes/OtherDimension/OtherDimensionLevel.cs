@@ -1,6 +1,7 @@
 using DarkChute.Game.Content.Levels;
 using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.Templates.SetPieces;
+using DarkChute.Game.Texts;
 using C = DarkChute.Game.Content.Scenes.OtherDimension.OtherDimensionCourse;
 
 namespace DarkChute.Game.Content.Scenes.OtherDimension;
@@ -33,14 +34,6 @@ public static class OtherDimensionLevel
     /// <summary>Seconds the patrol monster lurks at its point before it comes for the player anyway.</summary>
     public const float PatrolLurk = 5f;
 
-    public const string NoticeEnglish = "You counted eight. The slide counted nine.";
-    public const string NoticeChinese = "你数了八次。滑梯数了九次。";
-    public const string HubEnglish = "If the hall is quiet, the safe room is west, past the office. The way up is east, under the heart.";
-    public const string HubChinese = "如果大厅里很安静，安全屋在西边，办公室后面。向上的路在东边，在心脏下面。";
-    public const string LoopEnglish = "This corridor brings you back every time.";
-    public const string LoopChinese = "这条走廊每次都会把你带回来。";
-    public const string OfficeEnglish = "Everything in here was put back the wrong way up. Go where the light is.";
-    public const string OfficeChinese = "这里的一切都被倒着放了回去。往有光的地方走。";
 
     public static LevelRecord Record { get; } = new(SceneNames.OtherDimension, new C(), Look())
     {
@@ -57,15 +50,15 @@ public static class OtherDimensionLevel
             new(SetPiecePaths.Bench, C.HallBench),
             // Behind the player, the chair moves: whoever comes back to the hall finds it by the passage.
             new(SetPiecePaths.SwappedObject, C.HallChair) { When = C.CorridorBeyond, Target = C.HallChairMoved },
-            new(SetPiecePaths.Note, C.HallNotice) { English = NoticeEnglish, Chinese = NoticeChinese },
+            new(SetPiecePaths.Note, C.HallNotice) { Words = GameText.Levels.OtherHallNotice },
 
             // The hub and the fun meter: each wing entered arms a volume at the hub that raises it on the way back.
             new(SetPiecePaths.FunShrine, C.Shrine) { When = C.HubRaise, Target = C.StoreArms, Level = FunStep },
-            new(SetPiecePaths.Note, C.HubNote) { English = HubEnglish, Chinese = HubChinese },
+            new(SetPiecePaths.Note, C.HubNote) { Words = GameText.Levels.OtherHubNote },
             new(SetPiecePaths.FunLeveler, C.HubRaise) { Target = C.WashroomArms, Level = FunStep },
             new(SetPiecePaths.FunLeveler, C.HubRaise) { Target = C.LoopArms, Level = FunStep },
             new(SetPiecePaths.FunLeveler, C.HubRaise) { Target = C.HeartArms, Level = FunStep },
-            new(SetPiecePaths.Note, C.LoopNote) { English = LoopEnglish, Chinese = LoopChinese },
+            new(SetPiecePaths.Note, C.LoopNote) { Words = GameText.Levels.OtherLoopNote },
 
             // West: the store's shelves bare, the radio, the figure round the hall, the patrol, the office upside down.
             new(SetPiecePaths.Shelves, C.StoreShelvesWest) { Level = 0f },
@@ -80,7 +73,7 @@ public static class OtherDimensionLevel
             new(SetPiecePaths.MonsterSwitch, C.PatrolHallInside) { Target = C.PatrolStart },
             new(SetPiecePaths.Desk, C.OfficeDesk) { UpsideDown = true, Offset = new Vector3(0f, C.RoomHeight, 0f) },
             new(SetPiecePaths.Chair, C.OfficeChair) { UpsideDown = true, Offset = new Vector3(0f, C.RoomHeight, 0f) },
-            new(SetPiecePaths.Note, C.OfficeNote) { English = OfficeEnglish, Chinese = OfficeChinese },
+            new(SetPiecePaths.Note, C.OfficeNote) { Words = GameText.Levels.OtherOfficeNote },
             new(SetPiecePaths.Bench, C.SafeBench),
             new(SetPiecePaths.WinRoom, C.SafeRoomWin),
 

@@ -7,15 +7,13 @@ using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.Textures;
 using DarkChute.Game.Interaction;
 using DarkChute.Game.Player;
+using DarkChute.Game.Texts;
 
 namespace DarkChute.Game.Content.Templates.SetPieces;
 
 /// <summary>The heart bag: a heart hung in chains that beats, bleeds and spurts harder with each chain the player pulls.</summary>
 public static class HeartBagPieces
 {
-    public const string ChainPrompt = "Pull the chain";
-    public const string ChainPromptChinese = "拉动锁链";
-
     /// <summary>How high the heart hangs, how far out its chains are tied to the floor, and how many there are.</summary>
     public const float HeartHeight = 1.55f, ChainReach = 1.2f;
 
@@ -130,8 +128,8 @@ public static class HeartBagPieces
         grip.transform.localRotation = Quaternionx.LookRotation(floor - from);
         grip.AddComponent<BoxCollider>().size = new Vector3(0.18f, 0.18f, Vector3.Distance(from, floor) * 0.7f);
         var chain = grip.AddComponent<InteractableChain>();
-        chain.interactText = ChainPrompt;
-        chain.interactTextch = ChainPromptChinese;
+        chain.interactText = GameText.Levels.HeartChain.English;
+        chain.interactTextch = GameText.Levels.HeartChain.Chinese;
         chain.autoDisable = true;
         chain.nextInChain = next;
         chain.OnInteract.AddListener(() => look.SetActive(false));
