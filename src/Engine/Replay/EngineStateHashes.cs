@@ -49,6 +49,8 @@ public static class EngineStateHashes
                     break;
             }
         }
+        // The list is scratch: it keeps its room, not the store's keys.
+        keys.Clear();
         return storeHasher.Value;
     }
 

@@ -121,7 +121,9 @@ public sealed class InputRecorder : IFrameHook, IDisposable
         closePending = false;
         frame.HostMessages.Clear();
         seconds += Math.Clamp(float.IsNaN(realDelta) ? 0f : realDelta, 0f, TimeState.MaxDelta);
-        while (secondStarts.Count <= (int)seconds)
+        // Where each second began matters only to the copy kept for the development key; a run streamed to a file
+        // alone would grow this by a number a second for as long as it lasts.
+        while (keptWriter is not null && secondStarts.Count <= (int)seconds)
             secondStarts.Add(Frames + 1);
     }
 

@@ -85,4 +85,27 @@ public sealed class CensusTests
             Holder.Kept.Clear();
         }
     }
+
+    [Fact]
+    public void ARunRecordedToAFileOnly_HoldsNothingMoreAfterAMinuteThanAfterASecond()
+    {
+        using var world = new TestWorld();
+        string path = Path.Combine(Path.GetTempPath(), $"census-{Guid.NewGuid():N}.dcreplay");
+        try
+        {
+            using var recorder = new Engine.Replay.InputRecorder(world.Engine, new Engine.Replay.ReplayHeader { Seed = 1, FirstScene = "none", HostKind = "scripted" });
+            Assert.True(recorder.RecordTo(path));
+            var assemblies = new[] { typeof(CensusTests).Assembly };
+            world.Step(60, 1f / 60f);
+            var early = HoldingsCensus.Take(world.Engine, assemblies);
+            world.Step(3600, 1f / 60f);
+            var late = HoldingsCensus.Take(world.Engine, assemblies);
+            var grown = late.Where(h => h.Value > early.GetValueOrDefault(h.Key) + 2).Select(h => $"{h.Key} {early.GetValueOrDefault(h.Key)}->{h.Value}");
+            Assert.Empty(grown);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }
