@@ -11,6 +11,9 @@ internal struct DrawCall
     public Vector4 Color;
     public Vector4 TextureTransform;
     public Vector2 SnapGrid;
+
+    /// <summary>For the lit shader: the light the surface gives itself (zero for most).</summary>
+    public Vector4 Emission;
     public bool Blended;
 
     /// <summary>For the lit shader: the picture's lights, and which of its point and spot lights reach this draw.</summary>
@@ -32,6 +35,7 @@ internal struct DrawCall
         s.Set(s.MainColorLocation, Color);
         s.Set(s.TextureTransformLocation, TextureTransform);
         s.Set(s.SnapGridLocation, SnapGrid);
+        s.Set(s.EmissionLocation, Emission);
         Lighting?.ApplyLights(s, Lights);
         Upload?.Run();
         s.Material.Maps[0].Texture = Texture;

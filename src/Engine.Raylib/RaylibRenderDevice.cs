@@ -207,6 +207,8 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
         {
             call.Lighting = uniforms;
             call.Lights = uniforms.Lighting.Select(worldBounds);
+            if (material.HasProperty(EngineShader.EmissionColorProperty))
+                call.Emission = ColorConversion.ToVector(material.GetColor(EngineShader.EmissionColorProperty));
         }
         if (material.mainTexture is EngineRenderTexture shown)
             copies.MakeNow(shown, makeCopy);

@@ -22,6 +22,7 @@ internal sealed unsafe class RetroShader : IDisposable
         MainColorLocation = Location("_MainColor");
         TextureTransformLocation = Location("_MainTex_ST");
         SnapGridLocation = Location("_SnapGrid");
+        EmissionLocation = Location("_EmissionColor");
     }
 
     // The per-draw uniforms, resolved once.
@@ -32,6 +33,8 @@ internal sealed unsafe class RetroShader : IDisposable
     public int TextureTransformLocation { get; }
 
     public int SnapGridLocation { get; }
+
+    public int EmissionLocation { get; }
 
     public string Name { get; }
 

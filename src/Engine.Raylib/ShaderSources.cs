@@ -108,6 +108,7 @@ internal static class ShaderSources
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 _Color;
+        uniform vec4 _EmissionColor;
         uniform vec3 _Ambient;
         uniform int _DirCount;
         uniform vec3 _DirDirection[{{MaxDirectional}}];
@@ -124,7 +125,7 @@ internal static class ShaderSources
             vec4 albedo = texture(texture0, fragUV) * _Color * fragColor;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 light = _Ambient;
+            vec3 light = _Ambient + _EmissionColor.rgb;
             for (int i = 0; i < _DirCount; i++)
                 light += _DirColor[i] * max(dot(n, -_DirDirection[i]), 0.0);
             for (int i = 0; i < _LocalCount; i++)

@@ -31,6 +31,12 @@ public sealed class Shader : EngineObject
     /// </summary>
     public const string VertexSnapProperty = "_VertexSnap";
 
+    /// <summary>
+    /// Material colour of the lit shader: light the surface gives itself, added to the light that falls on it, so it
+    /// shows its own colours in the dark (eyes, embers); black or absent adds none.
+    /// </summary>
+    public const string EmissionColorProperty = "_EmissionColor";
+
     /// <summary>The colour property of the overlay shader.</summary>
     public const string MainColorProperty = "_MainColor";
 

@@ -43,6 +43,9 @@ public static class BuildList
     public const string MenuLost = SceneNames.MenuLost;
     public const string ContentPack = SceneNames.ContentPack;
     public const string ContentPackLevel = SceneNames.ContentPackLevel;
+    public const string CatchPatrol = SceneNames.CatchPatrol;
+    public const string CatchChaser = SceneNames.CatchChaser;
+    public const string CatchCrawler = SceneNames.CatchCrawler;
 
     /// <summary>Loaded by the loading component's way back; it is the main menu.</summary>
     public const string Menu = SceneNames.Menu;

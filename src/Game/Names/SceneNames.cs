@@ -35,4 +35,7 @@ public static class SceneNames
     public const string MenuLost = "MenuLost";
     public const string ContentPack = "ContentPack";
     public const string ContentPackLevel = "ContentPackLevel";
+    public const string CatchPatrol = "CatchPatrol";
+    public const string CatchChaser = "CatchChaser";
+    public const string CatchCrawler = "CatchCrawler";
 }

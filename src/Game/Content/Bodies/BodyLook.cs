@@ -1,23 +1,53 @@
 using DarkChute.Engine.Rendering;
+using DarkChute.Game.Content.Textures;
 
 namespace DarkChute.Game.Content.Bodies;
 
-/// <summary>The colours and the material of the game's bodies: pale, bloodless skin, dark sockets and mouths.</summary>
+/// <summary>
+/// The colours and the materials of the game's bodies: pale, bloodless skin drawn over with veins, bruises and grime,
+/// dark sockets and mouths, and eyes that give back a little light of their own and flash in a torch's beam.
+/// </summary>
 public static class BodyLook
 {
-    public static readonly Color Skin = new(0.78f, 0.76f, 0.72f);
-    public static readonly Color GreySkin = new(0.52f, 0.52f, 0.5f);
+    /// <summary>A person's skin, or nearly.</summary>
+    public static readonly Color Skin = new(0.68f, 0.64f, 0.59f);
+
+    /// <summary>
+    /// The monsters' skin: pale, but dark enough that a torch's full beam at arm's length leaves the veins and grime on
+    /// it to be seen rather than burning it white.
+    /// </summary>
+    public static readonly Color MonsterSkin = new(0.56f, 0.54f, 0.5f);
+    public static readonly Color GreySkin = new(0.42f, 0.43f, 0.42f);
     public static readonly Color Bruise = new(0.42f, 0.36f, 0.38f);
     public static readonly Color Nails = new(0.22f, 0.2f, 0.2f);
     public static readonly Color Socket = new(0.02f, 0.02f, 0.02f);
-    public static readonly Color Mouth = new(0.16f, 0.02f, 0.03f);
+    public static readonly Color Mouth = new(0.06f, 0.01f, 0.012f);
     public static readonly Color Cloth = new(0.34f, 0.35f, 0.38f);
     public static readonly Color DarkCloth = new(0.2f, 0.2f, 0.22f);
+    public static readonly Color Lips = new(0.27f, 0.19f, 0.21f);
 
-    /// <summary>A lit material for a body; its colours come from the mesh, this only tints them.</summary>
+    /// <summary>The monsters' eyes: a sick, yellowed white; the crawler's run redder.</summary>
+    public static readonly Color PaleEyes = new(1f, 0.95f, 0.72f);
+    public static readonly Color MilkEyes = new(0.88f, 0.92f, 0.95f);
+    public static readonly Color RedEyes = new(1f, 0.62f, 0.45f);
+    public static readonly Color DullEyes = new(0.5f, 0.48f, 0.44f);
+
+    /// <summary>How much light of their own a monster's eyes give: enough to be two points in the dark, far below a torch's flash.</summary>
+    public const float EyeGlow = 0.35f;
+
+    /// <summary>A lit material for a body, drawn over with the skin texture; its colours come from the mesh, this only tints them.</summary>
     public static Material Material(string name, Color tint)
     {
-        var material = new Material(Shader.Find(Shader.RetroLit)) { name = name, color = tint };
+        var material = new Material(Shader.Find(Shader.RetroLit)) { name = name, color = tint, mainTexture = GameTextures.Skin };
+        material.SetFloat(Shader.VertexSnapProperty, 160f);
+        return material;
+    }
+
+    /// <summary>The eyes' material: lit, so a beam makes them flash, and glowing faintly by <paramref name="glow"/> of their colour.</summary>
+    public static Material EyeMaterial(string name, float glow)
+    {
+        var material = new Material(Shader.Find(Shader.RetroLit)) { name = name + " Eyes", color = new Color(1.6f, 1.6f, 1.6f) };
+        material.SetColor(Shader.EmissionColorProperty, new Color(glow, glow, glow));
         material.SetFloat(Shader.VertexSnapProperty, 160f);
         return material;
     }

@@ -1,5 +1,6 @@
 using DarkChute.Engine.Animation;
 using DarkChute.Game.Content.Procedural.Bodies;
+using DarkChute.Game.Content.Textures;
 
 namespace DarkChute.Game.Content.Bodies;
 
@@ -16,6 +17,9 @@ public static class Crawler
     public const string Neck = Chest + "/Neck";
     public const string Head = Neck + "/Head";
     public const string Jaw = Head + "/Jaw";
+
+    /// <summary>The middle of the face, under the head bone (see <see cref="Faces"/>).</summary>
+    public const string Face = Head + "/" + Faces.FaceName;
     public const string LeftUpperArm = Chest + "/LeftUpperArm";
     public const string LeftLowerArm = LeftUpperArm + "/LeftLowerArm";
     public const string LeftHand = LeftLowerArm + "/LeftHand";
@@ -49,13 +53,13 @@ public static class Crawler
     {
         var body = new GameObject(BodyName);
         body.transform.SetParent(root.transform, false);
-        var b = new BodyBuilder();
+        var b = new BodyBuilder { TileMetres = SkinTexture.TileMetres, UvRegion = SkinTexture.SkinRegion };
         int hips = b.Bone("Hips", -1, new Vector3(0f, HipHeight, -0.36f));
         int spine = b.Bone("Spine", hips, new Vector3(0f, 0.02f, 0.28f));
         int chest = b.Bone("Chest", spine, new Vector3(0f, 0f, 0.28f));
         int neck = b.Bone("Neck", chest, new Vector3(0f, 0.02f, 0.18f));
         int head = b.Bone("Head", neck, new Vector3(0f, -0.02f, 0.14f));
-        int jaw = b.Bone("Jaw", head, new Vector3(0f, -0.05f, 0.03f));
+        int jaw = b.Bone("Jaw", head, Faces.CrawlerJawHinge);
         int lUpper = b.Bone("LeftUpperArm", chest, new Vector3(-0.13f, 0.01f, 0.04f));
         int lLower = b.Bone("LeftLowerArm", lUpper, new Vector3(-0.2f, 0.12f, 0.12f));
         int lHand = b.Bone("LeftHand", lLower, new Vector3(-0.05f, -0.55f, 0.1f));
@@ -79,19 +83,16 @@ public static class Crawler
             b.Box(k < 2 ? spine : chest, at, new Vector3(0.035f, 0.03f, 0.05f), BodyLook.Bruise);
         }
         b.Limb(neck, b.At(neck), b.At(head), new Vector2(0.07f, 0.07f), new Vector2(0.065f, 0.065f), skin, chest, 4);
-        // A flat, long skull with a wide jaw hanging under it.
-        b.Box(head, b.At(head) + new Vector3(0f, 0.03f, 0.08f), new Vector3(0.17f, 0.13f, 0.23f), skin);
-        b.Box(head, b.At(head) + new Vector3(-0.04f, 0.05f, 0.19f), new Vector3(0.045f, 0.035f, 0.02f), BodyLook.Socket);
-        b.Box(head, b.At(head) + new Vector3(0.04f, 0.05f, 0.19f), new Vector3(0.045f, 0.035f, 0.02f), BodyLook.Socket);
-        b.Box(jaw, b.At(jaw) + new Vector3(0f, -0.01f, 0.08f), new Vector3(0.14f, 0.05f, 0.19f), skin);
-        b.Box(jaw, b.At(jaw) + new Vector3(0f, 0.02f, 0.13f), new Vector3(0.1f, 0.02f, 0.1f), BodyLook.Mouth);
+        // A flat, long skull with a wide maw.
+        var face = Faces.Crawler(b, head, jaw, skin, BodyLook.Lips);
 
         Limb(b, chest, lUpper, lLower, lHand, skin);
         Limb(b, chest, rUpper, rLower, rHand, skin);
         Limb(b, hips, lThigh, lShin, lFoot, skin);
         Limb(b, hips, rThigh, rShin, rFoot, skin);
 
-        b.Build(body, BodyLook.Material(name, Color.white), name);
+        var built = b.Build(body, BodyLook.Material(name, Color.white), name);
+        Faces.Attach(built.Bones[head], face, BodyLook.RedEyes, BodyLook.EyeGlow, name);
         var animator = root.AddComponent<Animator>();
         animator.avatar = avatar;
         animator.runtimeAnimatorController = controller;

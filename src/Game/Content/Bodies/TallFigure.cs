@@ -1,5 +1,6 @@
 using DarkChute.Engine.Animation;
 using DarkChute.Game.Content.Procedural.Bodies;
+using DarkChute.Game.Content.Textures;
 
 namespace DarkChute.Game.Content.Bodies;
 
@@ -21,6 +22,9 @@ public static class TallFigure
     public const string Neck = Chest + "/Neck";
     public const string Head = Neck + "/Head";
     public const string Jaw = Head + "/Jaw";
+
+    /// <summary>The middle of the face, under the head bone (see <see cref="Faces"/>).</summary>
+    public const string Face = Head + "/" + Faces.FaceName;
     public const string LeftShoulder = Chest + "/LeftShoulder";
     public const string LeftUpperArm = LeftShoulder + "/LeftUpperArm";
     public const string LeftLowerArm = LeftUpperArm + "/LeftLowerArm";
@@ -42,14 +46,15 @@ public static class TallFigure
     /// <summary>Top of the head above the feet.</summary>
     public const float Height = 2.075f;
 
-    /// <summary>The look of one figure: skin and cloth colours, and whether it is clothed.</summary>
-    public readonly record struct Look(Color Skin, Color Hands, Color Cloth, bool Clothed, float Scale);
+    /// <summary>The look of one figure: skin and cloth colours, whether it is clothed, its eyes and how much they glow.</summary>
+    public readonly record struct Look(Color Skin, Color Hands, Color Cloth, bool Clothed, float Scale, Color Eyes, float EyeGlow);
 
-    public static readonly Look Monster = new(BodyLook.Skin, BodyLook.Bruise, BodyLook.Skin, false, 1f);
+    public static readonly Look Monster = new(BodyLook.MonsterSkin, BodyLook.Bruise, BodyLook.MonsterSkin, false, 1f, BodyLook.PaleEyes, BodyLook.EyeGlow);
 
-    public static readonly Look Grey = new(BodyLook.GreySkin, BodyLook.Nails, BodyLook.GreySkin, false, 1f);
+    public static readonly Look Grey = new(BodyLook.GreySkin, BodyLook.Nails, BodyLook.GreySkin, false, 1f, BodyLook.MilkEyes, BodyLook.EyeGlow);
 
-    public static readonly Look Person = new(BodyLook.Skin, BodyLook.Skin, BodyLook.Cloth, true, 0.86f);
+    /// <summary>The figure of the set pieces: a person, or nearly; its eyes only wet, with no light of their own.</summary>
+    public static readonly Look Person = new(BodyLook.Skin, BodyLook.Skin, BodyLook.Cloth, true, 0.86f, BodyLook.DullEyes, 0f);
 
     private static readonly Avatar avatar = new Avatar("TallFigure")
         .Map(HumanBone.Hips, Hips).Map(HumanBone.Spine, Spine).Map(HumanBone.Chest, Chest)
@@ -89,7 +94,7 @@ public static class TallFigure
         int chest = b.Bone("Chest", spine, new Vector3(0f, 0.24f, 0f));
         int neck = b.Bone("Neck", chest, new Vector3(0f, 0.2f, 0.02f));
         int head = b.Bone("Head", neck, new Vector3(0f, 0.22f, 0.03f));
-        int jaw = b.Bone("Jaw", head, new Vector3(0f, 0.02f, 0.06f));
+        int jaw = b.Bone("Jaw", head, Faces.TallJawHinge);
         int lShoulder = b.Bone("LeftShoulder", chest, new Vector3(-0.06f, 0.21f, 0f));
         int lUpper = b.Bone("LeftUpperArm", lShoulder, new Vector3(-0.13f, 0f, 0f));
         int lLower = b.Bone("LeftLowerArm", lUpper, new Vector3(0f, -0.44f, 0f));
@@ -108,32 +113,36 @@ public static class TallFigure
         Color skin = look.Skin, cloth = look.Cloth, hands = look.Hands;
         var torso = look.Clothed ? cloth : skin;
         var legs = look.Clothed ? BodyLook.DarkCloth : skin;
+        var dressed = look.Clothed ? SkinTexture.ClothRegion : SkinTexture.SkinRegion;
+        b.TileMetres = SkinTexture.TileMetres;
+        b.UvRegion = dressed;
 
         // Pelvis, a narrow spine and a chest that widens to the shoulders; the ribs show through as a darker band.
         b.Limb(hips, b.At(hips) + new Vector3(0f, -0.1f, 0f), b.At(spine), new Vector2(0.26f, 0.15f), new Vector2(0.2f, 0.12f), legs);
         b.Limb(spine, b.At(spine), b.At(chest), new Vector2(0.2f, 0.12f), new Vector2(0.23f, 0.13f), torso, hips);
         b.Limb(chest, b.At(chest), b.At(chest) + new Vector3(0f, 0.24f, 0f), new Vector2(0.24f, 0.14f), new Vector2(0.34f, 0.15f), torso, spine, 6);
         // A long neck leaning forward, and a long narrow head.
+        b.UvRegion = SkinTexture.SkinRegion;
         b.Limb(neck, b.At(neck), b.At(head), new Vector2(0.07f, 0.07f), new Vector2(0.06f, 0.065f), skin, chest, 4);
-        b.Box(head, b.At(head) + new Vector3(0f, 0.13f, 0.01f), new Vector3(0.16f, 0.25f, 0.19f), skin);
-        b.Box(head, b.At(head) + new Vector3(-0.042f, 0.15f, 0.1f), new Vector3(0.05f, 0.04f, 0.02f), BodyLook.Socket);
-        b.Box(head, b.At(head) + new Vector3(0.042f, 0.15f, 0.1f), new Vector3(0.05f, 0.04f, 0.02f), BodyLook.Socket);
-        b.Box(jaw, b.At(jaw) + new Vector3(0f, -0.03f, 0.02f), new Vector3(0.12f, 0.07f, 0.13f), skin);
-        b.Box(jaw, b.At(jaw) + new Vector3(0f, 0.0f, 0.06f), new Vector3(0.09f, 0.02f, 0.04f), BodyLook.Mouth);
+        var face = Faces.Tall(b, head, jaw, skin, BodyLook.Lips);
 
-        Arm(b, chest, lShoulder, lUpper, lLower, lHand, -1f, torso, skin, hands);
-        Arm(b, chest, rShoulder, rUpper, rLower, rHand, 1f, torso, skin, hands);
-        Leg(b, hips, lThigh, lShin, lFoot, legs, hands);
-        Leg(b, hips, rThigh, rShin, rFoot, legs, hands);
+        Arm(b, chest, lShoulder, lUpper, lLower, lHand, -1f, torso, skin, hands, dressed);
+        Arm(b, chest, rShoulder, rUpper, rLower, rHand, 1f, torso, skin, hands, dressed);
+        Leg(b, hips, lThigh, lShin, lFoot, legs, hands, dressed);
+        Leg(b, hips, rThigh, rShin, rFoot, legs, hands, dressed);
 
         var material = BodyLook.Material(name, Color.white);
-        b.Build(body, material, name);
+        var built = b.Build(body, material, name);
+        Faces.Attach(built.Bones[head], face, look.Eyes, look.EyeGlow, name);
     }
 
-    private static void Arm(BodyBuilder b, int chest, int shoulder, int upper, int lower, int hand, float side, Color sleeve, Color skin, Color hands)
+    private static void Arm(BodyBuilder b, int chest, int shoulder, int upper, int lower, int hand, float side, Color sleeve, Color skin, Color hands,
+        (float, float) dressed)
     {
+        b.UvRegion = dressed;
         b.Limb(shoulder, b.At(chest) + new Vector3(0f, 0.19f, 0f), b.At(upper), new Vector2(0.07f, 0.06f), new Vector2(0.07f, 0.06f), sleeve, chest, 4);
         b.Limb(upper, b.At(upper), b.At(lower), new Vector2(0.075f, 0.07f), new Vector2(0.055f, 0.05f), sleeve, shoulder, 4);
+        b.UvRegion = SkinTexture.SkinRegion;
         b.Limb(lower, b.At(lower), b.At(hand), new Vector2(0.055f, 0.05f), new Vector2(0.04f, 0.035f), skin, upper, 4);
         var wrist = b.At(hand);
         b.Limb(hand, wrist, wrist + new Vector3(0f, -0.12f, 0.01f), new Vector2(0.05f, 0.025f), new Vector2(0.07f, 0.02f), hands, lower, 4);
@@ -146,11 +155,13 @@ public static class TallFigure
         }
     }
 
-    private static void Leg(BodyBuilder b, int hips, int thigh, int shin, int foot, Color legs, Color feet)
+    private static void Leg(BodyBuilder b, int hips, int thigh, int shin, int foot, Color legs, Color feet, (float, float) dressed)
     {
+        b.UvRegion = dressed;
         b.Limb(thigh, b.At(thigh), b.At(shin), new Vector2(0.1f, 0.1f), new Vector2(0.07f, 0.075f), legs, hips, 5);
         b.Limb(shin, b.At(shin), b.At(foot), new Vector2(0.07f, 0.075f), new Vector2(0.05f, 0.05f), legs, thigh, 4);
         var ankle = b.At(foot);
+        b.UvRegion = SkinTexture.SkinRegion;
         b.Box(foot, ankle + new Vector3(0f, -0.025f, 0.06f), new Vector3(0.07f, 0.04f, 0.2f), feet);
     }
 }

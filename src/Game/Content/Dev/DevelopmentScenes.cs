@@ -33,6 +33,9 @@ public static class DevelopmentScenes
         new(122, SceneNames.MenuLost, () => new MenuMomentsScene(SceneNames.MenuLost, MenuMoment.Lost)),
         new(130, SceneNames.ContentPack, () => new ContentPackScene()),
         new(131, SceneNames.ContentPackLevel, () => new ContentPackLevelScene()),
+        new(140, SceneNames.CatchPatrol, () => new MonstersScene(SceneNames.CatchPatrol, MonstersStage.PatrolCatch)),
+        new(141, SceneNames.CatchChaser, () => new MonstersScene(SceneNames.CatchChaser, MonstersStage.ChaserCatch)),
+        new(142, SceneNames.CatchCrawler, () => new MonstersScene(SceneNames.CatchCrawler, MonstersStage.CrawlerCatch)),
     ];
 
     /// <summary>The resources only the development scenes use: the UI gallery's sample panel.</summary>

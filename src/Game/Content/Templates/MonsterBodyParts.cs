@@ -1,6 +1,7 @@
 using DarkChute.Engine.Animation;
 using DarkChute.Engine.Audio;
 using DarkChute.Engine.Navigation;
+using DarkChute.Engine.Rendering;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.Player;
 
@@ -8,11 +9,16 @@ namespace DarkChute.Game.Content.Templates;
 
 /// <summary>
 /// What the monster templates put on their bodies besides the hunting behaviour: feet that sound on the walk cycle's
-/// footfalls, a breath, the procedural head, spine and floor, and twitching bones.
+/// footfalls, a breath, the procedural head, spine and floor, twitching bones, and the framing of the catch.
 /// </summary>
 public static class MonsterBodyParts
 {
-    public const string FeetName = "Feet", BreathName = "Breath";
+    public const string FeetName = "Feet", BreathName = "Breath", CatchLightName = "CatchLight";
+
+    /// <summary>The light on the face at a catch: cold and dim, from below, reaching little beyond the face.</summary>
+    public static readonly Color CatchLightColor = new(0.72f, 0.8f, 1f);
+
+    public const float CatchLightRange = 1.3f;
 
     /// <summary>What counts as ceiling and floor for the bodies: the level's geometry (default and slide layers).</summary>
     public const int LevelMask = 1 | 1 << Procedural.Geometry.LevelLayers.Slide;
@@ -95,6 +101,37 @@ public static class MonsterBodyParts
         ik.floor = LevelMask;
         ik.root = body;
         return ik;
+    }
+
+    /// <summary>
+    /// Frames the catch: at the kill the monster squares up, bends the <paramref name="leanPaths"/> bones by
+    /// <paramref name="leanAngle"/> each and thrusts the face at <paramref name="facePath"/> to <paramref name="distance"/>
+    /// from the eye (<paramref name="height"/> above it), under a dim light of its own.
+    /// </summary>
+    public static CatchFraming Catch(GameObject root, MonsterBehavior monster, string bodyPath, string headPath, string facePath,
+        string[] leanPaths, float leanAngle, float distance, float height, float lightIntensity)
+    {
+        Transform Bone(string path) => root.transform.Find(path) ?? throw new ArgumentException($"'{root.name}' has nothing at '{path}'.", nameof(path));
+        var lightObject = new GameObject(CatchLightName);
+        lightObject.transform.SetParent(root.transform, false);
+        var light = lightObject.AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = CatchLightColor;
+        light.range = CatchLightRange;
+        light.intensity = 0f;
+        light.enabled = false;
+        var framing = root.AddComponent<CatchFraming>();
+        framing.monster = monster;
+        framing.body = Bone(bodyPath);
+        framing.head = Bone(headPath);
+        framing.face = Bone(facePath);
+        framing.lean = leanPaths.Select(Bone).ToArray();
+        framing.leanAngle = leanAngle;
+        framing.faceDistance = distance;
+        framing.faceHeight = height;
+        framing.faceLight = light;
+        framing.faceLightIntensity = lightIntensity;
+        return framing;
     }
 
     /// <summary>Makes the bone at <paramref name="path"/> twitch by itself, and a handler on the root that can restart every twitch.</summary>

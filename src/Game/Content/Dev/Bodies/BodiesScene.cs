@@ -13,10 +13,14 @@ namespace DarkChute.Game.Content.Dev.Bodies;
 /// The development view of the bodies ("Bodies"): the chasing monster, the patrol monster and the crawler side by
 /// side in a dim room under the game's low-resolution dithered look, going through their clips on their own (idle,
 /// walk, run, scream, attack, again and again); after 20 seconds the camera turns to the walking figure and the
-/// dead body. The render benchmark uses it for three monsters in view.
+/// dead body, and after 30 it goes up to each face in turn under a torch. The render benchmark uses it for three
+/// monsters in view.
 /// </summary>
 internal sealed class BodiesScene : SceneBuilder
 {
+    public static readonly Vector3 CameraStart = new(0f, 1.55f, -0.6f);
+    public static readonly Quaternion CameraStartRotation = Quaternionx.Euler(8f, 0f, 0f);
+
     /// <summary>Where the three monsters stand, and how they face the camera (which looks along +Z from the origin).</summary>
     public static readonly (Vector3 At, float Heading)[] MonsterPlaces = [(new(-1.7f, 0f, 4.2f), 200f), (new(0.2f, 0f, 5f), 250f), (new(1.8f, 0f, 3.6f), 215f)];
 
@@ -39,7 +43,7 @@ internal sealed class BodiesScene : SceneBuilder
         // Feet that sound on the clips' footfalls, as the monster templates have them.
         var chasing = Figure("ChasingMonster", MonsterPlaces[0], root => TallFigure.Build(root, TallFigure.Monster, MonsterAnimators.TallFigure, "ChasingMonster"));
         var patrol = Figure("PatrolMonster", MonsterPlaces[1], root => TallFigure.Build(root, TallFigure.Grey, MonsterAnimators.TallFigure, "PatrolMonster"));
-        var crawler = Figure("CrawlingMonster", MonsterPlaces[2], root => Crawler.Build(root, BodyLook.Skin, MonsterAnimators.Crawler, "CrawlingMonster"));
+        var crawler = Figure("CrawlingMonster", MonsterPlaces[2], root => Crawler.Build(root, BodyLook.MonsterSkin, MonsterAnimators.Crawler, "CrawlingMonster"));
         director.monsters = [chasing, patrol, crawler];
         MonsterBodyParts.Feet(chasing.gameObject, null, SoundPaths.MonsterSteps, 0.9f, 1.5f, 25f);
         MonsterBodyParts.Feet(patrol.gameObject, null, SoundPaths.MonsterSteps, 0.9f, 1.5f, 25f);
@@ -66,8 +70,27 @@ internal sealed class BodiesScene : SceneBuilder
         secondLight.range = 8f;
 
         var cam = RetroCameraRig.Build(null, new RetroCameraRig.Settings { FarClip = 30f, Rows = RetroCameraRig.DevelopmentRows });
-        cam.transform.SetPositionAndRotation(new Vector3(0f, 1.55f, -0.6f), Quaternionx.Euler(8f, 0f, 0f));
+        cam.transform.SetPositionAndRotation(CameraStart, CameraStartRotation);
         director.cam = cam.transform;
+        director.torch = Torch(cam.gameObject);
+        director.faces = [.. director.monsters.Select(m => m.transform.Find(m.name == "CrawlingMonster" ? Crawler.Face : TallFigure.Face)!),
+            director.figure.transform.Find(TallFigure.Face)!, dead.transform.Find(TallFigure.Face)!];
+    }
+
+    /// <summary>A beam like the player's torch, on the camera, for the close-ups.</summary>
+    private static Light Torch(GameObject cameraObject)
+    {
+        var go = new GameObject("Torch");
+        go.transform.SetParent(cameraObject.transform, false);
+        go.transform.localPosition = new Vector3(0.12f, -0.15f, 0f);
+        var light = go.AddComponent<Light>();
+        light.type = LightType.Spot;
+        light.color = Templates.Player.FlashlightRig.SpotColor;
+        light.intensity = Templates.Player.FlashlightRig.SpotIntensity;
+        light.range = Templates.Player.FlashlightRig.SpotRange;
+        light.spotAngle = Templates.Player.FlashlightRig.SpotAngle;
+        light.enabled = false;
+        return light;
     }
 
     private static Animator Figure(string name, (Vector3 At, float Heading) place, Func<GameObject, Animator> build)

@@ -4,10 +4,27 @@ using DarkChute.Game.Player;
 
 namespace DarkChute.Game.Content.Dev.Monsters;
 
+/// <summary>What a showing of the monsters scene stages: the tour of all three, or one monster's catch.</summary>
+internal enum MonstersStage
+{
+    /// <summary>The hall and the patrol monster, the corridor and the chasing monster, the burrow and the crawler's catch.</summary>
+    Tour,
+
+    /// <summary>The hall only: the patrol monster lurks, sprints and catches the player.</summary>
+    PatrolCatch,
+
+    /// <summary>The corridor only: the chasing monster comes round the corner and down it, and catches the player.</summary>
+    ChaserCatch,
+
+    /// <summary>The burrow only: the crawler comes through the tunnel and catches the player.</summary>
+    CrawlerCatch,
+}
+
 /// <summary>
-/// Stages the monsters scene by game time: the hall and the patrol monster first, the corridor and the chasing monster
-/// from <see cref="CorridorTime"/>, the burrow and the crawler from <see cref="CrawlTime"/>. The player stands still at
-/// each station, looking where the monster will come from, until the crawler's catch takes the view.
+/// Stages the monsters scene by game time. On the tour: the hall and the patrol monster first, the corridor and the
+/// chasing monster from <see cref="CorridorTime"/>, the burrow and the crawler from <see cref="CrawlTime"/>. For one
+/// monster's catch the player stays at that monster's station from the start. The player stands still at each
+/// station, looking where the monster will come from, until a catch takes the view.
 /// </summary>
 internal sealed class MonstersDirector : GameBehaviour
 {
@@ -20,6 +37,10 @@ internal sealed class MonstersDirector : GameBehaviour
     /// <summary>How long the view is held on the tunnel's end before the player lies down (the body ducks only under free look).</summary>
     public const float LieDownDelay = 0.6f;
 
+    /// <summary>How near a monster comes, with the view on it, before the director lets the view go for its catch to take.</summary>
+    public const float LetGoDistance = 4f;
+
+    public MonstersStage stage;
     public GameObject? player;
     public CameraTarget? gaze;
     public PatrolMonsterBehavior? patrol;
@@ -27,46 +48,81 @@ internal sealed class MonstersDirector : GameBehaviour
     public CrawlingMonsterBehavior? crawler;
 
     private float clock;
+    private float stationStart;
     private int station = -1;
 
     protected override void Update()
     {
         clock += Time.deltaTime;
         if (station < 0)
-            Hall();
-        else if (station == 0 && clock >= CorridorTime)
+        {
+            if (stage == MonstersStage.ChaserCatch)
+                Corridor();
+            else if (stage == MonstersStage.CrawlerCatch)
+                Burrow();
+            else
+                Hall();
+        }
+        else if (stage == MonstersStage.Tour && station == 0 && clock >= CorridorTime)
+        {
             Corridor();
-        else if (station == 1 && clock >= CrawlTime)
+        }
+        else if (stage == MonstersStage.Tour && station == 1 && clock >= CrawlTime)
+        {
             Burrow();
-        else if (station == 2 && clock >= CrawlTime + LieDownDelay && gaze != null && gaze.active)
+        }
+        else if (station == 2 && clock >= stationStart + LieDownDelay && gaze != null && gaze.active)
+        {
             gaze.ToggleActive(false); // the view stays on the tunnel while the player lies down to crawl
+        }
         if (station < 2)
             Follow(station == 0 ? patrol : chaser);
+        if (stage == MonstersStage.ChaserCatch)
+            Strike(chaser);
     }
 
-    /// <summary>The view follows the monster of the station; at the catch the monster's own look target agrees with it.</summary>
+    /// <summary>
+    /// The view follows the monster of the station. Staging a catch, it lets go once the monster is near and in view,
+    /// so the catch turns the view by itself.
+    /// </summary>
     private void Follow(MonsterBehavior? monster)
     {
-        if (gaze != null && monster != null && monster.lookTarget != null && monster.gameObject.activeInHierarchy)
-            gaze.transform.position = monster.lookTarget.transform.position;
+        if (gaze == null || !gaze.active || monster == null || monster.lookTarget == null || !monster.gameObject.activeInHierarchy)
+            return;
+        gaze.transform.position = monster.lookTarget.transform.position;
+        if (stage != MonstersStage.Tour && player != null && Vector3.Distance(monster.transform.position, player.transform.position) < LetGoDistance)
+            gaze.ToggleActive(false);
+    }
+
+    /// <summary>
+    /// The chasing kind leaves its strike to the place it hunts in (a volume, an animation's event); here it strikes as
+    /// soon as it can lay hands on the player.
+    /// </summary>
+    private static void Strike(MonsterBehavior? monster)
+    {
+        if (monster != null && monster.isActive && monster.CanCatchTarget())
+            monster.StartKill();
     }
 
     private void Hall()
     {
         station = 0;
+        stationStart = clock;
         Look(MonstersScene.PatrolPoint + new Vector3(0f, 1.6f, 0f));
     }
 
     private void Corridor()
     {
         station = 1;
+        stationStart = clock;
         if (patrol != null)
         {
             patrol.ToggleMonsterActive(false);
             patrol.gameObject.SetActive(false);
         }
         Teleport(MonstersScene.CorridorPlayer);
-        Look(MonstersScene.ChaserStart + new Vector3(0f, 1.7f, 0f));
+        // Down the corridor, to the corner the chasing monster comes round.
+        Look(MonstersScene.CorridorCorner + new Vector3(0f, 1.7f, 0f));
         // Switched on now, it sets off towards where the player stands.
         if (chaser != null)
             chaser.gameObject.SetActive(true);
@@ -75,6 +131,12 @@ internal sealed class MonstersDirector : GameBehaviour
     private void Burrow()
     {
         station = 2;
+        stationStart = clock;
+        if (patrol != null)
+        {
+            patrol.ToggleMonsterActive(false);
+            patrol.gameObject.SetActive(false);
+        }
         // The player comes into the burrow from its north side, through the volume that switches the chaser off.
         Teleport(MonstersScene.BurrowPlayer + new Vector3(0f, 0f, 1.2f));
         if (player != null && player.GetComponent<CharacterController>() is { } body)

@@ -18,11 +18,13 @@ namespace DarkChute.Game.Content.Dev.Monsters;
 
 /// <summary>
 /// The development view of the monsters ("Monsters"): each kind is met in turn and stages itself. In a hall the patrol
-/// monster walks to its point, lurks, dims the flashlight and sprints; in a corridor the chasing monster comes on;
-/// beyond a crawl tunnel the crawler follows the player through it and catches them: the camera turns to it, the
-/// screen darkens and the loss panel follows. <see cref="MonstersDirector"/> moves the player from station to station.
+/// monster walks to its point, lurks, dims the flashlight and sprints; in a corridor the chasing monster, heard first
+/// in a dark side passage, comes round the corner and on; beyond a crawl tunnel the crawler follows the player through
+/// it and catches them: the camera turns to its face, the screen darkens and the loss panel follows.
+/// <see cref="MonstersDirector"/> moves the player from station to station. The same place stages each monster's catch
+/// on its own ("CatchPatrol", "CatchChaser", "CatchCrawler"): the player stays at that monster's station until caught.
 /// </summary>
-internal sealed class MonstersScene : SceneBuilder
+internal sealed class MonstersScene(string name = BuildList.Monsters, MonstersStage stage = MonstersStage.Tour) : SceneBuilder
 {
     // The hall of the patrol monster.
     public static readonly Vector3 HallCentre = Vector3.Zero;
@@ -38,7 +40,15 @@ internal sealed class MonstersScene : SceneBuilder
     public static readonly Vector3 CorridorCentre = new(20f, 0f, 0f);
     public static readonly Vector3 CorridorSize = new(2.6f, 3f, 26f);
     public static readonly Vector3 CorridorPlayer = new(20f, 0f, -11.5f);
-    public static readonly Vector3 ChaserStart = new(20f, 0f, 2f);
+
+    /// <summary>Where the dark side passage of the chasing monster meets the corridor, on its east side.</summary>
+    public static readonly Vector3 CorridorCorner = new(20f, 0f, 4f);
+    public static readonly Vector3 SidePassageCentre = new(25.05f, 0f, 4f);
+    public static readonly Vector3 SidePassageSize = new(6.9f, 2.6f, 1.6f);
+    public const float SidePassageDoor = 1.4f;
+
+    /// <summary>At the passage's far end, out of the player's sight: it is heard before it comes round the corner.</summary>
+    public static readonly Vector3 ChaserStart = new(27.6f, 0f, 4f);
 
     // The crawl space: a den, a tunnel north out of it and a burrow where the player waits.
     public static readonly Vector3 DenCentre = new(40f, 0f, -6f);
@@ -53,7 +63,7 @@ internal sealed class MonstersScene : SceneBuilder
     /// <summary>The crawler's grace time here, shorter than in the levels, so that the catch comes at about 19 seconds (frame 1140).</summary>
     public const float CrawlGraceSeconds = 1.5f;
 
-    public override string Name => BuildList.Monsters;
+    public override string Name { get; } = name;
 
     public override void Build()
     {
@@ -71,7 +81,10 @@ internal sealed class MonstersScene : SceneBuilder
 
         LevelGeometry.Room("Patrol Hall", HallCentre, HallSize, new RoomSurfaces(tiles, concrete, dark));
         LevelGeometry.Box("Pillar", new Vector3(-2.5f, 1.75f, 0.5f), new Vector3(0.6f, 3.5f, 0.6f), dark);
-        LevelGeometry.Room("Corridor", CorridorCentre, CorridorSize, new RoomSurfaces(concrete, dark, dark));
+        LevelGeometry.Room("Corridor", CorridorCentre, CorridorSize, new RoomSurfaces(concrete, dark, dark), 0.3f, null,
+            new DoorOpening(WallSide.East, CorridorCorner.Z - CorridorCentre.Z, SidePassageDoor, 2.2f));
+        LevelGeometry.Room("Side Passage", SidePassageCentre, SidePassageSize, new RoomSurfaces(concrete, dark, dark), 0.3f, null,
+            new DoorOpening(WallSide.West, 0f, SidePassageDoor, 2.2f));
         LevelGeometry.Room("Den", DenCentre, RoomSize, new RoomSurfaces(metal, dark, dark), 0.3f, null,
             new DoorOpening(WallSide.North, 0f, TunnelWidth, TunnelHeight));
         LevelGeometry.CrawlTunnel("Crawl Tunnel", TunnelEntry, 0f, TunnelLength, TunnelWidth, TunnelHeight, new RoomSurfaces(dark, concrete, dark));
@@ -87,6 +100,7 @@ internal sealed class MonstersScene : SceneBuilder
         BuildMusic();
         var player = BuildPlayer();
         var director = new GameObject("MonstersDirector").AddComponent<MonstersDirector>();
+        director.stage = stage;
         director.player = player;
         director.gaze = Gaze();
 
@@ -96,7 +110,7 @@ internal sealed class MonstersScene : SceneBuilder
         patrol.timeToAttack = new Timer(PatrolLurkSeconds);
         director.patrol = patrol;
 
-        var chaser = Monster<MonsterBehavior>(ChasingMonsterTemplate.ResourcePath, ChaserStart, 180f);
+        var chaser = Monster<MonsterBehavior>(ChasingMonsterTemplate.ResourcePath, ChaserStart, 270f);
         chaser.gameObject.SetActive(false);
         director.chaser = chaser;
 

@@ -17,18 +17,23 @@ public static class CrawlingMonsterTemplate
     public const float StepVolume = 0.8f, StepMinDistance = 1f, StepMaxDistance = 18f;
     public const float BreathVolume = 0.6f, BreathMaxDistance = 7f;
 
+    /// <summary>The catch: the crawler rears its head up to the crawling player's, close, level with the eye.</summary>
+    public const float CatchDistance = 0.45f, CatchHeight = 0f, CatchLean = -14f, CatchLight = 1f;
+
     public static void Register(ResourceRegistry resources) => resources.Register(ResourcePath, new Template("CrawlingMonster", Build));
 
     public static GameObject Build()
     {
         var root = new GameObject("CrawlingMonster");
-        var animator = Crawler.Build(root, BodyLook.Skin, MonsterAnimators.Crawler, "CrawlingMonster");
+        var animator = Crawler.Build(root, BodyLook.MonsterSkin, MonsterAnimators.Crawler, "CrawlingMonster");
         var monster = MonsterKinds.AddCrawling(root, animator, HeadHeight);
         MonsterBodyParts.ScreamWithVoice(root, monster, animator);
         MonsterBodyParts.Feet(root, monster.agent, SoundPaths.CrawlerSteps, StepVolume, StepMinDistance, StepMaxDistance);
         MonsterBodyParts.Breath(root, SoundPaths.CrawlerBreath, HeadHeight, BreathVolume, BreathMaxDistance);
         MonsterBodyParts.CrawlerIK(root, root.transform.Find(Crawler.BodyName)!, LookWeight);
         MonsterBodyParts.Twitch(root, Crawler.Neck, 0.3f, 1.6f, -30f, 30f, x: false, y: false, z: true, instant: true);
+        MonsterBodyParts.Catch(root, monster, Crawler.BodyName, Crawler.Head, Crawler.Face, [Crawler.Chest, Crawler.Neck],
+            CatchLean, CatchDistance, CatchHeight, CatchLight);
         return root;
     }
 }
