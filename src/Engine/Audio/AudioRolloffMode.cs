@@ -8,4 +8,10 @@ public enum AudioRolloffMode
 
     /// <summary>Gain falls in a straight line from 1 at minDistance to 0 at maxDistance.</summary>
     Linear,
+
+    /// <summary>
+    /// Gain from the source's custom roll-off curve (<see cref="AudioSource.SetCustomCurve"/>), over the distance as a
+    /// share of maxDistance (0 at the listener, 1 at maxDistance, its last value beyond); logarithmic without a curve.
+    /// </summary>
+    Custom,
 }

@@ -1,3 +1,4 @@
+using DarkChute.Engine.Animation;
 using DarkChute.Engine.Core;
 
 namespace DarkChute.Engine.Audio;
@@ -80,6 +81,18 @@ public sealed class AudioSource : Behaviour
 
     public AudioRolloffMode rolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
 
+    /// <summary>The gain over distance of <see cref="AudioRolloffMode.Custom"/>, or null.</summary>
+    internal AnimationCurve? CustomRolloff { get; private set; }
+
+    /// <summary>Sets one of the source's custom curves; for the roll-off its time is the distance as a share of maxDistance.</summary>
+    public void SetCustomCurve(AudioSourceCurveType type, AnimationCurve? curve)
+    {
+        if (type == AudioSourceCurveType.CustomRolloff)
+            CustomRolloff = curve;
+    }
+
+    public AnimationCurve? GetCustomCurve(AudioSourceCurveType type) => type == AudioSourceCurveType.CustomRolloff ? CustomRolloff : null;
+
     /// <summary>Within this distance a positional source plays at full volume.</summary>
     public float minDistance
     {
@@ -87,7 +100,7 @@ public sealed class AudioSource : Behaviour
         set => minDistanceValue = Math.Max(0.01f, value);
     }
 
-    /// <summary>Beyond this distance a positional source gets no quieter (logarithmic) or is silent (linear).</summary>
+    /// <summary>Beyond this distance a positional source gets no quieter (logarithmic), is silent (linear) or keeps its curve's last value (custom).</summary>
     public float maxDistance
     {
         get => maxDistanceValue;

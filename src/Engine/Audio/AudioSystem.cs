@@ -314,11 +314,13 @@ public sealed class AudioSystem : IEngineSystem, IDisposable
         right = gain * (flatRight + (spatialRight - flatRight) * blend);
     }
 
-    /// <summary>Distance gain of a positional source, 1 inside its minimum distance.</summary>
+    /// <summary>Distance gain of a positional source: 1 inside its minimum distance, or what its custom curve says.</summary>
     public static float Attenuation(AudioSource source, float distance)
     {
         float min = source.minDistance;
         float max = source.maxDistance;
+        if (source.rolloffMode == AudioRolloffMode.Custom && source.CustomRolloff is { } curve)
+            return Math.Clamp(curve.Evaluate(distance / max), 0f, 1f);
         if (distance <= min)
             return 1f;
         if (source.rolloffMode == AudioRolloffMode.Linear)

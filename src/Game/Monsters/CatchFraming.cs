@@ -209,7 +209,10 @@ public sealed class CatchFraming : GameBehaviour
         if (horizontal.Length() > maxReach)
             horizontal *= maxReach / horizontal.Length();
         var offset = horizontal + Mathx.Up * Math.Clamp(move.Y, -maxRise, maxRise);
-        body.localPosition = bodyRest + body.parent.InverseTransformDirection(offset * w);
+        // Drawing the face in towards the eye is the lunge and eases in; pushing a body that came right up to the
+        // player back off the camera happens at once, so the view is never inside it.
+        bool away = Vector3.Dot(horizontal, catchDirection) > 0f;
+        body.localPosition = bodyRest + body.parent.InverseTransformDirection(offset * (away && caught ? 1f : w));
     }
 
     /// <summary>Brings the face light up between the face and the eye, a little below, as the lunge lands.</summary>

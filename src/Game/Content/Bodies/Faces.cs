@@ -38,7 +38,7 @@ public static class Faces
     /// <summary>The crawler's jaw hinge: behind its wide mouth.</summary>
     public static readonly Vector3 CrawlerJawHinge = new(0f, -0.005f, 0.02f);
 
-    private static readonly Vector3 TallCentre = new(0f, 0.125f, 0.02f), TallRadii = new(0.08f, 0.125f, 0.1f);
+    private static readonly Vector3 TallCentre = new(0f, 0.13f, 0.02f), TallRadii = new(0.074f, 0.12f, 0.1f);
     private const float TallMouth = -0.37f;
 
     private static readonly Vector3 CrawlerCentre = new(0f, 0.015f, 0.1f), CrawlerRadii = new(0.078f, 0.058f, 0.135f);
@@ -52,16 +52,17 @@ public static class Faces
         Vector3 socketL = N(-0.34f, 0.2f, 0.92f), socketR = N(0.34f, 0.2f, 0.92f);
         float Radius(Vector3 d)
         {
-            float r = 1f;
-            r += Bump(d, socketL, 0.19f, -0.3f) + Bump(d, socketR, 0.19f, -0.3f);
-            r += Bump(d, N(-0.32f, 0.44f, 0.84f), 0.2f, 0.08f) + Bump(d, N(0.32f, 0.44f, 0.84f), 0.2f, 0.08f) + Bump(d, N(0f, 0.4f, 0.92f), 0.18f, 0.05f);
-            r += Bump(d, N(-0.62f, 0f, 0.78f), 0.18f, 0.07f) + Bump(d, N(0.62f, 0f, 0.78f), 0.18f, 0.07f);
-            r += Bump(d, N(-0.58f, -0.36f, 0.73f), 0.2f, -0.15f) + Bump(d, N(0.58f, -0.36f, 0.73f), 0.2f, -0.15f);
-            r += Bump(d, N(0f, 0.1f, 1f), 0.1f, 0.05f) + Bump(d, N(0f, -0.1f, 1f), 0.09f, -0.13f);
-            r += Bump(d, N(-0.92f, 0.3f, 0.25f), 0.25f, -0.06f) + Bump(d, N(0.92f, 0.3f, 0.25f), 0.25f, -0.06f);
-            r += Bump(d, N(0f, 0.4f, -0.9f), 0.5f, 0.06f);
+            // A long face: the lower half drawn down into a narrow jaw.
+            float r = 1f + 0.16f * MathF.Max(0f, -d.Y) * MathF.Max(0f, d.Z);
+            r += Bump(d, socketL, 0.2f, -0.34f) + Bump(d, socketR, 0.2f, -0.34f);
+            r += Bump(d, N(-0.32f, 0.44f, 0.84f), 0.18f, 0.09f) + Bump(d, N(0.32f, 0.44f, 0.84f), 0.18f, 0.09f) + Bump(d, N(0f, 0.4f, 0.92f), 0.18f, 0.05f);
+            r += Bump(d, N(-0.62f, 0f, 0.78f), 0.15f, 0.09f) + Bump(d, N(0.62f, 0f, 0.78f), 0.15f, 0.09f);
+            r += Bump(d, N(-0.6f, -0.38f, 0.7f), 0.2f, -0.2f) + Bump(d, N(0.6f, -0.38f, 0.7f), 0.2f, -0.2f);
+            r += Bump(d, N(0f, 0.1f, 1f), 0.1f, 0.05f) + Bump(d, N(0f, -0.1f, 1f), 0.09f, -0.14f);
+            r += Bump(d, N(-0.92f, 0.3f, 0.25f), 0.25f, -0.08f) + Bump(d, N(0.92f, 0.3f, 0.25f), 0.25f, -0.08f);
+            r += Bump(d, N(0f, 0.45f, -0.88f), 0.5f, 0.07f);
             // The chin juts forward under a thin, drawn-back mouth.
-            r += Bump(d, N(0f, -0.62f, 0.78f), 0.22f, 0.08f) + Bump(d, N(0f, TallMouth, 0.93f), 0.08f, -0.04f);
+            r += Bump(d, N(0f, -0.66f, 0.75f), 0.2f, 0.07f) + Bump(d, N(0f, TallMouth, 0.93f), 0.08f, -0.04f);
             return r;
         }
         ShellFace Face(Vector3 d)

@@ -20,21 +20,74 @@ public static class MonsterBodyParts
 
     public const float CatchLightRange = 1.3f;
 
+    /// <summary>
+    /// How the bodies' sounds fade with distance, in dB lost each time the distance doubles beyond the near distance:
+    /// gentler than open air (6 dB), as sound carries down corridors and shafts, so a monster is heard, faint, well
+    /// before it can be seen. Towards the far distance it fades out altogether, so one far off in the level is not heard.
+    /// </summary>
+    public const float RolloffDbPerDoubling = 4.5f;
+
+    /// <summary>Where, as a share of the far distance, the last fade to silence begins.</summary>
+    public const float RolloffFadeFrom = 0.7f;
+
     /// <summary>What counts as ceiling and floor for the bodies: the level's geometry (default and slide layers).</summary>
     public const int LevelMask = 1 | 1 << Procedural.Geometry.LevelLayers.Slide;
 
     /// <summary>
-    /// Footsteps on the animation's events ("Step" at each footfall) from the given clips, whatever the ground; the
-    /// timer does not play them by itself.
+    /// The bodies' distance curve (<see cref="RolloffDbPerDoubling"/>) for a source, from full inside
+    /// <paramref name="near"/> to silence at <paramref name="far"/>.
     /// </summary>
-    public static AgentFootSteps Feet(GameObject root, NavMeshAgent? agent, string[] clipPaths, float volume, float minDistance, float maxDistance)
+    public static void Carry(AudioSource source, float near, float far)
+    {
+        source.spatialBlend = 1f;
+        source.minDistance = near;
+        source.maxDistance = far;
+        source.rolloffMode = AudioRolloffMode.Custom;
+        source.SetCustomCurve(AudioSourceCurveType.CustomRolloff, RolloffCurve(near / far));
+    }
+
+    /// <summary>The gain over the distance as a share of the far distance, for a near distance of <paramref name="near"/> of it.</summary>
+    public static AnimationCurve RolloffCurve(float near)
+    {
+        near = Math.Clamp(near, 1e-3f, 0.99f);
+        const int keys = 24;
+        var xs = new float[keys + 1];
+        xs[0] = 0f;
+        for (int k = 1; k <= keys; k++)
+            xs[k] = near * MathF.Pow(1f / near, (k - 1f) / (keys - 1f));
+        float exponent = RolloffDbPerDoubling / (20f * MathF.Log10(2f));
+        float Gain(float x)
+        {
+            float g = x <= near ? 1f : MathF.Pow(near / x, exponent);
+            float t = Math.Clamp((x - RolloffFadeFrom) / (1f - RolloffFadeFrom), 0f, 1f);
+            return g * (1f - t * t * (3f - 2f * t));
+        }
+        var frames = new Keyframe[xs.Length];
+        for (int k = 0; k < xs.Length; k++)
+        {
+            float x = xs[k];
+            float slope = k == 0 ? 0f : (Gain(Math.Min(1f, x + 1e-3f)) - Gain(Math.Max(0f, x - 1e-3f))) / 2e-3f;
+            frames[k] = new Keyframe(x, Gain(x), slope, slope);
+        }
+        return new AnimationCurve(frames);
+    }
+
+    /// <summary>
+    /// Footsteps on the animation's events ("Step" at each footfall) from the given clips, whatever the ground; the
+    /// timer does not play them by itself. They sound from the foot that is down (<paramref name="feetPaths"/>).
+    /// </summary>
+    public static AgentFootSteps Feet(GameObject root, NavMeshAgent? agent, string[] clipPaths, float volume, float minDistance, float maxDistance,
+        params string[] feetPaths)
     {
         var feet = new GameObject(FeetName);
         feet.transform.SetParent(root.transform, false);
         var source = feet.AddComponent<AudioSource>();
-        source.spatialBlend = 1f;
-        source.minDistance = minDistance;
-        source.maxDistance = maxDistance;
+        Carry(source, minDistance, maxDistance);
+        if (feetPaths.Length > 0)
+        {
+            var placement = feet.AddComponent<FootfallPlacement>();
+            placement.feet = feetPaths.Select(p => root.transform.Find(p) ?? throw new ArgumentException($"'{root.name}' has no foot at '{p}'.", nameof(feetPaths))).ToArray();
+        }
         var profile = feet.AddComponent<FootStepProfile>();
         profile.footsteps = clipPaths.Select(p => Resources.Load<AudioClip>(p)).OfType<AudioClip>().ToArray();
         profile.volumeLevel = 1f;
@@ -52,7 +105,7 @@ public static class MonsterBodyParts
         return steps;
     }
 
-    /// <summary>A looping breath at the head, heard only near.</summary>
+    /// <summary>A looping breath at the head, heard only near: silent beyond <paramref name="maxDistance"/>.</summary>
     public static AudioSource Breath(GameObject root, string clipPath, float headHeight, float volume, float maxDistance)
     {
         var go = new GameObject(BreathName);
@@ -63,9 +116,7 @@ public static class MonsterBodyParts
         source.loop = true;
         source.playOnAwake = true;
         source.volume = volume;
-        source.spatialBlend = 1f;
-        source.minDistance = 1f;
-        source.maxDistance = maxDistance;
+        Carry(source, 1f, maxDistance);
         return source;
     }
 

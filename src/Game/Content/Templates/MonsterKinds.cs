@@ -27,7 +27,11 @@ public static class MonsterKinds
     public const float ChaseWalkSpeed = 1.8f;
     public const float ChasePathRefresh = 0.4f;
     public const float ChaseMusicDelay = 1f;
-    public const float ChaseMinVolume = 0.05f, ChaseMaxVolume = 1f, ChaseQuietDistance = 18f, ChaseRollIn = 1.5f;
+    /// <summary>
+    /// The chase music (and the heartbeat with it) swells over the last 14 m: farther off, the monster's own steps and
+    /// voice carry its approach, and the music must not bury them.
+    /// </summary>
+    public const float ChaseMinVolume = 0.05f, ChaseMaxVolume = 1f, ChaseQuietDistance = 14f, ChaseRollIn = 1.5f;
     public const float TimeToStab = 1.2f;
 
     // The patrol monster: walks to its point, lurks, then sprints, faster after each scream.
@@ -49,7 +53,7 @@ public static class MonsterKinds
     // Common to all: the agent and the voice.
     public const float Acceleration = 10f, AngularSpeed = 300f;
     public const float ScreamSeconds = 1.5f;
-    public const float VoiceMinDistance = 2f, VoiceMaxDistance = 30f;
+    public const float VoiceMinDistance = 2f, VoiceMaxDistance = 45f;
     public const float LookSmoothing = 6f;
 
     /// <summary>The chasing monster: it sets off towards the player when it starts hunting.</summary>
@@ -122,9 +126,7 @@ public static class MonsterKinds
         voiceObject.transform.SetParent(body.transform, false);
         voiceObject.transform.localPosition = new Vector3(0f, headHeight, 0f);
         var voice = voiceObject.AddComponent<AudioSource>();
-        voice.spatialBlend = 1f;
-        voice.minDistance = VoiceMinDistance;
-        voice.maxDistance = VoiceMaxDistance;
+        MonsterBodyParts.Carry(voice, VoiceMinDistance, VoiceMaxDistance);
         var scream = voiceObject.AddComponent<ScreamBehavior>();
         scream.profile = new SoundProfile
         {

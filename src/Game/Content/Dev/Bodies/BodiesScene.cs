@@ -4,7 +4,10 @@ using DarkChute.Game.Content.Bodies;
 using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.Templates;
+using DarkChute.Game.Content.Templates.ChasingMonster;
+using DarkChute.Game.Content.Templates.CrawlingMonster;
 using DarkChute.Game.Content.Templates.DeadBody;
+using DarkChute.Game.Content.Templates.PatrolMonster;
 using DarkChute.Game.Content.Textures;
 
 namespace DarkChute.Game.Content.Dev.Bodies;
@@ -45,9 +48,12 @@ internal sealed class BodiesScene : SceneBuilder
         var patrol = Figure("PatrolMonster", MonsterPlaces[1], root => TallFigure.Build(root, TallFigure.Grey, MonsterAnimators.TallFigure, "PatrolMonster"));
         var crawler = Figure("CrawlingMonster", MonsterPlaces[2], root => Crawler.Build(root, BodyLook.MonsterSkin, MonsterAnimators.Crawler, "CrawlingMonster"));
         director.monsters = [chasing, patrol, crawler];
-        MonsterBodyParts.Feet(chasing.gameObject, null, SoundPaths.MonsterSteps, 0.9f, 1.5f, 25f);
-        MonsterBodyParts.Feet(patrol.gameObject, null, SoundPaths.MonsterSteps, 0.9f, 1.5f, 25f);
-        MonsterBodyParts.Feet(crawler.gameObject, null, SoundPaths.CrawlerSteps, 0.8f, 1f, 18f);
+        MonsterBodyParts.Feet(chasing.gameObject, null, SoundPaths.MonsterSteps, ChasingMonsterTemplate.StepVolume, ChasingMonsterTemplate.StepMinDistance,
+            ChasingMonsterTemplate.StepMaxDistance, TallFigure.LeftFoot, TallFigure.RightFoot);
+        MonsterBodyParts.Feet(patrol.gameObject, null, SoundPaths.MonsterSteps, PatrolMonsterTemplate.StepVolume, PatrolMonsterTemplate.StepMinDistance,
+            PatrolMonsterTemplate.StepMaxDistance, TallFigure.LeftFoot, TallFigure.RightFoot);
+        MonsterBodyParts.Feet(crawler.gameObject, null, SoundPaths.CrawlerSteps, CrawlingMonsterTemplate.StepVolume, CrawlingMonsterTemplate.StepMinDistance,
+            CrawlingMonsterTemplate.StepMaxDistance, Crawler.LeftHand, Crawler.RightHand, Crawler.LeftFoot, Crawler.RightFoot);
         var dead = DeadBodyTemplate.Build();
         dead.transform.position = new Vector3(-8.6f, 0f, 4.4f);
         dead.transform.rotation = Quaternionx.Euler(0f, 150f, 0f);

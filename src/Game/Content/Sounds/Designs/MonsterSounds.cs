@@ -25,20 +25,25 @@ internal static class MonsterSounds
         yield return SoundDesign.MonoLoop(SoundPaths.CrawlerBreath, -6f, Pant);
     }
 
-    /// <summary>A bare heel coming down hard: a low thud, the wet slap of skin on stone, a knock of bone and the toenails after.</summary>
+    /// <summary>
+    /// A bare heel coming down hard: a low thud, the wet slap of skin on stone, a knock of bone and the toenails after.
+    /// The slap and the knock carry: they sit above the rumble of the depths and the drone of the chase, so a step is
+    /// heard down a long corridor where the thud alone would drown.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] BareStep(SoundRandom random)
     {
         int n = Signal.Samples(0.45f);
         var step = new float[n];
         float pitch = random.Range(0.85f, 1.1f);
-        Signal.Add(step, Layers.Thump(0.22f, 95f * pitch, 48f * pitch, 0.05f, 0.05f), 0, 0.9f);
-        var slap = Layers.DullBurst(0.1f, 1100f * pitch, 0.8f, 0.001f, 0.02f, random);
-        Signal.Add(step, slap, 0, 0.55f);
-        Signal.Add(step, Layers.Burst(0.08f, 2400f * pitch, 1.2f, 0.008f, random), Signal.Samples(0.004f), 0.3f);
+        Signal.Add(step, Layers.Thump(0.22f, 95f * pitch, 48f * pitch, 0.05f, 0.05f), 0, 0.55f);
+        var slap = Layers.DullBurst(0.14f, 1300f * pitch, 0.9f, 0.001f, 0.035f, random);
+        Signal.Add(step, slap, 0, 1f);
+        Signal.Add(step, Layers.Burst(0.1f, 2400f * pitch, 1.2f, 0.014f, random), Signal.Samples(0.004f), 0.55f);
+        Signal.Add(step, Layers.Burst(0.06f, 650f * pitch, 2f, 0.02f, random), Signal.Samples(0.012f), 0.45f);
         int nails = Signal.Samples(random.Range(0.05f, 0.09f));
         for (int k = 0; k < 3; k++)
-            Signal.Add(step, Layers.Burst(0.02f, random.Range(4500f, 6500f), 4f, 0.003f, random), nails + Signal.Samples(k * random.Range(0.008f, 0.016f)), 0.12f);
+            Signal.Add(step, Layers.Burst(0.02f, random.Range(4500f, 6500f), 4f, 0.003f, random), nails + Signal.Samples(k * random.Range(0.008f, 0.016f)), 0.2f);
         return Reverb.ApplyMono(step, 0.3f, 0.3f, 0.25f, scale: 0.6f);
     }
 
@@ -75,20 +80,20 @@ internal static class MonsterSounds
         return Loops.CrossfadeSeam(bed, loop, fade);
     }
 
-    /// <summary>A palm slapping down on concrete, then the nails skittering after it.</summary>
+    /// <summary>A palm slapping down on concrete, then the nails skittering after it; the slap and the clicks carry far.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] HandSlap(SoundRandom random)
     {
         int n = Signal.Samples(0.3f);
         var step = new float[n];
         float pitch = random.Range(0.9f, 1.15f);
-        Signal.Add(step, Layers.DullBurst(0.1f, 1400f * pitch, 0.9f, 0.001f, 0.018f, random), 0, 0.7f);
-        Signal.Add(step, Layers.Thump(0.12f, 150f * pitch, 80f * pitch, 0.03f, 0.03f), 0, 0.5f);
+        Signal.Add(step, Layers.DullBurst(0.12f, 1600f * pitch, 0.9f, 0.001f, 0.028f, random), 0, 1f);
+        Signal.Add(step, Layers.Thump(0.12f, 150f * pitch, 80f * pitch, 0.03f, 0.03f), 0, 0.35f);
         int clicks = random.NextFloat() < 0.5f ? 4 : 3;
         int at = Signal.Samples(random.Range(0.02f, 0.04f));
         for (int k = 0; k < clicks; k++)
         {
-            Signal.Add(step, Layers.Burst(0.015f, random.Range(5000f, 8000f), 5f, 0.002f, random), at, random.Range(0.15f, 0.25f));
+            Signal.Add(step, Layers.Burst(0.015f, random.Range(3500f, 6500f), 5f, 0.003f, random), at, random.Range(0.3f, 0.45f));
             at += Signal.Samples(random.Range(0.012f, 0.03f));
         }
         return Reverb.ApplyMono(step, 0.2f, 0.35f, 0.3f, scale: 0.5f);

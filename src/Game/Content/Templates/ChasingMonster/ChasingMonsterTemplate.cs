@@ -15,8 +15,9 @@ public static class ChasingMonsterTemplate
     public const float HeadHeight = 1.9f;
 
     public const float LookWeight = 0.85f, CeilingProbe = 2.3f, CrouchSpeed = 60f, CrouchAngle = 35f;
-    public const float StepVolume = 0.9f, StepMinDistance = 1.5f, StepMaxDistance = 25f;
-    public const float BreathVolume = 0.5f, BreathMaxDistance = 8f;
+    /// <summary>Its steps carry down a corridor; its breath is heard within a room's length.</summary>
+    public const float StepVolume = 1f, StepMinDistance = 2f, StepMaxDistance = 40f;
+    public const float BreathVolume = 0.6f, BreathMaxDistance = 14f;
 
     /// <summary>The catch: the face held half a metre from the eye, a little above it, the long body bent down to it.</summary>
     public const float CatchDistance = 0.5f, CatchHeight = 0.06f, CatchLean = 12f, CatchLight = 1.1f;
@@ -29,7 +30,7 @@ public static class ChasingMonsterTemplate
         var animator = TallFigure.Build(root, TallFigure.Monster, MonsterAnimators.TallFigure, "ChasingMonster");
         var monster = MonsterKinds.AddChasing(root, animator, HeadHeight);
         MonsterBodyParts.ScreamWithVoice(root, monster, animator);
-        MonsterBodyParts.Feet(root, monster.agent, SoundPaths.MonsterSteps, StepVolume, StepMinDistance, StepMaxDistance);
+        MonsterBodyParts.Feet(root, monster.agent, SoundPaths.MonsterSteps, StepVolume, StepMinDistance, StepMaxDistance, TallFigure.LeftFoot, TallFigure.RightFoot);
         MonsterBodyParts.Breath(root, SoundPaths.MonsterBreath, HeadHeight, BreathVolume, BreathMaxDistance);
         MonsterBodyParts.HumanoidIK(root, LookWeight, CeilingProbe, CrouchSpeed, CrouchAngle);
         MonsterBodyParts.Twitch(root, TallFigure.Jaw, 0.08f, 0.6f, 4f, 16f, x: true, y: false, z: false, instant: true);

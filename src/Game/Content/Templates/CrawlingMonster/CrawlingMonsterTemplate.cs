@@ -14,8 +14,9 @@ public static class CrawlingMonsterTemplate
     public const float HeadHeight = 0.45f;
 
     public const float LookWeight = 0.6f;
-    public const float StepVolume = 0.8f, StepMinDistance = 1f, StepMaxDistance = 18f;
-    public const float BreathVolume = 0.6f, BreathMaxDistance = 7f;
+    /// <summary>Its hands slap and click down the crawl spaces; its panting is heard a few body lengths off.</summary>
+    public const float StepVolume = 0.9f, StepMinDistance = 1.5f, StepMaxDistance = 30f;
+    public const float BreathVolume = 0.7f, BreathMaxDistance = 12f;
 
     /// <summary>The catch: the crawler rears its head up to the crawling player's, close, level with the eye.</summary>
     public const float CatchDistance = 0.45f, CatchHeight = 0f, CatchLean = -14f, CatchLight = 1f;
@@ -28,7 +29,8 @@ public static class CrawlingMonsterTemplate
         var animator = Crawler.Build(root, BodyLook.MonsterSkin, MonsterAnimators.Crawler, "CrawlingMonster");
         var monster = MonsterKinds.AddCrawling(root, animator, HeadHeight);
         MonsterBodyParts.ScreamWithVoice(root, monster, animator);
-        MonsterBodyParts.Feet(root, monster.agent, SoundPaths.CrawlerSteps, StepVolume, StepMinDistance, StepMaxDistance);
+        MonsterBodyParts.Feet(root, monster.agent, SoundPaths.CrawlerSteps, StepVolume, StepMinDistance, StepMaxDistance,
+            Crawler.LeftHand, Crawler.RightHand, Crawler.LeftFoot, Crawler.RightFoot);
         MonsterBodyParts.Breath(root, SoundPaths.CrawlerBreath, HeadHeight, BreathVolume, BreathMaxDistance);
         MonsterBodyParts.CrawlerIK(root, root.transform.Find(Crawler.BodyName)!, LookWeight);
         MonsterBodyParts.Twitch(root, Crawler.Neck, 0.3f, 1.6f, -30f, 30f, x: false, y: false, z: true, instant: true);

@@ -14,8 +14,8 @@ public static class PatrolMonsterTemplate
     public const float HeadHeight = 1.9f;
 
     public const float LookWeight = 0.7f, CeilingProbe = 2.3f, CrouchSpeed = 80f, CrouchAngle = 35f;
-    public const float StepVolume = 1f, StepMinDistance = 1.5f, StepMaxDistance = 30f;
-    public const float BreathVolume = 0.55f, BreathMaxDistance = 9f;
+    public const float StepVolume = 1f, StepMinDistance = 2f, StepMaxDistance = 40f;
+    public const float BreathVolume = 0.6f, BreathMaxDistance = 14f;
 
     /// <summary>The catch: as the chasing monster's, its face a little closer after the sprint.</summary>
     public const float CatchDistance = 0.45f, CatchHeight = 0.05f, CatchLean = 12f, CatchLight = 1.1f;
@@ -28,7 +28,7 @@ public static class PatrolMonsterTemplate
         var animator = TallFigure.Build(root, TallFigure.Grey, MonsterAnimators.TallFigure, "PatrolMonster");
         var monster = MonsterKinds.AddPatrol(root, animator, HeadHeight, patrolPoint: null);
         MonsterBodyParts.ScreamWithVoice(root, monster, animator);
-        MonsterBodyParts.Feet(root, monster.agent, SoundPaths.MonsterSteps, StepVolume, StepMinDistance, StepMaxDistance);
+        MonsterBodyParts.Feet(root, monster.agent, SoundPaths.MonsterSteps, StepVolume, StepMinDistance, StepMaxDistance, TallFigure.LeftFoot, TallFigure.RightFoot);
         MonsterBodyParts.Breath(root, SoundPaths.MonsterBreath, HeadHeight, BreathVolume, BreathMaxDistance);
         MonsterBodyParts.HumanoidIK(root, LookWeight, CeilingProbe, CrouchSpeed, CrouchAngle);
         // The neck jerks the head aside now and then, and holds it there.

@@ -23,6 +23,9 @@ public static class WalkingFigureTemplate
 
     public const float StepMinDelay = 0.48f, StepMaxDelay = 0.56f;
 
+    /// <summary>Steps that are not yours: heard from down a corridor, gone beyond the next rooms.</summary>
+    public const float StepNear = 1.5f, StepFar = 30f;
+
     public static void Register(ResourceRegistry resources) => resources.Register(ResourcePath, new Template("WalkingFigure", Build));
 
     public static GameObject Build()
@@ -45,9 +48,7 @@ public static class WalkingFigureTemplate
         var feet = new GameObject(MonsterBodyParts.FeetName);
         feet.transform.SetParent(root.transform, false);
         var source = feet.AddComponent<AudioSource>();
-        source.spatialBlend = 1f;
-        source.minDistance = 1.5f;
-        source.maxDistance = 25f;
+        MonsterBodyParts.Carry(source, StepNear, StepFar);
         var shoes = feet.AddComponent<FootStepProfile>();
         shoes.footsteps = SoundPaths.FootstepsConcrete.Select(p => Resources.Load<AudioClip>(p)).OfType<AudioClip>().ToArray();
         var steps = root.AddComponent<AgentFootSteps>();
