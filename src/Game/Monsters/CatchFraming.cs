@@ -45,6 +45,9 @@ public sealed class CatchFraming : GameBehaviour
     /// <summary>How fully the head turns into the view (0 to 1).</summary>
     public float headAim = 1f;
 
+    /// <summary>Degrees the head leans over as it looks in, the way something studies what it has caught.</summary>
+    public float headTilt;
+
     /// <summary>The light on the face at the catch, off until then, and how bright it comes up.</summary>
     public Light? faceLight;
 
@@ -188,7 +191,7 @@ public sealed class CatchFraming : GameBehaviour
         var toEye = eye - head.position;
         if (toEye.LengthSquared() > 1e-6f)
         {
-            var look = Quaternionx.LookRotation(Vector3.Normalize(toEye), Mathx.Up);
+            var look = Quaternionx.LookRotation(Vector3.Normalize(toEye), Mathx.Up) * Quaternionx.Euler(0f, 0f, headTilt);
             head.rotation = Quaternionx.Slerp(head.rotation, look, w * headAim);
         }
         headWritten = head.localRotation;

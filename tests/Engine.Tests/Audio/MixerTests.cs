@@ -1,4 +1,5 @@
 using System.Numerics;
+using DarkChute.Engine.Animation;
 using DarkChute.Engine.Audio;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Mathematics;
@@ -99,6 +100,31 @@ public sealed class MixerTests
         f.Run(0.1f);
         Assert.Equal(0.5f * gain, f.Output.Left(2000), 4);
         Assert.Equal(f.Output.Left(2000), f.Output.Right(2000), 5);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.95f)]
+    [InlineData(5f, 0.5f)]
+    [InlineData(10f, 0f)]
+    [InlineData(40f, 0f)]
+    public void A_custom_rolloff_follows_its_curve_over_the_distance_as_a_share_of_the_far_distance(float distance, float gain)
+    {
+        using var f = new AudioFixture();
+        f.World.Spawn<AudioListener>("camera");
+        var source = f.Source(AudioFixture.Constant(0.5f, 1f), s =>
+        {
+            s.spatialBlend = 1f;
+            s.loop = true;
+            s.rolloffMode = AudioRolloffMode.Custom;
+            s.minDistance = 1f;
+            s.maxDistance = 10f;
+            s.SetCustomCurve(AudioSourceCurveType.CustomRolloff, AnimationCurve.Linear(0f, 1f, 1f, 0f));
+        });
+        source.transform.position = new Vector3(0f, 0f, distance);
+        source.Play();
+        f.Run(0.1f);
+        // Inside the near distance the curve still rules; beyond the far distance its last value (silence) holds.
+        Assert.Equal(0.5f * gain, f.Output.Left(2000), 3);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public static class BodyLook
     /// The monsters' skin: pale, but dark enough that a torch's full beam at arm's length leaves the veins and grime on
     /// it to be seen rather than burning it white.
     /// </summary>
-    public static readonly Color MonsterSkin = new(0.56f, 0.54f, 0.5f);
+    public static readonly Color MonsterSkin = new(0.49f, 0.47f, 0.44f);
     public static readonly Color GreySkin = new(0.42f, 0.43f, 0.42f);
     public static readonly Color Bruise = new(0.42f, 0.36f, 0.38f);
     public static readonly Color Nails = new(0.22f, 0.2f, 0.2f);

@@ -52,17 +52,19 @@ public static class Faces
         Vector3 socketL = N(-0.34f, 0.2f, 0.92f), socketR = N(0.34f, 0.2f, 0.92f);
         float Radius(Vector3 d)
         {
-            // A long face: the lower half drawn down into a narrow jaw.
+            // A long face: the lower half drawn down into a narrow jaw, the sides of the jaw pinched in under the cheekbones.
             float r = 1f + 0.16f * MathF.Max(0f, -d.Y) * MathF.Max(0f, d.Z);
-            r += Bump(d, socketL, 0.2f, -0.34f) + Bump(d, socketR, 0.2f, -0.34f);
-            r += Bump(d, N(-0.32f, 0.44f, 0.84f), 0.18f, 0.09f) + Bump(d, N(0.32f, 0.44f, 0.84f), 0.18f, 0.09f) + Bump(d, N(0f, 0.4f, 0.92f), 0.18f, 0.05f);
-            r += Bump(d, N(-0.62f, 0f, 0.78f), 0.15f, 0.09f) + Bump(d, N(0.62f, 0f, 0.78f), 0.15f, 0.09f);
-            r += Bump(d, N(-0.6f, -0.38f, 0.7f), 0.2f, -0.2f) + Bump(d, N(0.6f, -0.38f, 0.7f), 0.2f, -0.2f);
-            r += Bump(d, N(0f, 0.1f, 1f), 0.1f, 0.05f) + Bump(d, N(0f, -0.1f, 1f), 0.09f, -0.14f);
-            r += Bump(d, N(-0.92f, 0.3f, 0.25f), 0.25f, -0.08f) + Bump(d, N(0.92f, 0.3f, 0.25f), 0.25f, -0.08f);
+            r -= 0.22f * MathF.Max(0f, -d.Y - 0.15f) * MathF.Abs(d.X);
+            r += 0.06f * MathF.Max(0f, d.Y) * (1f - MathF.Abs(d.Z));
+            r += Bump(d, socketL, 0.22f, -0.38f) + Bump(d, socketR, 0.22f, -0.38f);
+            r += Bump(d, N(-0.32f, 0.44f, 0.84f), 0.17f, 0.12f) + Bump(d, N(0.32f, 0.44f, 0.84f), 0.17f, 0.12f) + Bump(d, N(0f, 0.4f, 0.92f), 0.16f, 0.06f);
+            r += Bump(d, N(-0.66f, -0.02f, 0.75f), 0.13f, 0.13f) + Bump(d, N(0.66f, -0.02f, 0.75f), 0.13f, 0.13f);
+            r += Bump(d, N(-0.6f, -0.4f, 0.7f), 0.18f, -0.22f) + Bump(d, N(0.6f, -0.4f, 0.7f), 0.18f, -0.22f);
+            r += Bump(d, N(0f, 0.1f, 1f), 0.09f, 0.06f) + Bump(d, N(0f, -0.1f, 1f), 0.08f, -0.16f);
+            r += Bump(d, N(-0.85f, 0.32f, 0.42f), 0.2f, -0.1f) + Bump(d, N(0.85f, 0.32f, 0.42f), 0.2f, -0.1f);
             r += Bump(d, N(0f, 0.45f, -0.88f), 0.5f, 0.07f);
-            // The chin juts forward under a thin, drawn-back mouth.
-            r += Bump(d, N(0f, -0.66f, 0.75f), 0.2f, 0.07f) + Bump(d, N(0f, TallMouth, 0.93f), 0.08f, -0.04f);
+            // A pointed chin juts forward under a thin, drawn-back mouth.
+            r += Bump(d, N(0f, -0.72f, 0.69f), 0.13f, 0.1f) + Bump(d, N(0f, TallMouth, 0.93f), 0.08f, -0.04f);
             return r;
         }
         ShellFace Face(Vector3 d)

@@ -123,7 +123,8 @@ public static class TallFigure
         b.Limb(chest, b.At(chest), b.At(chest) + new Vector3(0f, 0.24f, 0f), new Vector2(0.24f, 0.14f), new Vector2(0.34f, 0.15f), torso, spine, 6);
         // A long neck leaning forward, and a long narrow head.
         b.UvRegion = SkinTexture.SkinRegion;
-        b.Limb(neck, b.At(neck), b.At(head), new Vector2(0.07f, 0.07f), new Vector2(0.06f, 0.065f), skin, chest, 4);
+        // A sinewy neck, thick at the collar.
+        b.Limb(neck, b.At(neck), b.At(head), new Vector2(0.095f, 0.08f), new Vector2(0.068f, 0.07f), skin, chest, 5);
         var face = Faces.Tall(b, head, jaw, skin, BodyLook.Lips);
 
         Arm(b, chest, lShoulder, lUpper, lLower, lHand, -1f, torso, skin, hands, dressed);

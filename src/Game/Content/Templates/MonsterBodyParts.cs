@@ -157,10 +157,11 @@ public static class MonsterBodyParts
     /// <summary>
     /// Frames the catch: at the kill the monster squares up, bends the <paramref name="leanPaths"/> bones by
     /// <paramref name="leanAngle"/> each and thrusts the face at <paramref name="facePath"/> to <paramref name="distance"/>
-    /// from the eye (<paramref name="height"/> above it), under a dim light of its own.
+    /// from the eye (<paramref name="height"/> above it), its head leaning over by <paramref name="tilt"/> degrees, under a
+    /// dim light of its own.
     /// </summary>
     public static CatchFraming Catch(GameObject root, MonsterBehavior monster, string bodyPath, string headPath, string facePath,
-        string[] leanPaths, float leanAngle, float distance, float height, float lightIntensity)
+        string[] leanPaths, float leanAngle, float distance, float height, float lightIntensity, float tilt)
     {
         Transform Bone(string path) => root.transform.Find(path) ?? throw new ArgumentException($"'{root.name}' has nothing at '{path}'.", nameof(path));
         var lightObject = new GameObject(CatchLightName);
@@ -182,6 +183,7 @@ public static class MonsterBodyParts
         framing.faceHeight = height;
         framing.faceLight = light;
         framing.faceLightIntensity = lightIntensity;
+        framing.headTilt = tilt;
         return framing;
     }
 

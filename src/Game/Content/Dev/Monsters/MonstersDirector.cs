@@ -1,3 +1,4 @@
+using System.Globalization;
 using DarkChute.Engine.Physics;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.Player;
@@ -47,8 +48,12 @@ internal sealed class MonstersDirector : GameBehaviour
     public MonsterBehavior? chaser;
     public CrawlingMonsterBehavior? crawler;
 
+    /// <summary>With --dev: how often the hunting monster's distance and whether it is in view go to the log.</summary>
+    public const float ApproachLogSeconds = 0.1f;
+
     private float clock;
     private float stationStart;
+    private float nextApproachLog;
     private int station = -1;
 
     protected override void Update()
@@ -79,6 +84,25 @@ internal sealed class MonstersDirector : GameBehaviour
             Follow(station == 0 ? patrol : chaser);
         if (stage == MonstersStage.ChaserCatch)
             Strike(chaser);
+        if (GameOptions.Current.DeveloperKeys && clock >= nextApproachLog)
+        {
+            nextApproachLog += ApproachLogSeconds;
+            LogApproach(station switch { 0 => patrol, 1 => chaser, _ => crawler });
+        }
+    }
+
+    /// <summary>
+    /// One line of the monster's approach, for setting what is heard against what is seen (with a recording of the
+    /// mix): the time, its distance from the eye and whether it could be seen.
+    /// </summary>
+    private void LogApproach(MonsterBehavior? monster)
+    {
+        if (monster == null || !monster.gameObject.activeInHierarchy || Engine.Rendering.Camera.main is not { } cam)
+            return;
+        float d = Vector3.Distance(monster.transform.position, cam.transform.position);
+        string seen = MonsterSight.InView(cam, monster) ? "in view" : "out of view";
+        string caught = monster.lookTarget != null && monster.lookTarget.active ? " caught" : "";
+        Debug.Log(string.Create(CultureInfo.InvariantCulture, $"[approach] {clock:0.00} s {monster.name} {d:0.00} m {seen}{caught}"));
     }
 
     /// <summary>

@@ -43,12 +43,12 @@ internal sealed class MonstersScene(string name = BuildList.Monsters, MonstersSt
 
     /// <summary>Where the dark side passage of the chasing monster meets the corridor, on its east side.</summary>
     public static readonly Vector3 CorridorCorner = new(20f, 0f, 4f);
-    public static readonly Vector3 SidePassageCentre = new(25.05f, 0f, 4f);
-    public static readonly Vector3 SidePassageSize = new(6.9f, 2.6f, 1.6f);
+    public static readonly Vector3 SidePassageCentre = new(26.5f, 0f, 4f);
+    public static readonly Vector3 SidePassageSize = new(9.8f, 2.6f, 1.6f);
     public const float SidePassageDoor = 1.4f;
 
     /// <summary>At the passage's far end, out of the player's sight: it is heard before it comes round the corner.</summary>
-    public static readonly Vector3 ChaserStart = new(27.6f, 0f, 4f);
+    public static readonly Vector3 ChaserStart = new(30.5f, 0f, 4f);
 
     // The crawl space: a den, a tunnel north out of it and a burrow where the player waits.
     public static readonly Vector3 DenCentre = new(40f, 0f, -6f);

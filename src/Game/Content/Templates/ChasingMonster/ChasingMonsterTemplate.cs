@@ -20,7 +20,7 @@ public static class ChasingMonsterTemplate
     public const float BreathVolume = 0.6f, BreathMaxDistance = 14f;
 
     /// <summary>The catch: the face held half a metre from the eye, a little above it, the long body bent down to it.</summary>
-    public const float CatchDistance = 0.5f, CatchHeight = 0.06f, CatchLean = 12f, CatchLight = 1.1f;
+    public const float CatchDistance = 0.5f, CatchHeight = 0.06f, CatchLean = 12f, CatchLight = 1.1f, CatchTilt = 14f;
 
     public static void Register(ResourceRegistry resources) => resources.Register(ResourcePath, new Template("ChasingMonster", Build));
 
@@ -35,7 +35,7 @@ public static class ChasingMonsterTemplate
         MonsterBodyParts.HumanoidIK(root, LookWeight, CeilingProbe, CrouchSpeed, CrouchAngle);
         MonsterBodyParts.Twitch(root, TallFigure.Jaw, 0.08f, 0.6f, 4f, 16f, x: true, y: false, z: false, instant: true);
         MonsterBodyParts.Catch(root, monster, TallFigure.BodyName, TallFigure.Head, TallFigure.Face, [TallFigure.Spine, TallFigure.Chest, TallFigure.Neck],
-            CatchLean, CatchDistance, CatchHeight, CatchLight);
+            CatchLean, CatchDistance, CatchHeight, CatchLight, CatchTilt);
         return root;
     }
 }

@@ -19,7 +19,7 @@ public static class CrawlingMonsterTemplate
     public const float BreathVolume = 0.7f, BreathMaxDistance = 12f;
 
     /// <summary>The catch: the crawler rears its head up to the crawling player's, close, level with the eye.</summary>
-    public const float CatchDistance = 0.45f, CatchHeight = 0f, CatchLean = -14f, CatchLight = 1f;
+    public const float CatchDistance = 0.4f, CatchHeight = 0f, CatchLean = -14f, CatchLight = 1f, CatchTilt = -12f;
 
     public static void Register(ResourceRegistry resources) => resources.Register(ResourcePath, new Template("CrawlingMonster", Build));
 
@@ -35,7 +35,7 @@ public static class CrawlingMonsterTemplate
         MonsterBodyParts.CrawlerIK(root, root.transform.Find(Crawler.BodyName)!, LookWeight);
         MonsterBodyParts.Twitch(root, Crawler.Neck, 0.3f, 1.6f, -30f, 30f, x: false, y: false, z: true, instant: true);
         MonsterBodyParts.Catch(root, monster, Crawler.BodyName, Crawler.Head, Crawler.Face, [Crawler.Chest, Crawler.Neck],
-            CatchLean, CatchDistance, CatchHeight, CatchLight);
+            CatchLean, CatchDistance, CatchHeight, CatchLight, CatchTilt);
         return root;
     }
 }

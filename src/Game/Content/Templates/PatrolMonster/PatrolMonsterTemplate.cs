@@ -18,7 +18,7 @@ public static class PatrolMonsterTemplate
     public const float BreathVolume = 0.6f, BreathMaxDistance = 14f;
 
     /// <summary>The catch: as the chasing monster's, its face a little closer after the sprint.</summary>
-    public const float CatchDistance = 0.45f, CatchHeight = 0.05f, CatchLean = 12f, CatchLight = 1.1f;
+    public const float CatchDistance = 0.45f, CatchHeight = 0.05f, CatchLean = 12f, CatchLight = 1.1f, CatchTilt = 14f;
 
     public static void Register(ResourceRegistry resources) => resources.Register(ResourcePath, new Template("PatrolMonster", Build));
 
@@ -34,7 +34,7 @@ public static class PatrolMonsterTemplate
         // The neck jerks the head aside now and then, and holds it there.
         MonsterBodyParts.Twitch(root, TallFigure.Neck, 0.6f, 2.5f, -25f, 25f, x: false, y: true, z: true, instant: true);
         MonsterBodyParts.Catch(root, monster, TallFigure.BodyName, TallFigure.Head, TallFigure.Face, [TallFigure.Spine, TallFigure.Chest, TallFigure.Neck],
-            CatchLean, CatchDistance, CatchHeight, CatchLight);
+            CatchLean, CatchDistance, CatchHeight, CatchLight, CatchTilt);
         return root;
     }
 }
