@@ -122,10 +122,12 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragUV) * _Color * fragColor;
+            vec4 surface = texture(texture0, fragUV) * _Color;
+            vec4 albedo = surface * fragColor;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 light = _Ambient + _EmissionColor.rgb;
+            // Emission shows where the vertex colour's alpha is below one: a mesh carries its own glowing parts.
+            vec3 light = _Ambient + _EmissionColor.rgb * (1.0 - fragColor.a);
             for (int i = 0; i < _DirCount; i++)
                 light += _DirColor[i] * max(dot(n, -_DirDirection[i]), 0.0);
             for (int i = 0; i < _LocalCount; i++)
@@ -143,7 +145,9 @@ internal static class ShaderSources
                 }
                 light += _LocalColor[i] * att * max(dot(n, l), 0.0);
             }
-            finalColor = vec4(applyFog(albedo.rgb * light, fragWorld), albedo.a);
+            // With emission the vertex alpha marks what glows, so it does not thin the surface out.
+            bool emits = _EmissionColor.r + _EmissionColor.g + _EmissionColor.b > 0.0;
+            finalColor = vec4(applyFog(albedo.rgb * light, fragWorld), emits ? surface.a : albedo.a);
         }
         """;
 

@@ -33,7 +33,9 @@ public sealed class Shader : EngineObject
 
     /// <summary>
     /// Material colour of the lit shader: light the surface gives itself, added to the light that falls on it, so it
-    /// shows its own colours in the dark (eyes, embers); black or absent adds none.
+    /// shows its own colours in the dark (eyes, embers). It shows where the mesh's vertex colour has an alpha below one,
+    /// in full at alpha 0, so one mesh carries its glowing parts among the rest (opaque materials do not blend by
+    /// alpha); black or absent adds none.
     /// </summary>
     public const string EmissionColorProperty = "_EmissionColor";
 

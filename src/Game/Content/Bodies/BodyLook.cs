@@ -35,20 +35,16 @@ public static class BodyLook
     /// <summary>How much light of their own a monster's eyes give: enough to be two points in the dark, far below a torch's flash.</summary>
     public const float EyeGlow = 0.35f;
 
-    /// <summary>A lit material for a body, drawn over with the skin texture; its colours come from the mesh, this only tints them.</summary>
-    public static Material Material(string name, Color tint)
+    /// <summary>
+    /// A lit material for a body, drawn over with the skin texture; its colours come from the mesh, this only tints them.
+    /// The mesh's glinting parts (the eyes, of vertex alpha 0) glow by <paramref name="eyeGlow"/> of their colour.
+    /// </summary>
+    public static Material Material(string name, Color tint, float eyeGlow = 0f)
     {
         var material = new Material(Shader.Find(Shader.RetroLit)) { name = name, color = tint, mainTexture = GameTextures.Skin };
         material.SetFloat(Shader.VertexSnapProperty, 160f);
-        return material;
-    }
-
-    /// <summary>The eyes' material: lit, so a beam makes them flash, and glowing faintly by <paramref name="glow"/> of their colour.</summary>
-    public static Material EyeMaterial(string name, float glow)
-    {
-        var material = new Material(Shader.Find(Shader.RetroLit)) { name = name + " Eyes", color = new Color(1.6f, 1.6f, 1.6f) };
-        material.SetColor(Shader.EmissionColorProperty, new Color(glow, glow, glow));
-        material.SetFloat(Shader.VertexSnapProperty, 160f);
+        if (eyeGlow > 0f)
+            material.SetColor(Shader.EmissionColorProperty, new Color(eyeGlow, eyeGlow, eyeGlow));
         return material;
     }
 }

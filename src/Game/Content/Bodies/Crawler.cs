@@ -84,15 +84,15 @@ public static class Crawler
         }
         b.Limb(neck, b.At(neck), b.At(head), new Vector2(0.07f, 0.07f), new Vector2(0.065f, 0.065f), skin, chest, 4);
         // A flat, long skull with a wide maw.
-        var face = Faces.Crawler(b, head, jaw, skin, BodyLook.Lips);
+        var face = Faces.Crawler(b, head, jaw, skin, BodyLook.Lips, BodyLook.RedEyes);
 
         Limb(b, chest, lUpper, lLower, lHand, skin);
         Limb(b, chest, rUpper, rLower, rHand, skin);
         Limb(b, hips, lThigh, lShin, lFoot, skin);
         Limb(b, hips, rThigh, rShin, rFoot, skin);
 
-        var built = b.Build(body, BodyLook.Material(name, Color.white), name);
-        Faces.Attach(built.Bones[head], face, BodyLook.RedEyes, BodyLook.EyeGlow, name);
+        var built = b.Build(body, BodyLook.Material(name, Color.white, BodyLook.EyeGlow), name);
+        Faces.Attach(built.Bones[head], face);
         var animator = root.AddComponent<Animator>();
         animator.avatar = avatar;
         animator.runtimeAnimatorController = controller;

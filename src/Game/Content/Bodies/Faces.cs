@@ -1,4 +1,3 @@
-using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Procedural.Bodies;
 
 namespace DarkChute.Game.Content.Bodies;
@@ -6,30 +5,23 @@ namespace DarkChute.Game.Content.Bodies;
 /// <summary>
 /// The heads of the bodies, made to be looked at from an arm's length: a skull under tight skin with deep sockets, a
 /// heavy brow, cheekbones over hollow cheeks, a nose gone to a dark pit, and a jaw that hangs on its own bone so the
-/// mouth opens onto a throat and uneven teeth. Each head answers where its eyes sit (for their glints) and the point of
-/// its face the camera should hold at a catch, both in the head bone's space.
+/// mouth opens onto a throat and uneven teeth, and eyes that glint deep in the sockets. Each head answers the point of
+/// its face the camera should hold at a catch, in the head bone's space.
 /// </summary>
 public static class Faces
 {
-    /// <summary>What a built head offers: its eye beads and the middle of its face, in the head bone's space.</summary>
-    public sealed record Head((Vector3 Centre, float Size)[] Eyes, Vector3 FacePoint);
+    /// <summary>What a built head offers: the middle of its face, in the head bone's space.</summary>
+    public sealed record Head(Vector3 FacePoint);
 
     /// <summary>The child of the head bone at the middle of the face: what the camera holds at a catch.</summary>
     public const string FaceName = "Face";
 
-    /// <summary>The child of the head bone that draws the eyes.</summary>
-    public const string EyesName = "Eyes";
-
-    /// <summary>Hangs the eyes (their own small mesh, glowing by <paramref name="glow"/>) and the face's point under the head bone.</summary>
-    public static void Attach(Transform headBone, Head head, Color eyes, float glow, string name)
+    /// <summary>Hangs the face's point under the head bone.</summary>
+    public static void Attach(Transform headBone, Head head)
     {
         var face = new GameObject(FaceName);
         face.transform.SetParent(headBone, false);
         face.transform.localPosition = head.FacePoint;
-        var eyeObject = new GameObject(EyesName);
-        eyeObject.transform.SetParent(headBone, false);
-        eyeObject.AddComponent<MeshFilter>().sharedMesh = Glints.Build(name + " Eyes", head.Eyes, eyes);
-        eyeObject.AddComponent<MeshRenderer>().sharedMaterial = BodyLook.EyeMaterial(name, glow);
     }
 
     /// <summary>The jaw's hinge below the tall figure's head joint: at the mouth's corners, behind it.</summary>
@@ -38,6 +30,9 @@ public static class Faces
     /// <summary>The crawler's jaw hinge: behind its wide mouth.</summary>
     public static readonly Vector3 CrawlerJawHinge = new(0f, -0.005f, 0.02f);
 
+    /// <summary>How finely the heads are cut: enough faces for a face at arm's length, few enough to skin every frame.</summary>
+    private const int ShellRings = 10, ShellSectors = 14;
+
     private static readonly Vector3 TallCentre = new(0f, 0.13f, 0.02f), TallRadii = new(0.074f, 0.12f, 0.1f);
     private const float TallMouth = -0.37f;
 
@@ -45,7 +40,7 @@ public static class Faces
     private const float CrawlerMouth = -0.14f;
 
     /// <summary>The tall figure's long head. <paramref name="head"/> and <paramref name="jaw"/> are the bones; positions are offset from the head's joint.</summary>
-    public static Head Tall(BodyBuilder b, int head, int jaw, Color skin, Color lips)
+    public static Head Tall(BodyBuilder b, int head, int jaw, Color skin, Color lips, Color eyes)
     {
         var at = b.At(head);
         Vector3 centre = at + TallCentre, radii = TallRadii;
@@ -77,18 +72,18 @@ public static class Faces
                 c = Color.Lerp(c, lips, 0.7f);
             return new ShellFace(c, d.Y < TallMouth && d.Z > 0.05f ? jaw : head, Lined: InMouth(d, TallMouth));
         }
-        b.Shell(centre, radii, 12, 16, Radius, Face, BodyLook.Mouth);
+        b.Shell(centre, radii, ShellRings, ShellSectors, Radius, Face, BodyLook.Mouth);
 
         Throat(b, head, centre + new Vector3(0f, TallMouth * radii.Y, 0.25f * radii.Z), new Vector3(0.11f, 0.09f, 0.012f));
         Teeth(b, head, centre, radii, Radius, TallMouth + 0.03f, -0.5f, 0.5f, 7, -0.024f, 0.0105f, 11);
         Teeth(b, jaw, centre, radii, Radius, TallMouth - 0.04f, -0.42f, 0.42f, 6, 0.019f, 0.009f, 23);
-        return new Head(
-            [(EyeAt(centre, radii, socketL, Radius) - at, 0.022f), (EyeAt(centre, radii, socketR, Radius) - at, 0.022f)],
-            Surface(centre, radii, N(0f, -0.02f, 1f), Radius) - at);
+        b.Glint(head, EyeAt(centre, radii, socketL, Radius), 0.022f, eyes);
+        b.Glint(head, EyeAt(centre, radii, socketR, Radius), 0.022f, eyes);
+        return new Head(Surface(centre, radii, N(0f, -0.02f, 1f), Radius) - at);
     }
 
     /// <summary>The crawler's flat, long skull with a wide maw and two small eyes beside the big ones.</summary>
-    public static Head Crawler(BodyBuilder b, int head, int jaw, Color skin, Color lips)
+    public static Head Crawler(BodyBuilder b, int head, int jaw, Color skin, Color lips, Color eyes)
     {
         var at = b.At(head);
         Vector3 centre = at + CrawlerCentre, radii = CrawlerRadii;
@@ -119,17 +114,16 @@ public static class Faces
                 c = Color.Lerp(c, lips, 0.7f);
             return new ShellFace(c, d.Y < CrawlerMouth && d.Z > -0.3f ? jaw : head, Lined: InMouth(d, CrawlerMouth));
         }
-        b.Shell(centre, radii, 12, 16, Radius, Face, BodyLook.Mouth);
+        b.Shell(centre, radii, ShellRings, ShellSectors, Radius, Face, BodyLook.Mouth);
 
         Throat(b, head, centre + new Vector3(0f, CrawlerMouth * radii.Y, 0.1f * radii.Z), new Vector3(0.14f, 0.08f, 0.012f));
         Teeth(b, head, centre, radii, Radius, CrawlerMouth + 0.03f, -0.75f, 0.75f, 9, -0.022f, 0.01f, 31);
         Teeth(b, jaw, centre, radii, Radius, CrawlerMouth - 0.05f, -0.7f, 0.7f, 8, 0.02f, 0.009f, 43);
-        return new Head(
-            [
-                (EyeAt(centre, radii, socketL, Radius) - at, 0.022f), (EyeAt(centre, radii, socketR, Radius) - at, 0.022f),
-                (EyeAt(centre, radii, smallL, Radius) - at, 0.012f), (EyeAt(centre, radii, smallR, Radius) - at, 0.012f),
-            ],
-            Surface(centre, radii, N(0f, 0.1f, 1f), Radius) - at);
+        b.Glint(head, EyeAt(centre, radii, socketL, Radius), 0.022f, eyes);
+        b.Glint(head, EyeAt(centre, radii, socketR, Radius), 0.022f, eyes);
+        b.Glint(head, EyeAt(centre, radii, smallL, Radius), 0.012f, eyes);
+        b.Glint(head, EyeAt(centre, radii, smallR, Radius), 0.012f, eyes);
+        return new Head(Surface(centre, radii, N(0f, 0.1f, 1f), Radius) - at);
     }
 
     /// <summary>The faces about the mouth whose insides show when the jaw drops: the palate above the line, the jaw's floor below.</summary>

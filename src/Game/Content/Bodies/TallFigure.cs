@@ -125,16 +125,16 @@ public static class TallFigure
         b.UvRegion = SkinTexture.SkinRegion;
         // A sinewy neck, thick at the collar.
         b.Limb(neck, b.At(neck), b.At(head), new Vector2(0.095f, 0.08f), new Vector2(0.068f, 0.07f), skin, chest, 5);
-        var face = Faces.Tall(b, head, jaw, skin, BodyLook.Lips);
+        var face = Faces.Tall(b, head, jaw, skin, BodyLook.Lips, look.Eyes);
 
         Arm(b, chest, lShoulder, lUpper, lLower, lHand, -1f, torso, skin, hands, dressed);
         Arm(b, chest, rShoulder, rUpper, rLower, rHand, 1f, torso, skin, hands, dressed);
         Leg(b, hips, lThigh, lShin, lFoot, legs, hands, dressed);
         Leg(b, hips, rThigh, rShin, rFoot, legs, hands, dressed);
 
-        var material = BodyLook.Material(name, Color.white);
+        var material = BodyLook.Material(name, Color.white, look.EyeGlow);
         var built = b.Build(body, material, name);
-        Faces.Attach(built.Bones[head], face, look.Eyes, look.EyeGlow, name);
+        Faces.Attach(built.Bones[head], face);
     }
 
     private static void Arm(BodyBuilder b, int chest, int shoulder, int upper, int lower, int hand, float side, Color sleeve, Color skin, Color hands,

@@ -136,6 +136,24 @@ public sealed class BodyBuilder
     }
 
     /// <summary>
+    /// A small faceted bead carried by one bone (an eye deep in its socket): an octahedron a little wider than high, so
+    /// one facet always faces a light in front and flashes. Its vertex alpha is 0, so it glows by the material's emission.
+    /// </summary>
+    public void Glint(int bone, Vector3 centre, float size, Color color)
+    {
+        float h = size * 0.5f;
+        Vector3 right = new(h * 1.3f, 0f, 0f), up = new(0f, h * 0.8f, 0f), front = new(0f, 0f, h);
+        Vector3[] tips = [centre + right, centre + up, centre - right, centre - up];
+        var w = BoneWeight.One(bone);
+        var glowing = new Color(color.r, color.g, color.b, 0f);
+        foreach (var pole in (Vector3[])[centre + front, centre - front * 0.6f])
+        {
+            for (int k = 0; k < 4; k++)
+                Triangle(tips[k], tips[(k + 1) % 4], pole, w, glowing, centre);
+        }
+    }
+
+    /// <summary>
     /// A closed shell about <paramref name="centre"/> (a head, a skull): rings of <paramref name="sectors"/> points
     /// around the +Z axis, from a pole in front to one behind, closer together in front where a face needs them. Each
     /// point lies along its direction d (a unit vector in the body's axes) at <paramref name="radii"/> times
