@@ -15,6 +15,8 @@ internal static class StartupBenchmark
 {
     private const int Rounds = 7;
     private const string ReadyLine = "startup-probe: ready";
+    private const string MarkLine = "startup-probe: at ";
+    private const string HeldLine = "startup-probe: held";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     private sealed record Case(string Name, string[] Arguments, string? Program = null)
@@ -22,6 +24,22 @@ internal static class StartupBenchmark
         public List<double> Seconds { get; } = [];
 
         public string? LastLine { get; set; }
+
+        /// <summary>Each moment of the start the launches reported, with the times they were seen at, in their order.</summary>
+        public List<(string Moment, List<double> Seconds)> Moments { get; } = [];
+
+        public void Saw(string moment, double seconds)
+        {
+            foreach (var m in Moments)
+            {
+                if (m.Moment == moment)
+                {
+                    m.Seconds.Add(seconds);
+                    return;
+                }
+            }
+            Moments.Add((moment, [seconds]));
+        }
     }
 
     public static int Run(TextWriter output, string? against = null)
@@ -63,6 +81,15 @@ internal static class StartupBenchmark
                 output.WriteLine($"      {c.LastLine}");
             }
             output.WriteLine($"  ratio main menu / bare: {Median(cases[1].Seconds) / bare:F2} (goal at most 1.5)");
+            output.WriteLine("  where the main menu's start goes (median time each moment was reached, and since the one before):");
+            double previous = 0;
+            foreach (var (moment, seconds) in cases[1].Moments)
+            {
+                double at = Median(seconds);
+                output.WriteLine($"    {moment,-60} {at * 1000.0,8:F1} ms  {(at - previous) * 1000.0,+8:F1} ms");
+                previous = at;
+            }
+            output.WriteLine($"    {"ready",-60} {Median(cases[1].Seconds) * 1000.0,8:F1} ms  {(Median(cases[1].Seconds) - previous) * 1000.0,8:F1} ms");
             if (against is not null)
             {
                 output.WriteLine($"  this build / the other ({against}), same rounds:");
@@ -97,13 +124,21 @@ internal static class StartupBenchmark
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         string? line;
+        var seen = new HashSet<string>();
         while ((line = process.StandardOutput.ReadLine()) is not null)
         {
             if (line.StartsWith(ReadyLine, StringComparison.Ordinal))
                 break;
+            if (line.StartsWith(MarkLine, StringComparison.Ordinal) && seen.Add(line))
+                c.Saw(line[MarkLine.Length..], watch.Elapsed.TotalSeconds);
         }
         double seconds = watch.Elapsed.TotalSeconds;
-        process.StandardOutput.ReadToEnd();
+        string? held = null;
+        while (process.StandardOutput.ReadLine() is { } after)
+        {
+            if (after.StartsWith(HeldLine, StringComparison.Ordinal))
+                held = after;
+        }
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
@@ -112,7 +147,7 @@ internal static class StartupBenchmark
         if (line is null)
             return $"ended (exit {process.ExitCode}) without reaching a usable frame";
         c.Seconds.Add(seconds);
-        c.LastLine = line;
+        c.LastLine = held is null ? line : line + "; " + held[(HeldLine.Length + 2)..];
         return null;
     }
 

@@ -60,9 +60,9 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
         }
         if (gameOptions.DeveloperKeys)
             engine.AddSystem(EngineStage.PostLateUpdate, new DevTrace(platform.Window));
-        // The sounds take a moment to synthesise; start on them now (the long loops and music first), beside the
-        // first frames, so none is made on the main thread during play.
-        Game.Content.Sounds.SoundSet.RenderAllInBackground();
+        // The sounds and textures take a moment to make; the run has started on them already, unless it was built
+        // without the executable's start (a benchmark), which starts on them here.
+        Game.Content.GeneratedContent.Prepare(dataPath);
         engine.Scenes.Register(Benchmarks.RenderTestScene.BuildIndex, new Benchmarks.RenderTestScene());
     }
 
@@ -102,6 +102,7 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
 
         // The load is carried out at the end of a frame; run one empty frame so the first real frame has the scene.
         engine.Tick(0f);
+        StartupTimeline.Mark("first scene built");
 
         double last = platform.Now;
         int frames = 0;
@@ -147,10 +148,14 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
             float delta = options.Frames is null ? (float)(now - last) : FixedFrameStep;
             last = now;
             engine.Tick(delta);
+            if (frames == 0)
+                StartupTimeline.Mark("first frame drawn");
             frames++;
             if (options.Screenshot is { } shot && options.Frames is { } n && frames == n)
                 SaveScreenshot(shot);
             platform.Window.Present();
+            if (frames == 1)
+                StartupTimeline.Mark("first frame shown");
             if (options.StartupProbe && StartupProbe.Ready(options))
             {
                 StartupProbe.Report(frames);

@@ -6,11 +6,15 @@ namespace DarkChute;
 /// <summary>Chooses the desktop backends.</summary>
 internal static class Platforms
 {
-    public static IPlatform CreateDesktop(LaunchOptions options) =>
-        new RaylibPlatform(new RaylibPlatformOptions(options.Width, options.Height, options.Fullscreen)
+    public static IPlatform CreateDesktop(LaunchOptions options)
+    {
+        // The icon is drawn on a worker while the window opens, and handed to the window once it stands.
+        var icon = Task.Run(() => Game.Content.Textures.GameIcon.Create(Game.Content.Textures.GameIcon.WindowSize));
+        return new RaylibPlatform(new RaylibPlatformOptions(options.Width, options.Height, options.Fullscreen)
         {
-            Icon = Game.Content.Textures.GameIcon.Create(Game.Content.Textures.GameIcon.WindowSize),
+            Icon = () => icon.Result,
         });
+    }
 
     /// <summary>One line saying why the desktop window cannot open here, or null when it can.</summary>
     public static string? DisplayProblem() => DisplayCheck.FindProblem();

@@ -6,8 +6,11 @@ namespace DarkChute.Engine.Raylib;
 /// <summary>Size and mode of the desktop window; vsync can be turned off for benchmarks.</summary>
 public sealed record RaylibPlatformOptions(int Width = 1280, int Height = 720, bool Fullscreen = false, bool VSync = true)
 {
-    /// <summary>The picture the window system shows for the window (its title bar, the task bar), or none.</summary>
-    public Rendering.Texture2D? Icon { get; init; }
+    /// <summary>
+    /// Gives the picture the window system shows for the window (its title bar, the task bar), or none; asked for once
+    /// the window is open, so the picture can be drawn while it opens.
+    /// </summary>
+    public Func<Rendering.Texture2D?>? Icon { get; init; }
 }
 
 /// <summary>The desktop backends on Raylib: a resizable window with vsync, its renderer and its clock.</summary>
@@ -22,6 +25,7 @@ public sealed class RaylibPlatform : IPlatform
     public RaylibPlatform(RaylibPlatformOptions options)
     {
         window = new RaylibWindow(options);
+        Core.StartupTimeline.Mark("window open");
         renderer = new RaylibRenderer(window);
         audio = RaylibAudioOutput.Open();
         Input = new RaylibInputSource(window.KeyPresses);

@@ -47,7 +47,7 @@ internal sealed class RaylibWindow : IWindow, IDisposable
         }
         open = true;
         SetExitKey(KeyboardKey.Null);
-        if (options.Icon is { } icon)
+        if (options.Icon?.Invoke() is { } icon)
             SetIcon(icon);
         if (options.Fullscreen)
             SetFullscreen(true);

@@ -16,7 +16,7 @@ public static class HostSettingsFile
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+        TypeInfoResolver = HostSettingsJson.Default,
     };
 
     // Hand-edited files often keep a comment or a trailing comma; neither loses any value.

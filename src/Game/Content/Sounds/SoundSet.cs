@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using DarkChute.Engine.Audio;
+using DarkChute.Engine.Storage;
 using DarkChute.Game.Content.Procedural.Audio;
 using DarkChute.Game.Content.Sounds.Designs;
 
@@ -36,6 +37,20 @@ public static class SoundSet
 
     private static readonly ConcurrentDictionary<(string Path, ulong Seed), Lazy<float[]>> rendered = new();
 
+    private static ContentCache? cache;
+
+    /// <summary>
+    /// The sounds a player meets first (the menu's wind, the typed title), rendered or read ahead of the rest so that
+    /// the menu's first frame never waits for one.
+    /// </summary>
+    public static readonly IReadOnlyList<string> NeededFirst = [SoundPaths.Wind, SoundPaths.Typing, SoundPaths.Button];
+
+    /// <summary>
+    /// Keeps rendered sounds in <paramref name="contentCache"/> between runs (null: render every sound again): a sound
+    /// is then read from it on its first load, and <see cref="RenderAllInBackground"/> only renders what it lacks.
+    /// </summary>
+    public static void KeepIn(ContentCache? contentCache) => cache = contentCache;
+
     /// <summary>
     /// Registers every sound; registering renders nothing: a sound is rendered on its first load unless
     /// <see cref="RenderAllInBackground"/> got to it first. A sound is rendered once per process: every engine's clip
@@ -50,20 +65,31 @@ public static class SoundSet
     }
 
     /// <summary>
-    /// Starts rendering every sound on a background thread: the long ones (the loops and the stereo music and beds)
-    /// first, then the one-shots, so that no sound is synthesised on the main thread in the middle of play (a whisper
-    /// rendered on its first use held a frame for 35 ms). A load that comes first waits for a sound being rendered, or
-    /// renders one not yet begun itself; either way each is rendered once, to the same samples.
+    /// Starts rendering every sound on a background thread: those <see cref="NeededFirst"/>, then the long ones (the
+    /// loops and the stereo music and beds), then the one-shots, so that no sound is synthesised on the main thread in
+    /// the middle of play (a whisper rendered on its first use held a frame for 35 ms). A load that comes first waits
+    /// for a sound being rendered, or renders one not yet begun itself; either way each is rendered once, to the same
+    /// samples. With a content cache (<see cref="KeepIn"/>) the sounds needed first are read into memory and the rest
+    /// are only made sure of in the cache, so memory holds just the sounds the scenes load.
     /// </summary>
     public static void RenderAllInBackground(ulong seed = DefaultSeed)
     {
-        var ahead = All.OrderByDescending(d => d.Shape == SoundShape.Loop || d.Channels == 2)
-            .ThenByDescending(d => d.Channels)
-            .ToList();
+        var kept = cache;
         var thread = new System.Threading.Thread(() =>
         {
+            // The designs are listed and ordered here, not on the caller's thread: that is the start's main thread.
+            var ahead = All.OrderByDescending(d => NeededFirst.Contains(d.Path))
+                .ThenByDescending(d => d.Shape == SoundShape.Loop || d.Channels == 2)
+                .ThenByDescending(d => d.Channels)
+                .ToList();
             foreach (var design in ahead)
-                Rendered(design, seed);
+            {
+                if (kept is null || NeededFirst.Contains(design.Path))
+                    Rendered(design, seed);
+                else if (!rendered.ContainsKey((design.Path, seed)) && !kept.Contains(CacheKey(design, seed)))
+                    kept.Write<float>(CacheKey(design, seed), Build(design, seed).Samples);
+            }
+            kept?.RemoveOtherVersions();
         })
         {
             IsBackground = true,
@@ -74,7 +100,28 @@ public static class SoundSet
     }
 
     private static float[] Rendered(SoundDesign design, ulong seed) =>
-        rendered.GetOrAdd((design.Path, seed), _ => new Lazy<float[]>(() => Build(design, seed).Samples)).Value;
+        rendered.GetOrAdd((design.Path, seed), _ => new Lazy<float[]>(() => Made(design, seed))).Value;
+
+    // Read from the cache when it holds this very sound, else rendered (and kept there for the next run).
+    private static float[] Made(SoundDesign design, ulong seed)
+    {
+        var kept = cache;
+        string key = CacheKey(design, seed);
+        if (kept?.TryRead<float>(key) is { } samples)
+        {
+            if (samples.Length > 0 && samples.Length % design.Channels == 0)
+                return samples;
+            Engine.Core.Debug.LogWarning($"The content cache's copy of {key} has a length no render gives; it is made again.");
+        }
+        samples = Build(design, seed).Samples;
+        kept?.Write<float>(key, samples);
+        return samples;
+    }
+
+    private static string CacheKey(SoundDesign design, ulong seed) => CacheKey(design.Path, seed);
+
+    /// <summary>The key a sound's samples are kept under in the content cache.</summary>
+    internal static string CacheKey(string path, ulong seed) => $"{path}#{seed:x}";
 
     public static SoundDesign Find(string path) =>
         All.FirstOrDefault(d => d.Path == path) ?? throw new KeyNotFoundException($"No sound is designed at '{path}'.");
