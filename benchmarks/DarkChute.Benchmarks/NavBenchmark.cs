@@ -10,13 +10,18 @@ namespace DarkChute.Benchmarks;
 
 /// <summary>
 /// Navigation: the bake of every scene that has floors (best of five fresh bakes, every agent type), then path queries
-/// between random points across the largest scene's meshes: queries per second, the slowest query, bytes per query.
+/// between random points across each level's meshes and the largest scene's: queries per second, the median, the
+/// slowest query and what the slowest pairs cost when asked again (a slow path stays slow, a stall of the machine does
+/// not), bytes per query.
 /// </summary>
 internal static class NavBenchmark
 {
     private const int Bakes = 5;
     private const int Points = 400;
     private const int QueryCount = 20000;
+    private const int SlowPairsAskedAgain = 20;
+
+    private static readonly string[] Levels = ["SlideScene", "OtherDimension"];
 
     public static int Run(TextWriter output, BenchOptions options)
     {
@@ -69,10 +74,15 @@ internal static class NavBenchmark
                 output.WriteLine("no scene has a floor to walk on");
                 return 0;
             }
-            SceneManager.LoadScene(largest);
-            loop.RunFrame(BenchOptions.FrameStep);
-            foreach (var settings in nav.AgentTypes)
-                Queries(output, largest, settings);
+            foreach (string scene in Levels.Append(largest).Distinct())
+            {
+                if (!engine.Scenes.IsRegistered(scene))
+                    continue;
+                SceneManager.LoadScene(scene);
+                loop.RunFrame(BenchOptions.FrameStep);
+                foreach (var settings in nav.AgentTypes)
+                    Queries(output, scene == largest ? scene + " (the largest)" : scene, settings);
+            }
             Hunt(output, loop);
             return 0;
         }
@@ -111,8 +121,8 @@ internal static class NavBenchmark
         for (int i = 0; warm.Elapsed.TotalSeconds < 2.0; i++)
             NavMesh.CalculatePath(points[i % points.Count], points[(i * 7 + 3) % points.Count], filter, path);
         double slowest = 0, longest = 0;
-        Vector3 slowA = default, slowB = default;
         var times = new double[QueryCount];
+        var pairs = new (Vector3 A, Vector3 B)[QueryCount];
         int complete = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.StartNew();
@@ -124,12 +134,9 @@ internal static class NavBenchmark
             one.Restart();
             NavMesh.CalculatePath(a, b, filter, path);
             double us = one.Elapsed.TotalMilliseconds * 1000.0;
-            if (us > slowest)
-            {
-                slowest = us;
-                (slowA, slowB) = (a, b);
-            }
+            slowest = Math.Max(slowest, us);
             times[i] = us;
+            pairs[i] = (a, b);
             if (path.status == NavMeshPathStatus.PathComplete)
             {
                 complete++;
@@ -138,15 +145,26 @@ internal static class NavBenchmark
         }
         double seconds = total.Elapsed.TotalSeconds;
         double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)QueryCount;
-        // The slowest pair once more: a slow path stays slow, a stall of the runtime (a compile, a pause) does not.
-        one.Restart();
-        NavMesh.CalculatePath(slowA, slowB, filter, path);
-        double again = one.Elapsed.TotalMilliseconds * 1000.0;
+        // The slowest pairs asked again, each five times: the fastest of its five is what the path itself costs, and the
+        // worst of those is the slowest query of the level, whatever else the machine was doing at the time.
+        var order = Enumerable.Range(0, QueryCount).OrderByDescending(i => times[i]).Take(SlowPairsAskedAgain).ToArray();
+        double worstOwn = 0;
+        foreach (int i in order)
+        {
+            double best = double.MaxValue;
+            for (int k = 0; k < 5; k++)
+            {
+                one.Restart();
+                NavMesh.CalculatePath(pairs[i].A, pairs[i].B, filter, path);
+                best = Math.Min(best, one.Elapsed.TotalMilliseconds * 1000.0);
+            }
+            worstOwn = Math.Max(worstOwn, best);
+        }
         Array.Sort(times);
         double median = times[QueryCount / 2];
         double p99 = times[(int)(QueryCount * 0.99)];
         output.WriteLine($"{scene} paths, {settings.name}: {QueryCount / seconds,9:F0} queries/s ({seconds * 1e6 / QueryCount:F1} µs mean, {median:F1} µs median, {p99:F1} µs at the 99th percentile, " +
-            $"{slowest:F1} µs slowest, {again:F1} µs when that pair is asked again), {complete * 100.0 / QueryCount:F0}% complete, longest {longest:F1} m, {bytes:F1} bytes per query");
+            $"{slowest:F1} µs slowest, {worstOwn:F1} µs the slowest of the {SlowPairsAskedAgain} slowest pairs asked again), {complete * 100.0 / QueryCount:F0}% complete, longest {longest:F1} m, {bytes:F1} bytes per query");
     }
 
     /// <summary>The Monsters scene while the chasing monster walks (frames 400-700) and while the crawler hunts (800-1100): game logic per frame.</summary>

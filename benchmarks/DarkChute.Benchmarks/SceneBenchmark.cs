@@ -7,9 +7,10 @@ using Debug = DarkChute.Engine.Core.Debug;
 namespace DarkChute.Benchmarks;
 
 /// <summary>
-/// Scene loads and headless game logic: each development scene's first load and the fastest of five reloads (the
-/// frame that builds it), then the Sandbox ride with no window and the rest after it (the second ride of the run): time and
-/// bytes allocated per frame of game logic.
+/// Scene loads and headless game logic: after the main menu (as a player comes to a level), each level's and
+/// development scene's first load and the fastest of five reloads (the frame that builds it, split into its steps),
+/// then the Sandbox ride with no window and the rest after it (the second ride of the run): time and bytes allocated
+/// per frame of game logic.
 /// </summary>
 internal static class SceneBenchmark
 {
@@ -18,7 +19,7 @@ internal static class SceneBenchmark
     private const int RideFrames = 900;
     private const int RestFrames = 1200;
 
-    private static readonly string[] Scenes = ["Sandbox", "UIGallery", "HostDemo", "Interaction"];
+    private static readonly string[] Scenes = ["SlideScene", "OtherDimension", "Sandbox", "UIGallery", "HostDemo", "Interaction"];
 
     public static int Run(TextWriter output, BenchOptions options)
     {
@@ -27,15 +28,22 @@ internal static class SceneBenchmark
         try
         {
             using var loop = options.Start(dataPath, new NullPlatform(1280, 720));
-            output.WriteLine("scene benchmark: headless, no window or audio device; a load is the frame that builds the scene");
-            output.WriteLine($"{"scene",-12} {"first load ms",14} {"reload ms (best of 5)",22}");
+            output.WriteLine("scene benchmark: headless, no window or audio device; a load is the frame that builds the scene, after the main menu's");
+            output.WriteLine($"{"scene",-15} {"first load ms",14} {"reload ms (best of 5)",22}  the first load's steps (ms): build, awake, load handlers, the rest (the frame, the old scene unloaded, the run's services)");
+            Load(loop, "MainMenu");
+            for (int i = 0; i < 30; i++)
+                loop.RunFrame(BenchOptions.FrameStep);
+            // A player spends a few seconds in the menu, by which time the sounds and textures are made and kept.
+            Game.Content.GeneratedContent.Prepared.Wait();
+            if (options.Scene is { } asked)
+                return OneScene(output, loop, asked, options);
             foreach (string scene in Scenes)
             {
-                double first = Load(loop, scene);
+                var (first, steps) = TimedLoad(loop, scene);
                 double best = double.MaxValue;
                 for (int i = 0; i < Reloads; i++)
                     best = Math.Min(best, Load(loop, scene));
-                output.WriteLine($"{scene,-12} {first,14:F1} {best,22:F1}");
+                output.WriteLine($"{scene,-15} {first,14:F1} {best,22:F1}  {steps}");
             }
 
             // The ride: the player slides from the top of the chute to the landing with no input. Headless, a ride
@@ -69,6 +77,29 @@ internal static class SceneBenchmark
         }
     }
 
+    /// <summary>
+    /// One scene as --scene, --at and --ride set it up: its first load with its steps, --skip untimed frames, then
+    /// --frames (default 600) of game logic, again after a reload (the code then warm), and the best of five reloads.
+    /// </summary>
+    private static int OneScene(TextWriter output, IBenchGame loop, string scene, BenchOptions options)
+    {
+        int frames = options.Frames ?? 600;
+        var (first, steps) = TimedLoad(loop, scene);
+        for (int i = 0; i < options.Skip; i++)
+            loop.RunFrame(BenchOptions.FrameStep);
+        var cold = Frames(loop, frames);
+        double best = double.MaxValue;
+        for (int i = 0; i < Reloads; i++)
+            best = Math.Min(best, Load(loop, scene));
+        for (int i = 0; i < options.Skip; i++)
+            loop.RunFrame(BenchOptions.FrameStep);
+        var warm = Frames(loop, frames);
+        output.WriteLine($"{scene,-15} {first,14:F1} {best,22:F1}  {steps}");
+        output.WriteLine($"{scene}, frames {options.Skip}-{options.Skip + frames} after the first load (at --at's spot; code not yet all optimised): {cold.Micros,7:F1} µs per frame of game logic, {cold.Bytes,6:F1} bytes allocated per frame");
+        output.WriteLine($"{scene}, frames {options.Skip}-{options.Skip + frames} after a reload (at the level's start; code optimised):          {warm.Micros,7:F1} µs per frame of game logic, {warm.Bytes,6:F1} bytes allocated per frame");
+        return 0;
+    }
+
     private static (double Micros, double Bytes) Frames(IBenchGame loop, int frames)
     {
         // The watch first: it is an object, and its bytes are not the scene's.
@@ -77,6 +108,29 @@ internal static class SceneBenchmark
         for (int i = 0; i < frames; i++)
             loop.RunFrame(BenchOptions.FrameStep);
         return (watch.Elapsed.TotalMilliseconds * 1000.0 / frames, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames);
+    }
+
+    // A load with its steps: the times between the load's moments as the engine marks them.
+    private static (double Milliseconds, string Steps) TimedLoad(IBenchGame loop, string scene)
+    {
+        var moments = new List<(string Moment, long At)>();
+        LoadTimeline.Listener = m => moments.Add((m, Stopwatch.GetTimestamp()));
+        SceneManager.LoadScene(scene);
+        long start = Stopwatch.GetTimestamp();
+        loop.RunFrame(BenchOptions.FrameStep);
+        long end = Stopwatch.GetTimestamp();
+        LoadTimeline.Listener = null;
+        // The load is carried out at the end of the frame: the frame's own work comes before the first moment.
+        var steps = new List<string>();
+        long previous = moments.Count > 0 ? moments[0].At : end;
+        double before = Stopwatch.GetElapsedTime(start, previous).TotalMilliseconds;
+        foreach (var (_, at) in moments.Skip(1))
+        {
+            steps.Add($"{Stopwatch.GetElapsedTime(previous, at).TotalMilliseconds:F1}");
+            previous = at;
+        }
+        steps.Add($"{Stopwatch.GetElapsedTime(previous, end).TotalMilliseconds + before:F1}");
+        return (Stopwatch.GetElapsedTime(start, end).TotalMilliseconds, string.Join(", ", steps));
     }
 
     private static double Load(IBenchGame loop, string scene)

@@ -102,7 +102,7 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
 
         // The load is carried out at the end of a frame; run one empty frame so the first real frame has the scene.
         engine.Tick(0f);
-        StartupTimeline.Mark("first scene built");
+        LoadTimeline.Mark("first scene built");
 
         double last = platform.Now;
         int frames = 0;
@@ -149,13 +149,13 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
             last = now;
             engine.Tick(delta);
             if (frames == 0)
-                StartupTimeline.Mark("first frame drawn");
+                LoadTimeline.Mark("first frame drawn");
             frames++;
             if (options.Screenshot is { } shot && options.Frames is { } n && frames == n)
                 SaveScreenshot(shot);
             platform.Window.Present();
             if (frames == 1)
-                StartupTimeline.Mark("first frame shown");
+                LoadTimeline.Mark("first frame shown");
             if (options.StartupProbe && StartupProbe.Ready(options))
             {
                 StartupProbe.Report(frames);

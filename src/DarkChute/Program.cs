@@ -94,12 +94,12 @@ internal static class Program
             return 1;
         }
         using var log = Logs.Open(dataPath);
-        StartupTimeline.Mark("log open");
+        LoadTimeline.Mark("log open");
         // The sounds and textures are made (or read from the data folder's cache) on background threads while the
         // window opens, so the first scene finds them ready.
         var cache = Game.Content.GeneratedContent.Prepare(dataPath);
         StartupCompilation.Start(cache.Folder);
-        StartupTimeline.Mark("content started");
+        LoadTimeline.Mark("content started");
         Debug.AddSink(CrashReport.Recent);
         CrashReport.Install(dataPath, options.Arguments);
         Debug.LogInfo($"Dark Chute starting (version {CrashReport.Version}); data folder {dataPath}.");
@@ -113,9 +113,9 @@ internal static class Program
             platform = window.Headless
                 ? new NullPlatform(window.Width, window.Height)
                 : Platforms.CreateDesktop(window);
-            StartupTimeline.Mark("renderer and audio device ready");
+            LoadTimeline.Mark("renderer and audio device ready");
             using var loop = new MainLoop(options, dataPath, platform, recording);
-            StartupTimeline.Mark("game built");
+            LoadTimeline.Mark("game built");
             try
             {
                 return loop.Run();

@@ -32,7 +32,7 @@ internal static class StartupProbe
     {
         Console.Out.WriteLine(MarkLine + "main");
         Console.Out.Flush();
-        Engine.Core.StartupTimeline.Listener = moment =>
+        Engine.Core.LoadTimeline.Listener = moment =>
         {
             Console.Out.WriteLine(MarkLine + moment);
             Console.Out.Flush();

@@ -25,7 +25,7 @@ public sealed class RaylibPlatform : IPlatform
     public RaylibPlatform(RaylibPlatformOptions options)
     {
         window = new RaylibWindow(options);
-        Core.StartupTimeline.Mark("window open");
+        Core.LoadTimeline.Mark("window open");
         renderer = new RaylibRenderer(window);
         audio = RaylibAudioOutput.Open();
         Input = new RaylibInputSource(window.KeyPresses);

@@ -166,9 +166,9 @@ public sealed class SceneSystem
         try
         {
             SceneBuilding?.Invoke(newScene);
-            StartupTimeline.Mark("scene: services ensured");
+            LoadTimeline.Mark("scene: services ensured");
             op.Builder.Build();
-            StartupTimeline.Mark("scene: built");
+            LoadTimeline.Mark("scene: built");
         }
         catch (Exception e)
         {
@@ -180,10 +180,10 @@ public sealed class SceneSystem
             buildingScene = previousBuilding;
         }
         newScene.isLoaded = true;
-        StartupTimeline.Mark("scene: awakened");
+        LoadTimeline.Mark("scene: awakened");
         Debug.LogInfo($"Scene '{newScene.name}' loaded ({op.Mode}).");
         SceneLoaded?.Invoke(newScene, op.Mode);
-        StartupTimeline.Mark("scene: loaded handlers");
+        LoadTimeline.Mark("scene: loaded handlers");
         op.Operation.Finish();
     }
 

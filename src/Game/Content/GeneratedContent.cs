@@ -15,6 +15,10 @@ public static class GeneratedContent
 
     private static readonly object gate = new();
     private static ContentCache? started;
+    private static Task prepared = Task.CompletedTask;
+
+    /// <summary>The work <see cref="Prepare"/> started, finished once every texture and sound is made or kept.</summary>
+    public static Task Prepared => prepared;
 
     /// <summary>
     /// The generators' version: the build identity of the game's own code, which holds every generator and its
@@ -36,8 +40,7 @@ public static class GeneratedContent
             started = new ContentCache(Path.Combine(dataPath, CacheFolderName), Version);
             SoundSet.KeepIn(started);
             GameTextures.KeepIn(started);
-            _ = GameTextures.Prepare();
-            SoundSet.RenderAllInBackground();
+            prepared = Task.WhenAll(GameTextures.Prepare(), SoundSet.RenderAllInBackground());
             return started;
         }
     }

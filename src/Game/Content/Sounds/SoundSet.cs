@@ -72,24 +72,23 @@ public static class SoundSet
     /// samples. With a content cache (<see cref="KeepIn"/>) the sounds needed first are read into memory and the rest
     /// are only made sure of in the cache, so memory holds just the sounds the scenes load.
     /// </summary>
-    public static void RenderAllInBackground(ulong seed = DefaultSeed)
+    /// <returns>The background work, finished once every sound is rendered or kept.</returns>
+    public static Task RenderAllInBackground(ulong seed = DefaultSeed)
     {
         var kept = cache;
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new System.Threading.Thread(() =>
         {
-            // The designs are listed and ordered here, not on the caller's thread: that is the start's main thread.
-            var ahead = All.OrderByDescending(d => NeededFirst.Contains(d.Path))
-                .ThenByDescending(d => d.Shape == SoundShape.Loop || d.Channels == 2)
-                .ThenByDescending(d => d.Channels)
-                .ToList();
-            foreach (var design in ahead)
+            try
             {
-                if (kept is null || NeededFirst.Contains(design.Path))
-                    Rendered(design, seed);
-                else if (!rendered.ContainsKey((design.Path, seed)) && !kept.Contains(CacheKey(design, seed)))
-                    kept.Write<float>(CacheKey(design, seed), Build(design, seed).Samples);
+                RenderAll(kept, seed);
+                done.SetResult();
             }
-            kept?.RemoveOtherVersions();
+            catch (Exception e)
+            {
+                done.SetException(e);
+                throw;
+            }
         })
         {
             IsBackground = true,
@@ -97,6 +96,24 @@ public static class SoundSet
             Name = "Sound rendering",
         };
         thread.Start();
+        return done.Task;
+    }
+
+    private static void RenderAll(ContentCache? kept, ulong seed)
+    {
+        // The designs are listed and ordered here, not on the caller's thread: that is the start's main thread.
+        var ahead = All.OrderByDescending(d => NeededFirst.Contains(d.Path))
+            .ThenByDescending(d => d.Shape == SoundShape.Loop || d.Channels == 2)
+            .ThenByDescending(d => d.Channels)
+            .ToList();
+        foreach (var design in ahead)
+        {
+            if (kept is null || NeededFirst.Contains(design.Path))
+                Rendered(design, seed);
+            else if (!rendered.ContainsKey((design.Path, seed)) && !kept.Contains(CacheKey(design, seed)))
+                kept.Write<float>(CacheKey(design, seed), Build(design, seed).Samples);
+        }
+        kept?.RemoveOtherVersions();
     }
 
     private static float[] Rendered(SoundDesign design, ulong seed) =>
