@@ -144,6 +144,8 @@ internal static class RenderBenchmark
 
     private static void Load(IBenchGame loop, string scene)
     {
+        // Every round starts at --at's spot, not only the first load of the run.
+        Game.Content.Levels.LaunchSpot.OfferAgain();
         SceneManager.LoadScene(scene);
         loop.RunFrame(0f);
     }

@@ -78,8 +78,9 @@ internal static class SceneBenchmark
     }
 
     /// <summary>
-    /// One scene as --scene, --at and --ride set it up: its first load with its steps, --skip untimed frames, then
-    /// --frames (default 600) of game logic, again after a reload (the code then warm), and the best of five reloads.
+    /// One scene as --scene and --at set it up (every load at the spot): its first load with its steps, --skip untimed
+    /// frames, then --frames (default 600) of game logic, the best of five reloads, and the frames again after the last
+    /// (the code then optimised).
     /// </summary>
     private static int OneScene(TextWriter output, IBenchGame loop, string scene, BenchOptions options)
     {
@@ -95,8 +96,8 @@ internal static class SceneBenchmark
             loop.RunFrame(BenchOptions.FrameStep);
         var warm = Frames(loop, frames);
         output.WriteLine($"{scene,-15} {first,14:F1} {best,22:F1}  {steps}");
-        output.WriteLine($"{scene}, frames {options.Skip}-{options.Skip + frames} after the first load (at --at's spot; code not yet all optimised): {cold.Micros,7:F1} µs per frame of game logic, {cold.Bytes,6:F1} bytes allocated per frame");
-        output.WriteLine($"{scene}, frames {options.Skip}-{options.Skip + frames} after a reload (at the level's start; code optimised):          {warm.Micros,7:F1} µs per frame of game logic, {warm.Bytes,6:F1} bytes allocated per frame");
+        output.WriteLine($"{scene}, frames {options.Skip}-{options.Skip + frames} after the first load (code not yet all optimised): {cold.Micros,7:F1} µs per frame of game logic, {cold.Bytes,6:F1} bytes allocated per frame");
+        output.WriteLine($"{scene}, frames {options.Skip}-{options.Skip + frames} after a reload (code optimised):          {warm.Micros,7:F1} µs per frame of game logic, {warm.Bytes,6:F1} bytes allocated per frame");
         return 0;
     }
 
@@ -113,6 +114,7 @@ internal static class SceneBenchmark
     // A load with its steps: the times between the load's moments as the engine marks them.
     private static (double Milliseconds, string Steps) TimedLoad(IBenchGame loop, string scene)
     {
+        Game.Content.Levels.LaunchSpot.OfferAgain();
         var moments = new List<(string Moment, long At)>();
         LoadTimeline.Listener = m => moments.Add((m, Stopwatch.GetTimestamp()));
         SceneManager.LoadScene(scene);
@@ -135,6 +137,7 @@ internal static class SceneBenchmark
 
     private static double Load(IBenchGame loop, string scene)
     {
+        Game.Content.Levels.LaunchSpot.OfferAgain();
         SceneManager.LoadScene(scene);
         var watch = Stopwatch.StartNew();
         loop.RunFrame(BenchOptions.FrameStep);

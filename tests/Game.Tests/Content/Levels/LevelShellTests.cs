@@ -14,11 +14,17 @@ namespace DarkChute.Game.Tests.Content.Levels;
 public class LevelShellTests
 {
     [Fact]
-    public void The_player_starts_once_at_the_spot_at_names_and_afterwards_at_the_level_s_start()
+    public void The_player_starts_once_at_the_spot_at_names_and_afterwards_at_the_level_s_start_unless_the_spot_is_offered_again()
     {
         using var world = new TestWorld(new GameOptions { DataPath = "", AtSpot = SlideCourse.Corridor, Seed = 1234 });
         var course = SlideSceneLevel.Record.Course;
 
+        world.LoadScene(SceneNames.SlideScene);
+        AssertStandsAt(world, course.FindSpot(SlideCourse.Corridor)!);
+        world.LoadScene(SceneNames.SlideScene);
+        AssertStandsAt(world, course.FindSpot(course.Start)!);
+        // The benchmarks load the level afresh round after round, each round at the spot.
+        LaunchSpot.OfferAgain();
         world.LoadScene(SceneNames.SlideScene);
         AssertStandsAt(world, course.FindSpot(SlideCourse.Corridor)!);
         world.LoadScene(SceneNames.SlideScene);
