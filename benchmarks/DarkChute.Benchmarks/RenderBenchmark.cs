@@ -55,6 +55,8 @@ internal static class RenderBenchmark
         Load(loop, scene);
         for (int i = 0; i < WarmupFrames; i++)
             loop.RunFrame(BenchOptions.FrameStep);
+        // The sounds and textures are made on background threads at the start; none of that is to weigh on the rounds.
+        Game.Content.GeneratedContent.Prepared.Wait();
 
         // Scenes with skinned bodies are measured both ways, skinned in the lit shader and on the CPU, round by round in
         // turn, so a machine that gets busier or quieter meanwhile weighs on both alike.
