@@ -1,7 +1,7 @@
 using DarkChute.Engine.Scenes;
 using DarkChute.Game.Content;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute;
 

@@ -34,8 +34,8 @@ public static class InputNames
         [Vertical] = ["Player/DesktopControls.cs", "Content/Templates/Player/PlayerTouchControls.cs"],
         [MouseX] = ["Player/DesktopControls.cs", "Player/UIMyPanel.cs"],
         [MouseY] = ["Player/DesktopControls.cs", "Player/UIMyPanel.cs"],
-        [E] = ["Player/DesktopControls.cs", "Player/UIMyPanel.cs", "UI/Panels/GamePanel.cs"],
-        [Space] = ["Player/DesktopControls.cs", "Player/UIMyPanel.cs", "UI/Panels/GamePanel.cs"],
+        [E] = ["Player/DesktopControls.cs", "Player/UIMyPanel.cs", "UI/Panels/Run/GamePanel.cs"],
+        [Space] = ["Player/DesktopControls.cs", "Player/UIMyPanel.cs", "UI/Panels/Run/GamePanel.cs"],
         [OpenSetting] = ["Player/UIMyPanel.cs"],
     };
 }

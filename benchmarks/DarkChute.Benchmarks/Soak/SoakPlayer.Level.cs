@@ -8,7 +8,7 @@ using DarkChute.Game.Content.Levels;
 using DarkChute.Game.Interaction;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.Player;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 using PhysicsApi = DarkChute.Engine.Physics.Physics;
 
 namespace DarkChute.Benchmarks.Soak;

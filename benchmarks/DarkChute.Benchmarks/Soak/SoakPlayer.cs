@@ -5,7 +5,9 @@ using DarkChute.Engine.Scenes;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Framework;
+using DarkChute.Game.UI.Panels.HostExtras;
+using DarkChute.Game.UI.Panels.Run;
 using DarkChute.Host;
 using DarkChute.Host.Overlays;
 

@@ -1,6 +1,6 @@
 using DarkChute.Game.Content.Templates;
 using DarkChute.Game.Content.UI.InGame;
-using DarkChute.Game.Content.UI.Panels;
+using DarkChute.Game.Content.UI.Panels.HostExtras;
 using DarkChute.Game.Flow;
 using DarkChute.Game.Host;
 using DarkChute.Game.UI;

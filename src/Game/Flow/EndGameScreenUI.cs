@@ -12,7 +12,7 @@ public sealed class EndGameScreenUI : GameBehaviour
     protected override void Start()
     {
         // The ending is no level: the in-game panel of the level before goes with it.
-        UIManager.Instance.HidePanel<UI.Panels.GamePanel>();
+        UIManager.Instance.HidePanel<UI.Panels.Run.GamePanel>();
         StartCoroutine(Close());
     }
 

@@ -1,6 +1,7 @@
 using DarkChute.Game.Host;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Framework;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Flow;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using DarkChute.Game.Host;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Framework;
 
 namespace DarkChute.Game.Flow;
 

@@ -1,5 +1,5 @@
 using DarkChute.Game.Host;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Framework;
 
 namespace DarkChute.Game.Flow;
 

@@ -2,7 +2,7 @@ using DarkChute.Engine.Physics;
 using DarkChute.Engine.Storage;
 using DarkChute.Game.Player;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Interaction;
 

@@ -252,7 +252,7 @@ public sealed class ItemUI : GameBehaviour
             return;
         // The press is the inspection's unless a modal panel stands above it; taken, nothing else acts on it.
         if ((Player.ControlBindings.WentDown(Player.ControlAction.MenuBack) || Input.gamepad.WentDown(GamepadButton.Select))
-            && !UI.Panels.PanelStack.AnyModalOpen() && BackKey.TryTake())
+            && !UI.Panels.Framework.PanelStack.AnyModalOpen() && BackKey.TryTake())
         {
             Exit();
             return;

@@ -1,6 +1,6 @@
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.Storage;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Meta;
 
 namespace DarkChute.Game.Interaction;
 

@@ -48,7 +48,7 @@ public sealed class DesktopControls : GameBehaviour
     protected override void Update()
     {
         UpdateCursor();
-        if (UI.Panels.PanelStack.AnyModalOpen())
+        if (UI.Panels.Framework.PanelStack.AnyModalOpen())
         {
             // A question, a result or the pause over the level takes the keys and the pad: the player stands.
             LetGo();

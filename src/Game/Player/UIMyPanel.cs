@@ -2,7 +2,7 @@ using DarkChute.Engine.Input;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Flow;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 using DarkChute.Game.World;
 
 namespace DarkChute.Game.Player;

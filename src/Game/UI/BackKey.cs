@@ -6,7 +6,7 @@ namespace DarkChute.Game.UI;
 /// </summary>
 /// <remarks>
 /// Takers run in update order, the topmost screen first: the inspection view (ordinary order) before the panels'
-/// keys (<see cref="Panels.PanelNavigator"/>, late), and it leaves the press to a modal panel open above it.
+/// keys (<see cref="Panels.Framework.PanelNavigator"/>, late), and it leaves the press to a modal panel open above it.
 /// </remarks>
 public sealed class BackKey
 {

@@ -161,7 +161,7 @@ public sealed class Captions : GameBehaviour
 
     private bool Covers()
     {
-        if (Panels.PanelStack.AnyModalOpen())
+        if (Panels.Framework.PanelStack.AnyModalOpen())
             return true;
         if (inspection == null && !lookedForInspection)
         {

@@ -1,6 +1,6 @@
 using DarkChute.Engine.Physics;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.World;
 

@@ -6,7 +6,7 @@ using DarkChute.Game.Flow;
 using DarkChute.Game.Host;
 using DarkChute.Game.Player;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 using DarkChute.TestKit;
 using Xunit.Abstractions;
 

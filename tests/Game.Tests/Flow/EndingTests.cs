@@ -2,7 +2,7 @@ using DarkChute.Engine.Physics;
 using DarkChute.Game.Flow;
 using DarkChute.Game.Tests.UI.Panels;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Tests.Flow;
 

@@ -1,6 +1,6 @@
 using DarkChute.Game.Host;
 using DarkChute.Game.Tests.UI.Panels;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Meta;
 
 namespace DarkChute.Game.Tests.Host;
 

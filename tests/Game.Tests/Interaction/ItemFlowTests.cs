@@ -271,7 +271,7 @@ public sealed class ItemFlowTests : IDisposable
         var body = world.Find<PlayerItemHandler>()!.GetComponent<Collider>()!;
         world.EnterTrigger(pickup.GetComponent<Collider>()!, body);
         Assert.Equal(stored, world.Prefs.GetInt(ItemPickup.PendingKey));
-        var offer = UIManager.Instance.GetPanel<Game.UI.Panels.MsgPanel>()!;
+        var offer = UIManager.Instance.GetPanel<Game.UI.Panels.Run.MsgPanel>()!;
         world.Step();
         Assert.Equal(itemName.ToUpperInvariant(), offer.title!.text); // the offer says what it offers
         Assert.Same(pickup.item.uiMaterials[0], pickup.item.rndr!.sharedMaterial);
@@ -287,12 +287,12 @@ public sealed class ItemFlowTests : IDisposable
         var item = pickup.item!;
         world.EnterTrigger(pickup.GetComponent<Collider>()!, world.Find<PlayerItemHandler>()!.GetComponent<Collider>()!);
         world.Step(30);
-        UIManager.Instance.GetPanel<Game.UI.Panels.MsgPanel>()!.yesBtn!.onClick.Invoke();
+        UIManager.Instance.GetPanel<Game.UI.Panels.Run.MsgPanel>()!.yesBtn!.onClick.Invoke();
         world.Host.Send(Game.Host.ClientIdeMessage.ObjectName, "callMsg", "ok");
         world.Step(30);
         Button keep = itemName == ItemPickup.FlashlightName
-            ? UIManager.Instance.GetPanel<Game.UI.Panels.FlashlightPanel>()!.noBtn!
-            : UIManager.Instance.GetPanel<Game.UI.Panels.NewspaperPanel>()!.noBtn!;
+            ? UIManager.Instance.GetPanel<Game.UI.Panels.Run.FlashlightPanel>()!.noBtn!
+            : UIManager.Instance.GetPanel<Game.UI.Panels.Run.NewspaperPanel>()!.noBtn!;
         keep.onClick.Invoke();
 
         // KEEP IT (or FOLD IT): the inspection takes the item, and at its end the item is the player's, gone from the world.
@@ -319,11 +319,11 @@ public sealed class ItemFlowTests : IDisposable
         void Enter()
         {
             world.EnterTrigger(volume, body);
-            if (UIManager.Instance.GetPanel<Game.UI.Panels.MsgPanel>() is not null)
+            if (UIManager.Instance.GetPanel<Game.UI.Panels.Run.MsgPanel>() is not null)
             {
                 offers++;
-                UIManager.Instance.HidePanel<Game.UI.Panels.MsgPanel>();
-                world.StepUntil(() => UIManager.Instance.GetPanel<Game.UI.Panels.MsgPanel>() is null, 120);
+                UIManager.Instance.HidePanel<Game.UI.Panels.Run.MsgPanel>();
+                world.StepUntil(() => UIManager.Instance.GetPanel<Game.UI.Panels.Run.MsgPanel>() is null, 120);
             }
         }
         void GoTo(Vector3 offset)
@@ -360,7 +360,7 @@ public sealed class ItemFlowTests : IDisposable
         var stray = new GameObject("stray").AddComponent<SphereCollider>();
         world.EnterTrigger(pickup.GetComponent<Collider>()!, stray);
         Assert.True(world.Logged("couldn't find item handler!"));
-        Assert.Null(UIManager.Instance.GetPanel<Game.UI.Panels.MsgPanel>());
+        Assert.Null(UIManager.Instance.GetPanel<Game.UI.Panels.Run.MsgPanel>());
         Assert.Same(pickup.item!.uiMaterials[0], pickup.item.rndr!.sharedMaterial);
     }
 }

@@ -2,7 +2,7 @@ using DarkChute.Game.Content.Templates;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.Player;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 using DarkChute.Game.World;
 using static DarkChute.Game.Tests.Monsters.NavigationCourse;
 

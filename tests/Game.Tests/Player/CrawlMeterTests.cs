@@ -5,7 +5,7 @@ using DarkChute.Engine.UI;
 using DarkChute.Game.Content.UI;
 using DarkChute.Game.Player;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Tests.Player;
 

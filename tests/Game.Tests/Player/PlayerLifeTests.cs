@@ -8,7 +8,7 @@ using DarkChute.Game.Monsters;
 using DarkChute.Game.Player;
 using DarkChute.Game.Tests.Monsters;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Tests.Player;
 

@@ -12,7 +12,7 @@ using DarkChute.Game.Flow;
 using DarkChute.Game.Interaction;
 using DarkChute.Game.Player;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 using DarkChute.Game.World;
 
 namespace DarkChute.Game.Content.Levels;

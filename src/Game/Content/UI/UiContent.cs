@@ -1,5 +1,5 @@
 using DarkChute.Game.Content.Procedural.Ui;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Framework;
 
 namespace DarkChute.Game.Content.UI;
 
@@ -10,7 +10,7 @@ public static class UiContent
     {
         var resources = engine.Resources;
         resources.Register(ResourceNames.Canvas, new Template("Canvas", BuildCanvas));
-        Panels.PanelTemplates.Register(resources);
+        Panels.Framework.PanelTemplates.Register(resources);
         foreach (var (name, make) in UiArt.All)
             resources.Register("UI/Sprites/" + name, () => make());
     }
@@ -20,7 +20,7 @@ public static class UiContent
     {
         var canvas = UiKit.Canvas("Canvas", sortingOrder: 100);
         // Keys and pad for every panel, and for scene screens that carry their own keys.
-        canvas.gameObject.AddComponent<PanelNavigator>().ringSprite = Panels.MenuArt.FocusRing;
+        canvas.gameObject.AddComponent<PanelNavigator>().ringSprite = Panels.Run.MenuArt.FocusRing;
         return canvas.gameObject;
     }
 }

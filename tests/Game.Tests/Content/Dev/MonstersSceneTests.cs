@@ -5,7 +5,7 @@ using DarkChute.Game.Content.Dev.Monsters;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.Player;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Tests.Content.Dev;
 

@@ -1,6 +1,7 @@
 using DarkChute.Engine.Input;
 using DarkChute.Game.Player;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Framework;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Tests.UI.Panels;
 

@@ -1,7 +1,7 @@
 using DarkChute.Game.Host;
 using DarkChute.Game.Interaction;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Tests.UI.Panels;
 

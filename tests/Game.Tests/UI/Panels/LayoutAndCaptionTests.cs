@@ -1,7 +1,8 @@
 using DarkChute.Engine.Audio;
 using DarkChute.Engine.UI;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Meta;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Tests.UI.Panels;
 

@@ -1,4 +1,4 @@
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Tests.UI.Panels;
 

@@ -3,7 +3,8 @@ using DarkChute.Engine.Storage;
 using DarkChute.Game.Audio;
 using DarkChute.Game.Flow;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Meta;
+using DarkChute.Game.UI.Panels.Run;
 using DarkChute.Game.World;
 
 namespace DarkChute.Game.Tests.UI.Panels;

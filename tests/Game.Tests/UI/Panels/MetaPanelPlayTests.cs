@@ -2,7 +2,9 @@ using DarkChute.Engine.Rendering;
 using DarkChute.Engine.Storage;
 using DarkChute.Engine.UI;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Framework;
+using DarkChute.Game.UI.Panels.Meta;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Tests.UI.Panels;
 
@@ -142,7 +144,7 @@ public sealed class MetaPanelPlayTests
         m.World.Resize(1280, 720);
         m.World.LoadScene("MainMenu");
         m.World.Step(70);
-        DarkChute.Game.Content.UI.Panels.NativeAdTemplate.Ensure();
+        DarkChute.Game.Content.UI.Panels.HostExtras.NativeAdTemplate.Ensure();
         m.World.Step();
         var view = m.World.Find<DarkChute.Game.Host.ADCanvasInfo>(true)!;
         view.NativeAd!.SetActive(true);

@@ -1,7 +1,9 @@
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Storage;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Framework;
+using DarkChute.Game.UI.Panels.Meta;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Tests.UI.Panels;
 

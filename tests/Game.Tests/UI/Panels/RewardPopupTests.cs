@@ -1,5 +1,5 @@
 using DarkChute.Engine.Storage;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Meta;
 
 namespace DarkChute.Game.Tests.UI.Panels;
 

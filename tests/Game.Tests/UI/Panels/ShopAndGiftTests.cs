@@ -1,5 +1,5 @@
 using DarkChute.Engine.Storage;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Meta;
 
 namespace DarkChute.Game.Tests.UI.Panels;
 
@@ -96,7 +96,7 @@ public sealed class ShopAndGiftTests : IDisposable
         m.World.Step();
         var skin = item.GetComponent<DarkChute.Game.Interaction.TorchSkin>()!;
         Assert.All(skin.bodies, body => Assert.Same(skin.casings[3], body!.mainTexture));
-        var amber = DarkChute.Game.Content.UI.Panels.ShopPanelTemplates.Glass[1].Tint;
+        var amber = DarkChute.Game.Content.UI.Panels.Meta.ShopPanelTemplates.Glass[1].Tint;
         var beam = torch.GetComponent<Engine.Rendering.Light>()!.color;
         Assert.Equal(DarkChute.Game.Content.Templates.Player.FlashlightRig.SpotColor.b * amber.b, beam.b, 4);
         Assert.True(beam.b < beam.r, "amber glass warms the beam");
@@ -163,15 +163,15 @@ public sealed class ShopAndGiftTests : IDisposable
     [Fact]
     public void EachCasingBelongsToOneShop()
     {
-        var coin = DarkChute.Game.Content.UI.Panels.ShopPanelTemplates.Casings;
-        var video = DarkChute.Game.Content.UI.Panels.ShopPanelTemplates.VideoCasings;
+        var coin = DarkChute.Game.Content.UI.Panels.Meta.ShopPanelTemplates.Casings;
+        var video = DarkChute.Game.Content.UI.Panels.Meta.ShopPanelTemplates.VideoCasings;
         Assert.Empty(coin.Select(c => c.Name.English).Intersect(video.Select(v => v.English)));
         Assert.Empty(coin.Select(c => c.Name.Chinese).Intersect(video.Select(v => v.Chinese)));
         var shop = m.Show<UnlockSkinShopPanel>();
         Assert.Equal(coin.Length, shop.casingOffset);
-        Assert.Equal(coin.Length + video.Length, DarkChute.Game.Content.UI.Panels.MetaArt.CasingColours.Length);
-        Assert.Equal(DarkChute.Game.Content.UI.Panels.MetaArt.CasingColours.Length,
-            DarkChute.Game.Content.UI.Panels.MetaArt.CasingColours.Distinct().Count());
+        Assert.Equal(coin.Length + video.Length, DarkChute.Game.Content.UI.Panels.Meta.MetaArt.CasingColours.Length);
+        Assert.Equal(DarkChute.Game.Content.UI.Panels.Meta.MetaArt.CasingColours.Length,
+            DarkChute.Game.Content.UI.Panels.Meta.MetaArt.CasingColours.Distinct().Count());
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Packs;
 using DarkChute.Game.Host;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Content.Dev.ContentPack;
 

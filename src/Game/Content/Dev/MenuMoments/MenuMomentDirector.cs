@@ -1,7 +1,7 @@
 using System.Collections;
 using DarkChute.Game.Flow;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Content.Dev.MenuMoments;
 

@@ -1,7 +1,7 @@
 using DarkChute.Engine.Storage;
 using DarkChute.Engine.UI;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Meta;
 
 namespace DarkChute.Game.Content.Dev.MetaGallery;
 

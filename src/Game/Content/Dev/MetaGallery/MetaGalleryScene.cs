@@ -1,7 +1,7 @@
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
-using DarkChute.Game.Content.UI.Panels;
+using DarkChute.Game.Content.UI.Panels.Run;
 using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Content.Dev.MetaGallery;

@@ -3,7 +3,7 @@ using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Host;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Meta;
 
 namespace DarkChute.Game.Content.Scenes.LuckyBag;
 
@@ -28,7 +28,7 @@ internal abstract class LuckyBagSceneBase : SceneBuilder
         var canvas = UiKit.Canvas("BackdropCanvas", -10);
         canvas.gameObject.tag = Tag;
         var back = UIElements.Stretched("Backdrop", canvas.transform).gameObject.AddComponent<Image>();
-        back.sprite = Content.UI.Panels.MenuArt.LoadingBackdrops[0];
+        back.sprite = Content.UI.Panels.Run.MenuArt.LoadingBackdrops[0];
         back.color = new Color(0.55f, 0.5f, 0.5f, 1f);
         back.raycastTarget = false;
 

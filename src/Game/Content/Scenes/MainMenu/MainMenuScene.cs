@@ -28,7 +28,7 @@ internal sealed class MainMenuScene : SceneBuilder
         new GameObject("LanguageManager").AddComponent<LanguageManager>();
         LevelManagerSetup.Ensure();
         new GameObject("MenuScene").AddComponent<MenuScene>();
-        UI.Panels.HostExtrasTemplate.Build();
+        UI.Panels.HostExtras.HostExtrasTemplate.Build();
 
         RenderSettings.ambientLight = new Color(0.04f, 0.04f, 0.055f);
         LevelLookBuilder.FogVolume("Menu Night", Night);

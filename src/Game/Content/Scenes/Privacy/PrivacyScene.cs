@@ -3,7 +3,7 @@ using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Host;
 using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Framework;
 
 namespace DarkChute.Game.Content.Scenes.Privacy;
 

@@ -2,7 +2,7 @@ using DarkChute.Engine.Audio;
 using DarkChute.Game.Audio;
 using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.UI.InGame;
-using DarkChute.Game.Content.UI.Panels;
+using DarkChute.Game.Content.UI.Panels.Run;
 
 namespace DarkChute.Game.Content.Templates.Interaction;
 

@@ -3,11 +3,11 @@ using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Content.Textures;
-using DarkChute.Game.Content.UI.Panels;
+using DarkChute.Game.Content.UI.Panels.Meta;
 using DarkChute.Game.Interaction;
 using DarkChute.Game.Player;
 using DarkChute.Game.Texts;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Content.Templates.Interaction;
 

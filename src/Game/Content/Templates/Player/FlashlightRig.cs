@@ -37,7 +37,7 @@ public static class FlashlightRig
         var glass = go.AddComponent<BeamGlass>();
         glass.beam = spot;
         glass.baseColor = SpotColor;
-        glass.tints = [.. UI.Panels.ShopPanelTemplates.Glass.Select(g => g.Tint)];
+        glass.tints = [.. UI.Panels.Meta.ShopPanelTemplates.Glass.Select(g => g.Tint)];
         go.AddComponent<Animator>().runtimeAnimatorController = Controller();
         var torch = go.AddComponent<FlashLight>();
         torch.lightSource = spot;

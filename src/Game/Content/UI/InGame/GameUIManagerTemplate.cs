@@ -152,7 +152,7 @@ public static class GameUIManagerTemplate
         question.rectTransform.anchoredPosition = new Vector2(0f, 35f);
         var yes = UiKit.Button(box.transform, "YesBtn", GameText.Levels.ItemOfferTake, new Vector2(210f, 58f));
         yes.rectTransform.anchoredPosition = new Vector2(-115f, -60f);
-        Panels.PanelForm<Game.UI.Panels.MsgPanel>.VideoMark(yes);
+        Panels.Framework.PanelForm<Game.UI.Panels.Run.MsgPanel>.VideoMark(yes);
         info.yesButton = yes;
         var no = UiKit.Button(box.transform, "NoBtn", GameText.Levels.ItemOfferLeave, new Vector2(210f, 58f), ButtonStyle.Iron);
         no.rectTransform.anchoredPosition = new Vector2(115f, -60f);

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using DarkChute.BuildContent;
-using DarkChute.Engine.Rendering;
-using DarkChute.Engine.Storage;
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Physics;
+using DarkChute.Engine.Rendering;
+using DarkChute.Engine.Storage;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Audio;
 using DarkChute.Game.Content;
@@ -12,7 +12,7 @@ using DarkChute.Game.Interaction;
 using DarkChute.Game.Player;
 using DarkChute.Game.Tests.Content.Packs;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Tests.Content.Dev.ContentPack;
 
