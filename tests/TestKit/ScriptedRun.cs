@@ -5,6 +5,7 @@ using DarkChute.Engine.Input;
 using DarkChute.Engine.Platform;
 using DarkChute.Engine.Replay;
 using DarkChute.Engine.Scenes;
+using DarkChute.Engine.Storage;
 using DarkChute.Engine.UI;
 using DarkChute.Game;
 using DarkChute.Game.Host;
@@ -37,11 +38,20 @@ public sealed class ScriptedRun : IDisposable
     /// <param name="name">The run's name: its replay file is named after it.</param>
     /// <param name="language">The language the run plays in.</param>
     /// <param name="seed">The seed of its random numbers.</param>
-    public ScriptedRun(string name, Language language = Language.English, int seed = 1234)
+    /// <param name="firstScene">The scene the run starts in, as <c>--scene</c> starts one; the first of the build list when null.</param>
+    /// <param name="store">Fills the preference store the run starts from (the recording carries it), as a player's earlier play would have.</param>
+    public ScriptedRun(string name, Language language = Language.English, int seed = 1234, string? firstScene = null,
+        Action<PreferenceStore>? store = null)
     {
         Name = name;
         DataPath = Path.Combine(Path.GetTempPath(), "darkchute-runs", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataPath);
+        if (store is not null)
+        {
+            var prefs = new PreferenceStore(Path.Combine(DataPath, GameBootstrap.PreferencesFileName));
+            store(prefs);
+            prefs.Save();
+        }
         Input = new ScriptedInputSource();
         var platform = new NullPlatform(input: Input, runCameras: true);
         var options = new GameOptions { DataPath = DataPath, Language = language, Seed = seed };
@@ -49,7 +59,7 @@ public sealed class ScriptedRun : IDisposable
         Engine = GameBootstrap.Create(options, platform, engine => host = new ScriptedHost(HostBridge.For(engine)));
         Host = host!;
         Engine.Clock.Source = () => Now;
-        string first = Engine.Scenes.NameOfBuildIndex(0)!;
+        string first = firstScene ?? Engine.Scenes.NameOfBuildIndex(0)!;
         recorder = new InputRecorder(Engine, new ReplayHeader
         {
             Recorder = "scripted run " + name,

@@ -78,6 +78,8 @@ public static class MonsterPieces
         var root = c.Root("Monster Switch");
         var volume = c.Trigger(root.transform, FlowPieces.GateSize);
         var entered = c.Event(volume);
+        // A switch works every time it is entered, both ways.
+        entered.Deactivate = false;
         if ((c.Placement.Level ?? 1f) == 0f)
         {
             var off = volume.gameObject.AddComponent<EnemyActivationTrigger>();
