@@ -125,6 +125,13 @@ public sealed class OtherSidePlaythroughTests
             Assert.False(r.Engine.QuitRequested);
             r.Until(() => r.Engine.QuitRequested, 60 * 12, "the game closing after the ending");
         });
+
+        // The recording plays back in the executable to the same state at every frame, the ending included.
+        using var scratch = new Scratch();
+        string replay = run.KeepReplay(scratch.Path);
+        using var game = GameProcess.Run(["--headless", "--replay", replay, "--data-dir", scratch.Combine("data")]);
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains(game.Lines, l => l.EndsWith("the same state as recorded at every frame.", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -135,7 +142,7 @@ public sealed class OtherSidePlaythroughTests
         {
             var pilot = new Pilot(r);
             ToTheCrawlSpace(pilot);
-            pilot.GoTo(C.TunnelNorthEntry + new Vector3(0f, 0f, 1.8f), 600, "just past the den", MonsterAgentTypes.Crawling);
+            pilot.GoTo(C.TunnelNorthEntry + new Vector3(0f, 0f, 3f), 600, "past the den", MonsterAgentTypes.Crawling);
             var crawler = Find<CrawlingMonsterBehavior>();
             r.Until(() => crawler.isActive, 30, "the crawler waking");
             // Still, in the dark: it holds back for its grace time, then comes.

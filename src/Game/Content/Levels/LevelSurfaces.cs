@@ -19,6 +19,7 @@ public enum Ground
 public sealed class LevelSurfaces
 {
     private readonly Dictionary<Material, Ground> grounds = [];
+    private readonly Dictionary<Color, Material> glasses = [];
 
     public LevelSurfaces()
     {
@@ -44,6 +45,20 @@ public sealed class LevelSurfaces
     public Material Metal { get; }
     public Material LampGlass { get; }
     public Material Water { get; }
+
+    /// <summary>
+    /// The glowing glass of a lamp of <paramref name="light"/>'s colour, a little paler than its light; one material per
+    /// colour, so lamps of one colour are drawn together.
+    /// </summary>
+    public Material Glass(Color light)
+    {
+        if (!glasses.TryGetValue(light, out var glass))
+        {
+            glass = SurfaceMaterials.Unlit(Texture2D.whiteTexture, Color.Lerp(light, Color.white, 0.25f), "Lamp Glass");
+            glasses[light] = glass;
+        }
+        return glass;
+    }
 
     /// <summary>The ground a material sounds like underfoot; concrete for one the level does not know.</summary>
     public Ground GroundOf(Material? material) => material is not null && grounds.TryGetValue(material, out var g) ? g : Ground.Concrete;

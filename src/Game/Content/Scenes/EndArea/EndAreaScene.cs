@@ -1,6 +1,9 @@
+using DarkChute.Engine.Audio;
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Procedural.Geometry;
+using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.Templates;
+using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Content.Textures;
 using DarkChute.Game.Content.UI.InGame;
 using DarkChute.Game.Flow;
@@ -9,8 +12,8 @@ using DarkChute.Game.UI;
 namespace DarkChute.Game.Content.Scenes.EndArea;
 
 /// <summary>
-/// The ending: the shaft seen from its bottom, the slide's mouth far above and a shaft of light falling through.
-/// The end screen fades it in, lets it stand, and the game closes.
+/// The ending: the shaft seen from its bottom, the slide's mouth far above and a shaft of light falling through, in
+/// the far exit's pale light and its wind. The end screen fades it in, lets it stand, and the game closes.
 /// </summary>
 internal sealed class EndAreaScene : SceneBuilder
 {
@@ -61,8 +64,16 @@ internal sealed class EndAreaScene : SceneBuilder
         floorLight.intensity = 0.8f;
         floorLight.range = 5f;
 
-        var cam = RetroCameraRig.Build(null, new RetroCameraRig.Settings { Background = new Color(0.01f, 0.01f, 0.015f) });
+        var cam = RetroCameraRig.Build(null, new RetroCameraRig.Settings { Background = new Color(0.01f, 0.01f, 0.015f), Listener = true });
         cam.transform.SetPositionAndRotation(new Vector3(-1.8f, 1.5f, -2f), Quaternionx.Euler(-62f, 30f, 0f));
+
+        // The wind of the far exit's shaft blows on as the picture comes back, as loud as it was in the player's ears.
+        var wind = new GameObject("Shaft Wind").AddComponent<AudioSource>();
+        wind.clip = Resources.Load<AudioClip>(SoundPaths.Wind);
+        wind.loop = true;
+        wind.spatialBlend = 0f;
+        wind.volume = PlayerAudio.AmbienceVolume;
+        wind.playOnAwake = true;
 
         new GameObject("End Screen").AddComponent<EndGameScreenUI>().closeTime = CloseTime;
     }

@@ -212,7 +212,8 @@ public sealed partial class OtherDimensionCourse
 
         var low = new Vector3(0f, 0.45f, 0f);
         var across = new Vector3(crawlW, 0.9f, 0.4f);
-        c.Volume(CrawlerWake, TunnelNorthEntry + low + new Vector3(0f, 0f, 1f), across);
+        // The crawler wakes once the player has crawled on past its den, a stride short of half way to the corner.
+        c.Volume(CrawlerWake, TunnelNorthEntry + low + new Vector3(0f, 0f, 2.5f), across);
         c.Volume(CrawlOnSouth, TunnelSouthEntry + low + new Vector3(0f, 0f, 1.2f), across);
         c.Volume(CrawlOnNorth, TunnelNorthEntry + low + new Vector3(0f, 0f, TunnelLength - 1.2f), across);
         c.Volume(RestartSouth, TunnelSouthEntry + low + new Vector3(0f, 0f, 0.6f), across);

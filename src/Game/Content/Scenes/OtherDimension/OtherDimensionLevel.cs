@@ -23,7 +23,7 @@ public static class OtherDimensionLevel
     public static readonly Color ExitLight = new(0.8f, 0.86f, 1f);
 
     /// <summary>The other side's own look, taken on arrival: its red fog closing in, over suns all but gone.</summary>
-    public const float OtherSideFog = 16f, OtherSideIntensity = 0.08f;
+    public const float OtherSideFog = 16f, OtherSideIntensity = 0.12f;
 
     /// <summary>
     /// What the fun meter's volumes at the hub add: the shrine's once on the way in, then once more for each wing
@@ -32,7 +32,7 @@ public static class OtherDimensionLevel
     public const float FunStep = 0.8f;
 
     /// <summary>Seconds the patrol monster lurks at its point before it comes for the player anyway.</summary>
-    public const float PatrolLurk = 5f;
+    public const float PatrolLurk = 8f;
 
 
     public static LevelRecord Record { get; } = new(SceneNames.OtherDimension, new C(), Look())
@@ -108,7 +108,7 @@ public static class OtherDimensionLevel
         var hub = C.HubCentre;
         return new LevelLook
         {
-            Ambient = new Color(0.04f, 0.025f, 0.026f),
+            Ambient = new Color(0.055f, 0.035f, 0.035f),
             Fog = new FogLook(RedFog, 2f, 22f),
             DayNight = new DayNightLook(new Color(0.06f, 0.03f, 0.03f), 0.25f, new Color(0.02f, 0.005f, 0.005f), 0.05f, 0.25f, 0.4f)
             {
@@ -126,11 +126,11 @@ public static class OtherDimensionLevel
                 new("Hall Far Lamp", C.PatrolCentre + new Vector3(C.PatrolSize.X * 0.5f - 1.5f, C.PatrolSize.Y - 0.6f, 2.5f), DimRed, 1f, 9f, 0.5f),
                 new("Office Lamp", C.OfficeCentre + new Vector3(-1f, C.RoomHeight - 0.4f, -1f), DimRed, 0.5f, 5f, 0.2f),
                 // The safe room's warm light, seen through the office's north door: the way out ends at something lit.
-                new("Safe Lamp", C.SafeCentre + new Vector3(0f, C.SafeSize.Y - 0.4f, 0.2f), SafeLight, 1.8f, 7f, 0.3f),
+                new("Safe Lamp", C.SafeCentre + new Vector3(0f, C.SafeSize.Y - 0.4f, -0.8f), SafeLight, 3.5f, 9f, 0.3f),
                 new("Washroom Lamp", C.WashroomCentre + new Vector3(0f, C.RoomHeight - 0.3f, 0.5f), new Color(0.6f, 0.75f, 0.65f), 0.5f, 5f),
                 new("Heart Lamp", C.HeartCentre + new Vector3(-0.3f, C.HeartSize.Y - 0.3f, 0f), DimRed, 0.7f, 5f, 0.2f),
                 // The far exit's light, pale and cold, down the shaft and at the end of the passage.
-                new("Shaft Light", C.ShaftCentre + new Vector3(0f, C.ShaftSize.Y - 0.4f, 3.5f), ExitLight, 1.2f, 9f),
+                new("Shaft Light", new Vector3(C.ShaftX, C.Maze + C.ShaftSize.Y - 0.5f, C.ShaftNorth - 1.2f), ExitLight, 2.5f, 12f),
                 new("Exit Light", new Vector3(C.ShaftX, C.Maze + C.ShaftRise + 2.2f, C.ShaftNorth + C.Wall + C.ExitPassageLength - 0.4f), ExitLight, 1.8f, 8f),
             ],
             Beds =

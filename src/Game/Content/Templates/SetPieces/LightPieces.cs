@@ -38,7 +38,7 @@ public static class LightPieces
         light.color = color;
         light.intensity = intensity;
         light.range = range;
-        var glass = LevelGeometry.Box("Glass", Vector3.Zero, new Vector3(0.1f, 0.12f, 0.1f), surfaces.LampGlass, go.transform);
+        var glass = LevelGeometry.Box("Glass", Vector3.Zero, new Vector3(0.1f, 0.12f, 0.1f), surfaces.Glass(color), go.transform);
         EngineObject.Destroy(glass.GetComponent<Engine.Physics.Collider>());
         if (cord > 0f)
         {
