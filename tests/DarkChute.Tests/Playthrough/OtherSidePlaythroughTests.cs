@@ -9,7 +9,7 @@ using DarkChute.Game.Flow;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.Player;
 using DarkChute.Game.UI;
-using DarkChute.Game.UI.Panels;
+using DarkChute.Game.UI.Panels.Run;
 using DarkChute.TestKit;
 using C = DarkChute.Game.Content.Scenes.OtherDimension.OtherDimensionCourse;
 
