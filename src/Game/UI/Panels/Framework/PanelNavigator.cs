@@ -9,7 +9,8 @@ namespace DarkChute.Game.UI.Panels.Framework;
 /// carries <see cref="PanelKeys"/>): the arrows, the d-pad or the left stick move the focus between its controls and
 /// turn a focused slider, Enter or the bottom face button presses, Esc or the pad's right face, start or back button
 /// presses the panel's back button. The focused control wears a ring while the keys are in use; moving the mouse
-/// takes it off.
+/// takes it off. The focus itself (stepping, the ring, the focus each screen keeps for its return) is the engine's
+/// <see cref="FocusTraversal"/>; what counts as a screen and which keys do what is the game's, here.
 /// </summary>
 /// <remarks>Runs after the other per-frame steps and in real time, so it works while the game is paused.</remarks>
 [ExecutionOrder(200)]
@@ -22,25 +23,30 @@ public sealed class PanelNavigator : GameBehaviour
     public const float SliderStep = 0.05f;
 
     /// <summary>The ring's picture (sliced) and how far it stands out around the focused control.</summary>
-    public Sprite? ringSprite;
-    public float ringMargin = 6f;
+    public Sprite? ringSprite
+    {
+        get => ring.sprite;
+        set => ring.sprite = value;
+    }
 
-    public Selectable? focused { get; private set; }
+    public float ringMargin
+    {
+        get => ring.margin;
+        set => ring.margin = value;
+    }
+
+    public Selectable? focused => focus.Focused;
 
     /// <summary>True while the keys or the pad lead; the ring shows only then.</summary>
     public bool keyboardMode { get; private set; }
 
-    private GameObject? context;
-    private Image? ring;
-    private Vector2 heldDirection;
-    private float repeatAt;
-    private readonly List<Selectable> controls = [];
-    // Filled afresh each frame; kept so the lookups make nothing.
-    private readonly List<Selectable> found = [];
+    private readonly FocusTraversal focus = new() { sliderStep = SliderStep };
+    private readonly FocusRing ring = new();
+    private readonly KeyRepeat repeat = new() { delay = RepeatDelay, rate = RepeatRate };
+    // A control under a nested screen with its own keys (a details view) belongs to that screen.
+    private static readonly Func<GameObject, bool> OwnsItsControls = o => o.GetComponent<PanelKeys>() != null;
     private readonly List<PanelKeys> screens = [];
-    private readonly Vector3[] corners = new Vector3[4];
     private Vector2 lastFocusCentre;
-    private readonly Dictionary<GameObject, Selectable> remembered = [];
 
     protected override void Update()
     {
@@ -54,22 +60,14 @@ public sealed class PanelNavigator : GameBehaviour
         if (Player.ControlBindings.Capturing)
             return;
         var (root, keys) = Context();
-        if (!ReferenceEquals(root, context))
-        {
-            // Each screen keeps the control it had: closing a panel puts the focus back on the button that opened it.
-            // A panel on its way out and a screen that has gone (a scene unloaded under it) never come back: nothing
-            // is kept for them, or every panel ever left with the keys would stay in memory with its whole tree.
-            ForgetGoneScreens();
-            if (context != null && focused != null && context.GetComponent<BasePanel>() is not { IsClosing: true })
-                remembered[context] = focused;
-            context = root;
-            focused = null;
-            if (root != null && remembered.Remove(root, out var kept) && kept != null)
-                focused = kept;
-        }
+        // Each screen keeps the control it had: closing a panel puts the focus back on the button that opened it.
+        // A panel on its way out never comes back: nothing is kept for it, or every panel ever left with the keys
+        // would stay in memory with its whole tree.
+        var left = focus.Screen;
+        focus.Enter(root, keepLeft: left != null && left.GetComponent<BasePanel>() is not { IsClosing: true });
         if (root == null)
         {
-            ShowRing(null);
+            ring.Show(null);
             return;
         }
         if (Input.mouseDelta != Vector2.Zero || Input.GetMouseButtonDown(0))
@@ -84,25 +82,25 @@ public sealed class PanelNavigator : GameBehaviour
         }
         if (keys is { navigable: false })
         {
-            ShowRing(null);
+            ring.Show(null);
             return;
         }
 
-        Collect(root);
-        if (focused != null && !controls.Contains(focused))
+        focus.Collect(root, OwnsItsControls);
+        if (focus.Focused != null && !focus.Contains(focus.Focused))
         {
             // The focused control went (a bought item's button, a day just signed, a spinning wheel's buttons): the
             // focus moves to the control nearest where it stood, so the ring stays and the next key goes on from there.
-            focused = keyboardMode ? Nearest(lastFocusCentre) : null;
+            focus.Focused = keyboardMode ? focus.Nearest(lastFocusCentre) : null;
         }
-        if (focused == null && keyboardMode && controls.Count > 0)
+        if (focus.Focused == null && keyboardMode && focus.Controls.Count > 0)
         {
             // A new panel came on top while the keys lead: the focus stands on its first control at once, so the
             // first Enter presses it.
-            focused = First(keys);
+            focus.Focused = focus.First(keys?.first);
         }
-        if (focused != null)
-            lastFocusCentre = Centre(focused);
+        if (focus.Focused != null)
+            lastFocusCentre = focus.Centre(focus.Focused);
         Vector2 dir = Direction();
         // Alt+Enter belongs to the window (fullscreen), never to the focused control.
         bool alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
@@ -114,22 +112,22 @@ public sealed class PanelNavigator : GameBehaviour
             // Only a panel that names no control to start on shows the ring first, so Enter never presses a control
             // the player has not seen.
             keyboardMode = true;
-            bool hadFocus = focused != null;
-            focused ??= First(keys);
-            if (focused != null)
+            bool hadFocus = focus.Focused != null;
+            focus.Focused ??= focus.First(keys?.first);
+            if (focus.Focused != null)
             {
                 if (dir != Vector2.Zero)
                 {
                     if (hadFocus)
-                        Step(dir);
+                        focus.Step(dir);
                 }
-                else if (hadFocus || StartsOn(keys, focused))
+                else if (hadFocus || StartsOn(keys, focus.Focused))
                 {
-                    Press(focused);
+                    FocusTraversal.Press(focus.Focused);
                 }
             }
         }
-        ShowRing(keyboardMode ? focused : null);
+        ring.Show(keyboardMode ? focus.Focused : null);
     }
 
     /// <summary>The open panel on top, else the deepest active scene screen with keys; and its keys.</summary>
@@ -157,20 +155,6 @@ public sealed class PanelNavigator : GameBehaviour
         if (tie)
             best = LastInSceneOrderAt(bestDepth);
         return (best?.gameObject, best);
-    }
-
-    private readonly List<GameObject> gone = [];
-
-    private void ForgetGoneScreens()
-    {
-        foreach (var screen in remembered.Keys)
-        {
-            if (screen == null)
-                gone.Add(screen!);
-        }
-        foreach (var screen in gone)
-            remembered.Remove(screen);
-        gone.Clear();
     }
 
     private static bool IsScreen(PanelKeys keys) =>
@@ -204,54 +188,7 @@ public sealed class PanelNavigator : GameBehaviour
             : Player.ControlBindings.WentDown(Player.ControlAction.MenuBack)
                 || Input.gamepad.WentDown(GamepadButton.Start) || Input.gamepad.WentDown(GamepadButton.Select);
 
-    private void Collect(GameObject root)
-    {
-        controls.Clear();
-        found.Clear();
-        root.GetComponentsInChildren(false, found);
-        foreach (var s in found)
-        {
-            if (s.isActiveAndEnabled && s.IsInteractable() && s.gameObject.activeInHierarchy && !IsInsideHiddenView(root, s))
-                controls.Add(s);
-        }
-        found.Clear();
-    }
-
-    /// <summary>A control under a nested screen with its own keys (a details view) belongs to that screen.</summary>
-    private static bool IsInsideHiddenView(GameObject root, Selectable s)
-    {
-        for (var p = s.transform.parent; p != null && !ReferenceEquals(p.gameObject, root); p = p.parent)
-        {
-            if (p.gameObject.GetComponent<PanelKeys>() != null)
-                return true;
-        }
-        return false;
-    }
-
-    private Selectable? Nearest(Vector2 point)
-    {
-        Selectable? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var s in controls)
-        {
-            float d = Vector2.DistanceSquared(Centre(s), point);
-            if (d < bestDistance)
-            {
-                best = s;
-                bestDistance = d;
-            }
-        }
-        return best;
-    }
-
     private static bool StartsOn(PanelKeys? keys, Selectable control) => keys?.first is { } first && ReferenceEquals(first, control);
-
-    private Selectable? First(PanelKeys? keys)
-    {
-        if (keys?.first is { } first && controls.Contains(first))
-            return first;
-        return controls.Count > 0 ? controls[0] : null;
-    }
 
     /// <summary>The direction asked for this frame: on the press, then repeating while held (real time).</summary>
     private Vector2 Direction()
@@ -269,100 +206,8 @@ public sealed class PanelNavigator : GameBehaviour
         }
         if (Input.GetKeyDown(KeyCode.Tab))
             return Input.GetKey(KeyCode.LeftShift) ? new Vector2(0, 1) : new Vector2(0, -1);
-        var held = new Vector2(x, y);
-        if (held == Vector2.Zero)
-        {
-            heldDirection = Vector2.Zero;
-            return Vector2.Zero;
-        }
-        float now = Time.unscaledTime;
-        if (held != heldDirection)
-        {
-            heldDirection = held;
-            repeatAt = now + RepeatDelay;
-            return held;
-        }
-        if (now >= repeatAt)
-        {
-            repeatAt = now + RepeatRate;
-            return held;
-        }
-        return Vector2.Zero;
+        return repeat.Next(new Vector2(x, y), Time.unscaledTime);
     }
 
     private static float Held(Player.ControlAction action) => Player.ControlBindings.IsHeld(action) ? 1f : 0f;
-
-    private void Step(Vector2 dir)
-    {
-        if (focused is Slider slider && dir.X != 0f && dir.Y == 0f)
-        {
-            slider.value += dir.X * SliderStep * (slider.maxValue - slider.minValue);
-            return;
-        }
-        var from = Centre(focused!);
-        Selectable? best = null;
-        float bestScore = float.MaxValue;
-        foreach (var s in controls)
-        {
-            if (ReferenceEquals(s, focused))
-                continue;
-            var d = Centre(s) - from;
-            float along = Vector2.Dot(d, dir);
-            if (along <= 1f)
-                continue;
-            float across = MathF.Abs(dir.X * d.Y - dir.Y * d.X);
-            float score = along + 2f * across;
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = s;
-            }
-        }
-        if (best != null)
-            focused = best;
-    }
-
-    private Vector2 Centre(Selectable s)
-    {
-        s.rectTransform.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
-    }
-
-    private static void Press(Selectable s)
-    {
-        switch (s)
-        {
-            case Button button:
-                button.onClick.Invoke();
-                break;
-            case Toggle toggle:
-                toggle.isOn = !toggle.isOn;
-                break;
-        }
-    }
-
-    private void ShowRing(Selectable? target)
-    {
-        if (target == null)
-        {
-            if (ring != null && ring.IsAlive)
-                ring.gameObject.SetActive(false);
-            return;
-        }
-        if (ring == null || !ring.IsAlive)
-        {
-            ring = UIElements.Add<Image>("FocusRing", target.transform);
-            ring.sprite = ringSprite;
-            ring.type = Image.Type.Sliced;
-            ring.raycastTarget = false;
-        }
-        if (!ReferenceEquals(ring.transform.parent, target.transform))
-            ring.transform.SetParent(target.transform, false);
-        ring.transform.SetAsLastSibling();
-        var rt = ring.rectTransform;
-        rt.StretchToParent();
-        rt.offsetMin = new Vector2(-ringMargin, -ringMargin);
-        rt.offsetMax = new Vector2(ringMargin, ringMargin);
-        ring.gameObject.SetActive(true);
-    }
 }
