@@ -31,6 +31,11 @@ public abstract class BasePanel : GameBehaviour
     /// <summary>True from the start of the slide-out: the panel is on its way out and takes no more keys.</summary>
     public bool IsClosing { get; private set; }
 
+    // A panel that shows a balance listens to the wallet while it is active; the wallet it listens to, and its
+    // handlers, made once.
+    private BrawnManager? listenedTo;
+    private Action<int>? onCoins, onBrawns;
+
     /// <summary>Wires the panel's buttons and fills its content; runs once, before the panel's first frame.</summary>
     public abstract void Init();
 
@@ -48,6 +53,26 @@ public abstract class BasePanel : GameBehaviour
             canvasGroup = panelCanvasGroup;
         }
         ChannelRequests.RequestSafeArea(this, OnSafeSize);
+    }
+
+    protected override void OnEnable()
+    {
+        if (this is not IShowsBalance shows)
+            return;
+        onCoins ??= _ => shows.ChangeCoins();
+        onBrawns ??= _ => shows.ChangeBrawn();
+        listenedTo = BrawnManager.Instance;
+        listenedTo.CoinsChanged += onCoins;
+        listenedTo.BrawnsChanged += onBrawns;
+    }
+
+    protected override void OnDisable()
+    {
+        if (listenedTo is null)
+            return;
+        listenedTo.CoinsChanged -= onCoins;
+        listenedTo.BrawnsChanged -= onBrawns;
+        listenedTo = null;
     }
 
     /// <summary>Before the first frame: <see cref="Init"/>, then the button pop-in.</summary>

@@ -41,6 +41,15 @@ public sealed class BrawnManager
     /// </summary>
     public Func<DateTime> Clock { get; set; } = () => WallClock.LocalNow;
 
+    /// <summary>
+    /// Raised with the new balance whenever the coins change (earned, spent, set); a write of the same balance raises
+    /// nothing. Panels that show the coins listen while they are open (<see cref="IShowsBalance"/>).
+    /// </summary>
+    public event Action<int>? CoinsChanged;
+
+    /// <summary>Raised with the new energy whenever it changes (spent, rewarded, regenerated).</summary>
+    public event Action<int>? BrawnsChanged;
+
     // The store the cached values came from, and how often it had been wiped then.
     private PreferenceStore? readFrom;
     private int readAtClear;
@@ -74,10 +83,13 @@ public sealed class BrawnManager
         }
         set
         {
-            Revalidate();
+            int before = Coins;
             coins = Math.Clamp(value, 0, MaxCoins);
             PlayerPrefs.SetInt(CoinsPPName, coins);
             PlayerPrefs.Save();
+            // Written first, then told: a listener that reads the balance reads the new one.
+            if (coins != before)
+                CoinsChanged?.Invoke(coins);
         }
     }
 
@@ -98,10 +110,12 @@ public sealed class BrawnManager
         }
         set
         {
-            Revalidate();
+            int before = Brawns;
             brawns = Math.Clamp(value, 0, MaxBrawns);
             PlayerPrefs.SetInt(BrawnsPPName, brawns);
             PlayerPrefs.Save();
+            if (brawns != before)
+                BrawnsChanged?.Invoke(brawns);
         }
     }
 

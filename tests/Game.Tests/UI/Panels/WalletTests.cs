@@ -1,5 +1,7 @@
 using DarkChute.Engine.Storage;
 using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels.Meta;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Tests.UI.Panels;
 
@@ -162,4 +164,60 @@ public sealed class WalletTests : IDisposable
         Wallet.AddCoins(30);
         Assert.Equal(30, PlayerPrefs.GetInt("VeskoCoins"));
     }
+
+    [Fact]
+    public void The_wallet_tells_each_real_change_of_the_coins_and_the_energy_once()
+    {
+        Wallet.Coins = 100;
+        Wallet.Brawns = 3;
+        var told = new List<string>();
+        Action<int> coins = n => told.Add("coins " + n), energy = n => told.Add("energy " + n);
+        Wallet.CoinsChanged += coins;
+        Wallet.BrawnsChanged += energy;
+        Wallet.AddCoins(50);
+        Wallet.Coins = 150; // the same balance: nothing to tell
+        Wallet.DelCoins(1000); // held at 0
+        Wallet.AddBrawns(2);
+        Wallet.Brawns -= 1;
+        Wallet.CoinsChanged -= coins;
+        Wallet.BrawnsChanged -= energy;
+        Wallet.AddCoins(1);
+        Assert.Equal(["coins 150", "coins 0", "energy 5", "energy 4"], told);
+        // Told after the write: the store already holds what the listeners are told.
+        Assert.Equal(1, PlayerPrefs.GetInt("VeskoCoins"));
+    }
+
+    [Fact]
+    public void A_late_reward_redraws_every_open_balance_and_a_closed_panel_stops_listening()
+    {
+        var main = m.Show<MainPanel>();
+        // Set while the menu is open (its first start has filled the energy): the readouts follow at once.
+        Wallet.Coins = 40;
+        Wallet.Brawns = 0;
+        Assert.Equal(("40", "0/10"), (main.coins!.text, main.brawns!.text));
+        var casings = m.Show<SkinShopPanel>();
+        var glass = m.Show<ShopPanel>();
+        var coins = m.Show<GetCoinsPanel>();
+        MenuWorld.Click(coins.freeBtn);
+        m.Answer("callMsg", "ok");
+        Assert.Equal(["540", "540", "540"], new[] { main.coins.text, casings.coins!.text, glass.coins!.text });
+
+        // The energy panel's reward reaches the main menu the same way.
+        var energy = m.Show<BrawnPanel>();
+        MenuWorld.Click(energy.freeBtn);
+        m.Answer("callMsg", "ok");
+        Assert.Equal("2/10", main.brawns.text);
+
+        MenuWorld.Ui.HidePanel<ShopPanel>();
+        MenuWorld.Ui.HidePanel<SkinShopPanel>();
+        m.World.Step(60);
+        Assert.Null(MenuWorld.Ui.GetPanel<ShopPanel>());
+        Assert.Equal(1, Listeners(nameof(BrawnManager.CoinsChanged)));
+        Wallet.AddCoins(10);
+        Assert.Equal("550", main.coins.text);
+    }
+
+    private static int Listeners(string name) =>
+        (typeof(BrawnManager).GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .GetValue(Wallet) as Delegate)?.GetInvocationList().Length ?? 0;
 }

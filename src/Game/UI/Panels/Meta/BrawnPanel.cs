@@ -2,7 +2,6 @@ using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
 using DarkChute.Game.Texts;
 using DarkChute.Game.UI.Panels.Framework;
-using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.UI.Panels.Meta;
 
@@ -38,7 +37,6 @@ public sealed class BrawnPanel : BasePanel
             {
                 // The reward is stored first: a display that is not open never holds it up.
                 BrawnManager.Instance.Brawns += Reward;
-                UIManager.Instance.GetPanel<MainPanel>()?.ChangeBrawn();
                 UIManager.Instance.HidePanel<BrawnPanel>();
                 PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.EnergyGranted));
             }

@@ -2,7 +2,6 @@ using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
 using DarkChute.Game.Texts;
 using DarkChute.Game.UI.Panels.Framework;
-using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.UI.Panels.Meta;
 
@@ -37,9 +36,6 @@ public sealed class GetCoinsPanel : BasePanel
             if (ok)
             {
                 BrawnManager.Instance.AddCoins(Reward);
-                UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
-                UIManager.Instance.GetPanel<ShopPanel>()?.ChangeCoins();
-                UIManager.Instance.GetPanel<SkinShopPanel>()?.ChangeCoins();
                 UIManager.Instance.HidePanel<GetCoinsPanel>();
                 PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.CoinsGranted));
             }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using DarkChute.Engine.Storage;
-using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.UI.Panels.Meta;
 
@@ -25,8 +24,8 @@ public static class Prizes
     ];
 
     /// <summary>
-    /// Grants a prize to the wallet (stored at once), logs its line, and shows it in the reward popup; the popup's
-    /// collect button runs <paramref name="collect"/> and refreshes the main menu's readouts.
+    /// Grants a prize to the wallet (stored at once: every readout that is open shows it), logs its line, and shows it
+    /// in the reward popup, whose collect button runs <paramref name="collect"/>.
     /// </summary>
     public static void Grant((int Type, int Amount) prize, Action? collect = null)
     {
@@ -45,11 +44,7 @@ public static class Prizes
             Debug.Log("奖励" + amount + "金币");
         }
         UIManager.Instance.ShowPanel<TipsPanel>();
-        UIManager.Instance.GetPanel<TipsPanel>()?.UpdateContext(prize.Type, prize.Amount, () =>
-        {
-            collect?.Invoke();
-            RefreshMenu();
-        });
+        UIManager.Instance.GetPanel<TipsPanel>()?.UpdateContext(prize.Type, prize.Amount, () => collect?.Invoke());
     }
 
     /// <summary>Grants grid box <paramref name="dwId"/> and marks it opened under <paramref name="keyPrefix"/> + id.</summary>
@@ -63,13 +58,5 @@ public static class Prizes
         PlayerPrefs.SetInt(keyPrefix + dwId.ToString(CultureInfo.InvariantCulture), 1);
         Grant(Grid[dwId]);
         PlayerPrefs.Save();
-    }
-
-    /// <summary>The main menu's coin and energy readouts, when the menu is open.</summary>
-    public static void RefreshMenu()
-    {
-        var main = UIManager.Instance.GetPanel<MainPanel>();
-        main?.ChangeBrawn();
-        main?.ChangeCoins();
     }
 }

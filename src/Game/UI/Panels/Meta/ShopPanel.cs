@@ -3,12 +3,11 @@ using DarkChute.Engine.Rendering;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
 using DarkChute.Game.UI.Panels.Framework;
-using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.UI.Panels.Meta;
 
 /// <summary>The two-tab shop: skins of the second family and wears, both bought with coins.</summary>
-public sealed class ShopPanel : BasePanel
+public sealed class ShopPanel : BasePanel, IShowsBalance
 {
     public const string CurrentSkinKey = "CurrentSkinNum";
     public const string CurrentWearKey = "CurrentWearNum";
@@ -138,10 +137,7 @@ public sealed class ShopPanel : BasePanel
             UIManager.Instance.ShowPanel<GetCoinsPanel>();
             return false;
         }
-        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
-        // This shop opens over the casing shop, whose readout would otherwise still show the coins before the purchase.
-        UIManager.Instance.GetPanel<SkinShopPanel>()?.ChangeCoins();
-        ChangeCoins();
+        // The readouts of this shop, the casing shop under it and the main menu redraw themselves from the wallet.
         return true;
     }
 

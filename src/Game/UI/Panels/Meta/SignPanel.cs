@@ -4,7 +4,6 @@ using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
 using DarkChute.Game.Texts;
 using DarkChute.Game.UI.Panels.Framework;
-using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.UI.Panels.Meta;
 
@@ -183,7 +182,6 @@ public sealed class SignPanel : BasePanel
     {
         int n = RewardOf(today);
         BrawnManager.Instance.AddCoins(n);
-        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
         PanelActions.Host(() => AdShow.AdAlert(GameText.Meta.SignGranted.Format(n)));
     }
 

@@ -2,12 +2,11 @@ using System.Globalization;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
 using DarkChute.Game.UI.Panels.Framework;
-using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.UI.Panels.Meta;
 
 /// <summary>The skin shop of the main menu: skins bought with coins, one of them in use.</summary>
-public sealed class SkinShopPanel : BasePanel
+public sealed class SkinShopPanel : BasePanel, IShowsBalance
 {
     public Text? coins;
     public Button? CloseBtn;
@@ -40,6 +39,11 @@ public sealed class SkinShopPanel : BasePanel
             coins.text = BrawnManager.Instance.Coins.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Energy is not shown in this shop.</summary>
+    public void ChangeBrawn()
+    {
+    }
+
     public void Buy(int id)
     {
         PanelActions.Sound();
@@ -50,8 +54,6 @@ public sealed class SkinShopPanel : BasePanel
             UIManager.Instance.ShowPanel<GetCoinsPanel>();
             return;
         }
-        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
-        ChangeCoins();
         RefItem();
     }
 

@@ -5,7 +5,6 @@ using DarkChute.Engine.UI;
 using DarkChute.Game.Host;
 using DarkChute.Game.Texts;
 using DarkChute.Game.UI.Panels.Framework;
-using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.UI.Panels.Meta;
 
@@ -78,7 +77,6 @@ public sealed class TurnPanel : BasePanel
             return;
         }
         wallet.DelCoins(drawPrice);
-        UIManager.Instance.GetPanel<MainPanel>()?.ChangeCoins();
         PlayDraw();
     }
 

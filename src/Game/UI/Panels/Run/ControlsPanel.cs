@@ -91,6 +91,7 @@ public sealed class ControlsPanel : BasePanel
 
     protected override void OnDisable()
     {
+        base.OnDisable();
         StopWaiting();
         releasing = ControlBindings.Capturing = false;
     }

@@ -13,7 +13,7 @@ namespace DarkChute.Game.UI.Panels.Run;
 /// The main menu: sets up a new player on the first start, shows the coins and the energy, brings energy back on
 /// wall-clock time while it is open, and opens every other menu panel. Play costs one energy.
 /// </summary>
-public sealed class MainPanel : BasePanel
+public sealed class MainPanel : BasePanel, IShowsBalance
 {
     public const string FirstStartKey = "FirstVeskoValue";
     public const string ItemPickUpKey = "itemPickUp_";
@@ -124,7 +124,6 @@ public sealed class MainPanel : BasePanel
             return;
         }
         wallet.Brawns -= 1;
-        ChangeBrawn();
         UIManager.Instance.HidePanel<MainPanel>();
         UIManager.Instance.ShowPanel<LoadPanel>();
         UIManager.Instance.GetPanel<LoadPanel>()?.GoMain(() =>
@@ -165,9 +164,8 @@ public sealed class MainPanel : BasePanel
 
     protected override void Update()
     {
-        timeSpan = BrawnManager.Instance.Regenerate(out bool regenerated);
-        if (regenerated)
-            ChangeBrawn();
+        // Regenerated energy redraws itself: the wallet tells every panel that shows it.
+        timeSpan = BrawnManager.Instance.Regenerate(out _);
         // The label is hidden while the store is full: nothing is shown, so nothing is made; shown again, it is
         // set in the same frame.
         if (brawnsTime is null || !brawnsTime.gameObject.activeSelf)
