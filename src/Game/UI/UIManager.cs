@@ -67,7 +67,7 @@ public sealed class UIManager
                 Debug.LogWarning($"UIManager: panel {name} was destroyed without being hidden; building it again.");
             }
         }
-        var template = Resources.Load<Template>(ResourceNames.PanelPrefix + name);
+        var template = Resources.Load<Template>(PanelRegistry.PathOf<T>());
         if (template is null)
         {
             Debug.LogError($"UIManager: no template \"UI/{name}\"; the panel is not shown.");

@@ -8,6 +8,7 @@ using DarkChute.Game.Content.Dev.Monsters;
 using DarkChute.Game.Content.Dev.Sandbox;
 using DarkChute.Game.Content.Dev.UIGallery;
 using DarkChute.Game.Content.Dev.WorldScripting;
+using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Content.Dev;
 
@@ -40,7 +41,7 @@ public static class DevelopmentScenes
 
     /// <summary>The resources only the development scenes use: the UI gallery's sample panel.</summary>
     public static void Register(ResourceRegistry resources) =>
-        resources.Register(ResourceNames.PanelPrefix + nameof(GalleryPanel), new Template(nameof(GalleryPanel), GalleryPanelTemplate.Build));
+        new PanelRegistry(resources).Register<GalleryPanel>(GalleryPanelTemplate.Build);
 
     /// <summary>After a development scene has loaded: its way back to the title card.</summary>
     public static void Loaded(Scene scene)

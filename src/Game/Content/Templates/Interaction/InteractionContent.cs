@@ -3,6 +3,7 @@ using DarkChute.Game.Audio;
 using DarkChute.Game.Content.Sounds;
 using DarkChute.Game.Content.UI.InGame;
 using DarkChute.Game.Content.UI.Panels.Run;
+using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Content.Templates.Interaction;
 
@@ -18,7 +19,7 @@ public static class InteractionContent
         var resources = engine.Resources;
         resources.Register(TypingSoundPath, new Template("TypingSound", BuildTypingSound));
         GameUIManagerTemplate.Register(resources);
-        ItemPanelTemplates.Register(resources);
+        ItemPanelTemplates.Register(new PanelRegistry(resources));
     }
 
     /// <summary>The typewriter's loop, played flat (not placed in the world) while a label types.</summary>

@@ -1,48 +1,48 @@
 using DarkChute.Game.Content.UI.Panels.HostExtras;
 using DarkChute.Game.Content.UI.Panels.Meta;
 using DarkChute.Game.Content.UI.Panels.Run;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels.HostExtras;
 using DarkChute.Game.UI.Panels.Meta;
+using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Content.UI.Panels.Framework;
 
-/// <summary>Every menu panel's template, registered under "UI/" followed by the panel's type name.</summary>
+/// <summary>Every panel's template, registered by the panel's type (under "UI/" followed by the type's name).</summary>
 public static class PanelTemplates
 {
-    private static readonly (string Name, Func<GameObject> Build)[] All =
-    [
-        ("BrawnPanel", BrawnPanelTemplate.Build),
-        ("TipsPanel", TipsPanelTemplate.Build),
-        ("MainPanel", MainPanelTemplate.Build),
-        ("StartPanel", LoadingBarTemplate.BuildStart),
-        ("LoadPanel", LoadingBarTemplate.BuildLoad),
-        ("SettingPanel", SettingPanelTemplate.Build),
-        ("ControlsPanel", ControlsPanelTemplate.Build),
-        ("ExitPanel", ExitPanelTemplate.Build),
-        ("LogoutPanel", AccountPanelTemplates.BuildLogout),
-        ("SidebarPanel", AccountPanelTemplates.BuildSidebar),
-        ("GamePanel", GamePanelTemplate.Build),
-        ("PausePanel", ResultPanelTemplates.BuildPause),
-        ("WinPanel", ResultPanelTemplates.BuildWin),
-        ("LostPanel", ResultPanelTemplates.BuildLost),
-        ("MsgPanel1", ResultPanelTemplates.BuildWarning),
-        ("SignPanel", SignPanelTemplate.Build),
-        ("GetCoinsPanel", RewardPanelTemplates.BuildGetCoins),
-        ("SummaGiftPanel", RewardPanelTemplates.BuildSummaGift),
-        ("UnlockPanel", RewardPanelTemplates.BuildUnlock),
-        ("SkinShopPanel", ShopPanelTemplates.BuildSkinShop),
-        ("ShopPanel", ShopPanelTemplates.BuildShop),
-        ("UnlockSkinShopPanel", ShopPanelTemplates.BuildUnlockShop),
-        ("TurnPanel", DrawPanelTemplates.BuildTurn),
-        ("GirdPanel", DrawPanelTemplates.BuildGird),
-        ("FDPanel", LuckyBagTemplates.BuildFD),
-        ("FDYPanel", LuckyBagTemplates.BuildFDY),
-    ];
-
-    public static void Register(ResourceRegistry resources)
+    /// <summary>Registers every menu panel's template by its type (the item panels come with the interaction's content).</summary>
+    public static PanelRegistry Register(ResourceRegistry resources)
     {
-        foreach (var (name, build) in All)
-            resources.Register(ResourceNames.PanelPrefix + name, new Template(name, build));
+        var panels = new PanelRegistry(resources);
+        panels.Register<BrawnPanel>(BrawnPanelTemplate.Build);
+        panels.Register<TipsPanel>(TipsPanelTemplate.Build);
+        panels.Register<MainPanel>(MainPanelTemplate.Build);
+        panels.Register<StartPanel>(LoadingBarTemplate.BuildStart);
+        panels.Register<LoadPanel>(LoadingBarTemplate.BuildLoad);
+        panels.Register<SettingPanel>(SettingPanelTemplate.Build);
+        panels.Register<ControlsPanel>(ControlsPanelTemplate.Build);
+        panels.Register<ExitPanel>(ExitPanelTemplate.Build);
+        panels.Register<LogoutPanel>(AccountPanelTemplates.BuildLogout);
+        panels.Register<SidebarPanel>(AccountPanelTemplates.BuildSidebar);
+        panels.Register<GamePanel>(GamePanelTemplate.Build);
+        panels.Register<PausePanel>(ResultPanelTemplates.BuildPause);
+        panels.Register<WinPanel>(ResultPanelTemplates.BuildWin);
+        panels.Register<LostPanel>(ResultPanelTemplates.BuildLost);
+        panels.Register<MsgPanel1>(ResultPanelTemplates.BuildWarning);
+        panels.Register<SignPanel>(SignPanelTemplate.Build);
+        panels.Register<GetCoinsPanel>(RewardPanelTemplates.BuildGetCoins);
+        panels.Register<SummaGiftPanel>(RewardPanelTemplates.BuildSummaGift);
+        panels.Register<UnlockPanel>(RewardPanelTemplates.BuildUnlock);
+        panels.Register<SkinShopPanel>(ShopPanelTemplates.BuildSkinShop);
+        panels.Register<ShopPanel>(ShopPanelTemplates.BuildShop);
+        panels.Register<UnlockSkinShopPanel>(ShopPanelTemplates.BuildUnlockShop);
+        panels.Register<TurnPanel>(DrawPanelTemplates.BuildTurn);
+        panels.Register<GirdPanel>(DrawPanelTemplates.BuildGird);
+        panels.Register<FDPanel>(LuckyBagTemplates.BuildFD);
+        panels.Register<FDYPanel>(LuckyBagTemplates.BuildFDY);
         resources.Register(RainAnime.BagTemplate, new Template("FDBtn", LuckyBagTemplates.BuildBag));
         NativeAdTemplate.Register(resources);
+        return panels;
     }
 }

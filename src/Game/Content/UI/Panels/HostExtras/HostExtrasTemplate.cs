@@ -5,6 +5,7 @@ using DarkChute.Game.Texts;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels.Framework;
 using DarkChute.Game.UI.Panels.HostExtras;
+using DarkChute.Game.UI.Panels.Meta;
 
 namespace DarkChute.Game.Content.UI.Panels.HostExtras;
 
@@ -19,8 +20,8 @@ public static class HostExtrasTemplate
     {
         var canvas = UiKit.Canvas("OperateEvents", 60);
         var events = canvas.gameObject.AddComponent<VelOperateFunction>();
-        events.LBR = Resources.Load<Template>("UI/FDYPanel");
-        events.RP = Resources.Load<Template>("UI/FDPanel");
+        events.LBR = Resources.Load<Template>(PanelRegistry.PathOf<FDYPanel>());
+        events.RP = Resources.Load<Template>(PanelRegistry.PathOf<FDPanel>());
 
         var mask = UIElements.Stretched("ADMask", canvas.transform);
         var veil = mask.gameObject.AddComponent<Image>();

@@ -2,6 +2,7 @@ using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Content.UI.Panels.Framework;
 using DarkChute.Game.Texts;
+using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels.Run;
 
 namespace DarkChute.Game.Content.UI.Panels.Run;
@@ -9,11 +10,11 @@ namespace DarkChute.Game.Content.UI.Panels.Run;
 /// <summary>The panels of the item flow: the offer of an item for a video, and the newspaper's and the flashlight's own panels.</summary>
 public static class ItemPanelTemplates
 {
-    public static void Register(ResourceRegistry resources)
+    public static void Register(PanelRegistry panels)
     {
-        resources.Register("UI/" + nameof(MsgPanel), new Template(nameof(MsgPanel), BuildMsg));
-        resources.Register("UI/" + nameof(NewspaperPanel), new Template(nameof(NewspaperPanel), BuildNewspaper));
-        resources.Register("UI/" + nameof(FlashlightPanel), new Template(nameof(FlashlightPanel), BuildFlashlight));
+        panels.Register<MsgPanel>(BuildMsg);
+        panels.Register<NewspaperPanel>(BuildNewspaper);
+        panels.Register<FlashlightPanel>(BuildFlashlight);
     }
 
     public static GameObject BuildMsg()
