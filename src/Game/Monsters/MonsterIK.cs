@@ -1,8 +1,5 @@
-using System.Collections;
 using DarkChute.Engine.Animation;
 using DarkChute.Engine.Physics;
-using DarkChute.Game.Flow;
-using DarkChute.Game.Player;
 
 namespace DarkChute.Game.Monsters;
 
@@ -10,13 +7,8 @@ namespace DarkChute.Game.Monsters;
 /// Turns a humanoid monster's head towards the player and bends its spine forward under a low ceiling (the lower, the
 /// deeper), in the animator's inverse-kinematics pass, over what the animation posed. Sits on the animator's object.
 /// </summary>
-public sealed class MonsterIK : GameBehaviour
+public sealed class MonsterIK : LimbIK
 {
-    public bool ikActive;
-
-    /// <summary>0 to 1: how strongly the head turns to the player.</summary>
-    public float lookWeight;
-
     /// <summary>Length of the upward ceiling probe.</summary>
     public float monsterHeight;
 
@@ -27,24 +19,6 @@ public sealed class MonsterIK : GameBehaviour
 
     /// <summary>The spine's forward bend under a ceiling, in degrees.</summary>
     public float crouchAngle;
-
-    public Animator? animator;
-    public Transform? lookObj;
-    public bool isLowCeiling;
-    public float ceilingDist;
-
-    /// <summary>The spine's pitch as this component drives it, in degrees.</summary>
-    public float xRot;
-
-    protected override void Awake() => animator = GetComponent<Animator>();
-
-    protected override void Start() => StartCoroutine(FindPlayer());
-
-    private IEnumerator FindPlayer()
-    {
-        yield return new WaitUntil(() => LevelManager.Instance.fullyLoaded);
-        lookObj = FindObjectOfType<PlayerMovement>()?.transform;
-    }
 
     /// <summary>The ceiling probe, before the animation step.</summary>
     protected override void Update()
@@ -64,16 +38,9 @@ public sealed class MonsterIK : GameBehaviour
     {
         if (animator == null)
             return;
+        LookAtPlayer(animator);
         if (!ikActive)
-        {
-            animator.SetLookAtWeight(0f);
             return;
-        }
-        if (lookObj != null)
-        {
-            animator.SetLookAtWeight(lookWeight);
-            animator.SetLookAtPosition(lookObj.position);
-        }
         var spine = animator.GetBoneTransform(HumanBone.Spine);
         if (spine is null)
             return;

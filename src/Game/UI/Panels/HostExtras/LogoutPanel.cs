@@ -5,7 +5,7 @@ using DarkChute.Game.UI.Panels.Framework;
 namespace DarkChute.Game.UI.Panels.HostExtras;
 
 /// <summary>Asks whether to log out; the logout is the host's.</summary>
-public sealed class LogoutPanel : BasePanel
+public sealed class LogoutPanel : PlacedPanel
 {
     public Button? noBtn;
     public Button? yesBtn;
@@ -25,16 +25,4 @@ public sealed class LogoutPanel : BasePanel
     }
 
     public void LogoutGame() => PanelActions.Host(AdShow.AdLogout);
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        PanelActions.Host(AdShow.AdCom);
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        PanelActions.Host(AdShow.AdHome);
-    }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using DarkChute.Engine.UI;
-using DarkChute.Game.Host;
 using DarkChute.Game.Texts;
 using DarkChute.Game.UI.Panels.Framework;
 
@@ -16,14 +15,10 @@ public sealed class FDPanel : LuckyBagPanel
     public const string BackdropTag = "FD";
 
     public GameObject?[] FdTypeObj = new GameObject?[4];
-    public Button? closeBtn;
-    public Button? openBtn;
     public Text? fdBtnText;
     public Text? fdContext;
     public Slider? fdSlider;
     public float btnNum;
-    public int btnMax;
-    public int closeBtnTime = 2;
     public int fdIndex;
 
     private static readonly (TextEntry Context, TextEntry Button)[] Presentations =
@@ -36,14 +31,8 @@ public sealed class FDPanel : LuckyBagPanel
 
     public override void Init()
     {
-        btnMax = GameRandom.Range(3, 8);
-        StartCoroutine(LuckyBagShow.PopInClose(closeBtn, closeBtnTime, fadeTime));
+        StartTaps();
         StartCoroutine(Drain());
-        closeBtn?.onClick.AddListener(() =>
-        {
-            onDele();
-            PanelActions.Sound();
-        });
         openBtn?.onClick.AddListener(() =>
         {
             onBtn();
@@ -89,25 +78,18 @@ public sealed class FDPanel : LuckyBagPanel
     public void onBtn()
     {
         btnNum += 1f;
-        PanelActions.Host(AdShow.AdvibShort);
-        PanelActions.Sound(bagSound);
+        Tapped();
         SetBar(btnNum / btnMax);
         if (btnNum < btnMax)
             return;
         SetBar(1f);
         btnNum = 0f;
-        Debug.Log("请求视频，需要制定类型 VelOperate.LBR或VelOperate.RP");
-        PanelActions.Host(() => ClientIdeSystem.IS_VORNA_CLIENT(ClientIde.Video, VideoTag, ok =>
-        {
-            if (!ok)
-                return;
-            Debug.Log("获得道具");
-            GetReward();
-        }));
-        onDele();
+        Filled();
     }
 
-    public void onDele() => LuckyBagShow.Hide(this);
+    public override void onDele() => LuckyBagShow.Hide(this);
 
     protected override string Backdrop => BackdropTag;
+
+    protected override string RewardTag => VideoTag;
 }

@@ -1,5 +1,3 @@
-using DarkChute.Engine.UI;
-using DarkChute.Game.Host;
 using DarkChute.Game.UI.Panels.Framework;
 
 namespace DarkChute.Game.UI.Panels.Meta;
@@ -10,31 +8,20 @@ namespace DarkChute.Game.UI.Panels.Meta;
 /// </summary>
 public sealed class FDYPanel : LuckyBagPanel
 {
-
     public const string VideoTag = "Lucky bag rain";
     public const string BackdropTag = "FDY";
 
     public RainAnime? rainAnime;
     public GameObject? fdItem;
-    public Button? closeBtn;
-    public Button? openBtn;
     public GameObject? OpenForm;
     public GameObject? FDYForm;
     public int btnNum;
-    public int btnMax;
-    public int closeBtnTime = 2;
 
     public override void Init()
     {
-        btnMax = GameRandom.Range(3, 8);
-        StartCoroutine(LuckyBagShow.PopInClose(closeBtn, closeBtnTime, fadeTime));
+        StartTaps();
         OpenForm?.SetActive(true);
         FDYForm?.SetActive(false);
-        closeBtn?.onClick.AddListener(() =>
-        {
-            onDele();
-            PanelActions.Sound();
-        });
         openBtn?.onClick.AddListener(() =>
         {
             OpenForm?.SetActive(false);
@@ -55,28 +42,21 @@ public sealed class FDYPanel : LuckyBagPanel
     public void OnBtnClick()
     {
         btnNum++;
-        PanelActions.Host(AdShow.AdvibShort);
-        PanelActions.Sound(bagSound);
+        Tapped();
         Debug.Log("福袋雨:" + btnNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (btnNum < btnMax)
             return;
         btnNum = 0;
-        Debug.Log("请求视频，需要制定类型 VelOperate.LBR或VelOperate.RP");
-        PanelActions.Host(() => ClientIdeSystem.IS_VORNA_CLIENT(ClientIde.Video, VideoTag, ok =>
-        {
-            if (!ok)
-                return;
-            Debug.Log("获得道具");
-            GetReward();
-        }));
-        onDele();
+        Filled();
     }
 
-    public void onDele()
+    public override void onDele()
     {
         rainAnime?.ClearBtn();
         LuckyBagShow.Hide(this);
     }
 
     protected override string Backdrop => BackdropTag;
+
+    protected override string RewardTag => VideoTag;
 }

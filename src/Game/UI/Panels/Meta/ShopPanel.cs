@@ -1,13 +1,12 @@
 using System.Globalization;
 using DarkChute.Engine.Rendering;
 using DarkChute.Engine.UI;
-using DarkChute.Game.Host;
 using DarkChute.Game.UI.Panels.Framework;
 
 namespace DarkChute.Game.UI.Panels.Meta;
 
 /// <summary>The two-tab shop: skins of the second family and wears, both bought with coins.</summary>
-public sealed class ShopPanel : BasePanel, IShowsBalance
+public sealed class ShopPanel : PlacedPanel, IShowsBalance
 {
     public const string CurrentSkinKey = "CurrentSkinNum";
     public const string CurrentWearKey = "CurrentWearNum";
@@ -144,16 +143,4 @@ public sealed class ShopPanel : BasePanel, IShowsBalance
     public void RefItem() => Skins.Refresh(skinItems);
 
     public void RefWearItem() => Wears.Refresh(wearItems);
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        PanelActions.Host(AdShow.AdCom);
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        PanelActions.Host(AdShow.AdHome);
-    }
 }

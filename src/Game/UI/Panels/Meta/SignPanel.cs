@@ -16,7 +16,7 @@ namespace DarkChute.Game.UI.Panels.Meta;
 /// button) and child 5 (the signed mark). Days follow the local calendar date of the wall clock, and never the earlier
 /// of two dates: the latest date the calendar has seen is kept, so a clock set back cannot reopen a day.
 /// </remarks>
-public sealed class SignPanel : BasePanel
+public sealed class SignPanel : PlacedPanel
 {
     public const string DayCountKey = "checkDayCount";
     public const string FirstDayKey = "checkDay";
@@ -225,16 +225,4 @@ public sealed class SignPanel : BasePanel
     }
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        PanelActions.Host(AdShow.AdCom);
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        PanelActions.Host(AdShow.AdHome);
-    }
 }

@@ -1,36 +1,29 @@
 using System.Globalization;
 using DarkChute.Engine.UI;
-using DarkChute.Game.Host;
 using DarkChute.Game.UI.Panels.Framework;
 
 namespace DarkChute.Game.UI.Panels.Meta;
 
 /// <summary>The skin shop of the main menu: skins bought with coins, one of them in use.</summary>
-public sealed class SkinShopPanel : BasePanel, IShowsBalance
+public sealed class SkinShopPanel : SkinShopBase<SkinShopPanel, SkinItem>, IShowsBalance
 {
     public Text? coins;
-    public Button? CloseBtn;
     public Button? GetCoinsBtn;
-    public SkinItem?[] skinItems = [];
-    public string SaveSkinName = "VeskoItemSkin";
-    public string SaveCurrentSkinName = "CurrentVeskoSkinNum";
 
-    private SkinFamily Family => new(SaveSkinName, SaveCurrentSkinName);
+    public SkinShopPanel()
+        : base("VeskoItemSkin", "CurrentVeskoSkinNum")
+    {
+    }
 
     public override void Init()
     {
         ChangeCoins();
-        CloseBtn?.onClick.AddListener(() =>
-        {
-            UIManager.Instance.HidePanel<SkinShopPanel>();
-            PanelActions.Sound();
-        });
         GetCoinsBtn?.onClick.AddListener(() =>
         {
             UIManager.Instance.ShowPanel<GetCoinsPanel>();
             PanelActions.Sound();
         });
-        Family.Initialise(skinItems);
+        base.Init();
     }
 
     public void ChangeCoins()
@@ -64,17 +57,4 @@ public sealed class SkinShopPanel : BasePanel, IShowsBalance
         RefItem();
     }
 
-    public void RefItem() => Family.Refresh(skinItems);
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        PanelActions.Host(AdShow.AdCom);
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        PanelActions.Host(AdShow.AdHome);
-    }
 }

@@ -9,29 +9,23 @@ namespace DarkChute.Game.UI.Panels.Meta;
 /// The video shop: casings of their own, each unlocked by a rewarded video after the unlock notice and then put in use
 /// from here, in place of the coin shop's casing.
 /// </summary>
-public sealed class UnlockSkinShopPanel : BasePanel
+public sealed class UnlockSkinShopPanel : SkinShopBase<UnlockSkinShopPanel, UnlockSkinItem>
 {
     public const string VideoTag = "unlockSkin";
 
-    public Engine.UI.Button? CloseBtn;
-    public UnlockSkinItem?[] skinItems = [];
-    public string SaveSkinName = "MirkLingItemSkin";
-    public string SaveCurrentSkinName = "CurrentMirklingSkinNum";
     public int tempId;
 
     /// <summary>Where this shop's casings stand in the casing table: after the coin shop's.</summary>
     public int casingOffset;
 
-    private SkinFamily Family => new(SaveSkinName, SaveCurrentSkinName);
+    public UnlockSkinShopPanel()
+        : base("MirkLingItemSkin", "CurrentMirklingSkinNum")
+    {
+    }
 
     public override void Init()
     {
-        CloseBtn?.onClick.AddListener(() =>
-        {
-            UIManager.Instance.HidePanel<UnlockSkinShopPanel>();
-            PanelActions.Sound();
-        });
-        Family.Initialise(skinItems);
+        base.Init();
         // One casing is in use across both shops: one of ours stored in use while another is worn shows as owned.
         int worn = PlayerPrefs.GetInt(CasingInUse.CurrentKey, 0);
         bool changed = false;
@@ -103,17 +97,4 @@ public sealed class UnlockSkinShopPanel : BasePanel
     // The coin shop's casings come first in the casing table.
     private int CoinCasingCount => casingOffset;
 
-    public void RefItem() => Family.Refresh(skinItems);
-
-    public override void ShowPanel()
-    {
-        base.ShowPanel();
-        PanelActions.Host(AdShow.AdCom);
-    }
-
-    public override void HidePanel(Action? cellBack)
-    {
-        base.HidePanel(cellBack);
-        PanelActions.Host(AdShow.AdHome);
-    }
 }
