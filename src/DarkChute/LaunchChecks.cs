@@ -11,11 +11,8 @@ internal static class LaunchChecks
     {
         if (options.Scene is { } scene && !PlayableScenes().Contains(scene, StringComparer.Ordinal))
             return $"--scene {LogText.Shorten(scene)}: no such scene; the scenes are {string.Join(", ", PlayableScenes())}";
-        // Until the levels read it, only the benchmarks carry this to the game.
-        if (options.Bench is null && options.Ride is not null)
-            return "--ride: the levels do not start on a chosen ride yet";
-        if (options.At is { } at && at != SpotList && SpotProblem(options.Scene, at) is { } spotProblem)
-            return spotProblem;
+        if (StartProblem(options) is { } startProblem)
+            return startProblem;
         if (options.ExportSounds is { } sounds)
             return PathCheck.OutputFolder("--export-sounds", sounds);
 
@@ -49,6 +46,40 @@ internal static class LaunchChecks
 
     /// <summary>What --at takes to print the spots instead of starting at one.</summary>
     public const string SpotList = "list";
+
+    /// <summary>Why the level cannot start on the ride --ride names or at the spot --at names, or null.</summary>
+    public static string? StartProblem(LaunchOptions options)
+    {
+        if (options.Ride is { } ride && RideProblem(options.Scene, ride) is { } rideProblem)
+            return rideProblem;
+        if (options.At is { } at && at != SpotList && SpotProblem(options.Scene, at) is { } spotProblem)
+            return spotProblem;
+        return null;
+    }
+
+    /// <summary>
+    /// The command line with the level --ride starts on: the one --scene names, or, without --scene, the level of the
+    /// build that has rides.
+    /// </summary>
+    public static LaunchOptions WithRideLevel(LaunchOptions options) =>
+        options.Ride is null || options.Scene is not null || options.Replay is not null
+            ? options
+            : options with { Scene = BuildList.Levels.FirstOrDefault(l => l.Rides.Count > 0)?.Scene };
+
+    /// <summary>Why --ride <paramref name="ride"/> cannot start the level --scene starts, or null.</summary>
+    private static string? RideProblem(string? scene, int ride)
+    {
+        var withRides = BuildList.Levels.Where(l => l.Rides.Count > 0).Select(l => l.Scene).ToList();
+        if (scene is null)
+            return $"--ride {ride}: name the level with --scene (the levels with rides are {string.Join(", ", withRides)})";
+        var level = BuildList.Levels.FirstOrDefault(l => l.Scene == BuildList.SceneOf(scene));
+        if (level is null || level.Rides.Count == 0)
+            return $"--ride {ride}: {scene} has no rides; the levels with rides are {string.Join(", ", withRides)}";
+        int last = level.Rides.Max(r => r.Number);
+        if (ride > last)
+            return $"--ride {ride}: {level.Scene} has {last} rides";
+        return null;
+    }
 
     /// <summary>Why --at <paramref name="spot"/> cannot place the player in the scene --scene starts, or null.</summary>
     private static string? SpotProblem(string? scene, string spot)

@@ -80,6 +80,7 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
         Seed = options.Seed,
         RecordAudio = options.RecordAudio,
         AtSpot = options.At,
+        Ride = options.Ride,
     };
 
     /// <summary>Loads the first scene and runs frames until the window closes, the game quits or the frame limit is reached.</summary>

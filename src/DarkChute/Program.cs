@@ -28,8 +28,14 @@ internal static class Program
             StartupProbe.ListenToTimeline();
         if (options.Verbose)
             ConsoleLogSink.Instance.MinimumLevel = LogLevel.Debug;
+        options = LaunchChecks.WithRideLevel(options);
         if (options.Bench is { } bench)
         {
+            if (LaunchChecks.StartProblem(options) is { } startProblem)
+            {
+                Console.Error.WriteLine(startProblem);
+                return BadCommandLine;
+            }
             // The render and start-up benchmarks open windows; the others need no display.
             if (bench is "render" or "startup" && Platforms.DisplayProblem() is { } benchNoDisplay)
             {

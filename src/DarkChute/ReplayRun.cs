@@ -33,6 +33,8 @@ internal sealed class ReplayRun(MainLoop loop, ReplayPlayer player)
         RecordAudio = recordAudio,
         // The player's own store is never touched by a replay.
         Preferences = PreferenceStore.FromSnapshot(header.Store),
+        AtSpot = header.StartSpot.Length > 0 ? header.StartSpot : null,
+        Ride = header.StartRide > 0 ? header.StartRide : null,
     };
 
     /// <summary>The host of the recorded run: the desktop host with its recorded settings, or a silent stand-in whose answers the recording brings.</summary>
@@ -56,6 +58,8 @@ internal sealed class ReplayRun(MainLoop loop, ReplayPlayer player)
             HostKind = host is null ? "none" : ReplayHeader.DesktopHostKind,
             HostSettings = host is null ? "" : DarkChute.Host.HostSettingsFile.ToJson(host.Settings),
             LaunchOptions = options.Arguments,
+            StartSpot = game.AtSpot ?? "",
+            StartRide = game.Ride ?? 0,
         };
     }
 

@@ -29,6 +29,9 @@ public sealed record GameOptions
     /// <summary>The named spot the player stands at in the first level the run builds (<c>--at NAME</c>), or null.</summary>
     public string? AtSpot { get; init; }
 
+    /// <summary>The ride the first level the run builds starts on (<c>--ride N</c>, counted from 1), or null.</summary>
+    public int? Ride { get; init; }
+
     /// <summary>Whether the game's scenes and resources are registered (tests of single pieces leave them out).</summary>
     public bool InstallContent { get; init; } = true;
 

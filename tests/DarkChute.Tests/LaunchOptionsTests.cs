@@ -100,6 +100,25 @@ public sealed class LaunchOptionsTests
         Assert.Null(error);
         Assert.Equal(("render", "SlideScene", 400, 60, 3, "Corridor"), (o!.Bench, o.Scene, o.Skip, o.Frames, o.Ride, o.At));
         Assert.Null(LaunchChecks.FindProblem(o));
-        Assert.Equal("--ride: the levels do not start on a chosen ride yet", LaunchChecks.FindProblem(o with { Bench = null }));
+        Assert.Null(LaunchChecks.FindProblem(o with { Bench = null }));
+    }
+
+    [Theory]
+    [InlineData("--ride 9 --scene SlideScene", "--ride 9: SlideScene has 8 rides")]
+    [InlineData("--ride 2 --scene OtherDimension", "--ride 2: OtherDimension has no rides; the levels with rides are SlideScene")]
+    [InlineData("--ride 2 --scene Sandbox", "--ride 2: Sandbox has no rides; the levels with rides are SlideScene")]
+    [InlineData("--ride 3 --at Nowhere", "--at Nowhere: SlideScene has no such spot; its spots are Platform, ChuteMouth, ChuteFoot, LandingHall, Corridor, StoreRoom, Junction, Office, ShaftWindow, Stairwell, StairTop, CrawlGate, CrawlEnd")]
+    public void ARideTheLevelDoesNotHave_IsRefusedBeforeAnythingOpens(string line, string problem)
+    {
+        var o = LaunchChecks.WithRideLevel(LaunchOptions.Parse(line.Split(' '), out _)!);
+        Assert.Equal(problem, LaunchChecks.FindProblem(o));
+    }
+
+    [Fact]
+    public void ARideWithoutAScene_StartsTheLevelWithRides()
+    {
+        var o = LaunchChecks.WithRideLevel(LaunchOptions.Parse("--ride 4 --at Corridor".Split(' '), out _)!);
+        Assert.Equal(("SlideScene", 4, "Corridor"), (o.Scene, o.Ride, o.At));
+        Assert.Null(LaunchChecks.FindProblem(o));
     }
 }

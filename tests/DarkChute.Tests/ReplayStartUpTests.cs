@@ -39,7 +39,7 @@ public sealed class ReplayStartUpTests(Xunit.Abstractions.ITestOutputHelper outp
 
     [Theory]
     [InlineData("not a replay", "not a Dark Chute replay")]
-    [InlineData("a later version", "a replay of format version 7; this build reads version 1 only")]
+    [InlineData("a later version", "a replay of format version 7; this build reads version 2 only")]
     public void AFileThatIsNotAPlayableReplay_IsRefusedBeforeAnythingOpens(string content, string reason)
     {
         string path = scratch.Combine("bad.dcreplay");

@@ -40,8 +40,10 @@ public sealed class ScriptedRun : IDisposable
     /// <param name="seed">The seed of its random numbers.</param>
     /// <param name="firstScene">The scene the run starts in, as <c>--scene</c> starts one; the first of the build list when null.</param>
     /// <param name="store">Fills the preference store the run starts from (the recording carries it), as a player's earlier play would have.</param>
+    /// <param name="ride">The ride that level starts on, as <c>--ride</c> gives it.</param>
+    /// <param name="at">The named spot that level starts at, as <c>--at</c> gives it.</param>
     public ScriptedRun(string name, Language language = Language.English, int seed = 1234, string? firstScene = null,
-        Action<PreferenceStore>? store = null)
+        Action<PreferenceStore>? store = null, int? ride = null, string? at = null)
     {
         Name = name;
         DataPath = Path.Combine(Path.GetTempPath(), "darkchute-runs", Guid.NewGuid().ToString("N"));
@@ -54,7 +56,7 @@ public sealed class ScriptedRun : IDisposable
         }
         Input = new ScriptedInputSource();
         var platform = new NullPlatform(input: Input, runCameras: true);
-        var options = new GameOptions { DataPath = DataPath, Language = language, Seed = seed };
+        var options = new GameOptions { DataPath = DataPath, Language = language, Seed = seed, Ride = ride, AtSpot = at };
         ScriptedHost? host = null;
         Engine = GameBootstrap.Create(options, platform, engine => host = new ScriptedHost(HostBridge.For(engine)));
         Host = host!;
@@ -68,6 +70,8 @@ public sealed class ScriptedRun : IDisposable
             FirstScene = first,
             HostKind = "scripted",
             LaunchOptions = ["(a scripted run)", name],
+            StartSpot = at ?? "",
+            StartRide = ride ?? 0,
         });
         ReplayPath = Path.Combine(DataPath, name + ".dcreplay");
         if (!recorder.RecordTo(ReplayPath))

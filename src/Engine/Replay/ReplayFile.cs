@@ -10,7 +10,7 @@ namespace DarkChute.Engine.Replay;
 public static class ReplayFile
 {
     /// <summary>The version this build writes and reads. A change to the layout raises it.</summary>
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
 
     private static readonly byte[] magic = "DCREPLAY"u8.ToArray();
 
@@ -45,6 +45,8 @@ public static class ReplayFile
         foreach (string option in h.LaunchOptions)
             w.Write(option);
         w.Write(h.WatchFrom);
+        w.Write(h.StartSpot);
+        w.Write(h.StartRide);
     }
 
     internal static void WriteEnd(BinaryWriter w, ReplayEnd end, int frames)
@@ -145,6 +147,8 @@ public static class ReplayFile
         for (int i = 0; i < optionCount; i++)
             options[i] = r.ReadString();
         int watchFrom = r.ReadInt32();
+        string startSpot = r.ReadString();
+        int startRide = r.ReadInt32();
         // The store must be one this build can open, or the run cannot start from it.
         _ = Storage.PreferenceStore.FromSnapshot(store);
         if (width < 1 || height < 1 || language is not ("en" or "zh"))
@@ -165,6 +169,8 @@ public static class ReplayFile
             Parts = parts,
             LaunchOptions = options,
             WatchFrom = Math.Max(0, watchFrom),
+            StartSpot = startSpot,
+            StartRide = Math.Max(0, startRide),
         };
     }
 }

@@ -65,6 +65,12 @@ public sealed record ReplayHeader
     /// <summary>The frame a viewer starts watching at; the frames before it run unseen (a saved stretch of a longer run).</summary>
     public int WatchFrom { get; init; }
 
+    /// <summary>The named spot the first level started at (<c>--at</c>); empty for its own start.</summary>
+    public string StartSpot { get; init; } = "";
+
+    /// <summary>The ride the first level started on (<c>--ride</c>); 0 for its own first.</summary>
+    public int StartRide { get; init; }
+
     /// <summary>The host kind of the desktop stand-in.</summary>
     public const string DesktopHostKind = "desktop";
 }

@@ -15,7 +15,11 @@ public sealed class GameScene : GameBehaviour
 
     protected override void Start()
     {
-        UIManager.Instance.ShowPanel<GamePanel>();
+        // A panel that lived on through a restart or the way on greets this start of a level too.
+        bool kept = UIManager.Instance.GetPanel<GamePanel>() != null;
+        var panel = UIManager.Instance.ShowPanel<GamePanel>();
+        if (kept && panel != null)
+            panel.WarnInAMoment();
         showAd = ShowAd;
         Invoke(showAd, 1f);
     }

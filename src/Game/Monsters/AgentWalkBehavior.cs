@@ -22,9 +22,12 @@ public sealed class AgentWalkBehavior : GameBehaviour
     protected override void Start()
     {
         SetSpeed(walkSpeed);
-        if (agent != null)
+        // A figure sent off in the frame it wakes (its trigger came first) keeps the way it was given.
+        waypoints ??= new Queue<Vector3>();
+        if (agent != null && waypoints.Count == 0)
             agent.isStopped = true;
-        waypoints = new Queue<Vector3>();
+        else
+            UpdateDestination();
     }
 
     protected override void Update()

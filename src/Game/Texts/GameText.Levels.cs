@@ -36,6 +36,7 @@ public static partial class GameText
         public static readonly TextEntry NewspaperDescription = new("CHILD MISSING AT MINE CHUTE. A single shoe was found at the mouth of the old slide. It is the eighth this year. Those who slide down come back up, the town says, but not quite themselves.", "矿井滑道旁孩子失踪。在旧滑梯口只找到了一只鞋。这已经是今年的第八次。镇上的人说，滑下去的人会回来，只是回来的已经不是他们自己。");
 
         // The slide.
+        public static readonly TextEntry SlideOfficeNote = new("Maintenance log, day 8. The chute brings every rider back up the stairs. Each time, something down here has moved. Do not ride it an eighth time.", "维修日志，第八天。滑道会把每个滑下来的人从楼梯送回上面。每一次，下面都有东西挪了位置。不要滑第八次。");
         public static readonly TextEntry SlideHallNote = new("The slide brings you back every time. Count the rides. Stop before the eighth.", "滑梯每次都会把你带回来。数着次数，第八次之前停下。");
 
         // The other side.

@@ -14,7 +14,7 @@ namespace DarkChute.Tests.Playthrough;
 
 /// <summary>
 /// The first start played from outside, headless: the privacy step, the start panel, the main menu, PLAY into the
-/// level (energy 10 to 9), its first warning, a few steps, then home through the pause panel, with the store's keys
+/// level (energy 10 to 9), its first warning, the ride down the chute, a few steps at its foot, then home through the pause panel, with the store's keys
 /// checked at each step. The run records itself; its replay must play back to the same state in the executable.
 /// </summary>
 public sealed class MenuPlaythroughTests(MenuPlaythroughTests.Recording recording, ITestOutputHelper output)
@@ -139,12 +139,10 @@ public sealed class MenuPlaythroughTests(MenuPlaythroughTests.Recording recordin
         run.Input.Release(KeyCode.W);
         marks["sliding"] = run.Frames;
         run.Until(() => player.currentState == PlayerMovement.MoveState.walking, 1800, "the foot of the slide");
-        // The foot of the slide counts the next ride, with its darker warning.
-        var second = run.WaitForPanel<MsgPanel1>(120);
-        Assert.Equal(2, PlayerPrefs.GetInt("slideTimes"));
-        Assert.Equal("It's still possible to turn back now", second.message!.text);
-        run.Click(second.noBtn!);
-        run.Until(() => Panel<MsgPanel1>() is null, 120, "the second warning to close");
+        // The ride is counted at the stairwell, not at the chute's foot: no warning here, the count stands.
+        run.Frame(120);
+        Assert.Null(Panel<MsgPanel1>());
+        Assert.Equal(1, PlayerPrefs.GetInt("slideTimes"));
         var before = player.transform.position;
         marks["standing"] = run.Frames;
         run.Key(KeyCode.W, 60);

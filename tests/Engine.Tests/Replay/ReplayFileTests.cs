@@ -35,6 +35,8 @@ public sealed class ReplayFileTests : IDisposable
             Parts = ["player", "store"],
             LaunchOptions = ["--lang", "zh", "--dev"],
             WatchFrom = 3,
+            StartSpot = "Corridor",
+            StartRide = 4,
         };
     }
 
@@ -182,7 +184,7 @@ public sealed class ReplayFileTests : IDisposable
     {
         { "empty", _ => [], "not a Dark Chute replay" },
         { "text", _ => "hello, not a replay at all"u8.ToArray(), "not a Dark Chute replay" },
-        { "a later version", b => [.. b[..8], 2, 0, .. b[10..]], "a replay of format version 2; this build reads version 1 only" },
+        { "a later version", b => [.. b[..8], 3, 0, .. b[10..]], "a replay of format version 3; this build reads version 2 only" },
         { "a damaged header", b => [.. b[..10], .. Enumerable.Repeat((byte)0x55, 40)], "the replay's header is damaged" },
         { "a header cut short", b => b[..14], "the replay's header is damaged" },
     };

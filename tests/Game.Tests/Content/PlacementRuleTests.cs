@@ -17,20 +17,13 @@ public class PlacementRuleTests
     public static readonly IReadOnlyDictionary<string, (string Why, string? ShownBy)> Unplaced = new Dictionary<string, (string, string?)>
     {
         // The slide's rides (the SlideScene level): their set pieces and mechanics.
-        ["SlideStopper"] = ("a ride's slowing of the chute", "Sandbox"),
         ["SpeedChanger"] = ("a ride's speed cap of the chute", "Sandbox"),
-        ["TriggerAdder"] = ("the stairwell's ride count, with the loop back to the deck", "WorldScripting"),
-        ["AdderActivator"] = ("re-arms the stairwell's ride count", "IterationTriggerTests"),
         ["SoundEvent"] = ("the landing's whispers and the steps that are not yours", "Sandbox"),
         ["SoundEventTrigger"] = ("switches a ride's sound events on", "Sandbox"),
         ["PosititonalSoundPoolSystem"] = ("places those sounds around the player", "Sandbox"),
         ["SoundPooler"] = ("the pool those sounds come from", "Sandbox"),
         ["SoundPoolSystem"] = ("a pool of one-shot sounds for a ride's cues", "PoolTests"),
-        ["FlashLightProfileTrigger"] = ("dims the flashlight on the chase's ride", "FlashLightTests"),
-        ["Item"] = ("the newspaper of the third ride", "Interaction"),
         ["CrouchAreaTrigger"] = ("a low place to duck under", null),
-        // The chasing monster of the slide's seventh ride.
-        ["MonsterBehavior"] = ("the chasing monster", "Monsters"),
         // Pieces no level asks for yet.
         ["DestroyTrigger"] = ("clears a set piece away behind the player", "IterationTriggerTests"),
         ["DisableOnStart"] = ("a cue that shows for a moment", "IterationTriggerTests"),

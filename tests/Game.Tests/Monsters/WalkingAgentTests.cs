@@ -56,6 +56,30 @@ public class WalkingAgentTests
     }
 
     [Fact]
+    public void A_figure_sent_off_before_it_has_started_keeps_its_way_and_walks_it()
+    {
+        // A figure shown on its ride, whose trigger reaches it in the same frame, before its own start.
+        AgentWalkBehavior? walker = null;
+        using var world = Load(() =>
+        {
+            var go = new GameObject("Figure");
+            go.transform.position = HallWest;
+            var agent = go.AddComponent<NavMeshAgent>();
+            agent.agentTypeID = MonsterAgentTypes.Standing;
+            agent.acceleration = 20f;
+            walker = go.AddComponent<AgentWalkBehavior>();
+            walker.agent = agent;
+            walker.walkSpeed = 3f;
+            walker.SetWaypoint(HallEast);
+        });
+        world.Step();
+        Assert.Single(walker!.waypoints!);
+        Assert.False(walker.agent!.isStopped);
+        world.StepUntil(() => walker.waypoints!.Count == 0, maxFrames: 1500);
+        Assert.InRange(Vector3.Distance(walker.transform.position, HallEast), 0f, 0.3f);
+    }
+
+    [Fact]
     public void A_waypoint_far_from_the_mesh_is_queued_as_asked_and_the_refusal_logged()
     {
         var (world, walker) = Figure(HallWest);

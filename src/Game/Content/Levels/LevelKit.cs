@@ -28,6 +28,28 @@ public sealed class LevelKit(LevelRecord record, CourseBuilder course, Counter s
     /// <summary>The player, once the shell has placed it.</summary>
     public GameObject? Player { get; set; }
 
+    /// <summary>The ride the level starts on, counted from 1 (a restart retakes the ride the warnings had reached); 0 for a level without rides.</summary>
+    public int StartRide { get; set; }
+
+    /// <summary>
+    /// Whether <paramref name="ride"/> lies before the ride the level starts on: what a piece of it does has already
+    /// happened, and a piece that leaves the place changed is built changed.
+    /// </summary>
+    public bool HasPassed(Ride? ride) => ride is not null && StartRide > ride.Number;
+
+    private readonly List<Action<GameObject>> playerPlaced = [];
+
+    /// <summary>Runs <paramref name="action"/> with the player once the shell has placed it (what a passed ride left on the player).</summary>
+    public void WhenPlayerPlaced(Action<GameObject> action) => playerPlaced.Add(action);
+
+    /// <summary>The shell placed <paramref name="player"/>.</summary>
+    public void PlayerPlaced(GameObject player)
+    {
+        Player = player;
+        foreach (var action in playerPlaced)
+            action(player);
+    }
+
     /// <summary>The fun meter the shrines raise, and its top level.</summary>
     public const string FunMeterPath = "Values/FunMeter";
 

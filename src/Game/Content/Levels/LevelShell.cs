@@ -1,6 +1,7 @@
 using DarkChute.Engine.Audio;
 using DarkChute.Engine.Physics;
 using DarkChute.Engine.Rendering;
+using DarkChute.Engine.Storage;
 using DarkChute.Game.Audio;
 using DarkChute.Game.Content.Scenes;
 using DarkChute.Game.Content.Sounds;
@@ -40,6 +41,7 @@ public static class LevelShell
         new("level manager", _ => LevelManagerSetup.Ensure()),
         new("in-game interface root and fader", _ => GameUIManagerTemplate.Ensure()),
         new("pause objects", _ => BuildPause()),
+        new("the ride it starts on", StartRide),
         new("course", kit =>
         {
             kit.Record.Course.Build(kit.Course);
@@ -60,6 +62,25 @@ public static class LevelShell
         foreach (var step in Steps)
             step.Build(kit);
         return kit;
+    }
+
+    /// <summary>
+    /// The ride the level starts on, with the slide counter and the warnings' count set as if the rides before had
+    /// been taken: the ride <c>--ride</c> asked for, or the ride the warnings have reached (a restart retakes the ride
+    /// it ended on; a new run, whose count the main menu cleared, starts on the first). The warning two seconds in
+    /// then reads that ride's line and counts it.
+    /// </summary>
+    private static void StartRide(LevelKit kit)
+    {
+        var rides = kit.Record.Rides;
+        if (rides.Count == 0)
+            return;
+        int last = rides.Max(r => r.Number);
+        int ride = LaunchSpot.Ride(kit.Record) ?? PlayerPrefs.GetInt(MsgPanel1.SlideTimesKey, 0);
+        kit.StartRide = Math.Clamp(ride, 1, last);
+        // The counter counts the rides finished: ride 1 is 0.
+        kit.SlideCounter._iteration = kit.StartRide - 1;
+        PlayerPrefs.SetInt(MsgPanel1.SlideTimesKey, kit.StartRide - 1);
     }
 
     private static void BuildPause()
@@ -118,6 +139,10 @@ public static class LevelShell
         if (player is null)
         {
             var spot = LaunchSpot.Take(kit.Record) ?? start;
+            LaunchSpot.Placed(kit.Record, spot);
+            // Placed in the middle of a ride, the ride's warning counts as read.
+            if (LaunchSpot.StartedMidLevel && kit.StartRide > 0)
+                PlayerPrefs.SetInt(MsgPanel1.SlideTimesKey, kit.StartRide);
             if (Resources.Load<Template>(PlayerTemplate.ResourcePath) is not { } template)
                 return;
             float height = spot.Crawling ? PlayerTemplate.CrawlingControllerHeight : PlayerTemplate.ControllerHeight;
@@ -132,6 +157,7 @@ public static class LevelShell
         DressView(kit, player);
         if (kit.Record.CarriesFlashlight && player.GetComponentInChildren<FlashLight>(true) is { } torch)
             torch.Activated = true;
+        kit.PlayerPlaced(player);
     }
 
     /// <summary>A player put down in a crawl space: on hands and knees from its first frame, its body and eyes low.</summary>

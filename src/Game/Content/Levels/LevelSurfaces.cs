@@ -28,9 +28,11 @@ public sealed class LevelSurfaces
         Rock = Add(SurfaceMaterials.Lit(GameTextures.Concrete, new Color(0.36f, 0.33f, 0.3f), "Rock", 0.5f), Ground.Concrete);
         Plaster = Add(SurfaceMaterials.Lit(GameTextures.Concrete, new Color(0.72f, 0.7f, 0.62f), "Plaster", 2f), Ground.Concrete);
         Tiles = Add(SurfaceMaterials.Lit(GameTextures.Tiles, Color.white, "Tiles"), Ground.Concrete);
+        Brick = Add(SurfaceMaterials.Lit(GameTextures.Tiles, new Color(0.62f, 0.4f, 0.32f), "Brick", 1.5f), Ground.Concrete);
         Wood = Add(SurfaceMaterials.Lit(GameTextures.Wood, Color.white, "Wood", 2f), Ground.Wood);
         DarkWood = Add(SurfaceMaterials.Lit(GameTextures.Wood, new Color(0.5f, 0.42f, 0.36f), "Dark Wood", 2f), Ground.Wood);
         Metal = Add(SurfaceMaterials.Lit(GameTextures.RustedMetal, Color.white, "Rusted Metal"), Ground.Metal);
+        Paint = Add(SurfaceMaterials.Lit(Texture2D.whiteTexture, new Color(0.82f, 0.78f, 0.68f), "Paint"), Ground.Concrete);
         LampGlass = SurfaceMaterials.Unlit(Texture2D.whiteTexture, new Color(1f, 0.75f, 0.45f), "Lamp Glass");
         Water = SurfaceMaterials.Unlit(GameTextures.Noise, new Color(0.1f, 0.16f, 0.18f), "Running Water");
     }
@@ -40,9 +42,11 @@ public sealed class LevelSurfaces
     public Material Rock { get; }
     public Material Plaster { get; }
     public Material Tiles { get; }
+    public Material Brick { get; }
     public Material Wood { get; }
     public Material DarkWood { get; }
     public Material Metal { get; }
+    public Material Paint { get; }
     public Material LampGlass { get; }
     public Material Water { get; }
 

@@ -42,7 +42,8 @@ public static class PiecePlacer
             RideBinding.Free(root);
             return root;
         }
-        if (placement.Appears)
+        // A piece that appears on its ride and stays: on a later ride it has been there since.
+        if (placement.Appears && !kit.HasPassed(ride))
             HideUntilRide(kit, placement, ride, root, parent);
         RideBinding.Bind(root, kit.SlideCounter, ride);
         return root;

@@ -13,6 +13,9 @@ public sealed record Placement(string Piece, string At)
     /// <summary>The volume anchor whose entry sets the piece off, where it has a trigger; else one around <see cref="At"/>.</summary>
     public string? When { get; init; }
 
+    /// <summary>A volume anchor whose entry ends the piece's act: a monster that was hunting is gone (the player got away).</summary>
+    public string? Until { get; init; }
+
     /// <summary>A second anchor the piece uses: where a figure walks to, the object a swap shows, a door a knock is behind.</summary>
     public string? Target { get; init; }
 

@@ -38,6 +38,35 @@ public class LevelRulesTests
         Assert.True(problems.Count == 0, $"{scene} breaks the level rules:\n  " + string.Join("\n  ", problems));
     }
 
+    /// <summary>Every ride of every level with rides: what a ride already past leaves behind is built as it left it.</summary>
+    public static TheoryData<string, int> Rides
+    {
+        get
+        {
+            var data = new TheoryData<string, int>();
+            foreach (var level in BuildList.Levels)
+            {
+                foreach (var ride in level.Rides.Where(r => r.Number > 1))
+                    data.Add(level.Scene, ride.Number);
+            }
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Rides))]
+    public void A_level_started_on_a_later_ride_keeps_the_level_rules(string scene, int ride)
+    {
+        var record = BuildList.Levels.Single(l => l.Scene == scene);
+        using var world = new TestWorld(new GameOptions { DataPath = "", Seed = 1234, Ride = ride });
+        world.LoadScene(scene);
+        world.Step(2);
+
+        var problems = Problems(record, world);
+        Assert.True(problems.Count == 0, $"{scene} on ride {ride} breaks the level rules:\n  " + string.Join("\n  ", problems));
+        Assert.Equal(ride - 1, Resources.Load<Counter>(LevelKit.SlideCounterPath)!.Iteration);
+    }
+
     [Fact]
     public void The_rules_find_a_pit_with_no_way_out_a_window_onto_nothing_a_spot_out_of_reach_and_a_stray_ride()
     {

@@ -6,6 +6,8 @@ using DarkChute.Game.Content.Scenes.SlideScene;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Content.Templates.SetPieces;
 using DarkChute.Game.Player;
+using DarkChute.Game.UI;
+using DarkChute.Game.UI.Panels.Run;
 using DarkChute.Game.World;
 
 namespace DarkChute.Game.Tests.Content.Levels;
@@ -14,21 +16,56 @@ namespace DarkChute.Game.Tests.Content.Levels;
 public class LevelShellTests
 {
     [Fact]
-    public void The_player_starts_once_at_the_spot_at_names_and_afterwards_at_the_level_s_start_unless_the_spot_is_offered_again()
+    public void The_player_starts_at_the_spot_at_names_on_every_load_of_that_level_until_another_scene_loads_or_when_it_is_offered_again()
     {
         using var world = new TestWorld(new GameOptions { DataPath = "", AtSpot = SlideCourse.Corridor, Seed = 1234 });
         var course = SlideSceneLevel.Record.Course;
 
         world.LoadScene(SceneNames.SlideScene);
         AssertStandsAt(world, course.FindSpot(SlideCourse.Corridor)!);
+        // A restart of the level the run started in keeps the spot (a moment retried, a benchmark's rounds).
+        world.LoadScene(SceneNames.SlideScene);
+        AssertStandsAt(world, course.FindSpot(SlideCourse.Corridor)!);
+        world.LoadScene(SceneNames.MainMenu);
         world.LoadScene(SceneNames.SlideScene);
         AssertStandsAt(world, course.FindSpot(course.Start)!);
-        // The benchmarks load the level afresh round after round, each round at the spot.
+        // The benchmarks load other scenes between their rounds, and offer the spot again for each round.
         LaunchSpot.OfferAgain();
         world.LoadScene(SceneNames.SlideScene);
         AssertStandsAt(world, course.FindSpot(SlideCourse.Corridor)!);
+    }
+
+    [Theory]
+    [InlineData(null, 0, 1)]
+    [InlineData(null, 6, 6)]
+    [InlineData(null, 12, 8)]
+    [InlineData(4, 0, 4)]
+    [InlineData(4, 7, 4)]
+    public void The_slide_starts_on_the_ride_asked_for_or_else_the_one_the_warnings_reached_with_the_counts_as_if_the_rides_before_were_taken(
+        int? asked, int warned, int ride)
+    {
+        using var world = new TestWorld(new GameOptions { DataPath = "", Seed = 1234, Ride = asked });
+        Engine.Storage.PlayerPrefs.SetInt(MsgPanel1.SlideTimesKey, warned);
         world.LoadScene(SceneNames.SlideScene);
-        AssertStandsAt(world, course.FindSpot(course.Start)!);
+        world.Step();
+
+        Assert.Equal(ride - 1, Resources.Load<Counter>(LevelKit.SlideCounterPath)!.Iteration);
+        // The warning two seconds in reads this ride's line and counts it.
+        Assert.Equal(ride - 1, Engine.Storage.PlayerPrefs.GetInt(MsgPanel1.SlideTimesKey));
+        world.Step(150);
+        Assert.Equal(ride, Engine.Storage.PlayerPrefs.GetInt(MsgPanel1.SlideTimesKey));
+    }
+
+    [Fact]
+    public void A_start_in_the_middle_of_a_ride_takes_its_warning_as_read()
+    {
+        using var world = new TestWorld(new GameOptions { DataPath = "", Seed = 1234, Ride = 5, AtSpot = SlideCourse.Corridor });
+        world.LoadScene(SceneNames.SlideScene);
+        world.Step(150);
+
+        Assert.Null(UIManager.Instance.GetPanel<MsgPanel1>());
+        Assert.Equal(5, Engine.Storage.PlayerPrefs.GetInt(MsgPanel1.SlideTimesKey));
+        Assert.Equal(4, Resources.Load<Counter>(LevelKit.SlideCounterPath)!.Iteration);
     }
 
     [Fact]

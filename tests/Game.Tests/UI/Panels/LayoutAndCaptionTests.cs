@@ -214,11 +214,19 @@ public sealed class LayoutAndCaptionTests : IDisposable
         Assert.False(label.enabled);
         MenuWorld.Ui.HidePanel<PausePanel>();
         W.Step(40);
-        W.Find<DarkChute.Game.Player.PlayerItemHandler>()!.TriggerPickup(W.Find<DarkChute.Game.Interaction.FlashLightItem>()!);
+        W.Find<DarkChute.Game.Player.PlayerItemHandler>()!.TriggerPickup(RideTwosFlashlight(W));
         W.Step(30);
         source.PlayOneShot(Resources.Load<AudioClip>("Sounds/Screams/Scream1")!);
         W.Step();
         Assert.Contains("[a scream]", label.text);
         Assert.False(label.enabled);
+    }
+
+    /// <summary>The flashlight the slide's second ride lays on the store room's crate, shown as that ride shows it.</summary>
+    private static DarkChute.Game.Interaction.FlashLightItem RideTwosFlashlight(TestWorld world)
+    {
+        var item = world.Find<DarkChute.Game.Interaction.FlashLightItem>(true)!;
+        item.transform.parent!.gameObject.SetActive(true);
+        return item;
     }
 }

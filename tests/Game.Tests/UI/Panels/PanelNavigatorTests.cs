@@ -246,7 +246,7 @@ public sealed class PanelNavigatorTests : IDisposable
         W.Step(2);
         MenuWorld.Ui.GetPanel<GamePanel>()!.CancelInvoke();
         var ui = Game.UI.GameUIManager.Instance.GetComponentInChildren<Game.Interaction.ItemUI>(true)!;
-        W.Find<Game.Player.PlayerItemHandler>()!.TriggerPickup(W.Find<Game.Interaction.FlashLightItem>()!);
+        W.Find<Game.Player.PlayerItemHandler>()!.TriggerPickup(RideTwosFlashlight(W));
         W.StepUntil(() => ui.InView, 300);
         void Back()
         {
@@ -350,5 +350,13 @@ public sealed class PanelNavigatorTests : IDisposable
         Tap(KeyCode.Escape); // closes the details, not the step
         Assert.False(details.View.activeSelf);
         Assert.Equal("PrivacyScene", SceneManager.GetActiveScene().name);
+    }
+
+    /// <summary>The flashlight the slide's second ride lays on the store room's crate, shown as that ride shows it.</summary>
+    private static Game.Interaction.FlashLightItem RideTwosFlashlight(TestWorld world)
+    {
+        var item = world.Find<Game.Interaction.FlashLightItem>(true)!;
+        item.transform.parent!.gameObject.SetActive(true);
+        return item;
     }
 }

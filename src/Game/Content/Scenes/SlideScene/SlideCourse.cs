@@ -4,11 +4,15 @@ using DarkChute.Game.Content.Procedural.Geometry;
 namespace DarkChute.Game.Content.Scenes.SlideScene;
 
 /// <summary>
-/// The slide's place, as far as it is built: a deck at the top of a dark shaft, a chute down through a bore in the
-/// rock, the landing hall at its foot, a corridor to the crawl gate, and a crawl passage to the small room whose
-/// volume leads on into the other dimension. Metres, +Z forward; the landing hall's floor is at height 0.
+/// The slide's place. A deck at the top of a tall dark shaft; the chute leaves it north through the rock, bends left
+/// and drops, loops round and comes back to cross the shaft itself far below the deck (a grille each side, the lit
+/// bottom below), then plunges east in the dark into the landing hall. From the hall a lit door leads to the corridor,
+/// past the store room, to the junction: ahead the office (its window looks into the shaft's foot), left the
+/// stairwell, right the crawl gate. The stairwell's top landing is built twice: once here, once behind the deck's
+/// stair door, and the player is carried from one to the other unseen, so a short climb comes out on the deck and the
+/// ride starts again. Metres, +Z north, +X east; the shaft stands round the origin and the rooms' floors are at 0.
 /// </summary>
-public sealed class SlideCourse : Course
+public sealed partial class SlideCourse : Course
 {
     // Spots.
     public const string Platform = "Platform";
@@ -16,83 +20,172 @@ public sealed class SlideCourse : Course
     public const string ChuteFoot = "ChuteFoot";
     public const string LandingHall = "LandingHall";
     public const string Corridor = "Corridor";
+    public const string StoreRoom = "StoreRoom";
+    public const string Junction = "Junction";
+    public const string Office = "Office";
+    public const string ShaftWindow = "ShaftWindow";
+    public const string Stairwell = "Stairwell";
+    public const string StairTop = "StairTop";
     public const string CrawlGate = "CrawlGate";
     public const string CrawlEnd = "CrawlEnd";
 
-    // Volumes and spawn points.
+    // Volumes.
     public const string ChuteGate = "ChuteGate";
+    public const string CrossingGate = "CrossingGate";
+    public const string SlideBrake = "SlideBrake";
     public const string HallGate = "HallGate";
     public const string CorridorMiddle = "CorridorMiddle";
+    public const string JunctionGate = "JunctionGate";
+    public const string StairEntry = "StairEntry";
+    public const string CarryUp = "CarryUp";
+    public const string CarryDown = "CarryDown";
+    public const string DeckGate = "DeckGate";
+    public const string HallMiddle = "HallMiddle";
+    public const string HallDoorGate = "HallDoorGate";
+    public const string PassageGate = "PassageGate";
     public const string CrawlOpen = "CrawlOpen";
     public const string CrawlClose = "CrawlClose";
     public const string CrawlTutorialVolume = "CrawlTutorialVolume";
     public const string LevelExit = "LevelExit";
+
+    // Spawn points.
+    public const string LandingBelow = "LandingBelow";
+    public const string LandingAbove = "LandingAbove";
     public const string HallDoor = "HallDoor";
     public const string HallBench = "HallBench";
-    public const string HallNote = "HallNote";
+    public const string HallBoard = "HallBoard";
+    public const string StoreDoor = "StoreDoor";
+    public const string StoreShelves = "StoreShelves";
+    public const string StoreShelvesBack = "StoreShelvesBack";
+    public const string StoreCrates = "StoreCrates";
     public const string TorchCrate = "TorchCrate";
+    public const string OfficeDoor = "OfficeDoor";
+    public const string OfficeDesk = "OfficeDesk";
+    public const string OfficeNote = "OfficeNote";
+    public const string OfficeShelves = "OfficeShelves";
+    public const string StairDoor = "StairDoor";
+    public const string StairDoorBelow = "StairDoorBelow";
     public const string CorridorLamp = "CorridorLamp";
+    public const string CrawlGrate = "CrawlGrate";
     public const string HallCabinet = "HallCabinet";
-    public const string HallFan = "HallFan";
+    public const string ShrineOffering = "ShrineOffering";
+    public const string OfficeFan = "OfficeFan";
+    public const string ChuteFootSpawn = "ChuteFootSpawn";
+    public const string HallDoorInside = "HallDoorInside";
+    public const string StoreKnock = "StoreKnock";
+    public const string FigureStart = "FigureStart";
+    public const string FigureEnd = "FigureEnd";
+    public const string HangingSpot = "HangingSpot";
+    public const string StairNumber = "StairNumber";
+    public const string StairNumberAbove = "StairNumberAbove";
+    public const string HalfLandingNumber = "HalfLandingNumber";
+    public const string HalfLandingNumberAbove = "HalfLandingNumberAbove";
+    public const string StairDoorway = "StairDoorway";
+    public const string BehindTheStairDoor = "BehindTheStairDoor";
 
-    /// <summary>The shaft's free space across, the deck's side, and how far the shaft reaches above and below the deck.</summary>
-    public const float ShaftSide = 10f, DeckSide = 6f, ShaftAbove = 6f, ShaftBelow = 14f, ShaftWall = 0.4f;
+    /// <summary>The shaft's free space across, the deck's side, its walls, and how far the shaft reaches above the deck.</summary>
+    public const float ShaftSide = 10f, DeckSide = 6f, ShaftAbove = 6f, ShaftWall = 0.4f;
 
-    /// <summary>The chute's cross-section and the bore around it.</summary>
+    /// <summary>The chute's cross-section and the bore round it.</summary>
     public static readonly ChuteProfile Profile = new(2.2f, 1.1f, 0.4f, 0.15f);
 
     public const float BoreClearance = 0.5f, BoreHeight = 2.9f, BoreBelow = 0.6f;
 
     /// <summary>
-    /// The chute: out of the shaft, a long bend right, a longer one back left, a bend right again, and a last level
-    /// run into the landing hall (length m, slope degrees down, turn degrees).
+    /// The chute (length m, slope degrees down, turn degrees): off the deck into the north wall; out through the rock;
+    /// a long bend left; a short run; the steep drop; two bends left round a short run; the long run back east to the
+    /// shaft's west wall; across the shaft; the plunge east in the dark; the last level run into the landing hall.
     /// </summary>
     public static readonly ChuteSegment[] Segments =
     [
-        new(8f, 22f, 0f),
-        new(24f, 26f, 80f),
-        new(26f, 24f, -160f),
-        new(20f, 20f, 80f),
-        new(6f, 3f, 0f),
+        new(2.2f, 12f, 0f),
+        new(9f, 16f, 0f),
+        new(31.4f, 13f, -90f),
+        new(3f, 10f, 0f),
+        new(14f, 26f, 0f),
+        new(25.1f, 10f, -90f),
+        new(1.8f, 9f, 0f),
+        new(25.1f, 10f, -90f),
+        new(29.95f, 5f, 0f),
+        new(10.4f, 2f, 0f),
+        new(27f, 26f, 0f),
+        new(6f, 2f, 0f),
     ];
+
+    /// <summary>Which segment crosses the shaft, which plunges in the dark, and which runs into the hall.</summary>
+    public const int CrossingSegment = 9, PlungeSegment = 10, RunOutSegment = 11;
+
+    /// <summary>How far above the hall's floor the chute's foot ends, so its last metres never lie in the floor.</summary>
+    public const float FootLift = 0.03f;
 
     /// <summary>The chute's centre line, from the deck's edge at its top to the landing hall's floor.</summary>
     public static ChutePath Path { get; } = MakePath();
 
     /// <summary>The deck's floor height: the chute's whole drop, so its foot lies on the landing hall's floor.</summary>
-    public static float DeckHeight => Path.Drop;
+    public static float DeckHeight => Path.Drop + FootLift;
 
-    /// <summary>The landing hall's free space (x wide, y high, z deep) and its floor centre.</summary>
-    public static readonly Vector3 HallSize = new(8f, 4f, 12f);
+    public const float WallThickness = 0.3f;
 
-    /// <summary>The hall's south wall stands where the chute's last level run begins; the chute lies along its west side.</summary>
+    /// <summary>The landing hall's free space (x long, y high, z deep); the chute runs in through its west wall.</summary>
+    public static readonly Vector3 HallSize = new(12f, 4f, 8f);
+
+    /// <summary>The hall's west wall stands where the chute's last level run begins.</summary>
     public static Vector3 HallCentre
     {
         get
         {
-            var lastRun = Path.Samples[Path.SegmentStarts[^2]].Position;
-            return new Vector3(Path.End.Position.X + ChuteSide, 0f, lastRun.Z + WallThickness + HallSize.Z * 0.5f);
+            var lastRun = Path.Samples[Path.SegmentStarts[RunOutSegment]].Position;
+            return new Vector3(lastRun.X + WallThickness + HallSize.X * 0.5f, 0f, Path.End.Position.Z);
         }
     }
 
-    public const float WallThickness = 0.3f;
+    /// <summary>The lit door out of the hall: in its south wall, this far east of the hall's middle.</summary>
+    public const float HallDoorOffset = 4f;
 
-    /// <summary>How far west of the hall's middle the chute runs in.</summary>
-    public const float ChuteSide = 1.8f;
+    public const float CorridorHeight = 2.7f, CorridorWidth = HumanScale.CorridorWidth;
 
-    public const float CorridorLength = 12f, CorridorHeight = 2.7f;
+    /// <summary>The short passage from the hall's door south to the corridor.</summary>
+    public const float PassageLength = 3.2f;
 
-    /// <summary>Where the corridor leaves the hall's north wall (x from the hall's centre).</summary>
-    public const float CorridorOffset = 2.2f;
+    /// <summary>Where the hall's passage leaves the hall's south wall.</summary>
+    public static Vector3 PassageStart => HallCentre + new Vector3(HallDoorOffset, 0f, -HallSize.Z * 0.5f - WallThickness);
 
-    public static Vector3 CorridorStart => HallCentre + new Vector3(CorridorOffset, 0f, HallSize.Z * 0.5f + WallThickness);
+    /// <summary>The corridor's middle line runs west here, from a little east of the passage to the junction.</summary>
+    public static float CorridorZ => PassageStart.Z - PassageLength - WallThickness - CorridorWidth * 0.5f;
 
-    /// <summary>The crawl gate's small room at the corridor's end, and the crawl passage out of its north wall.</summary>
+    public static Vector3 CorridorStart => new(PassageStart.X + CorridorWidth * 0.5f + WallThickness + 0.6f, 0f, CorridorZ);
+
+    /// <summary>The junction's corridor runs north and south along this line, beside the office.</summary>
+    public const float JunctionX = 13.9f;
+
+    /// <summary>Where the corridor meets the junction's corridor, and its length.</summary>
+    public static float CorridorEndX => JunctionX + CorridorWidth * 0.5f + WallThickness;
+
+    public static float CorridorLength => CorridorStart.X - CorridorEndX;
+
+    /// <summary>The junction's corridor: from the stairwell's door in the south to the crawl gate in the north.</summary>
+    public static float JunctionSouth => CorridorZ - 7.4f;
+
+    public const float JunctionNorth = 8f;
+
+    /// <summary>The office: its west wall backs onto the shaft's east wall (its window looks into the shaft), its east wall onto the junction.</summary>
+    public static Vector3 OfficeCentre => new((ShaftOuter + WallThickness + OfficeEast) * 0.5f, 0f, 0f);
+
+    public static float OfficeEast => JunctionX - CorridorWidth * 0.5f - 2f * WallThickness;
+
+    public static Vector3 OfficeSize => new(OfficeEast - ShaftOuter - WallThickness, 2.8f, 4f);
+
+    /// <summary>The store room, south of the corridor.</summary>
+    public static readonly Vector3 StoreSize = new(6f, 2.8f, 4f);
+
+    public static Vector3 StoreCentre => new(CorridorStart.X - CorridorLength * 0.62f, 0f, CorridorZ - CorridorWidth * 0.5f - 2f * WallThickness - StoreSize.Z * 0.5f);
+
+    /// <summary>The crawl gate's small room at the junction's north end, and the crawl passage out of its north wall.</summary>
     public static readonly Vector3 GateRoomSize = new(3f, 2.7f, 3f);
 
     public const float CrawlLength = 7f;
 
-    public static Vector3 GateRoomCentre => CorridorStart + new Vector3(0f, 0f, CorridorLength + WallThickness + GateRoomSize.Z * 0.5f);
+    public static Vector3 GateRoomCentre => new(JunctionX, 0f, JunctionNorth + WallThickness + GateRoomSize.Z * 0.5f);
 
     public static Vector3 CrawlEntry => GateRoomCentre + new Vector3(0f, 0f, GateRoomSize.Z * 0.5f + WallThickness);
 
@@ -100,8 +193,8 @@ public sealed class SlideCourse : Course
 
     public static Vector3 EndRoomCentre => CrawlEntry + new Vector3(0f, 0f, CrawlLength + WallThickness + EndRoomSize.Z * 0.5f);
 
-    /// <summary>The flashlight's crate: off the way from the chute to the door, so its offer never stands in that way.</summary>
-    public static Vector3 TorchCratePoint => HallCentre + new Vector3(HallSize.X * 0.5f - 0.7f, 0f, 2.5f);
+    /// <summary>The shaft's outer faces stand this far from its middle.</summary>
+    public const float ShaftOuter = ShaftSide * 0.5f + ShaftWall;
 
     /// <summary>Where the main menu's camera rests: behind the deck's edge, a little above eye height, looking down the chute.</summary>
     public static Vector3 MenuCamera => Path.Start.Position + new Vector3(-1.1f, 2.1f, -3.2f);
@@ -110,15 +203,26 @@ public sealed class SlideCourse : Course
 
     public override IReadOnlyList<string> WaysOn => [LevelExit];
 
-    public override IReadOnlyList<CourseLink> Links => [new(ChuteMouth, ChuteFoot, CourseLinkKind.Slide)];
+    public override IReadOnlyList<CourseLink> Links =>
+    [
+        new(ChuteMouth, ChuteFoot, CourseLinkKind.Slide),
+        new(CarryUp, DeckGate, CourseLinkKind.Carry),
+        new(CarryDown, StairEntry, CourseLinkKind.Carry),
+    ];
 
     public override IReadOnlyList<Spot> Spots { get; } =
     [
-        new(Platform, new Vector3(0f, DeckHeight, -1f), 0f, "the deck at the top of the shaft, facing the chute's mouth"),
+        new(Platform, new Vector3(0f, DeckHeight, -1.2f), 0f, "the deck at the top of the shaft, facing the chute's mouth"),
         new(ChuteMouth, Path.Start.Position + new Vector3(0f, 0f, 0.5f), 0f, "on the chute's lip, about to tip over"),
-        new(ChuteFoot, Path.End.Position + new Vector3(0f, 0f, 0.9f), 35f, "the landing hall, just off the chute's foot, facing the lit door"),
-        new(LandingHall, HallCentre + new Vector3(1.5f, 0f, 1f), -150f, "the middle of the landing hall, looking back at the chute"),
-        new(Corridor, CorridorStart + new Vector3(0f, 0f, CorridorLength * 0.5f), 0f, "half way down the corridor, facing the crawl gate"),
+        new(ChuteFoot, Path.End.Position + new Vector3(1.2f, 0f, 0f), 128f, "the landing hall, just off the chute's foot, facing the lit door"),
+        new(LandingHall, HallCentre + new Vector3(2.5f, 0f, -1.5f), -95f, "the landing hall, looking back at the chute's foot"),
+        new(Corridor, CorridorStart + new Vector3(-CorridorLength * 0.45f, 0f, 0f), -90f, "the corridor, facing west to the junction"),
+        new(StoreRoom, StoreCentre + new Vector3(0.8f, 0f, 0.6f), -135f, "the store room, its shelves and crates"),
+        new(Junction, new Vector3(JunctionX, 0f, CorridorZ), 180f, "the junction, facing the stairwell's light; the crawl gate behind"),
+        new(Office, OfficeCentre + new Vector3(1.6f, 0f, -0.6f), -80f, "the office, facing the window onto the shaft's foot"),
+        new(ShaftWindow, OfficeCentre + new Vector3(-OfficeSize.X * 0.5f + 0.7f, 0f, 0f), -90f, "at the office window, looking into the shaft"),
+        new(Stairwell, StairOrigin + new Vector3(0.4f, 0f, StairRoomSize.Z * 0.5f - 0.6f), 170f, "the stairwell's foot, the first flight ahead"),
+        new(StairTop, StairOrigin + StairCarry + new Vector3(-0.3f, StairTopRise, StairDoorAlong), -90f, "the landing behind the deck's stair door, facing it"),
         new(CrawlGate, GateRoomCentre, 0f, "the crawl gate's room, the passage's mouth ahead"),
         new(CrawlEnd, EndRoomCentre + new Vector3(0f, 0f, -0.6f), 0f, "the small room past the crawl passage"),
     ];
@@ -128,7 +232,11 @@ public sealed class SlideCourse : Course
         BuildShaft(c);
         BuildChute(c, c.Area("Chute"), whole: true);
         BuildHall(c);
-        BuildCorridor(c);
+        BuildCorridors(c);
+        BuildOffice(c);
+        BuildStore(c);
+        BuildStairwell(c, StairOrigin, above: false);
+        BuildStairwell(c, StairOrigin + StairCarry, above: true);
         BuildCrawl(c);
     }
 
@@ -141,112 +249,23 @@ public sealed class SlideCourse : Course
 
     private static ChutePath MakePath()
     {
-        // Built once from the deck at height 0, then lifted by its own drop so the foot lands at 0.
+        // Built once from the deck at height 0, then lifted by its own drop so the foot lands just over 0.
         var flat = new ChutePath(new ChutePose(Vector3.Zero, 0f, 0f), Segments, 0.5f, 2f);
-        return new ChutePath(new ChutePose(new Vector3(0f, flat.Drop, DeckSide * 0.5f), 0f, 0f), Segments, 0.5f, 2f);
+        return new ChutePath(new ChutePose(new Vector3(0f, flat.Drop + FootLift, DeckSide * 0.5f), 0f, 0f), Segments, 0.5f, 2f);
     }
 
-    private static void BuildShaft(CourseBuilder c)
+    /// <summary>The pose where segment <paramref name="segment"/> begins.</summary>
+    public static ChutePose SegmentStart(int segment) => Path.Samples[Path.SegmentStarts[segment]];
+
+    /// <summary>The centre line's pose <paramref name="along"/> metres into segment <paramref name="segment"/>.</summary>
+    public static ChutePose Along(int segment, float along) => Path.PoseAt(DistanceTo(segment) + along);
+
+    /// <summary>Metres along the centre line to the start of segment <paramref name="segment"/>.</summary>
+    public static float DistanceTo(int segment)
     {
-        var s = c.Surfaces;
-        var t = c.Area("Shaft");
-        float deck = DeckHeight, half = ShaftSide * 0.5f, height = ShaftAbove + ShaftBelow;
-        float mid = deck - ShaftBelow + height * 0.5f;
-        // The walls: the north one has the hole the chute leaves by.
-        LevelGeometry.Box("Shaft South", new Vector3(0f, mid, -half - ShaftWall * 0.5f), new Vector3(ShaftSide + 2f * ShaftWall, height, ShaftWall), s.Rock, t);
-        LevelGeometry.Box("Shaft East", new Vector3(half + ShaftWall * 0.5f, mid, 0f), new Vector3(ShaftWall, height, ShaftSide), s.Rock, t);
-        LevelGeometry.Box("Shaft West", new Vector3(-half - ShaftWall * 0.5f, mid, 0f), new Vector3(ShaftWall, height, ShaftSide), s.Rock, t);
-        // The hole the bore goes through, a little inside the bore all round, so the wall closes on it without a slit.
-        float holeHalf = Profile.Width * 0.5f + Profile.Thickness + BoreClearance - 0.05f;
-        float floorAtWall = FloorAt(half), floorPastWall = FloorAt(half + ShaftWall);
-        float holeTop = floorPastWall + BoreHeight - 0.05f, holeBottom = floorAtWall - BoreBelow + 0.05f;
-        float northZ = half + ShaftWall * 0.5f, sideWidth = half + ShaftWall - holeHalf;
-        LevelGeometry.Box("Shaft North West", new Vector3(-(holeHalf + sideWidth * 0.5f), mid, northZ), new Vector3(sideWidth, height, ShaftWall), s.Rock, t);
-        LevelGeometry.Box("Shaft North East", new Vector3(holeHalf + sideWidth * 0.5f, mid, northZ), new Vector3(sideWidth, height, ShaftWall), s.Rock, t);
-        float above = deck + ShaftAbove - holeTop, below = holeBottom - (deck - ShaftBelow);
-        LevelGeometry.Box("Shaft North Above", new Vector3(0f, holeTop + above * 0.5f, northZ), new Vector3(2f * holeHalf, above, ShaftWall), s.Rock, t);
-        LevelGeometry.Box("Shaft North Below", new Vector3(0f, holeBottom - below * 0.5f, northZ), new Vector3(2f * holeHalf, below, ShaftWall), s.Rock, t);
-        LevelGeometry.Box("Shaft Roof", new Vector3(0f, deck + ShaftAbove + ShaftWall * 0.5f, 0f), new Vector3(ShaftSide + 2f * ShaftWall, ShaftWall, ShaftSide + 2f * ShaftWall), s.Rock, t);
-        LevelGeometry.Box("Shaft Bottom", new Vector3(0f, deck - ShaftBelow - ShaftWall * 0.5f, 0f), new Vector3(ShaftSide, ShaftWall, ShaftSide), s.DarkConcrete, t);
-
-        // The deck on its girders, a rail round three sides, the chute's mouth on the fourth.
-        float d = DeckSide * 0.5f;
-        LevelGeometry.Box("Deck", new Vector3(0f, deck - 0.15f, 0f), new Vector3(DeckSide, 0.3f, DeckSide), s.Wood, t);
-        foreach (float x in (ReadOnlySpan<float>)[-d + 0.4f, d - 0.4f])
-            LevelGeometry.Box("Girder", new Vector3(x, deck - 0.6f, 0f), new Vector3(0.3f, 0.6f, ShaftSide), s.Metal, t);
-        float rail = HumanScale.RailHeight;
-        LevelGeometry.Box("Rail South", new Vector3(0f, deck + rail * 0.5f, -d + 0.05f), new Vector3(DeckSide, rail, 0.1f), s.Metal, t);
-        LevelGeometry.Box("Rail East", new Vector3(d - 0.05f, deck + rail * 0.5f, 0.05f), new Vector3(0.1f, rail, DeckSide - 0.3f), s.Metal, t);
-        LevelGeometry.Box("Rail West", new Vector3(-d + 0.05f, deck + rail * 0.5f, 0.05f), new Vector3(0.1f, rail, DeckSide - 0.3f), s.Metal, t);
-        float mouth = Profile.Width * 0.5f + Profile.Thickness;
-        float gap = (d - mouth) * 0.5f + 0.05f;
-        LevelGeometry.Box("Rail North West", new Vector3(-d + gap, deck + rail * 0.5f, d - 0.05f), new Vector3(2f * gap - 0.2f, rail, 0.1f), s.Metal, t);
-        LevelGeometry.Box("Rail North East", new Vector3(d - gap, deck + rail * 0.5f, d - 0.05f), new Vector3(2f * gap - 0.2f, rail, 0.1f), s.Metal, t);
-        c.Volume(ChuteGate, Path.PoseAt(3f).Position + Vector3.UnitY, new Vector3(Profile.Width + 0.4f, 2.4f, 0.2f));
-    }
-
-    /// <summary>The chute floor's height where its centre line crosses <paramref name="z"/> (its first stretch runs straight along +Z).</summary>
-    private static float FloorAt(float z) => Path.Samples.First(p => p.Position.Z >= z).Position.Y;
-
-    private static void BuildChute(CourseBuilder c, Transform t, bool whole)
-    {
-        var s = c.Surfaces;
-        var path = whole ? Path : new ChutePath(Path.Start, Segments[..2], 0.5f, 2f);
-        // Only the level's own chute carries the name the level manager clears away on the way back to the menu.
-        LevelGeometry.Chute(whole ? ObjectNames.LongSlideMesh : "Backdrop Chute", path, Profile, s.Metal, t, LevelLayers.SlideTag, LevelLayers.Slide, 0.25f);
-        // The bore stops where the last level run enters the hall.
-        var bore = whole ? new ChutePath(Path.Start, Segments[..^1], 0.5f, 2f) : path;
-        LevelGeometry.ChuteTunnel("Bore", bore, Profile, BoreClearance, BoreHeight, BoreBelow, s.Rock, t, 0.3f);
-    }
-
-    private static void BuildHall(CourseBuilder c)
-    {
-        var s = c.Surfaces;
-        var t = c.Area("Landing Hall");
-        var centre = HallCentre;
-        float chuteX = Path.End.Position.X - centre.X;
-        float hole = 2f * (Profile.Width * 0.5f + Profile.Thickness + BoreClearance);
-        LevelGeometry.Room("Landing Hall", centre, HallSize, new RoomSurfaces(s.Tiles, s.Plaster, s.DarkConcrete), WallThickness, t,
-            new DoorOpening(WallSide.South, chuteX, hole, BoreHeight + 0.4f),
-            DoorOpening.Door(WallSide.North, CorridorOffset));
-        // The chute's padded catch at its foot.
-        var foot = Path.End.Position;
-        LevelGeometry.Box("Catch", foot + new Vector3(0f, 0.35f, 2.6f), new Vector3(Profile.Width + 0.4f, 0.7f, 0.5f), s.DarkWood, t);
-        var door = centre + new Vector3(CorridorOffset, 0f, HallSize.Z * 0.5f + WallThickness * 0.5f);
-        c.Spawn(HallDoor, door, 0f);
-        c.Spawn(HallBench, centre + new Vector3(HallSize.X * 0.5f - 0.5f, 0f, -1.5f), 90f);
-        c.Spawn(HallNote, centre + new Vector3(HallSize.X * 0.5f, 0f, 1f), -90f);
-        c.Spawn(TorchCrate, TorchCratePoint, 0f);
-        c.Spawn(HallFan, centre + new Vector3(1.2f, HallSize.Y - 0.6f, 1.5f));
-        c.Spawn(HallCabinet, centre + new Vector3(2.4f, 0f, -HallSize.Z * 0.5f + 0.3f), 0f);
-        c.Volume(HallGate, Path.End.Position + new Vector3(0f, 1.2f, -1f), new Vector3(hole, 2.4f, 0.3f));
-    }
-
-    private static void BuildCorridor(CourseBuilder c)
-    {
-        var s = c.Surfaces;
-        var t = c.Area("Corridor");
-        LevelGeometry.Corridor("Corridor", CorridorStart, 0f, CorridorLength, HumanScale.CorridorWidth, CorridorHeight,
-            new RoomSurfaces(s.Concrete, s.Plaster, s.DarkConcrete), WallThickness, t);
-        c.Volume(CorridorMiddle, CorridorStart + new Vector3(0f, 1.2f, CorridorLength * 0.45f), new Vector3(HumanScale.CorridorWidth, 2.4f, 0.4f));
-        c.Spawn(CorridorLamp, CorridorStart + new Vector3(0f, CorridorHeight - 0.5f, CorridorLength * 0.65f));
-    }
-
-    private static void BuildCrawl(CourseBuilder c)
-    {
-        var s = c.Surfaces;
-        var t = c.Area("Crawl Gate");
-        float crawlW = HumanScale.CrawlWidth, crawlH = HumanScale.CrawlHeight;
-        LevelGeometry.Room("Gate Room", GateRoomCentre, GateRoomSize, new RoomSurfaces(s.Concrete, s.DarkConcrete, s.DarkConcrete), WallThickness, t,
-            DoorOpening.Door(WallSide.South, 0f, HumanScale.CorridorWidth, CorridorHeight),
-            new DoorOpening(WallSide.North, 0f, crawlW, crawlH));
-        LevelGeometry.CrawlTunnel("Crawl Passage", CrawlEntry, 0f, CrawlLength, crawlW, crawlH, new RoomSurfaces(s.DarkConcrete, s.Rock, s.Rock), 0.2f, t);
-        LevelGeometry.Room("End Room", EndRoomCentre, EndRoomSize, new RoomSurfaces(s.Metal, s.Metal, s.DarkConcrete), WallThickness, t,
-            new DoorOpening(WallSide.South, 0f, crawlW, crawlH));
-        float gate = crawlW + 0.6f;
-        c.Volume(CrawlOpen, CrawlEntry + new Vector3(0f, 1f, -0.9f), new Vector3(gate, 2f, 0.3f));
-        c.Volume(CrawlClose, EndRoomCentre + new Vector3(0f, 1f, 0.2f), new Vector3(EndRoomSize.X, 2f, 0.3f));
-        c.Volume(CrawlTutorialVolume, GateRoomCentre + new Vector3(0f, 1f, 0.3f), new Vector3(GateRoomSize.X, 2f, 1f));
-        c.Volume(LevelExit, EndRoomCentre + new Vector3(0f, 1f, EndRoomSize.Z * 0.5f - 0.4f), new Vector3(EndRoomSize.X, 2f, 0.5f));
+        float d = 0f;
+        for (int i = 0; i < segment; i++)
+            d += Segments[i].Length;
+        return d;
     }
 }

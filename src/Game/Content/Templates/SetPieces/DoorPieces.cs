@@ -1,6 +1,7 @@
 using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Content.Templates.Interaction;
 using DarkChute.Game.Interaction;
+using DarkChute.Game.World;
 
 namespace DarkChute.Game.Content.Templates.SetPieces;
 
@@ -11,7 +12,54 @@ public static class DoorPieces
     [
         (SetPiecePaths.Door, c => Door(c).transform.parent!.gameObject),
         (SetPiecePaths.SlammingDoor, SlammingDoor),
+        (SetPiecePaths.Grate, Grate),
+        (SetPiecePaths.Barricade, Barricade),
     ];
+
+    /// <summary>Bars of a grate, and the gap between them.</summary>
+    public const float GrateBar = 0.05f, GrateGap = 0.16f;
+
+    /// <summary>
+    /// A barred grate across an opening whose foot's middle is the anchor (facing through it; Level: its width, the
+    /// crawl passage's by default), as high as a crawl passage. It stands until the player enters the volume on its
+    /// ride, when it is gone: the way it barred is open from then on.
+    /// </summary>
+    private static GameObject Grate(SetPieceContext c)
+    {
+        var root = c.Root("Grate");
+        var bars = LevelGeometry.Anchor("Bars", Vector3.Zero, root.transform);
+        float width = c.Placement.Level ?? HumanScale.CrawlWidth, height = HumanScale.CrawlHeight;
+        int count = (int)(width / (GrateBar + GrateGap));
+        float first = -(count - 1) * (GrateBar + GrateGap) * 0.5f;
+        for (int i = 0; i < count; i++)
+            LevelGeometry.Box("Bar", new Vector3(first + i * (GrateBar + GrateGap), height * 0.5f, 0f), new Vector3(GrateBar, height - 0.02f, GrateBar), c.Surfaces.Metal, bars.transform);
+        foreach (float y in (ReadOnlySpan<float>)[0.12f, height - 0.14f])
+            LevelGeometry.Box("Rail", new Vector3(0f, y, 0.05f), new Vector3(width - 0.04f, 0.06f, 0.04f), c.Surfaces.Metal, bars.transform);
+        // It comes away one day: it is no wall of the navigation mesh.
+        bars.AddComponent<Engine.Navigation.NavMeshModifier>();
+        var opens = c.Trigger(root.transform, FlowPieces.GateSize).gameObject.AddComponent<ObjectEnableTrigger>();
+        opens.gObject = bars;
+        opens.toggleVal = false;
+        return root;
+    }
+
+    /// <summary>
+    /// Planks nailed across a doorway whose foot's middle is the anchor (facing through it; Level: the doorway's width):
+    /// the way through it is shut. Place it with Appears, so it is there from its ride on.
+    /// </summary>
+    private static GameObject Barricade(SetPieceContext c)
+    {
+        var root = c.Root("Barricade");
+        float width = c.Placement.Level ?? HumanScale.DoorWidth;
+        (float Y, float Tilt)[] planks = [(0.35f, 6f), (0.8f, -4f), (1.25f, 9f), (1.7f, -7f), (2.05f, 3f)];
+        foreach (var (y, tilt) in planks)
+            LevelGeometry.Box("Plank", new Vector3(0f, y, 0.02f), new Vector3(width + 0.3f, 0.18f, 0.04f), c.Surfaces.DarkWood, root.transform,
+                Quaternionx.Euler(0f, 0f, tilt));
+        // What stops the body: one board the height of the way.
+        var stop = LevelGeometry.Anchor("Stop", new Vector3(0f, HumanScale.DoorHeight * 0.5f, -0.04f), root.transform);
+        stop.AddComponent<Engine.Physics.BoxCollider>().size = new Vector3(width + 0.2f, HumanScale.DoorHeight, 0.04f);
+        return root;
+    }
 
     /// <summary>
     /// A wooden door in the doorway whose middle, at floor level, is the anchor (facing through it; Level: its width).

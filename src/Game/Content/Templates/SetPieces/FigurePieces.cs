@@ -22,18 +22,22 @@ public static class FigurePieces
 
     /// <summary>
     /// The walking figure standing at its spawn (put it out of the player's sight), sent walking to the target anchor
-    /// the first time the player enters the volume on its ride.
+    /// the first time the player enters the volume on its ride. With Level 1 it is gone once it gets there (put the
+    /// target out of sight too): a figure that crossed ahead and walked away. A ride already past builds none.
     /// </summary>
     private static GameObject? WalkingFigure(SetPieceContext c)
     {
-        if (Resources.Load<Template>(WalkingFigureTemplate.ResourcePath) is not { } template)
-            return null;
         var root = c.Root("Walking Figure Piece");
+        if (c.Passed || Resources.Load<Template>(WalkingFigureTemplate.ResourcePath) is not { } template)
+            return root;
         var figure = EngineObject.Instantiate(template, root.transform);
         figure.transform.SetPositionAndRotation(c.Position, c.Rotation);
+        var walker = figure.GetComponent<AgentWalkBehavior>();
         var trigger = c.Trigger(root.transform, FlowPieces.GateSize).gameObject.AddComponent<AgentTrigger>();
-        trigger.agent = figure.GetComponent<AgentWalkBehavior>();
+        trigger.agent = walker;
         trigger.agentWaypoint = c.Target()?.transform;
+        if (c.Placement.Level is >= 1f)
+            figure.AddComponent<WalkAway>().walker = walker;
         return root;
     }
 

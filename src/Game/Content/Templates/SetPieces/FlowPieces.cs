@@ -17,6 +17,9 @@ public static class FlowPieces
     public static IEnumerable<(string, SetPiece)> All =>
     [
         (SetPiecePaths.SlideWarning, SlideWarning),
+        (SetPiecePaths.RideWarning, RideWarning),
+        (SetPiecePaths.Carry, Carry),
+        (SetPiecePaths.SlideBrake, SlideBrake),
         (SetPiecePaths.RideCounter, RideCounter),
         (SetPiecePaths.CrawlStart, c => CrawlGate(c, true)),
         (SetPiecePaths.CrawlEnd, c => CrawlGate(c, false)),
@@ -33,6 +36,51 @@ public static class FlowPieces
         c.Trigger(root.transform, GateSize).gameObject.AddComponent<MsgPaneltrigger>();
         return root;
     }
+
+    /// <summary>
+    /// The slide warning once a ride: its volume is shut until the slide counter counts a ride, and the first body
+    /// through shuts it again, so the warning greets each ride once however often the volume is crossed. (The ride the
+    /// level starts on has the warning two seconds in instead.)
+    /// </summary>
+    private static GameObject RideWarning(SetPieceContext c)
+    {
+        var root = c.Root("Ride Warning");
+        var volume = c.Trigger(root.transform, GateSize);
+        volume.gameObject.AddComponent<MsgPaneltrigger>();
+        var gate = volume.gameObject.AddComponent<CounterGate>();
+        gate.counter = c.Kit.SlideCounter;
+        gate.gate = volume;
+        volume.enabled = false;
+        return root;
+    }
+
+    /// <summary>
+    /// A landing built twice, made one: entering the "when" volume carries the player from the anchor's copy of the
+    /// landing to the target's, unseen, where they stand just the same (turn, view and speed kept).
+    /// </summary>
+    private static GameObject Carry(SetPieceContext c)
+    {
+        var root = c.Root("Carry");
+        var carry = c.Trigger(root.transform, GateSize).gameObject.AddComponent<LandingCarry>();
+        if (c.Target() is { } to)
+            carry.offset = to.transform.position - c.At.transform.position;
+        return root;
+    }
+
+    /// <summary>Slows the slide near a chute's foot (Level: the speed it comes down to), so the rider comes off it at a walk.</summary>
+    private static GameObject SlideBrake(SetPieceContext c)
+    {
+        var root = c.Root("Slide Brake");
+        var brake = c.Trigger(root.transform, GateSize).gameObject.AddComponent<SlideStopper>();
+        brake.maxSpeed = Resources.Load<ObjectFloat>(Templates.Player.PlayerTemplate.MaxSlideSpeedPath);
+        brake.target = c.Placement.Level ?? BrakeSpeed;
+        brake.stoppingSpeed = BrakeRate;
+        brake.stoppedTime = new Timer(BrakeHold);
+        return root;
+    }
+
+    /// <summary>The slide brake's speed at the foot, how fast it slows to it, and how long it holds it.</summary>
+    public const float BrakeSpeed = 2.5f, BrakeRate = 14f, BrakeHold = 2.5f;
 
     /// <summary>
     /// The ride count: an armed adder that counts one ride and disarms itself, and (at the target anchor) the volume

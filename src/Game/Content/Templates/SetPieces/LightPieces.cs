@@ -2,6 +2,7 @@ using DarkChute.Engine.Rendering;
 using DarkChute.Engine.Tweening;
 using DarkChute.Game.Content.Levels;
 using DarkChute.Game.Content.Procedural.Geometry;
+using DarkChute.Game.Interaction;
 using DarkChute.Game.UI;
 
 namespace DarkChute.Game.Content.Templates.SetPieces;
@@ -21,7 +22,23 @@ public static class LightPieces
     public static IEnumerable<(string, SetPiece)> All =>
     [
         (SetPiecePaths.FailingLamp, FailingLamp),
+        (SetPiecePaths.TorchDimmer, TorchDimmer),
     ];
+
+    /// <summary>How the player's flashlight is left by a torch dimmer: weaker and shorter.</summary>
+    public static readonly FlashLight.LightProfile DimmedTorch = new(0.55f, 0.7f);
+
+    /// <summary>
+    /// The player's flashlight weakens as they pass the volume, once (place it with Appears, so it waits for its ride):
+    /// weaker and shorter from then on.
+    /// </summary>
+    private static GameObject TorchDimmer(SetPieceContext c)
+    {
+        var root = c.Root("Torch Dimmer");
+        var dims = c.Trigger(root.transform, FlowPieces.GateSize).gameObject.AddComponent<FlashLightProfileTrigger>();
+        dims.profile = DimmedTorch;
+        return root;
+    }
 
     /// <summary>
     /// A lamp with its glowing glass, hung from <paramref name="cord"/> metres of cord when it has one, under
@@ -58,6 +75,13 @@ public static class LightPieces
         float intensity = c.Placement.Level ?? LampIntensity;
         var light = Fixture("Lamp", c.Position, WarmLamp, intensity, LampRange, 0.6f, c.Surfaces, root.transform);
         var glass = light.transform.Find("Glass")!.GetComponent<MeshRenderer>()!;
+        if (c.Passed)
+        {
+            // It died on its ride and nobody has changed the bulb.
+            light.intensity = 0f;
+            glass.enabled = false;
+            return root;
+        }
         var trigger = c.Event(c.Trigger(root.transform, FlowPieces.GateSize));
         trigger.OnTrigger.AddListener(() =>
         {

@@ -16,7 +16,7 @@ public static class MonsterPieces
     public static IEnumerable<(string, SetPiece)> All =>
     [
         (SetPiecePaths.PatrolMonster, Patrol),
-        (SetPiecePaths.ChasingMonster, c => Monster<MonsterBehavior>(c, ChasingMonsterTemplate.ResourcePath, "Chasing Monster")),
+        (SetPiecePaths.ChasingMonster, Chaser),
         (SetPiecePaths.CrawlingMonster, c => Monster<CrawlingMonsterBehavior>(c, CrawlingMonsterTemplate.ResourcePath, "Crawling Monster")),
         (SetPiecePaths.MonsterSwitch, MonsterSwitch),
         (SetPiecePaths.CrawlRestart, CrawlRestart),
@@ -38,12 +38,24 @@ public static class MonsterPieces
         return root;
     }
 
+    /// <summary>The chasing monster: once woken it keeps on the player's heels, never giving up, and catches them if it reaches them.</summary>
+    private static GameObject? Chaser(SetPieceContext c)
+    {
+        var root = Monster<MonsterBehavior>(c, ChasingMonsterTemplate.ResourcePath, "Chasing Monster");
+        if (MonsterOf(root) is { } monster)
+            monster.gameObject.AddComponent<MonsterChase>().monster = monster;
+        return root;
+    }
+
     /// <summary>
     /// A monster of <paramref name="template"/> standing at the anchor, switched off; the "when" volume switches it on,
-    /// and it sets off hunting the player. Without one it waits for a switch.
+    /// and it sets off hunting the player. Without one it waits for a switch. Entering the "until" volume, the player
+    /// got away: the monster is gone, so it never outlives its ride. A ride already past builds none.
     /// </summary>
     private static GameObject? Monster<T>(SetPieceContext c, string template, string name) where T : MonsterBehavior
     {
+        if (c.Passed)
+            return c.Root(name);
         if (Resources.Load<Template>(template) is not { } made)
             return null;
         var root = c.Root(name);
@@ -57,6 +69,18 @@ public static class MonsterPieces
             var wakes = c.Trigger(root.transform, FlowPieces.GateSize, "Wakes").gameObject.AddComponent<ObjectEnableTrigger>();
             wakes.gObject = monster;
             wakes.toggleVal = true;
+        }
+        if (c.Anchor(c.Placement.Until) is { } until)
+        {
+            var go = new GameObject("Gone");
+            go.transform.SetParent(root.transform, false);
+            go.transform.SetPositionAndRotation(until.transform.position, until.transform.rotation);
+            var box = go.AddComponent<Engine.Physics.BoxCollider>();
+            box.size = until.size != Vector3.Zero ? until.size : FlowPieces.GateSize;
+            box.isTrigger = true;
+            var gone = go.AddComponent<ObjectEnableTrigger>();
+            gone.gObject = monster;
+            gone.toggleVal = false;
         }
         return root;
     }

@@ -1,4 +1,6 @@
 using DarkChute.Game.Content.Procedural.Geometry;
+using DarkChute.Game.World;
+using DarkChute.Game.Interaction;
 using DarkChute.Game.Content.Templates.Interaction;
 
 namespace DarkChute.Game.Content.Templates.SetPieces;
@@ -22,6 +24,11 @@ public static class PropPieces
         (SetPiecePaths.Sink, Sink),
         (SetPiecePaths.Radio, Radio),
         (SetPiecePaths.Chair, c => Furniture(c, "Chair", Chair)),
+        (SetPiecePaths.NoticeBoard, c => Furniture(c, "Notice Board", NoticeBoard)),
+        (SetPiecePaths.CrateStack, c => Furniture(c, "Crate Stack", CrateStack)),
+        (SetPiecePaths.Cabinet, c => Furniture(c, "Cabinet", (t, ctx) => Cabinet(t, ctx))),
+        (SetPiecePaths.UpturnedBench, UpturnedBench),
+        (SetPiecePaths.LandingNumber, LandingNumber),
     ];
 
     public const float SinkHeight = 0.85f, TapVolume = 0.55f, RadioVolume = 0.5f;
@@ -34,14 +41,31 @@ public static class PropPieces
         return root;
     }
 
-    /// <summary>The flashlight lying on a crate at the anchor, offered through its panel.</summary>
+    /// <summary>
+    /// The flashlight lying on a crate at the anchor, offered through its panel. On a later ride than its own the crate
+    /// is bare and the player has had the flashlight since: it starts in hand and lit.
+    /// </summary>
     private static GameObject Flashlight(SetPieceContext c)
     {
         var root = c.Root("Flashlight Piece");
         Crate(root.transform, c);
-        ItemTemplates.Flashlight(new Vector3(0f, CrateSize.Y, 0f), 30f, root.transform);
+        if (!c.Passed)
+        {
+            ItemTemplates.Flashlight(new Vector3(0f, CrateSize.Y, 0f), 30f, root.transform);
+            return root;
+        }
+        LevelGeometry.MarkStatic(root);
+        c.Kit.WhenPlayerPlaced(player =>
+        {
+            if (player.GetComponentInChildren<FlashLight>(true) is { } torch)
+            {
+                torch.Activated = true;
+                torch.SetToggle(true);
+            }
+        });
         return root;
     }
+
 
     /// <summary>The old newspaper on the floor at the anchor; its use asks for a video first.</summary>
     private static GameObject Newspaper(SetPieceContext c)
@@ -86,6 +110,115 @@ public static class PropPieces
         LevelGeometry.Box("Top", new Vector3(0f, 0.74f, 0f), new Vector3(1.4f, 0.05f, 0.7f), c.Surfaces.Wood, t);
         LevelGeometry.Box("Drawers", new Vector3(0.45f, 0.36f, 0f), new Vector3(0.45f, 0.71f, 0.62f), c.Surfaces.DarkWood, t);
         LevelGeometry.Box("Leg", new Vector3(-0.64f, 0.36f, 0f), new Vector3(0.06f, 0.71f, 0.62f), c.Surfaces.DarkWood, t);
+    }
+
+    /// <summary>A cork board on the wall the anchor stands against, facing out of it, with notices pinned to it.</summary>
+    private static void NoticeBoard(Transform t, SetPieceContext c)
+    {
+        LevelGeometry.Box("Board", new Vector3(0f, 1.5f, 0.02f), new Vector3(1.2f, 0.8f, 0.04f), c.Surfaces.DarkWood, t);
+        // Sheets a hair proud of the board, none touching another.
+        (float X, float Y, float W, float H, float Turn)[] sheets = [(-0.33f, 1.6f, 0.3f, 0.4f, 3f), (0.08f, 1.52f, 0.3f, 0.42f, -2f), (0.4f, 1.68f, 0.24f, 0.3f, 5f), (0.38f, 1.3f, 0.26f, 0.18f, 0f)];
+        foreach (var (x, y, w, h, turn) in sheets)
+            LevelGeometry.Box("Notice", new Vector3(x, y, 0.045f), new Vector3(w, h, 0.005f), c.Surfaces.Plaster, t, Quaternionx.Euler(0f, 0f, turn));
+    }
+
+    /// <summary>Three crates, two side by side and one on top, a little askew.</summary>
+    private static void CrateStack(Transform t, SetPieceContext c)
+    {
+        var size = CrateSize;
+        LevelGeometry.Box("Crate", new Vector3(-0.42f, size.Y * 0.5f, 0f), size, c.Surfaces.Wood, t, tilesPerMetre: 1.25f);
+        LevelGeometry.Box("Crate", new Vector3(0.45f, size.Y * 0.5f, 0.05f), size, c.Surfaces.Wood, t, Quaternionx.Euler(0f, 8f, 0f), 1.25f);
+        LevelGeometry.Box("Crate", new Vector3(-0.1f, size.Y * 1.45f + 0.001f, 0.02f), size * 0.9f, c.Surfaces.DarkWood, t, Quaternionx.Euler(0f, -12f, 0f), 1.25f);
+    }
+
+    /// <summary>A tall wooden cabinet, its back to the wall the anchor stands against, its doors facing out; returns its doors' root.</summary>
+    private static Transform Cabinet(Transform t, SetPieceContext c)
+    {
+        LevelGeometry.Box("Body", new Vector3(0f, 0.95f, 0.28f), new Vector3(1f, 1.9f, 0.55f), c.Surfaces.DarkWood, t);
+        var doors = LevelGeometry.Anchor("Doors", Vector3.Zero, t).transform;
+        foreach (float x in (ReadOnlySpan<float>)[-0.245f, 0.245f])
+        {
+            LevelGeometry.Box("Door", new Vector3(x, 0.95f, 0.57f), new Vector3(0.47f, 1.8f, 0.03f), c.Surfaces.Wood, doors);
+            LevelGeometry.Box("Handle", new Vector3(x * 0.2f, 1f, 0.6f), new Vector3(0.03f, 0.18f, 0.03f), c.Surfaces.Metal, doors);
+        }
+        return doors;
+    }
+
+    /// <summary>
+    /// A bench that was on the floor (along the anchor's right) and, once the player enters the volume on its ride, is
+    /// on the ceiling above it, upside down (Level: the ceiling's height). On a later ride it is on the ceiling already.
+    /// </summary>
+    private static GameObject UpturnedBench(SetPieceContext c)
+    {
+        var root = c.Root("Upturned Bench");
+        float ceiling = c.Placement.Level ?? HumanScale.CeilingHeight;
+        var floor = LevelGeometry.Anchor("Bench", Vector3.Zero, root.transform);
+        Bench(floor.transform, c);
+        var above = LevelGeometry.Anchor("Bench On The Ceiling", new Vector3(0f, ceiling, 0f), root.transform, Quaternionx.Euler(0f, 0f, 180f));
+        Bench(above.transform, c);
+        floor.SetActive(!c.Passed);
+        above.SetActive(c.Passed);
+        var switcher = c.Trigger(root.transform, FlowPieces.GateSize).gameObject.AddComponent<ObjectSwitcher>();
+        switcher.a = floor;
+        switcher.b = above;
+        return root;
+    }
+
+    /// <summary>Height of a painted digit, and the width of its strokes.</summary>
+    public const float DigitHeight = 0.42f, DigitStroke = 0.06f;
+
+    /// <summary>
+    /// A landing's number painted on the wall the anchor stands against, facing out (Level: the number). When the
+    /// player enters the volume on its ride, the number is the one below it: the landing's number repeated.
+    /// </summary>
+    private static GameObject LandingNumber(SetPieceContext c)
+    {
+        var root = c.Root("Landing Number");
+        int number = (int)MathF.Round(c.Placement.Level ?? 1f);
+        var shown = Digits("Number", number, c, root.transform);
+        var repeated = Digits("Number Repeated", Math.Max(0, number - 1), c, root.transform);
+        shown.SetActive(!c.Passed);
+        repeated.SetActive(c.Passed);
+        var switcher = c.Trigger(root.transform, FlowPieces.GateSize).gameObject.AddComponent<ObjectSwitcher>();
+        switcher.a = shown;
+        switcher.b = repeated;
+        return root;
+    }
+
+    // Which of the seven strokes (top, upper right, lower right, bottom, lower left, upper left, middle) make each digit.
+    private static readonly int[] DigitStrokes = [0b0111111, 0b0000110, 0b1011011, 0b1001111, 0b1100110, 0b1101101, 0b1111101, 0b0000111, 0b1111111, 0b1101111];
+
+    private static GameObject Digits(string name, int number, SetPieceContext c, Transform parent)
+    {
+        var root = LevelGeometry.Anchor(name, new Vector3(0f, 1.7f, 0.01f), parent);
+        string text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        float h = DigitHeight, w = h * 0.55f, s = DigitStroke, gap = w * 0.45f;
+        float x0 = -(text.Length * w + (text.Length - 1) * gap) * 0.5f + w * 0.5f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int strokes = DigitStrokes[text[i] - '0'];
+            float x = x0 + i * (w + gap);
+            // The bars run the full width; the uprights stand between them, so no two strokes overlap.
+            float upright = h * 0.5f - 1.5f * s, upper = h * 0.25f - s * 0.25f;
+            (Vector3 At, Vector3 Size)[] parts =
+            [
+                (new(x, h * 0.5f - s * 0.5f, 0f), new(w, s, 0.01f)),
+                (new(x + w * 0.5f - s * 0.5f, upper, 0f), new(s, upright, 0.01f)),
+                (new(x + w * 0.5f - s * 0.5f, -upper, 0f), new(s, upright, 0.01f)),
+                (new(x, -h * 0.5f + s * 0.5f, 0f), new(w, s, 0.01f)),
+                (new(x - w * 0.5f + s * 0.5f, -upper, 0f), new(s, upright, 0.01f)),
+                (new(x - w * 0.5f + s * 0.5f, upper, 0f), new(s, upright, 0.01f)),
+                (new(x, 0f, 0f), new(w - 2f * s, s, 0.01f)),
+            ];
+            for (int k = 0; k < 7; k++)
+            {
+                if ((strokes & (1 << k)) == 0)
+                    continue;
+                var stroke = LevelGeometry.Box("Stroke", parts[k].At, parts[k].Size, c.Surfaces.Paint, root.transform);
+                EngineObject.Destroy(stroke.GetComponent<Engine.Physics.Collider>());
+            }
+        }
+        return root;
     }
 
     /// <summary>A plain bench, 1.8 m long, along the anchor's right.</summary>

@@ -25,6 +25,12 @@ public sealed class SetPieceContext(Placement placement, CourseAnchor at, LevelK
 
     public LevelSurfaces Surfaces => Kit.Surfaces;
 
+    /// <summary>
+    /// Whether the piece's ride lies before the ride the level starts on (a restart, <c>--ride</c>): a piece whose act
+    /// leaves the place changed (a lamp that died, night that fell, objects that swapped) is built as it was left.
+    /// </summary>
+    public bool Passed => Kit.HasPassed(Ride);
+
     /// <summary>Where the piece stands: its anchor moved by the placement's offset.</summary>
     public Vector3 Position => At.transform.TransformPoint(Placement.Offset);
 
@@ -55,11 +61,14 @@ public sealed class SetPieceContext(Placement placement, CourseAnchor at, LevelK
 
     /// <summary>
     /// The trigger volume that sets the piece off, under <paramref name="parent"/>: the placement's "when" volume, else
-    /// the piece's own anchor when that is a volume, else a box of <paramref name="size"/> around the piece's place.
+    /// the piece's own anchor when that is a volume, else a box of <paramref name="size"/> around the piece's place. A
+    /// piece that appears on its ride and stands at a volume of its own is set off there: its "when" volume is the one
+    /// that shows it.
     /// </summary>
     public BoxCollider Trigger(Transform parent, Vector3 size, string name = "Trigger")
     {
-        var volume = Placement.When is { } when ? Anchor(when) : At.kind == AnchorKind.Volume ? At : null;
+        bool own = At.kind == AnchorKind.Volume && (Placement.When is null || Placement.Appears);
+        var volume = own ? At : Placement.When is { } when ? Anchor(when) : null;
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         if (volume is not null)

@@ -6,6 +6,9 @@ public static class SetPiecePaths
     // The run's flow.
     public const string SlideWarning = "SetPieces/Flow/SlideWarning";
     public const string RideCounter = "SetPieces/Flow/RideCounter";
+    public const string RideWarning = "SetPieces/Flow/RideWarning";
+    public const string Carry = "SetPieces/Flow/Carry";
+    public const string SlideBrake = "SetPieces/Flow/SlideBrake";
     public const string CrawlStart = "SetPieces/Flow/CrawlStart";
     public const string CrawlEnd = "SetPieces/Flow/CrawlEnd";
     public const string CrawlTutorial = "SetPieces/Flow/CrawlTutorial";
@@ -22,6 +25,7 @@ public static class SetPiecePaths
 
     // Light.
     public const string FailingLamp = "SetPieces/Light/FailingLamp";
+    public const string TorchDimmer = "SetPieces/Light/TorchDimmer";
 
     // Monsters.
     public const string PatrolMonster = "SetPieces/Monsters/PatrolMonster";
@@ -33,6 +37,8 @@ public static class SetPiecePaths
     // Doors.
     public const string Door = "SetPieces/Doors/Door";
     public const string SlammingDoor = "SetPieces/Doors/SlammingDoor";
+    public const string Grate = "SetPieces/Doors/Grate";
+    public const string Barricade = "SetPieces/Doors/Barricade";
 
     // Figures and bodies.
     public const string WalkingFigure = "SetPieces/Figures/WalkingFigure";
@@ -62,4 +68,9 @@ public static class SetPiecePaths
     public const string Sink = "SetPieces/Props/Sink";
     public const string Radio = "SetPieces/Props/Radio";
     public const string Chair = "SetPieces/Props/Chair";
+    public const string NoticeBoard = "SetPieces/Props/NoticeBoard";
+    public const string CrateStack = "SetPieces/Props/CrateStack";
+    public const string Cabinet = "SetPieces/Props/Cabinet";
+    public const string UpturnedBench = "SetPieces/Props/UpturnedBench";
+    public const string LandingNumber = "SetPieces/Props/LandingNumber";
 }

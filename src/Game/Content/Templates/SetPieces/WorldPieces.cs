@@ -77,6 +77,18 @@ public static class WorldPieces
         look.custLighting = c.Placement.Level ?? 0f;
         look.setFogDist = c.Placement.Distance is not null;
         look.fogDist = c.Placement.Distance ?? 0f;
+        // On a later ride than its own the look has changed already: the level starts in it.
+        if (c.Passed && c.Kit.Record.Look.DayNight is { } dayNight && cycle != DayNightTrigger.Cycle.Custom)
+        {
+            bool night = cycle == DayNightTrigger.Cycle.Night;
+            c.Kit.WhenPlayerPlaced(player =>
+            {
+                if (player.GetComponentInChildren<DayNightManager>() is { } manager)
+                    manager.startLightIntensity = night ? dayNight.NightIntensity : dayNight.DayIntensity;
+                if (c.Kit.FogVolume?.profile is { } profile && profile.TryGet(out Fog fog))
+                    fog.color = night ? dayNight.NightFog : dayNight.DayFog;
+            });
+        }
         return root;
     }
 

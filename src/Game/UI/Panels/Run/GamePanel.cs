@@ -26,6 +26,12 @@ public sealed class GamePanel : BasePanel
     /// <summary>What the info button shows and hides: the controls' hint.</summary>
     public GameObject? infoText;
 
+    /// <summary>
+    /// Whether the slide warning opens two seconds in. The scene clears it when a run starts in the middle of a level
+    /// for development (<c>--at</c>): that ride's warning is taken as read.
+    /// </summary>
+    public bool warnAtStart = true;
+
     private Action? showWarning;
 
     public override void Init()
@@ -47,8 +53,19 @@ public sealed class GamePanel : BasePanel
             UIManager.Instance.ShowPanel<SettingPanel>();
             PanelActions.Sound();
         });
-        showWarning = showmsg1Panel;
-        Invoke(showWarning, WarningDelay);
+        WarnInAMoment();
+    }
+
+    /// <summary>
+    /// The slide warning two seconds from now, unless the start is one whose warning counts as read. The panel lives
+    /// on through a restart of its level: the level's entry asks again then, so every start of a level has its warning.
+    /// </summary>
+    public void WarnInAMoment()
+    {
+        showWarning ??= showmsg1Panel;
+        CancelInvoke(showWarning);
+        if (warnAtStart)
+            Invoke(showWarning, WarningDelay);
     }
 
     /// <summary>Opens the pause panel (once: an open one is left as it is).</summary>

@@ -23,6 +23,7 @@ internal static class GamePanelTemplate
     {
         var f = PanelForm<GamePanel>.Bare(dimmer: false);
         var panel = f.Panel;
+        panel.warnAtStart = !Levels.LaunchSpot.StartedMidLevel;
         f.Form.gameObject.name = FormName;
         var form = f.Form.transform;
 
