@@ -138,7 +138,7 @@ public sealed class MenuPlaythroughTests(MenuPlaythroughTests.Recording recordin
         run.Until(() => player.currentState == PlayerMovement.MoveState.sliding, 300, "the ride down the slide");
         run.Input.Release(KeyCode.W);
         marks["sliding"] = run.Frames;
-        run.Until(() => player.currentState == PlayerMovement.MoveState.walking, 1800, "the foot of the slide");
+        run.Until(() => player.currentState == PlayerMovement.MoveState.walking && player.transform.position.Y < 1f, 60 * 45, "the foot of the slide");
         // The ride is counted at the stairwell, not at the chute's foot: no warning here, the count stands.
         run.Frame(120);
         Assert.Null(Panel<MsgPanel1>());
