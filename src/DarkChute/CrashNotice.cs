@@ -165,6 +165,9 @@ internal sealed class CrashNotice(string line, string hint) : IScreenLayer
         mainThreadDone.Wait(TimeSpan.FromSeconds(Seconds + 10));
     }
 
+    /// <summary>Waits (at most <paramref name="timeout"/>) until another thread's crash has handed its line over.</summary>
+    public static bool WaitForPending(TimeSpan timeout) => SpinWait.SpinUntil(() => pending is not null, timeout);
+
     /// <summary>On the main thread, once a frame: the line of a crash on another thread, once.</summary>
     public static string? TakePending() => Interlocked.Exchange(ref pending, null);
 

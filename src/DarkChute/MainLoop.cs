@@ -180,8 +180,10 @@ internal sealed class MainLoop : Benchmarks.IBenchGame
         Debug.LogWarning($"Crashing on purpose (--dev-crash {where}).");
         if (where == "main")
             throw new InvalidOperationException("A crash asked for with --dev-crash main.");
-        // The main loop goes on: it shows the crash once the thread's report is written.
+        // The main loop goes on: it shows the crash once the thread's report is written. It waits for that here, so a
+        // short run (a few headless frames take a few milliseconds) cannot end before the report reaches it.
         new Thread(() => throw new InvalidOperationException("A crash asked for with --dev-crash thread.")) { Name = "dev-crash" }.Start();
+        CrashNotice.WaitForPending(TimeSpan.FromSeconds(10));
     }
 
     internal LaunchOptions Options => options;
