@@ -62,14 +62,14 @@ def read_wav(path):
     return mono, rate
 
 
-def read_log(path):
+def read_log(path, monster=None):
     rows = []
-    pattern = re.compile(r"\[approach\] ([0-9.]+) s \S+ ([0-9.]+) m (in view|out of view)")
+    pattern = re.compile(r"\[approach\] ([0-9.]+) s (\S+) ([0-9.]+) m (in view|out of view)")
     with open(path, encoding="utf-8") as f:
         for line in f:
             m = pattern.search(line)
-            if m:
-                rows.append((float(m.group(1)), float(m.group(2)), m.group(3) == "in view"))
+            if m and (monster is None or m.group(2) == monster):
+                rows.append((float(m.group(1)), float(m.group(3)), m.group(4) == "in view"))
     return rows
 
 
@@ -85,10 +85,11 @@ def read_csv(path):
 
 def svg(series, distance, seen_from, out, title):
     width, height, left, right, top, bottom = 900, 420, 60, 60, 40, 50
+    t_min = min(t for _, points, _ in series for t, _ in points)
     t_max = max(t for _, points, _ in series for t, _ in points)
     db_min, db_max = -90.0, -10.0
     d_max = max(d for _, d in distance) if distance else 20.0
-    x = lambda t: left + (width - left - right) * t / t_max
+    x = lambda t: left + (width - left - right) * (t - t_min) / max(t_max - t_min, 1e-6)
     y = lambda db: top + (height - top - bottom) * (db_max - max(db_min, min(db_max, db))) / (db_max - db_min)
     yd = lambda d: top + (height - top - bottom) * (1 - d / d_max)
     parts = [f'<svg xmlns="http://www.w3.org/2000/svg" width="{width}" height="{height}" font-family="sans-serif" font-size="12">',
@@ -100,7 +101,7 @@ def svg(series, distance, seen_from, out, title):
     for db in range(int(db_min), int(db_max) + 1, 10):
         parts.append(f'<line x1="{left}" x2="{width - right}" y1="{y(db):.1f}" y2="{y(db):.1f}" stroke="#ddd"/>')
         parts.append(f'<text x="{left - 6}" y="{y(db) + 4:.1f}" text-anchor="end">{db}</text>')
-    for t in range(0, int(t_max) + 1):
+    for t in range(int(math.ceil(t_min)), int(t_max) + 1):
         parts.append(f'<text x="{x(t):.1f}" y="{height - bottom + 16}" text-anchor="middle">{t}</text>')
     parts.append(f'<text x="{(left + width - right) / 2}" y="{height - 12}" text-anchor="middle">seconds</text>')
     parts.append(f'<text x="14" y="{(top + height - bottom) / 2}" transform="rotate(-90 14 {(top + height - bottom) / 2})" text-anchor="middle">dB in {int(BAND[0])}-{int(BAND[1])} Hz</text>')
@@ -126,6 +127,8 @@ def main():
     p.add_argument("--csv")
     p.add_argument("--wav")
     p.add_argument("--log")
+    p.add_argument("--monster", help="only this monster's [approach] lines (for the tour of all three), e.g. ChasingMonster")
+    p.add_argument("--title", default="The chasing monster's approach: heard before it is seen")
     p.add_argument("--out", required=True)
     a = p.parse_args()
     series, distance, seen_from = [], [], None
@@ -142,15 +145,16 @@ def main():
         mono, rate = read_wav(a.wav)
         levels = band_levels(mono, rate)
         blocks = [(i * WINDOW / rate, max(levels[i:i + BLOCK])) for i in range(0, len(levels) - BLOCK, BLOCK)]
-        log = read_log(a.log)
+        log = read_log(a.log, a.monster)
+        start = log[0][0] if log and a.monster else 0.0
         end = log[-1][0] if log else blocks[-1][0]
-        series.append(("the game's recorded mix (loudest)", [(t, v) for t, v in blocks if t <= end], "#2a2"))
+        series.append(("the game's recorded mix (loudest)", [(t, v) for t, v in blocks if start <= t <= end], "#2a2"))
         if not distance:
             distance = [(t, d) for t, d, _ in log]
             seen_from = next((t for t, _, s in log if s), None)
     if not series:
         p.error("nothing to draw: give --csv, or --wav with --log")
-    svg(series, distance, seen_from, a.out, "The chasing monster's approach: heard before it is seen")
+    svg(series, distance, seen_from, a.out, a.title)
 
 
 if __name__ == "__main__":
