@@ -8,7 +8,7 @@ public sealed partial class FreshMachineTests
     private static readonly string Root = FindRoot();
 
     [Fact]
-    public void TheReadmesPackages_AreTheSetsTheScriptsInstall()
+    public void The_readmes_packages_are_the_sets_the_scripts_install()
     {
         string script = File.ReadAllText(Path.Combine(Root, "tools", "ensure-debian-packages.sh"));
         string readme = File.ReadAllText(Path.Combine(Root, "README.md"));
@@ -20,7 +20,7 @@ public sealed partial class FreshMachineTests
     }
 
     [Fact]
-    public void TheSmokeScripts_InstallOnlyThoseSets()
+    public void The_smoke_scripts_install_only_those_sets()
     {
         var calls = Directory.GetFiles(Path.Combine(Root, "tools"), "*.sh")
             .Where(f => Path.GetFileName(f) != "ensure-debian-packages.sh")

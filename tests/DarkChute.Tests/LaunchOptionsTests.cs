@@ -22,7 +22,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--bench startup --against /no/such/DarkChute", "--against /no/such/DarkChute: there is no such program.")]
     [InlineData("--bench render --against /bin/sh", "--against needs --bench startup: it is the other build the start-up is compared with.")]
     [InlineData("--replay run.dcreplay --windowed 800x600", "--replay plays the run as it was recorded; --windowed or --fullscreen (the recording has its window's size) cannot go with it.")]
-    public void BadValues_AreRefused_WithALineSayingWhy(string commandLine, string expected)
+    public void Bad_values_are_refused_with_a_line_saying_why(string commandLine, string expected)
     {
         Assert.Null(LaunchOptions.Parse(commandLine.Split(' '), out string? error));
         Assert.Equal(expected, error);
@@ -32,7 +32,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--frames", "9")]
     [InlineData("--seed", "-7")]
     [InlineData("--bogus-option-", "x")]
-    public void AHugeValue_IsShownShortened(string option, string digit)
+    public void A_huge_value_is_shown_shortened(string option, string digit)
     {
         // 130,000 characters: the line names the value by its start and its length, not whole.
         string huge = option.StartsWith("--bogus", StringComparison.Ordinal) ? option + new string('x', 130_000) : digit + new string('9', 130_000);
@@ -46,7 +46,7 @@ public sealed class LaunchOptionsTests
     }
 
     [Fact]
-    public void ControlCharactersInASceneName_AreShownEscaped()
+    public void Control_characters_in_a_scene_name_are_shown_escaped()
     {
         var options = LaunchOptions.Parse(["--scene", "Sand\u001b[2Jbox\nMain"], out _)!;
 
@@ -64,7 +64,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--export-sounds")]
     [InlineData("--record-input")]
     [InlineData("--replay")]
-    public void AnEmptyPath_IsAnError_NotTheDefault(string option)
+    public void An_empty_path_is_an_error_not_the_default(string option)
     {
         Assert.Null(LaunchOptions.Parse([option, "", "--frames", "1"], out string? error));
         Assert.Equal($"{option} needs a path, not an empty text.", error);
@@ -73,14 +73,14 @@ public sealed class LaunchOptionsTests
     [Theory]
     [InlineData(" ")]
     [InlineData("relative/folder")]
-    public void AGivenDataFolder_IsUsedAsGiven_NeverSwappedForTheDefault(string option)
+    public void A_given_DataFolder_is_used_as_given_never_swapped_for_the_default(string option)
     {
         Assert.Equal(Path.GetFullPath(option), DataFolder.Resolve(option));
         Assert.Equal(Path.Combine(Path.GetFullPath(option), "config"), HostWiring.ConfigFolder(option));
     }
 
     [Fact]
-    public void LimitsThemselves_AreTaken()
+    public void Limits_themselves_are_taken()
     {
         var options = LaunchOptions.Parse(["--frames", "2147483647", "--seed", "-2147483648", "--windowed", "16384x120", "--verbose"], out string? error);
 
@@ -93,7 +93,7 @@ public sealed class LaunchOptionsTests
     }
 
     [Fact]
-    public void TheRenderBenchmark_TakesAMomentToMeasure_AndHandsTheRideAndMomentToTheGame()
+    public void The_render_benchmark_takes_a_moment_to_measure_and_hands_the_ride_and_moment_to_the_game()
     {
         var o = LaunchOptions.Parse("--bench render --scene SlideScene --skip 400 --frames 60 --ride 3 --at Corridor".Split(' '), out string? error);
 
@@ -108,14 +108,14 @@ public sealed class LaunchOptionsTests
     [InlineData("--ride 2 --scene OtherDimension", "--ride 2: OtherDimension has no rides; the levels with rides are SlideScene")]
     [InlineData("--ride 2 --scene Sandbox", "--ride 2: Sandbox has no rides; the levels with rides are SlideScene")]
     [InlineData("--ride 3 --at Nowhere", "--at Nowhere: SlideScene has no such spot; its spots are Platform, ChuteMouth, ChuteFoot, LandingHall, Corridor, StoreRoom, Junction, Office, ShaftWindow, Stairwell, StairTop, CrawlGate, CrawlEnd")]
-    public void ARideTheLevelDoesNotHave_IsRefusedBeforeAnythingOpens(string line, string problem)
+    public void A_ride_the_level_does_not_have_is_refused_before_anything_opens(string line, string problem)
     {
         var o = LaunchChecks.WithRideLevel(LaunchOptions.Parse(line.Split(' '), out _)!);
         Assert.Equal(problem, LaunchChecks.FindProblem(o));
     }
 
     [Fact]
-    public void ARideWithoutAScene_StartsTheLevelWithRides()
+    public void A_ride_without_a_scene_starts_the_level_with_rides()
     {
         var o = LaunchChecks.WithRideLevel(LaunchOptions.Parse("--ride 4 --at Corridor".Split(' '), out _)!);
         Assert.Equal(("SlideScene", 4, "Corridor"), (o.Scene, o.Ride, o.At));

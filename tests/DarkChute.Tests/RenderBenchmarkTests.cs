@@ -6,7 +6,7 @@ namespace DarkChute.Tests;
 public sealed partial class RenderBenchmarkTests(ITestOutputHelper output)
 {
     [Fact]
-    public void ASceneWithSkinnedBodies_ReloadedAfterALongRun_IsMeasuredBothWays_WithoutACrash()
+    public void A_scene_with_skinned_bodies_reloaded_after_a_long_run_is_measured_both_ways_without_a_crash()
     {
         if (GameProcess.XvfbRun is null)
         {

@@ -12,7 +12,7 @@ public sealed class ReplayStartUpTests(Xunit.Abstractions.ITestOutputHelper outp
             .OfType<string>().ToArray();
 
     [Fact]
-    public void ARunRecordedByTheGame_ReplaysWithTheSameHashes_WithoutTouchingThePlayersFolder()
+    public void A_run_recorded_by_the_game_replays_with_the_same_hashes_without_touching_the_players_folder()
     {
         string recording = scratch.Combine("sandbox.dcreplay");
         string data = scratch.Combine("data");
@@ -40,7 +40,7 @@ public sealed class ReplayStartUpTests(Xunit.Abstractions.ITestOutputHelper outp
     [Theory]
     [InlineData("not a replay", "not a Dark Chute replay")]
     [InlineData("a later version", "a replay of format version 7; this build reads version 2 only")]
-    public void AFileThatIsNotAPlayableReplay_IsRefusedBeforeAnythingOpens(string content, string reason)
+    public void A_file_that_is_not_a_playable_replay_is_refused_before_anything_opens(string content, string reason)
     {
         string path = scratch.Combine("bad.dcreplay");
         File.WriteAllBytes(path, content == "not a replay" ? "plain text"u8.ToArray() : [.. "DCREPLAY"u8, 7, 0, 1, 2, 3]);
@@ -53,7 +53,7 @@ public sealed class ReplayStartUpTests(Xunit.Abstractions.ITestOutputHelper outp
     }
 
     [Fact]
-    public void ARecordingCutShortByAFullDisk_IsAnErrorLine_ANonZeroExit_AndPlaysUpToItsCut()
+    public void A_recording_cut_short_by_a_full_disk_is_an_error_line_a_non_zero_exit_and_plays_up_to_its_cut()
     {
         using var disk = TestKit.FullDisk.TryMount();
         if (disk is null)

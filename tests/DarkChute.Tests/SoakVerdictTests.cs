@@ -20,7 +20,7 @@ public sealed class SoakVerdictTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void GrowthAfterTheWarmUpFailsTheSoakNamingWhatGrew(string what, double heapGrowth, int lastCount, bool fell, string? failure)
+    public void Growth_after_the_warm_up_fails_the_soak_naming_what_grew(string what, double heapGrowth, int lastCount, bool fell, string? failure)
     {
         using var world = new TestWorld();
         var census = EngineCensus.Take(world.Engine);
@@ -53,7 +53,7 @@ public sealed class SoakVerdictTests
     }
 
     [Fact]
-    public void AShortSoakPlaysTheGameRoundAndSaysItsVerdict_TheSameForTheSameSeed()
+    public void A_short_soak_plays_the_game_round_and_says_its_verdict_the_same_for_the_same_seed()
     {
         string[] Soak()
         {

@@ -39,7 +39,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
 
     [Theory]
     [MemberData(nameof(UnusablePaths))]
-    public void AnUnusablePath_IsRefusedBeforeTheFirstFrame_WithOneLineNamingIt(string option, string where, string reason)
+    public void An_unusable_path_is_refused_before_the_first_frame_with_one_line_naming_it(string option, string where, string reason)
     {
         File.WriteAllText(scratch.Combine("a file"), "in the way");
         Directory.CreateDirectory(scratch.Combine("a folder"));
@@ -64,7 +64,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData("--data-dir")]
     [InlineData("--record-audio")]
-    public void AVeryLongPath_IsRefused_InOneShortLine(string option)
+    public void A_very_long_path_is_refused_in_one_short_line(string option)
     {
         // 5,000 characters in names of 100: each name is allowed, the whole is not.
         string path = scratch.Combine(string.Join('/', Enumerable.Repeat(new string('p', 99), 50)));
@@ -83,7 +83,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void AFolderInTheLocksPlace_IsRefused_SoTwoCopiesNeverShareTheFolder()
+    public void A_folder_in_the_locks_place_is_refused_so_two_copies_never_share_the_folder()
     {
         Directory.CreateDirectory(Path.Combine(DataDir, "darkchute.lock"));
 
@@ -99,7 +99,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     [InlineData("a pipe", "it is not an ordinary file (a pipe or a device)")]
     [InlineData("a link to the zero device", "it is not an ordinary file (a pipe or a device)")]
     [InlineData("a folder", "it is a folder, not a file")]
-    public void CheckingAPictureThatIsNoFile_EndsAtOnce_WithOneLine(string what, string reason)
+    public void Checking_a_picture_that_is_no_file_ends_at_once_with_one_line(string what, string reason)
     {
         string path = scratch.Combine(what);
         if (what == "a pipe")
@@ -120,7 +120,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void AnUnknownScene_IsRefusedBeforeAnyFileIsWritten()
+    public void An_unknown_scene_is_refused_before_any_file_is_written()
     {
         using var game = GameProcess.Run(["--scene", "NoSuchRoom", "--data-dir", DataDir]);
 
@@ -135,7 +135,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     [InlineData("Corridor", null, "--at Corridor: name the level with --scene")]
     [InlineData("Corridor", "MainMenu", "--at Corridor: MainMenu is not a level; the levels are SlideScene, OtherDimension")]
     [InlineData("Nowhere", "GameScene", "--at Nowhere: SlideScene has no such spot; its spots are Platform, ")]
-    public void ASpotOutsideTheLevelBeingStarted_IsRefusedInOneLine(string spot, string? scene, string expected)
+    public void A_spot_outside_the_level_being_started_is_refused_in_one_line(string spot, string? scene, string expected)
     {
         using var game = GameProcess.Run(scene is null ? ["--at", spot, "--data-dir", DataDir] : ["--at", spot, "--scene", scene, "--data-dir", DataDir]);
 
@@ -145,7 +145,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void AtList_PrintsEveryLevelWithItsSpots_AndTheStart_WithoutOpeningAnything()
+    public void At_list_prints_every_level_with_its_spots_and_the_start_without_opening_anything()
     {
         using var game = GameProcess.Run(["--at", "list", "--data-dir", DataDir]);
 
@@ -160,7 +160,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData(null, "no display: run it on a desktop or under xvfb-run, or use --headless")]
     [InlineData(":987", "no display: cannot connect to the X server at DISPLAY=:987; run it on a desktop or under xvfb-run, or use --headless")]
-    public void WithoutADisplay_OneLine_ANonZeroExit_AndNothingLeftBehind(string? display, string expected)
+    public void Without_a_display_one_line_a_non_zero_exit_and_nothing_left_behind(string? display, string expected)
     {
         string temp = scratch.Combine("tmp");
         Directory.CreateDirectory(temp);
@@ -175,7 +175,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void ASecondCopyOnTheSameDataFolder_IsRefused_WhileTheFirstPlaysOnAtSixtyFramesASecond()
+    public void A_second_copy_on_the_same_DataFolder_is_refused_while_the_first_plays_on_at_sixty_frames_a_second()
     {
         using var first = GameProcess.Start(["--headless", "--data-dir", DataDir]);
         string log = Path.Combine(DataDir, "logs", "darkchute.log");
@@ -212,7 +212,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
-    public void AStopSignalAsTheGameStarts_StopsItInOrder_AndTheStoreIsSaved(string signal)
+    public void A_stop_signal_as_the_game_starts_stops_it_in_order_and_the_store_is_saved(string signal)
     {
         // The monsters' scene takes a while to build (its navigation bake): the signal comes in the middle of it.
         using var game = GameProcess.Start(["--headless", "--scene", "Monsters", "--data-dir", DataDir]);
@@ -237,7 +237,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AStopSignalDuringASave_LetsTheSaveFinish(bool closing)
+    public void A_stop_signal_during_a_save_lets_the_save_finish(bool closing)
     {
         // A store large enough that its save takes a moment to catch: the first start saves it once as the game
         // starts, and every run saves it as it closes.
@@ -272,7 +272,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void TheConsoleShowsOnlyWarningsAndErrors_UnlessVerbose_AndTheLogKeepsTheDeveloperLinesWithoutTags()
+    public void The_console_shows_only_warnings_and_errors_unless_verbose_and_the_log_keeps_the_developer_lines_without_tags()
     {
         // The host demo asks the host for a video at once, so the game's cell lines are written.
         string[] arguments = ["--headless", "--frames", "30", "--scene", "HostDemo", "--host-video", "succeed", "--data-dir", DataDir];
@@ -296,7 +296,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void OnAFullDisk_TheGamePlays_AndSaysOnceThatTheLogIsOff()
+    public void On_a_full_disk_the_game_plays_and_says_once_that_the_log_is_off()
     {
         using var disk = FullDisk.TryMount();
         if (disk is null)
@@ -316,7 +316,7 @@ public sealed partial class StartUpTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData("--record-audio", "mix.wav")]
     [InlineData("--screenshot", "shot.png")]
-    public void AnOutputCutShortByAFullDisk_IsAnErrorLine_AndANonZeroExit(string option, string name)
+    public void An_output_cut_short_by_a_full_disk_is_an_error_line_and_a_non_zero_exit(string option, string name)
     {
         using var disk = FullDisk.TryMount();
         if (disk is null || (option == "--screenshot" && GameProcess.XvfbRun is null))

@@ -169,14 +169,14 @@ public sealed class MenuPlaythroughTests(MenuPlaythroughTests.Recording recordin
     }
 
     [Fact]
-    public void TheFirstStart_PlaysThroughTheMenusIntoTheLevelAndHome()
+    public void The_first_start_plays_through_the_menus_into_the_level_and_home()
     {
         recording.EnsurePlayed();
         output.WriteLine($"The playthrough ran {recording.Frames} frames in {recording.WallTime.TotalSeconds:0.0} s.");
     }
 
     [Fact]
-    public void ItsReplay_PlaysTwiceToTheSameState_AsTheRecordingHashedIt()
+    public void Its_replay_plays_twice_to_the_same_state_as_the_recording_hashed_it()
     {
         recording.EnsurePlayed();
         string[] first = ReplayHeadless(recording.ReplayPath, out int firstExit);
@@ -192,7 +192,7 @@ public sealed class MenuPlaythroughTests(MenuPlaythroughTests.Recording recordin
     }
 
     [Fact]
-    public void AReplayWithAChangedInput_NamesTheFrameAndThePartWhereItWentApart()
+    public void A_replay_with_a_changed_input_names_the_frame_and_the_part_where_it_went_apart()
     {
         recording.EnsurePlayed();
         using var scratch = new Scratch();

@@ -34,7 +34,7 @@ public sealed class SlideRidesTests(ITestOutputHelper output)
     ];
 
     [Fact]
-    public void Ride1_TheDoorOpens_TheStairwellCountsTheRide_AndTheDeckGreetsRideTwo()
+    public void Ride1_the_door_opens_the_stairwell_counts_the_ride_and_the_deck_greets_ride_two()
     {
         Play(1, (run, walker) =>
         {
@@ -46,7 +46,7 @@ public sealed class SlideRidesTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Ride2_TheCorridorLampDies_AndTheFlashlightIsTakenFromTheStoreRoom_ThroughItsOfferAndVideo()
+    public void Ride2_the_corridor_lamp_dies_and_the_flashlight_is_taken_from_the_store_room_through_its_offer_and_video()
     {
         Play(2, (run, walker) =>
         {
@@ -91,7 +91,7 @@ public sealed class SlideRidesTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Ride3_TheNewspaperLiesInTheStoreRoom_AndAFigureCrossesTheCorridorsEndAndWalksAway()
+    public void Ride3_the_newspaper_lies_in_the_store_room_and_a_figure_crosses_the_corridors_end_and_walks_away()
     {
         Play(3, (run, walker) =>
         {
@@ -111,7 +111,7 @@ public sealed class SlideRidesTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Ride4_NightFalls_TheCabinetRattles_AndKnocksComeFromBehindTheStoreRoomsWall()
+    public void Ride4_night_falls_the_cabinet_rattles_and_knocks_come_from_behind_the_store_rooms_wall()
     {
         Play(4, (run, walker) =>
         {
@@ -133,7 +133,7 @@ public sealed class SlideRidesTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Ride5_TheBenchIsOnTheCeiling_ABodyHangsOverTheHalfLanding_AndTheLandingsNumberIsRepeated()
+    public void Ride5_the_bench_is_on_the_ceiling_a_body_hangs_over_the_half_landing_and_the_landings_number_is_repeated()
     {
         Play(5, (run, walker) =>
         {
@@ -151,7 +151,7 @@ public sealed class SlideRidesTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Ride6_ThePatrolMonsterComesDownBehind_AndThePlayerWhoKeepsGoingReachesTheStairwell()
+    public void Ride6_the_patrol_monster_comes_down_behind_and_the_player_who_keeps_going_reaches_the_stairwell()
     {
         Play(6, (run, walker) =>
         {
@@ -169,7 +169,7 @@ public sealed class SlideRidesTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Ride7_TheChasingMonsterComesDownTheChuteAfterThePlayer_TheTorchWeakens_AndTheStairwellIsTheWayOut()
+    public void Ride7_the_chasing_monster_comes_down_the_chute_after_the_player_the_torch_weakens_and_the_stairwell_is_the_way_out()
     {
         Play(7, (run, walker) =>
         {
@@ -189,7 +189,7 @@ public sealed class SlideRidesTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Ride8_TheStairwellIsShut_AndTheCrawlPassageLeadsIntoTheOtherDimension_WithThePlayerItself()
+    public void Ride8_the_stairwell_is_shut_and_the_crawl_passage_leads_into_the_other_dimension_with_the_player_itself()
     {
         Play(8, (run, walker) =>
         {
@@ -225,7 +225,7 @@ public sealed class SlideRidesTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ACatchOnRideSix_ShowsTheLossPanel_AndRestartRetakesRideSixForOneEnergy()
+    public void A_catch_on_ride_six_shows_the_loss_panel_and_restart_retakes_ride_six_for_one_energy()
     {
         // From the first start, as a player comes: PLAY starts the level on ride 6 (as --ride 6 asks).
         using var run = new ScriptedRun("slide-caught-on-ride-6", ride: 6);

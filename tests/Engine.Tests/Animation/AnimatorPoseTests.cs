@@ -16,7 +16,7 @@ public sealed class AnimatorPoseTests : IDisposable
     private void Frames(int n) => world.Step(n, AnimatorFixture.Frame);
 
     [Fact]
-    public void KeyedRotations_LoopSmoothly_AndAPropertyTheNewStateLeavesAloneReturnsToRest()
+    public void Keyed_rotations_loop_smoothly_and_a_property_the_new_state_leaves_alone_returns_to_rest()
     {
         var controller = new AnimatorController();
         var layer = controller.AddLayer("Base");
@@ -41,7 +41,7 @@ public sealed class AnimatorPoseTests : IDisposable
     }
 
     [Fact]
-    public void UpperLayer_OverridesByItsWeight_OnlyWhatItAnimates()
+    public void Upper_layer_overrides_by_its_weight_only_what_it_animates()
     {
         var controller = new AnimatorController();
         var baseLayer = controller.AddLayer("Base");
@@ -78,7 +78,7 @@ public sealed class AnimatorPoseTests : IDisposable
     }
 
     [Fact]
-    public void AdditiveLayer_AddsItsChangeFromRest_AndCrossFadeBlendsOverItsSeconds()
+    public void Additive_layer_adds_its_change_from_rest_and_cross_fade_blends_over_its_seconds()
     {
         var controller = new AnimatorController();
         var baseLayer = controller.AddLayer("Base");
@@ -110,7 +110,7 @@ public sealed class AnimatorPoseTests : IDisposable
     }
 
     [Fact]
-    public void TheAnimationStep_ComesAfterUpdate_AndBeforeLateUpdate()
+    public void The_animation_step_comes_after_Update_and_before_LateUpdate()
     {
         var controller = new AnimatorController();
         controller.AddLayer("Base").AddState("Nod", AnimatorFixture.SpinePitch("nod", 0f, 16f));
@@ -123,7 +123,7 @@ public sealed class AnimatorPoseTests : IDisposable
     }
 
     [Fact]
-    public void MemberCurves_DriveBoolsAndFloatsOfAComponent()
+    public void Member_curves_drive_bools_and_floats_of_a_component()
     {
         var flags = body.Body.AddComponent<Flags>();
         var clip = new AnimationClip("flags") { isLooping = false };
@@ -142,7 +142,7 @@ public sealed class AnimatorPoseTests : IDisposable
     }
 
     [Fact]
-    public void Events_CallNamedMethodsOnTheObject_OncePerPass_WithTheirArgument()
+    public void Events_call_named_methods_on_the_object_once_per_pass_with_their_argument()
     {
         var flags = body.Body.AddComponent<Flags>();
         var clip = AnimatorFixture.SpinePitch("walk", 0f, 0f, 0.5f)
@@ -182,7 +182,7 @@ public sealed class AnimatorPoseTests : IDisposable
     }
 
     [Fact]
-    public void IKPass_RunsAfterPosing_OverridesBones_AndTurnsTheHeadToTheTarget()
+    public void IK_pass_runs_after_posing_overrides_bones_and_turns_the_head_to_the_target()
     {
         var controller = new AnimatorController();
         var layer = controller.AddLayer("Base");
@@ -209,7 +209,7 @@ public sealed class AnimatorPoseTests : IDisposable
     }
 
     [Fact]
-    public void LookAt_IsClampedToNinetyDegreesByDefault()
+    public void Look_at_is_clamped_to_ninety_degrees_by_default()
     {
         var controller = new AnimatorController();
         var layer = controller.AddLayer("Base");
@@ -232,7 +232,7 @@ public sealed class AnimatorPoseTests : IDisposable
     }
 
     [Fact]
-    public void SteadyFrames_OfManyAnimators_AllocateNothing()
+    public void Steady_frames_of_many_animators_allocate_nothing()
     {
         var controller = new AnimatorController();
         controller.AddBool("walking");

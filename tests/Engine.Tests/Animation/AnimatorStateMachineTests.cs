@@ -33,7 +33,7 @@ public sealed class AnimatorStateMachineTests : IDisposable
     private bool Playing(string name) => Animator.GetCurrentAnimatorStateInfo(0).IsName(name);
 
     [Fact]
-    public void Parameters_StartAtTheirDefaults_AndMissingOrMistypedOnesWarnOnceAndReadAsZero()
+    public void Parameters_start_at_their_defaults_and_missing_or_mistyped_ones_warn_once_and_read_as_zero()
     {
         Animator.runtimeAnimatorController = controller;
         Assert.Equal(1f, Animator.GetFloat("speed"));
@@ -51,7 +51,7 @@ public sealed class AnimatorStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void BoolTransition_CrossFadesOverItsDuration_AndBackWhenCleared()
+    public void Bool_transition_cross_fades_over_its_duration_and_back_when_cleared()
     {
         idle.AddTransition(walk).When("walking").Over(0.25f);
         walk.AddTransition(idle).When("walking", false).Over(0f);
@@ -78,7 +78,7 @@ public sealed class AnimatorStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void Trigger_StaysSetUntilATransitionTakesIt_ThenIsConsumed()
+    public void Trigger_stays_set_until_a_transition_takes_it_then_is_consumed()
     {
         var scream = layer.AddState("Scream", AnimatorFixture.SpinePitch("scream", 30f, 30f, 0.5f, loop: false));
         layer.AddAnyStateTransition(scream).When("scream").Over(0f).canTransitionToSelf = false;
@@ -102,7 +102,7 @@ public sealed class AnimatorStateMachineTests : IDisposable
     [InlineData(AnimatorConditionMode.Greater, 0.5f, 0.5f, false)]
     [InlineData(AnimatorConditionMode.Less, 0.5f, 0.4f, true)]
     [InlineData(AnimatorConditionMode.Less, 0.5f, 0.5f, false)]
-    public void FloatConditions_CompareStrictly(AnimatorConditionMode mode, float threshold, float value, bool taken)
+    public void Float_conditions_compare_strictly(AnimatorConditionMode mode, float threshold, float value, bool taken)
     {
         idle.AddTransition(walk).AddCondition(mode, threshold, "speed").Over(0f);
         Animator.runtimeAnimatorController = controller;
@@ -116,7 +116,7 @@ public sealed class AnimatorStateMachineTests : IDisposable
     [InlineData(AnimatorConditionMode.Equals, 2f, 1, false)]
     [InlineData(AnimatorConditionMode.NotEqual, 2f, 1, true)]
     [InlineData(AnimatorConditionMode.NotEqual, 2f, 2, false)]
-    public void IntConditions(AnimatorConditionMode mode, float threshold, int value, bool taken)
+    public void Int_conditions(AnimatorConditionMode mode, float threshold, int value, bool taken)
     {
         idle.AddTransition(walk).AddCondition(mode, threshold, "mode").Over(0f);
         Animator.runtimeAnimatorController = controller;
@@ -126,7 +126,7 @@ public sealed class AnimatorStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void ExitTimeBelowOne_OnALoop_IsOfferedEveryPass_AndATransitionWithNeitherIsNeverTaken()
+    public void Exit_time_below_one_on_a_loop_is_offered_every_pass_and_a_transition_with_neither_is_never_taken()
     {
         layer.AddState("Never").motion = null;
         idle.AddTransition(layer.FindState("Never")!);
@@ -141,7 +141,7 @@ public sealed class AnimatorStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void StateSpeed_TimesItsSpeedParameter_TimesAnimatorSpeed_SetsThePace()
+    public void State_speed_times_its_speed_parameter_times_animator_speed_sets_the_pace()
     {
         walk.speed = 2f;
         walk.speedParameter = "speed";
@@ -156,7 +156,7 @@ public sealed class AnimatorStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void Play_JumpsAtOnce_ToAGivenTime_AndWithoutOneLeavesAPlayingStateAlone()
+    public void Play_jumps_at_once_to_a_given_time_and_without_one_leaves_a_playing_state_alone()
     {
         Animator.runtimeAnimatorController = controller;
         Frames(4);
@@ -172,7 +172,7 @@ public sealed class AnimatorStateMachineTests : IDisposable
     }
 
     [Fact]
-    public void TimeScaleZero_HoldsANormalAnimator_ButNotAnUnscaledOne()
+    public void Time_scale_zero_holds_a_normal_animator_but_not_an_unscaled_one()
     {
         Animator.runtimeAnimatorController = controller;
         var other = new GameObject("Other").AddComponent<Animator>();

@@ -68,7 +68,7 @@ public sealed class ArchiveExtractorTests : IDisposable
     [InlineData("wrong type (a picture)", "not a zip, tar, gzip or bzip2")]
     [InlineData("wrong type (empty)", "not a zip, tar, gzip or bzip2")]
     [InlineData("wrong type (text)", "not a zip, tar, gzip or bzip2")]
-    public void HostileArchive_IsRefusedInOneLine_AndLeavesNothingBehind(string label, string reason)
+    public void Hostile_archive_is_refused_in_one_line_and_leaves_nothing_behind(string label, string reason)
     {
         var (name, bytes) = Hostile(label);
         string box = Directory.CreateDirectory(folder.Combine("box")).FullName;
@@ -97,7 +97,7 @@ public sealed class ArchiveExtractorTests : IDisposable
     [InlineData("tar", ArchiveKind.Tar)]
     [InlineData("tar.gz", ArchiveKind.Gzip)]
     [InlineData("tar.bz2", ArchiveKind.Bzip2)]
-    public void GoodArchive_UnpacksEveryFileInItsFolder(string ext, ArchiveKind kind)
+    public void Good_archive_unpacks_every_file_in_its_folder(string ext, ArchiveKind kind)
     {
         Entry[] entries = [Manifest, File("./pictures/poster.png", "png"), File("sounds/drip.wav", "wav")];
         byte[] bytes = ext switch
@@ -118,7 +118,7 @@ public sealed class ArchiveExtractorTests : IDisposable
     }
 
     [Fact]
-    public void SingleCompressedFile_UnpacksUnderItsOwnName()
+    public void Single_compressed_file_unpacks_under_its_own_name()
     {
         string archive = folder.Combine("notes.txt.gz");
         System.IO.File.WriteAllBytes(archive, Gzip("hello"u8.ToArray()));
@@ -127,7 +127,7 @@ public sealed class ArchiveExtractorTests : IDisposable
     }
 
     [Fact]
-    public void Limits_BoundEntriesAndSizes_AndARefusalKeepsTheEarlierCopy()
+    public void Limits_bound_entries_and_sizes_and_a_refusal_keeps_the_earlier_copy()
     {
         string good = folder.Combine("good.zip");
         System.IO.File.WriteAllBytes(good, Zip(Manifest));
@@ -149,7 +149,7 @@ public sealed class ArchiveExtractorTests : IDisposable
     }
 
     [Fact]
-    public void NotAnOrdinaryFile_IsRefused()
+    public void Not_an_ordinary_file_is_refused()
     {
         var refused = Assert.Throws<ArchiveRefusedException>(() => ArchiveExtractor.Extract(folder.Path, folder.Combine("out")));
         Assert.Contains("folder", refused.Message);
@@ -167,7 +167,7 @@ public sealed class ArchiveExtractorTests : IDisposable
     [InlineData("tab\there", false)]
     [InlineData("./a//b/c.txt", true)]
     [InlineData("深井/回声.txt", true)]
-    public void EntryNames_AreCheckedBeforeAnythingIsMade(string name, bool accepted)
+    public void Entry_names_are_checked_before_anything_is_made(string name, bool accepted)
     {
         if (accepted)
             Assert.DoesNotContain("..", ArchiveEntryName.Normalize(name, ArchiveLimits.Default));

@@ -10,7 +10,7 @@ public sealed class GZipFileTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void CompressThenDecompress_GivesTheSameBytes_ThatTheStandardReaderReads()
+    public void Compress_then_decompress_gives_the_same_bytes_that_the_standard_reader_reads()
     {
         string source = folder.Combine("notes.txt");
         byte[] text = System.Text.Encoding.UTF8.GetBytes(ArchiveExtractorTests.RandomText(50_000) + "深井回声");
@@ -32,7 +32,7 @@ public sealed class GZipFileTests : IDisposable
     [InlineData("not gzip", "not a gzip file")]
     [InlineData("cut short", "cannot be unpacked")]
     [InlineData("bomb", "bomb")]
-    public void BadFile_IsRefused_AndTheTargetKeepsItsOldContents(string label, string reason)
+    public void Bad_file_is_refused_and_the_target_keeps_its_old_contents(string label, string reason)
     {
         byte[] bytes = label switch
         {

@@ -7,7 +7,7 @@ namespace DarkChute.Engine.Tests.Core;
 public sealed class LogTests(ITestOutputHelper output)
 {
     [Fact]
-    public void DeveloperLines_AreDebugLines_WithoutRichTextTags()
+    public void Developer_lines_are_debug_lines_without_RichText_tags()
     {
         using var log = new LogCapture();
 
@@ -27,7 +27,7 @@ public sealed class LogTests(ITestOutputHelper output)
     [Theory]
     [InlineData(false, "WARN  w|ERROR e")]
     [InlineData(true, "DEBUG d|INFO  i|WARN  w|ERROR e")]
-    public void Console_ShowsWarningsAndErrors_AndEverythingWhenVerbose(bool verbose, string expected)
+    public void Console_shows_warnings_and_errors_and_everything_when_verbose(bool verbose, string expected)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
@@ -46,7 +46,7 @@ public sealed class LogTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void FileSinkOnAFullDisk_TurnsItselfOff_WithOneConsoleLine_AndNeverThrows()
+    public void File_sink_on_a_full_disk_turns_itself_off_with_one_console_line_and_never_throws()
     {
         using var disk = FullDisk.TryMount();
         if (disk is null)
@@ -69,7 +69,7 @@ public sealed class LogTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void ControlCharactersFromOutside_ReachNeitherFileNorConsole_AsThemselves()
+    public void Control_characters_from_outside_reach_neither_file_nor_console_as_themselves()
     {
         string path = Path.Combine(Path.GetTempPath(), $"darkchute-log-{Guid.NewGuid():N}.log");
         var stdout = new StringWriter();

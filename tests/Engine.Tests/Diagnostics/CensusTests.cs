@@ -26,7 +26,7 @@ public sealed class CensusTests
     }
 
     [Fact]
-    public void TheCensusCountsEverySceneWithItsInactiveObjectsAndTheEnginesRegisters()
+    public void The_census_counts_every_scene_with_its_inactive_objects_and_the_engines_registers()
     {
         using var world = new TestWorld();
         string scene = Scenes.SceneManager.GetActiveScene().name;
@@ -54,7 +54,7 @@ public sealed class CensusTests
     }
 
     [Fact]
-    public void WhatStaticsAndPersistentComponentsHoldIsCountedByField_SoAGrowingOneIsNamed()
+    public void What_statics_and_persistent_components_hold_is_counted_by_field_so_a_growing_one_is_named()
     {
         using var world = new TestWorld();
         var keeper = world.Spawn<Keeper>("Keeper");
@@ -87,7 +87,7 @@ public sealed class CensusTests
     }
 
     [Fact]
-    public void ARunRecordedToAFileOnly_HoldsNothingMoreAfterAMinuteThanAfterASecond()
+    public void A_run_recorded_to_a_file_only_holds_nothing_more_after_a_minute_than_after_a_second()
     {
         using var world = new TestWorld();
         string path = Path.Combine(Path.GetTempPath(), $"census-{Guid.NewGuid():N}.dcreplay");

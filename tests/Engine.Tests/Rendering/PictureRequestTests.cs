@@ -26,7 +26,7 @@ public sealed class PictureRequestTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NoPictures))]
-    public void WhatIsNoPicture_IsRefusedSoon_WithoutHangingOrFillingMemory(string kind, string reason)
+    public void What_is_no_picture_is_refused_soon_without_hanging_or_filling_memory(string kind, string reason)
     {
         if (!OperatingSystem.IsLinux())
             return;
@@ -73,7 +73,7 @@ public sealed class PictureRequestTests : IDisposable
     }
 
     [Fact]
-    public void ARequestThatOutlivesItsTimeLimit_EndsWithoutAPicture()
+    public void A_request_that_outlives_its_time_limit_ends_without_a_picture()
     {
         var never = new TaskCompletionSource<PictureRequest.Decoded>();
         var request = PictureRequest.Wait("stuck.png", never.Task, TimeSpan.FromMilliseconds(50));
@@ -89,7 +89,7 @@ public sealed class PictureRequestTests : IDisposable
     }
 
     [Fact]
-    public void AnOrdinaryPicture_StillLoads_ThroughALink()
+    public void An_ordinary_picture_still_loads_through_a_link()
     {
         File.WriteAllBytes(folder.Combine("real.png"), TinyPng());
         File.CreateSymbolicLink(folder.Combine("ad.png"), folder.Combine("real.png"));

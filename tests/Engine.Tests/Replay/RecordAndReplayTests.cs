@@ -102,7 +102,7 @@ public sealed class RecordAndReplayTests : IDisposable
     }
 
     [Fact]
-    public void ARecordedRun_PlaysBackToTheSameState_WithItsInputHostAnswersClockAndStore()
+    public void A_recorded_run_plays_back_to_the_same_state_with_its_input_host_answers_clock_and_store()
     {
         string path = Record(out float x, out int minute);
         var lines = new List<string>();
@@ -122,7 +122,7 @@ public sealed class RecordAndReplayTests : IDisposable
     }
 
     [Fact]
-    public void AChangedInput_IsNamedAtTheFrameWhereTheStateWentApart()
+    public void A_changed_input_is_named_at_the_frame_where_the_state_went_apart()
     {
         string path = Record(out _, out _);
         string changed = Path.Combine(folder, "changed.dcreplay");
@@ -148,7 +148,7 @@ public sealed class RecordAndReplayTests : IDisposable
     }
 
     [Fact]
-    public void TheDevelopmentKeysCopy_SavesTheWholeRun_OpeningAtItsLastStretch()
+    public void The_development_keys_copy_saves_the_whole_run_opening_at_its_last_stretch()
     {
         string path = Path.Combine(folder, "kept", "run.dcreplay");
         var (world, walker) = NewWorld();
@@ -172,7 +172,7 @@ public sealed class RecordAndReplayTests : IDisposable
     }
 
     [Fact]
-    public void InARecordedRun_APictureReadOnAWorker_IsDoneAtTheFirstFrameThatAsks()
+    public void In_a_recorded_run_a_picture_read_on_a_worker_is_done_at_the_first_frame_that_asks()
     {
         var (world, _) = NewWorld();
         using (world)

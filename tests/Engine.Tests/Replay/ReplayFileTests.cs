@@ -136,7 +136,7 @@ public sealed class ReplayFileTests : IDisposable
     }
 
     [Fact]
-    public void EveryFieldOfEveryFrame_AndTheHeader_ReadBackAsWritten()
+    public void Every_field_of_every_frame_and_the_header_read_back_as_written()
     {
         var frames = Frames();
         string path = Write("all.dcreplay", frames);
@@ -158,7 +158,7 @@ public sealed class ReplayFileTests : IDisposable
     }
 
     [Fact]
-    public void AFileCutOffInItsFrames_PlaysWhatItHas_AndSaysWhereItStops()
+    public void A_file_cut_off_in_its_frames_plays_what_it_has_and_says_where_it_stops()
     {
         var frames = Enumerable.Range(0, 400).Select(i =>
         {
@@ -191,7 +191,7 @@ public sealed class ReplayFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Unplayable))]
-    public void AFileThatCannotBePlayed_IsRefusedWithOneLineNamingIt(string name, Func<byte[], byte[]> spoil, string reason)
+    public void A_file_that_cannot_be_played_is_refused_with_one_line_naming_it(string name, Func<byte[], byte[]> spoil, string reason)
     {
         byte[] good = File.ReadAllBytes(Write("good.dcreplay", Frames()));
         string path = PathOf(name + ".dcreplay");
@@ -206,7 +206,7 @@ public sealed class ReplayFileTests : IDisposable
     [Theory]
     [InlineData("missing", "cannot be read (no such file)")]
     [InlineData("a folder", "it is a folder, not a replay file")]
-    public void APathThatIsNoFile_IsRefusedWithOneLine(string name, string reason)
+    public void A_path_that_is_no_file_is_refused_with_one_line(string name, string reason)
     {
         string path = PathOf(name);
         if (name == "a folder")

@@ -14,7 +14,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void StaticCalls_GoToTheAttachedStore_AndSaveWritesItsFile()
+    public void Static_calls_go_to_the_attached_store_and_save_writes_its_file()
     {
         string path = folder.Combine("prefs.json");
         var store = new PreferenceStore(path);
@@ -45,7 +45,7 @@ public sealed class PlayerPrefsTests : IDisposable
     }
 
     [Fact]
-    public void AssigningNull_GoesBackToAnEmptyInMemoryStore()
+    public void Assigning_null_goes_back_to_an_empty_in_memory_store()
     {
         PlayerPrefs.Store = new PreferenceStore(null);
         PlayerPrefs.SetInt("coins", 5);

@@ -19,7 +19,7 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output)
     private static readonly TimeSpan FirstSaveTimeout = TimeSpan.FromSeconds(20);
 
     [Fact]
-    public void KillDuringSave_AlwaysLeavesOneCompleteSavedGeneration()
+    public void Kill_during_save_always_leaves_one_complete_saved_generation()
     {
         using var folder = new TempFolder();
         string path = folder.Combine("prefs.json");
@@ -65,7 +65,7 @@ public sealed class PreferenceStoreCrashTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void TwoCopiesSavingOneFile_NeverLeaveItDamaged()
+    public void Two_copies_saving_one_file_never_leave_it_damaged()
     {
         using var folder = new TempFolder();
         string path = folder.Combine("prefs.json");

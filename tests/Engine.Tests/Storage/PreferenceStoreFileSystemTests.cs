@@ -24,7 +24,7 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
 
     [Theory]
     [MemberData(nameof(HostileFiles))]
-    public async Task StoreThatIsNoOrdinaryFile_IsKeptAside_WithoutHangingOrFillingMemory(string kind)
+    public async Task Store_that_is_no_ordinary_file_is_kept_aside_without_hanging_or_filling_memory(string kind)
     {
         if (!OperatingSystem.IsLinux())
             return;
@@ -76,7 +76,7 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
     }
 
     [Fact]
-    public void LinkedStore_IsSavedThroughTheLink_AndStaysALink()
+    public void Linked_store_is_saved_through_the_link_and_stays_a_link()
     {
         string elsewhere = folder.Combine("synced", "prefs-real.json");
         Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
@@ -98,7 +98,7 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
     }
 
     [Fact]
-    public void LinkToAStoreNotMadeYet_StartsEmpty_AndTheFirstSaveMakesTheTarget()
+    public void Link_to_a_store_not_made_yet_starts_empty_and_the_first_save_makes_the_target()
     {
         string elsewhere = folder.Combine("synced", "later", "prefs-real.json");
         File.CreateSymbolicLink(PrefsPath, elsewhere);
@@ -115,7 +115,7 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
     }
 
     [Fact]
-    public void AStoreJustUnderTheLimit_IsSavedSoThatItReadsBack_Whole()
+    public void A_store_just_under_the_limit_is_saved_so_that_it_reads_back_whole()
     {
         // A compact file of about 2.7 KB against a 4 KB limit: written indented it would be some 5 KB.
         const long limit = 4096;
@@ -139,7 +139,7 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
     }
 
     [Fact]
-    public void AStoreThatWouldBeWrittenLargerThanTheLimit_IsNotSaved_AndTheFileOnDiskStays()
+    public void A_store_that_would_be_written_larger_than_the_limit_is_not_saved_and_the_file_on_disk_stays()
     {
         const long limit = 4096;
         var store = new PreferenceStore(PrefsPath, limit);
@@ -159,7 +159,7 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
     }
 
     [Fact]
-    public void APrivateStore_StaysPrivate_ThroughItsSaves()
+    public void A_private_store_stays_private_through_its_saves()
     {
         if (OperatingSystem.IsWindows())
             return;
@@ -176,7 +176,7 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
     }
 
     [Fact]
-    public void FolderNamedLikeTheOldTemporaryFile_DoesNotStopSaves()
+    public void Folder_named_like_the_old_temporary_file_does_not_stop_saves()
     {
         Directory.CreateDirectory(PrefsPath + ".tmp");
 
@@ -192,7 +192,7 @@ public sealed class PreferenceStoreFileSystemTests : IDisposable
     }
 
     [Fact]
-    public void TemporaryFileOfARunningProcess_IsLeftAlone_AndOneOfAGoneProcessIsRemoved()
+    public void Temporary_file_of_a_running_process_is_left_alone_and_one_of_a_gone_process_is_removed()
     {
         // Process id 1 is always running; a process id past the system's limit never is.
         string running = PrefsPath + ".tmp-1-0123456789abcdef";

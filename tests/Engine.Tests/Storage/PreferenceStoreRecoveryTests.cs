@@ -49,7 +49,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void UnreadableFile_IsMovedAsideIntact_WithOneErrorLine_AndTheStoreStartsEmpty(string description, byte[] contents)
+    public void Unreadable_file_is_moved_aside_intact_with_one_error_line_and_the_store_starts_empty(string description, byte[] contents)
     {
         File.WriteAllBytes(PrefsPath, contents);
 
@@ -72,7 +72,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void RepeatedlyUnreadableFiles_AreEachKeptUnderTheirOwnName()
+    public void Repeatedly_unreadable_files_are_each_kept_under_their_own_name()
     {
         var originals = new List<byte[]>();
         for (int i = 0; i < 3; i++)
@@ -146,7 +146,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     [Theory]
     [InlineData("{\"version\":1,\"comment\":\"hand-edited\",\"entries\":{\"a\":{\"t\":\"int\",\"v\":7}}}", "comment")]
     [InlineData("{\"version\":1,\"entries\":{\"a\":{\"t\":\"int\",\"v\":7,\"note\":\"keep\"}}}", "note")]
-    public void UnknownField_KeepsTheValues_ButWarns_AndCopiesTheOriginalAside(string json, string field)
+    public void Unknown_field_keeps_the_values_but_warns_and_copies_the_original_aside(string json, string field)
     {
         File.WriteAllText(PrefsPath, json);
 
@@ -164,7 +164,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
     [InlineData("trailing commas", "{\"version\":1,\"entries\":{\"a\":{\"t\":\"int\",\"v\":7,},},}")]
     [InlineData("Windows line ends", "{\r\n  \"version\": 1,\r\n  \"entries\": {\r\n    \"a\": { \"t\": \"int\", \"v\": 7 }\r\n  }\r\n}\r\n")]
     [InlineData("empty entries", "{\"version\":1,\"entries\":{}}")]
-    public void HandEditedFile_LoadsCleanly_WithNothingCopiedAside(string description, string json)
+    public void Hand_edited_file_loads_cleanly_with_nothing_copied_aside(string description, string json)
     {
         File.WriteAllText(PrefsPath, json, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
 

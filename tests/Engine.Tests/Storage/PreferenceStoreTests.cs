@@ -42,7 +42,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Ints))]
-    public void Int_SurvivesSaveAndReload_AndStaysAnInt(int value)
+    public void Int_survives_save_and_reload_and_stays_an_int(int value)
     {
         var saved = new PreferenceStore(PrefsPath);
         saved.SetInt("k", value);
@@ -58,7 +58,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Floats), DisableDiscoveryEnumeration = true)]
-    public void Float_SurvivesSaveAndReload_BitForBit_AndStaysAFloat(float value)
+    public void Float_survives_save_and_reload_bit_for_bit_and_stays_a_float(float value)
     {
         var saved = new PreferenceStore(PrefsPath);
         saved.SetFloat("k", value);
@@ -77,7 +77,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void RandomFloats_SurviveSaveAndReload_BitForBit()
+    public void Random_floats_survive_save_and_reload_bit_for_bit()
     {
         // Any finite bit pattern, not just friendly decimals: the file must keep the exact float, not a near one.
         const int seed = 20261223;
@@ -107,7 +107,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Strings), DisableDiscoveryEnumeration = true)]
-    public void String_SurvivesSaveAndReload_AndStaysAString(string value)
+    public void String_survives_save_and_reload_and_stays_a_string(string value)
     {
         var saved = new PreferenceStore(PrefsPath);
         saved.SetString("k", value);
@@ -126,7 +126,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("存档.槽位1")]
     [InlineData("key with \"quotes\", \\ and a\nnewline")]
     [InlineData("Audio/Master Volume")]
-    public void UnusualKeys_SurviveSaveAndReload(string key)
+    public void Unusual_keys_survive_save_and_reload(string key)
     {
         var saved = new PreferenceStore(PrefsPath);
         saved.SetInt(key, 42);
@@ -138,7 +138,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void UnpairedSurrogate_ReadsBackAsReplacementCharacter_WithoutBreakingTheFile()
+    public void Unpaired_surrogate_reads_back_as_replacement_character_without_breaking_the_file()
     {
         var saved = new PreferenceStore(PrefsPath);
         saved.SetString("broken", "a\uD800b");
@@ -154,7 +154,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData(0xD800, 0xDBFF, true)]
     [InlineData(0xDC00, 0xDFFF, false)]
-    public void KeysHoldingHalfASurrogatePair_AreRefused_SoTheyCannotMergeOnSave(int oneHalf, int otherHalf, bool atTheEnd)
+    public void Keys_holding_half_a_surrogate_pair_are_refused_so_they_cannot_merge_on_save(int oneHalf, int otherHalf, bool atTheEnd)
     {
         string oneKey = atTheEnd ? "a" + (char)oneHalf : (char)oneHalf + "x";
         string otherKey = atTheEnd ? "a" + (char)otherHalf : (char)otherHalf + "x";
@@ -175,7 +175,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void File_IsVersionedUtf8Json_WithTypedEntries_AndReadableChinese()
+    public void File_is_versioned_utf8_json_with_typed_entries_and_readable_chinese()
     {
         var store = new PreferenceStore(PrefsPath);
         store.SetInt("VeskoCoins", 120);
@@ -206,7 +206,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("float", "string")]
     [InlineData("string", "int")]
     [InlineData("string", "float")]
-    public void ReadingAsAnotherType_GivesTheDefault_AndLeavesTheValue(string storedAs, string readAs)
+    public void Reading_as_another_type_gives_the_default_and_leaves_the_value(string storedAs, string readAs)
     {
         var store = new PreferenceStore(null);
         Set(store, storedAs, "k");
@@ -220,7 +220,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("int", "float")]
     [InlineData("float", "string")]
     [InlineData("string", "int")]
-    public void SettingAnotherType_ReplacesTheValue(string first, string second)
+    public void Setting_another_type_replaces_the_value(string first, string second)
     {
         var store = new PreferenceStore(null);
         Set(store, first, "k");
@@ -231,7 +231,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void MissingKey_GivesTheDefaults()
+    public void Missing_key_gives_the_defaults()
     {
         var store = new PreferenceStore(null);
 
@@ -245,7 +245,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeleteKey_RemovesOnlyThatKey_AndTheDeletionIsSaved()
+    public void Delete_key_removes_only_that_key_and_the_deletion_is_saved()
     {
         var store = new PreferenceStore(PrefsPath);
         store.SetInt("a", 1);
@@ -266,7 +266,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeleteAll_EmptiesTheStore_ButTheFileOnlyAfterSave()
+    public void Delete_all_empties_the_store_but_the_file_only_after_save()
     {
         var store = new PreferenceStore(PrefsPath);
         store.SetInt("a", 1);
@@ -285,7 +285,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Changes_ReachTheFileOnlyOnSave()
+    public void Changes_reach_the_file_only_on_save()
     {
         var store = new PreferenceStore(PrefsPath);
         store.SetInt("saved", 1);
@@ -299,7 +299,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Save_CreatesMissingFolders_AndLeavesNoTempFile()
+    public void Save_creates_missing_folders_and_leaves_no_temp_file()
     {
         string path = folder.Combine("does", "not", "exist", "prefs.json");
         var store = new PreferenceStore(path);
@@ -312,7 +312,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Save_WhereTheFolderCannotExist_LogsAnError_AndKeepsTheValues()
+    public void Save_where_the_folder_cannot_exist_logs_an_error_and_keeps_the_values()
     {
         string blocker = folder.Combine("not-a-folder");
         File.WriteAllText(blocker, "a file where the data folder should be");
@@ -328,7 +328,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void StaleTempFile_IsRemovedAtLoad_AndNeverRead(bool realFileExists)
+    public void Stale_temp_file_is_removed_at_load_and_never_read(bool realFileExists)
     {
         if (realFileExists)
         {
@@ -349,7 +349,7 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void FilePath_IsTheFullPath()
+    public void File_path_is_the_full_path()
     {
         string relative = Path.GetRelativePath(Environment.CurrentDirectory, PrefsPath);
         var store = new PreferenceStore(relative);
@@ -361,7 +361,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData(null)]
     [InlineData("")]
-    public void WithoutAPath_TheStoreIsInMemory_AndSaveDoesNothing(string? path)
+    public void Without_a_path_the_store_is_in_memory_and_save_does_nothing(string? path)
     {
         var store = new PreferenceStore(path);
         store.SetInt("a", 1);

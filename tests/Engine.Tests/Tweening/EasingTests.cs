@@ -20,7 +20,7 @@ public sealed class EasingTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryCurve_IsExactlyZeroAtTheStart_AndExactlyOneAtTheEnd_AndClampsOutside(Ease ease)
+    public void Every_curve_is_exactly_zero_at_the_start_and_exactly_one_at_the_end_and_clamps_outside(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -31,7 +31,7 @@ public sealed class EasingTests
 
     [Theory]
     [MemberData(nameof(Families))]
-    public void OutCurve_IsTheInCurveTurnedAround(Ease @in, Ease @out)
+    public void Out_curve_is_the_in_curve_turned_around(Ease @in, Ease @out)
     {
         foreach (float t in Samples)
             Assert.Equal(1f - Easing.Evaluate(@in, 1f - t), Easing.Evaluate(@out, t), 1e-5f);
@@ -42,7 +42,7 @@ public sealed class EasingTests
     [InlineData(Ease.InCubic, Ease.InOutCubic)]
     [InlineData(Ease.InQuint, Ease.InOutQuint)]
     [InlineData(Ease.InBounce, Ease.InOutBounce)]
-    public void InOutCurve_IsTheInCurveAtDoubleSpeed_ThenItsMirror(Ease @in, Ease inOut)
+    public void In_out_curve_is_the_in_curve_at_double_speed_then_its_mirror(Ease @in, Ease inOut)
     {
         Assert.Equal(0.5f, Easing.Evaluate(inOut, 0.5f), 1e-6f);
         foreach (float t in Samples)
@@ -63,7 +63,7 @@ public sealed class EasingTests
     [InlineData(Ease.InQuint)]
     [InlineData(Ease.OutQuint)]
     [InlineData(Ease.InOutQuint)]
-    public void PowerCurves_NeverGoBackwards_NorLeaveTheRange(Ease ease)
+    public void Power_curves_never_go_backwards_nor_leave_the_range(Ease ease)
     {
         float previous = 0f;
         foreach (float t in Samples)
@@ -78,7 +78,7 @@ public sealed class EasingTests
     [InlineData(Ease.InBack, true, false)]
     [InlineData(Ease.OutBack, false, true)]
     [InlineData(Ease.InOutBack, true, true)]
-    public void BackCurves_OvershootByAboutTenPercent(Ease ease, bool pullsBackAtTheStart, bool overshootsAtTheEnd)
+    public void Back_curves_overshoot_by_about_ten_percent(Ease ease, bool pullsBackAtTheStart, bool overshootsAtTheEnd)
     {
         float lowest = Samples.Min(t => Easing.Evaluate(ease, t));
         float highest = Samples.Max(t => Easing.Evaluate(ease, t));
@@ -98,7 +98,7 @@ public sealed class EasingTests
     [InlineData(1f / 2.75f)]
     [InlineData(2f / 2.75f)]
     [InlineData(2.5f / 2.75f)]
-    public void OutBounce_TouchesTheFloorAtEachBounce(float t)
+    public void Out_bounce_touches_the_floor_at_each_bounce(float t)
     {
         Assert.Equal(1f, Easing.Evaluate(Ease.OutBounce, t), 5);
         Assert.True(Easing.Evaluate(Ease.OutBounce, t + 0.05f) < 1f);

@@ -43,7 +43,7 @@ public sealed class TransformTweenTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Shortcuts))]
-    public void VectorShortcut_EndsOnItsValue_InItsOwnSpace_AndLeavesTheOtherAxesAlone(Shortcut shortcut)
+    public void Vector_shortcut_ends_on_its_value_in_its_own_space_and_leaves_the_other_axes_alone(Shortcut shortcut)
     {
         Vector3 worldBefore = child.position;
         Vector3 localBefore = child.localPosition;
@@ -78,7 +78,7 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void Rotation_TurnsAlongTheShortestArc_BySphericalInterpolation()
+    public void Rotation_turns_along_the_shortest_arc_by_spherical_interpolation()
     {
         var start = child.rotation;
         var end = Quaternionx.Euler(0f, 200f, 0f);
@@ -95,7 +95,7 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void LocalRotation_EndsOnTheLocalRotation()
+    public void Local_rotation_ends_on_the_local_rotation()
     {
         child.TweenLocalRotation(new Vector3(30f, 0f, 0f), 1f);
 
@@ -106,7 +106,7 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void LookAt_FacesThePoint_FromWhereTheObjectIsWhenItStarts()
+    public void Look_at_faces_the_point_from_where_the_object_is_when_it_starts()
     {
         var eye = new GameObject("eye").transform;
         var point = new Vector3(0f, 0f, 10f);
@@ -120,7 +120,7 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void DestroyedTarget_EndsTheTweenQuietly()
+    public void Destroyed_target_ends_the_tween_quietly()
     {
         int updates = 0;
         int completions = 0;
@@ -146,7 +146,7 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
-    public void DestroyedTarget_KillOrCompleteAfterwards_DoNothing()
+    public void Destroyed_target_kill_or_complete_afterwards_do_nothing()
     {
         int completions = 0;
         var tween = child.TweenPosition(new Vector3(0f, 10f, 0f), 1f).OnComplete(() => completions++);

@@ -14,7 +14,7 @@ public sealed class TweenAllocationTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void SteadyFrames_AllocateNothing()
+    public void Steady_frames_allocate_nothing()
     {
         // A thousand value tweens of every easing and loop kind, plus transforms, colours and a looping sequence.
         var eases = Enum.GetValues<Ease>();

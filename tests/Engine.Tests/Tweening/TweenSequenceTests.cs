@@ -23,7 +23,7 @@ public sealed class TweenSequenceTests : IDisposable
     [InlineData(1f, 1f)]
     [InlineData(1.5f, 2f)]
     [InlineData(2f, 3f)]
-    public void Append_PlaysOneAfterAnother_EachStartingFromWhereTheLastEnded(float seconds, float expectedX)
+    public void Append_plays_one_after_another_each_starting_from_where_the_last_ended(float seconds, float expectedX)
     {
         Tweens.Sequence().Append(X(1f)).Append(X(3f));
 
@@ -36,7 +36,7 @@ public sealed class TweenSequenceTests : IDisposable
     [InlineData(0.5f, 1f, 2.5f)]
     [InlineData(1f, 2f, 5f)]
     [InlineData(2f, 2f, 10f)]
-    public void Join_RunsAlongsideTheLastAppended(float seconds, float expectedX, float expectedY)
+    public void Join_runs_alongside_the_last_appended(float seconds, float expectedX, float expectedY)
     {
         var sequence = Tweens.Sequence().Append(X(2f)).Join(Y(10f, 2f));
 
@@ -51,7 +51,7 @@ public sealed class TweenSequenceTests : IDisposable
     [InlineData(1.25f, 1f, 0f)]
     [InlineData(2f, 1f, 5f)]
     [InlineData(2.5f, 1f, 10f)]
-    public void AppendInterval_WaitsBetweenTweens_WithoutTouchingTheNext(float seconds, float expectedX, float expectedY)
+    public void Append_interval_waits_between_tweens_without_touching_the_next(float seconds, float expectedX, float expectedY)
     {
         y = 0f;
         Tweens.Sequence().Append(X(1f)).AppendInterval(0.5f).Append(Y(10f));
@@ -63,7 +63,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void Insert_PlacesATweenAtItsTime()
+    public void Insert_places_a_tween_at_its_time()
     {
         var sequence = Tweens.Sequence().Append(X(1f, 2f)).Insert(0.5f, Y(10f));
 
@@ -74,7 +74,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void Prepend_PushesEverythingLater()
+    public void Prepend_pushes_everything_later()
     {
         var sequence = Tweens.Sequence().Append(X(1f)).AppendCallback(Note("after x")).Prepend(Y(10f));
 
@@ -90,7 +90,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void Callbacks_RunInTimelineOrder_AfterTheTweensBeforeThem()
+    public void Callbacks_run_in_timeline_order_after_the_tweens_before_them()
     {
         float xWhenFirstRan = -1f;
         Tweens.Sequence()
@@ -114,7 +114,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void CallbackOnlySequence_RunsOnItsFirstUpdate()
+    public void Callback_only_sequence_runs_on_its_first_Update()
     {
         var sequence = Tweens.Sequence().AppendCallback(Note("a")).AppendCallback(Note("b"));
 
@@ -125,7 +125,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void AddedTweens_BelongToTheSequence_AndDoNotRunOnTheirOwn()
+    public void Added_tweens_belong_to_the_sequence_and_do_not_run_on_their_own()
     {
         var sequence = Tweens.Sequence().AppendInterval(1f).Append(X(1f));
         sequence.Pause();
@@ -137,7 +137,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void RunningTween_CannotBeAdded()
+    public void Running_tween_cannot_be_added()
     {
         var running = X(1f);
         world.Frames(1);
@@ -151,7 +151,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void RestartLoops_ReplayTheTimeline_AndItsCallbacks()
+    public void Restart_loops_replay_the_timeline_and_its_callbacks()
     {
         var sequence = Tweens.Sequence().Append(X(1f)).AppendCallback(Note("end of pass")).SetLoops(3);
 
@@ -171,7 +171,7 @@ public sealed class TweenSequenceTests : IDisposable
     [InlineData(2.5f, 2f, 5f)]
     [InlineData(3.5f, 1f, 0f)]
     [InlineData(4f, 0f, 0f)]
-    public void YoyoLoops_PlayTheTimelineBackwards(float seconds, float expectedX, float expectedY)
+    public void Yoyo_loops_play_the_timeline_backwards(float seconds, float expectedX, float expectedY)
     {
         Tweens.Sequence().Append(X(2f)).Append(Y(10f)).SetLoops(2, LoopType.Yoyo);
 
@@ -182,7 +182,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void YoyoLoops_RunCallbacksAgainOnTheWayBack()
+    public void Yoyo_loops_run_callbacks_again_on_the_way_back()
     {
         Tweens.Sequence()
             .AppendCallback(Note("a"))
@@ -197,7 +197,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void EndlessSequence_KeepsLooping()
+    public void Endless_sequence_keeps_looping()
     {
         int passes = 0;
         var sequence = Tweens.Sequence().Append(X(1f, 0.25f)).AppendCallback(() => passes++).SetLoops(-1);
@@ -209,7 +209,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void Kill_StopsTheChildrenWhereTheyAre()
+    public void Kill_stops_the_children_where_they_are()
     {
         var first = X(1f);
         var second = Y(1f);
@@ -227,7 +227,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void Complete_BringsEveryChildToItsEnd_AndRunsWhatItPasses()
+    public void Complete_brings_every_child_to_its_end_and_runs_what_it_passes()
     {
         var sequence = Tweens.Sequence()
             .Append(X(1f))
@@ -245,7 +245,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void KillFromACallback_StopsTheRestOfTheSequence()
+    public void Kill_from_a_callback_stops_the_rest_of_the_sequence()
     {
         TweenSequence? sequence = null;
         sequence = Tweens.Sequence()
@@ -263,7 +263,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void ChildWithADestroyedTarget_DropsOut_AndTheRestPlayOn()
+    public void Child_with_a_destroyed_target_drops_out_and_the_rest_play_on()
     {
         var doomed = new GameObject("doomed").transform;
         var moved = Tweens.To(() => doomed.localPosition.X, v => doomed.localPosition = doomed.localPosition with { X = v }, 5f, 1f)
@@ -282,7 +282,7 @@ public sealed class TweenSequenceTests : IDisposable
     }
 
     [Fact]
-    public void NestedSequence_PlaysInsideItsParent()
+    public void Nested_sequence_plays_inside_its_parent()
     {
         var inner = Tweens.Sequence().Append(X(1f)).AppendCallback(Note("inner end"));
         Tweens.Sequence().Append(inner).Append(Y(1f)).SetLoops(2);

@@ -26,7 +26,7 @@ public sealed class TweenYieldTests : IDisposable
     [Theory]
     [InlineData(Wait.TheTween)]
     [InlineData(Wait.WaitForCompletion)]
-    public void TimedSequence_ResumesOnTheFrameAfterTheTweenCompletes(Wait how)
+    public void Timed_sequence_resumes_on_the_frame_after_the_tween_completes(Wait how)
     {
         int completedOnFrame = -1;
         var tween = Tweens.To(() => value, v => value = v, 10f, 0.5f).OnComplete(() => completedOnFrame = Time.frameCount);
@@ -41,7 +41,7 @@ public sealed class TweenYieldTests : IDisposable
     }
 
     [Fact]
-    public void TimedSequence_ResumesWhenTheTweenIsKilled()
+    public void Timed_sequence_resumes_when_the_tween_is_killed()
     {
         var tween = Tweens.To(() => value, v => value = v, 10f, 5f);
         runner.StartCoroutine(runner.WaitFor(tween));
@@ -54,7 +54,7 @@ public sealed class TweenYieldTests : IDisposable
     }
 
     [Fact]
-    public void TimedSequence_ResumesWhenTheTweensTargetIsDestroyed()
+    public void Timed_sequence_resumes_when_the_tweens_target_is_destroyed()
     {
         var doomed = new GameObject("doomed").transform;
         var tween = doomed.TweenPositionX(10f, 5f);
@@ -69,7 +69,7 @@ public sealed class TweenYieldTests : IDisposable
     }
 
     [Fact]
-    public void TimedSequence_CanChainTweensItStarts()
+    public void Timed_sequence_can_chain_tweens_it_starts()
     {
         runner.StartCoroutine(runner.RunSteps(() => Tweens.To(() => value, v => value = v, 1f, 0.25f), () => Tweens.To(() => value, v => value = v, 2f, 0.25f)));
 

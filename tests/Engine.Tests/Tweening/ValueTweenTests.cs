@@ -23,7 +23,7 @@ public sealed class ValueTweenTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryEase_LandsExactlyOnTheEndValue_AndCompletesOnce(Ease ease)
+    public void Every_ease_lands_exactly_on_the_end_value_and_completes_once(Ease ease)
     {
         var tween = ZeroToTen().SetEase(ease);
 
@@ -43,7 +43,7 @@ public sealed class ValueTweenTests : IDisposable
     [InlineData(0.7f, 0.1f, 1, LoopType.Restart, 0.1f)]
     [InlineData(0.7f, 0.1f, 2, LoopType.Yoyo, 0.7f)]
     [InlineData(-7.77f, 3.33f, 3, LoopType.Yoyo, 3.33f)]
-    public void EndValue_IsSetExactly_WhereInterpolationWouldRoundAway(float start, float end, int loops, LoopType type, float expected)
+    public void End_value_is_set_exactly_where_interpolation_would_round_away(float start, float end, int loops, LoopType type, float expected)
     {
         value = start;
         Tweens.To(() => value, v => value = v, end, 0.3f).SetLoops(loops, type);
@@ -54,7 +54,7 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
-    public void DefaultEase_IsOutQuad()
+    public void Default_ease_is_out_quad()
     {
         ZeroToTen();
 
@@ -64,7 +64,7 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
-    public void Tween_IsAFrameEarlierThanItsEnd_StillRunning()
+    public void Tween_is_a_frame_earlier_than_its_end_still_running()
     {
         var tween = ZeroToTen().SetEase(Ease.Linear);
 
@@ -77,7 +77,7 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
-    public void ZeroDuration_CompletesOnItsFirstUpdate()
+    public void Zero_duration_completes_on_its_first_Update()
     {
         var tween = ZeroToTen(duration: 0f);
 
@@ -89,7 +89,7 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
-    public void Delay_HoldsTheValue_AndTheStartIsReadWhenItEnds()
+    public void Delay_holds_the_value_and_the_start_is_read_when_it_ends()
     {
         var tween = ZeroToTen().SetEase(Ease.Linear).SetDelay(0.5f);
 
@@ -105,7 +105,7 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
-    public void Relative_EndValue_IsAnOffsetFromTheStart()
+    public void Relative_end_value_is_an_offset_from_the_start()
     {
         value = 3f;
         ZeroToTen().SetRelative();
@@ -126,7 +126,7 @@ public sealed class ValueTweenTests : IDisposable
     [InlineData(Stop.KillWhereItIs, 7.5f, 0)]
     [InlineData(Stop.KillCompleting, 10f, 1)]
     [InlineData(Stop.Complete, 10f, 1)]
-    public void Stopping_FromOutside(Stop how, float expectedValue, int expectedCompletions)
+    public void Stopping_from_outside(Stop how, float expectedValue, int expectedCompletions)
     {
         var tween = ZeroToTen();
         world.Seconds(0.5f);
@@ -145,7 +145,7 @@ public sealed class ValueTweenTests : IDisposable
     [InlineData(Stop.KillWhereItIs, 10f * (1f - 0.9375f * 0.9375f), 0)]
     [InlineData(Stop.KillCompleting, 10f, 1)]
     [InlineData(Stop.Complete, 10f, 1)]
-    public void Stopping_FromItsOwnOnUpdate_IsSafe(Stop how, float expectedValue, int expectedCompletions)
+    public void Stopping_from_its_own_on_Update_is_safe(Stop how, float expectedValue, int expectedCompletions)
     {
         Tween? tween = null;
         tween = ZeroToTen().OnUpdate(() => StopTween(tween!, how));
@@ -163,7 +163,7 @@ public sealed class ValueTweenTests : IDisposable
     [InlineData(Stop.KillWhereItIs)]
     [InlineData(Stop.KillCompleting)]
     [InlineData(Stop.Complete)]
-    public void Stopping_FromItsOwnOnComplete_ChangesNothing(Stop how)
+    public void Stopping_from_its_own_on_complete_changes_nothing(Stop how)
     {
         Tween? tween = null;
         tween = ZeroToTen(0.25f).OnComplete(() =>
@@ -181,7 +181,7 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
-    public void Pause_HoldsTheTween_AndPlayGoesOnFromThere()
+    public void Pause_holds_the_tween_and_play_goes_on_from_there()
     {
         var tween = ZeroToTen().SetEase(Ease.Linear);
         world.Seconds(0.25f);
@@ -209,7 +209,7 @@ public sealed class ValueTweenTests : IDisposable
     [InlineData(LoopType.Yoyo, 3, 3f, 10f)]
     [InlineData(LoopType.Incremental, 3, 1.5f, 15f)]
     [InlineData(LoopType.Incremental, 3, 3f, 30f)]
-    public void Loops_PlayLegByLeg(LoopType type, int loops, float seconds, float expected)
+    public void Loops_play_leg_by_leg(LoopType type, int loops, float seconds, float expected)
     {
         var tween = ZeroToTen().SetEase(Ease.Linear).SetLoops(loops, type);
 
@@ -222,7 +222,7 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
-    public void Yoyo_GoesUpThenBackDown()
+    public void Yoyo_goes_up_then_back_down()
     {
         ZeroToTen().SetLoops(2, LoopType.Yoyo);
         var samples = new List<float>();
@@ -250,7 +250,7 @@ public sealed class ValueTweenTests : IDisposable
     [InlineData(LoopType.Restart)]
     [InlineData(LoopType.Yoyo)]
     [InlineData(LoopType.Incremental)]
-    public void EndlessLoops_NeverComplete(LoopType type)
+    public void Endless_loops_never_complete(LoopType type)
     {
         var tween = ZeroToTen(0.25f).SetLoops(-1, type);
 
@@ -265,7 +265,7 @@ public sealed class ValueTweenTests : IDisposable
     [Theory]
     [InlineData(LoopType.Restart, 10f)]
     [InlineData(LoopType.Incremental, 30f)]
-    public void CompletingAnEndlessTween_FinishesTheLoopInProgress(LoopType type, float expected)
+    public void Completing_an_endless_tween_finishes_the_loop_in_progress(LoopType type, float expected)
     {
         var tween = ZeroToTen().SetLoops(-1, type);
         world.Seconds(2.5f);
@@ -280,7 +280,7 @@ public sealed class ValueTweenTests : IDisposable
     [Theory]
     [InlineData(true, 10f, false)]
     [InlineData(false, 0f, true)]
-    public void AtTimeScaleZero_RealTimeTweensRun_GameTimeTweensWait(bool realTime, float expected, bool stillActive)
+    public void At_time_scale_zero_real_time_tweens_run_game_time_tweens_wait(bool realTime, float expected, bool stillActive)
     {
         Time.timeScale = 0f;
         var tween = ZeroToTen().SetUpdate(realTime);
@@ -293,7 +293,7 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
-    public void GameTimeTween_FollowsTheTimeScale()
+    public void Game_time_tween_follows_the_time_scale()
     {
         Time.timeScale = 0.5f;
         ZeroToTen(2f).SetEase(Ease.Linear);
@@ -304,7 +304,7 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
-    public void TweenMadeInUpdate_AdvancesInTheSameFrame()
+    public void Tween_made_in_Update_advances_in_the_same_frame()
     {
         var go = new GameObject("maker");
         var maker = go.AddComponent<TweenMaker>();
@@ -316,7 +316,7 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
-    public void TweenMadeInACallback_StartsOnTheNextFrame()
+    public void Tween_made_in_a_callback_starts_on_the_next_frame()
     {
         float second = -1f;
         Tween? follower = null;
@@ -333,7 +333,7 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
-    public void KillByTarget_StopsOnlyThatTargetsTweens()
+    public void Kill_by_target_stops_only_that_targets_tweens()
     {
         object mine = new();
         float other = 0f;
@@ -349,7 +349,7 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
-    public void ThrowingSetter_KillsTheTweenWithOneErrorLine()
+    public void Throwing_setter_kills_the_tween_with_one_error_line()
     {
         var tween = Tweens.To(() => 0f, _ => throw new InvalidOperationException("broken setter"), 1f, 1f);
 
@@ -360,7 +360,7 @@ public sealed class ValueTweenTests : IDisposable
     }
 
     [Fact]
-    public void ThrowingCallback_IsLogged_AndTheTweenGoesOn()
+    public void Throwing_callback_is_logged_and_the_tween_goes_on()
     {
         var tween = ZeroToTen().OnUpdate(() => throw new InvalidOperationException("broken callback"));
 

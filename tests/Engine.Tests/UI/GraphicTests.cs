@@ -23,7 +23,7 @@ public sealed class GraphicTests : IDisposable
         Sprite.Create(new Texture2D(32, 32), new Rect(0, 0, 32, 32), new Vector2(0.5f, 0.5f), 100f, new Vector4(8, 4, 8, 4));
 
     [Fact]
-    public void ASlicedImageKeepsItsCornersAndStretchesTheRest()
+    public void A_sliced_image_keeps_its_corners_and_stretches_the_rest()
     {
         var image = UIElements.Add<Image>("i", canvas.transform, new Vector2(200, 100));
         image.sprite = Bordered();
@@ -44,7 +44,7 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
-    public void FilledImagesDrawTheirFractionFromTheChosenEdge()
+    public void Filled_images_draw_their_fraction_from_the_chosen_edge()
     {
         var image = UIElements.Add<Image>("i", canvas.transform, new Vector2(200, 100));
         image.sprite = Sprite.Create(new Texture2D(40, 10));
@@ -63,7 +63,7 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
-    public void NativeSizeAndPreservedAspectFollowTheSprite()
+    public void Native_size_and_preserved_aspect_follow_the_sprite()
     {
         var image = UIElements.Add<Image>("i", canvas.transform, new Vector2(200, 200));
         image.sprite = Sprite.Create(new Texture2D(64, 32));
@@ -74,7 +74,7 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
-    public void GroupAlphaMultipliesDownAndMasksClipTheirChildren()
+    public void Group_alpha_multiplies_down_and_masks_clip_their_children()
     {
         var outer = UIElements.Element("outer", canvas.transform, new Vector2(300, 300));
         outer.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
@@ -114,7 +114,7 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
-    public void ALabelIsLaidOutOnlyWhenItsTextOrRectangleChanges()
+    public void A_label_is_laid_out_only_when_its_text_or_rectangle_changes()
     {
         var metrics = new CountingMetrics();
         UISystem.For(world.Engine).FontMetrics = metrics;
@@ -138,7 +138,7 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
-    public void TextIsMeasuredAndDrawnAtTheWholePixelSizeItAppearsAt()
+    public void Text_is_measured_and_drawn_at_the_whole_pixel_size_it_appears_at()
     {
         var metrics = new CountingMetrics();
         UISystem.For(world.Engine).FontMetrics = metrics;
@@ -163,7 +163,7 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
-    public void AShadowDrawsTheGraphicOnceMoreBeneathInItsColour()
+    public void A_shadow_draws_the_graphic_once_more_beneath_in_its_colour()
     {
         var text = UIElements.Add<Text>("t", canvas.transform, new Vector2(200, 50));
         text.text = "Run";
@@ -179,7 +179,7 @@ public sealed class GraphicTests : IDisposable
     }
 
     [Fact]
-    public void ASteadyFrameAllocatesNothing()
+    public void A_steady_frame_allocates_nothing()
     {
         for (int i = 0; i < 40; i++)
         {

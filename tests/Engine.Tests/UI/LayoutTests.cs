@@ -35,7 +35,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void ScalerBlendsWidthAndHeightLogarithmically()
+    public void Scaler_blends_width_and_height_logarithmically()
     {
         var scaler = new GameObject("s").AddComponent<CanvasScaler>();
         scaler.screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
@@ -60,7 +60,7 @@ public sealed class LayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AnchorCases))]
-    public void AnchorsPivotAndSizePlaceTheRectangle(Vector2 min, Vector2 max, Vector2 pivot, Vector2 pos, Vector2 size, Rect expected)
+    public void Anchors_pivot_and_size_place_the_rectangle(Vector2 min, Vector2 max, Vector2 pivot, Vector2 pos, Vector2 size, Rect expected)
     {
         var canvas = CanvasAt(1280, 720);
         var rt = UIElements.Element("e", canvas.transform);
@@ -78,7 +78,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void OffsetsMoveTheCornersOfAStretchedElement()
+    public void Offsets_move_the_corners_of_a_stretched_element()
     {
         var canvas = CanvasAt(1280, 720);
         var rt = UIElements.Stretched("form", canvas.transform);
@@ -93,7 +93,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void ChildrenFollowParentsAcrossScaleAndScreenSize()
+    public void Children_follow_parents_across_scale_and_screen_size()
     {
         var canvas = CanvasAt(1920, 1080);
         var panel = UIElements.Element("panel", canvas.transform, new Vector2(400, 200));
@@ -112,7 +112,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void ALocalPositionWrittenFromOutsideIsReadBackAsAnAnchoredPosition()
+    public void A_local_position_written_from_outside_is_read_back_as_an_anchored_position()
     {
         var canvas = CanvasAt(1280, 720);
         var rt = UIElements.Element("e", canvas.transform, new Vector2(100, 100));
@@ -126,7 +126,7 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
-    public void RotatedElementsAreHitInTheirOwnFrame()
+    public void Rotated_elements_are_hit_in_their_own_frame()
     {
         var canvas = CanvasAt(1280, 720);
         var img = UIElements.Add<Image>("bar", canvas.transform, new Vector2(200, 20));

@@ -39,7 +39,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void TheTopmostTargetTakesTheClickUnlessItsGroupLetsPointersThrough()
+    public void The_topmost_target_takes_the_click_unless_its_group_lets_pointers_through()
     {
         var log = new List<string>();
         MakeButton("back", canvas.transform, new Vector2(300, 300), log);
@@ -60,7 +60,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void LaterCanvasesByOrderAreAboveAndRemovingAllListenersSilencesAButton()
+    public void Later_canvases_by_order_are_above_and_removing_all_listeners_silences_a_button()
     {
         var log = new List<string>();
         var top = UIElements.Canvas("Top", sortingOrder: 5);
@@ -76,7 +76,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void MasksClipHitsAndInactiveObjectsAreNotHit()
+    public void Masks_clip_hits_and_inactive_objects_are_not_hit()
     {
         var log = new List<string>();
         var view = UIElements.Element("view", canvas.transform, new Vector2(100, 100));
@@ -107,7 +107,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void PointerEventsArriveInOrderAndAReleaseElsewhereIsNoClick()
+    public void Pointer_events_arrive_in_order_and_a_release_elsewhere_is_no_click()
     {
         var rt = UIElements.Element("target", canvas.transform, new Vector2(100, 100));
         rt.gameObject.AddComponent<Image>();
@@ -124,7 +124,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void ATouchPressesAndLeavesOnLift()
+    public void A_touch_presses_and_leaves_on_lift()
     {
         var rt = UIElements.Element("target", canvas.transform, new Vector2(100, 100));
         rt.gameObject.AddComponent<Image>();
@@ -137,7 +137,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void SliderReportsOnlyRealChangesAndFollowsTheDrag()
+    public void Slider_reports_only_real_changes_and_follows_the_drag()
     {
         var rt = UIElements.Element("slider", canvas.transform, new Vector2(200, 20));
         rt.gameObject.AddComponent<Image>();
@@ -174,7 +174,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void ToggleFlipsOnClickAndReportsOnlyChanges()
+    public void Toggle_flips_on_click_and_reports_only_changes()
     {
         var rt = UIElements.Element("toggle", canvas.transform, new Vector2(40, 40));
         rt.gameObject.AddComponent<Image>();
@@ -191,7 +191,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void AToggleGroupKeepsOneOnAndDoesNotLetTheLastOneGo()
+    public void A_ToggleGroup_keeps_one_on_and_does_not_let_the_last_one_go()
     {
         var group = UIElements.Element("tabs", canvas.transform, new Vector2(300, 40)).gameObject.AddComponent<ToggleGroup>();
         var tabs = new Toggle[3];
@@ -217,7 +217,7 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
-    public void DraggingAScrollViewCancelsTheClickOfTheButtonUnderThePointer()
+    public void Dragging_a_scroll_view_cancels_the_click_of_the_button_under_the_pointer()
     {
         var log = new List<string>();
         var view = UIElements.Element("view", canvas.transform, new Vector2(200, 200));

@@ -41,7 +41,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void AnEmptyLineStillTakesItsHeight()
+    public void An_empty_line_still_takes_its_height()
     {
         var layout = Lay("one\n\nthree", 500f);
         Assert.Equal(3, layout.LineCount);
@@ -49,7 +49,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void TagsStyleRunsAndUnknownTagsStayAsText()
+    public void Tags_style_runs_and_unknown_tags_stay_as_text()
     {
         var layout = Lay("a <b>bold</b> <color=#FF0000>red</color> <size=40>big</size> <wat>", 1000f);
         Assert.Equal("a bold red big <wat>", layout.VisibleText);
@@ -68,7 +68,7 @@ public sealed class TextLayoutTests
     [InlineData("#F00", 1f, 0f, 0f, 1f)]
     [InlineData("#00FF0080", 0f, 1f, 0f, 0.502f)]
     [InlineData("grey", 0.5f, 0.5f, 0.5f, 1f)]
-    public void ColoursReadFromHexAndNames(string value, float r, float g, float b, float a)
+    public void Colours_read_from_hex_and_names(string value, float r, float g, float b, float a)
     {
         Assert.True(TextLayout.TryParseColor(value, out var c));
         Assert.Equal(r, c.r, 2);
@@ -79,7 +79,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void LinesThatDoNotFitWholeAreCutUnlessOverflowIsAllowed()
+    public void Lines_that_do_not_fit_whole_are_cut_unless_overflow_is_allowed()
     {
         Assert.Equal(["one", "two"], Lines(Lay("one\ntwo\nthree", 100f, 60f)));
         Assert.Equal(3, Lines(Lay("one\ntwo\nthree", 100f, 60f, vertical: VerticalWrapMode.Overflow)).Length);
@@ -89,7 +89,7 @@ public sealed class TextLayoutTests
     [InlineData(TextAnchor.UpperLeft, 0f, -25f)]
     [InlineData(TextAnchor.MiddleCenter, 35f, -62.5f)]
     [InlineData(TextAnchor.LowerRight, 70f, -100f)]
-    public void AlignmentPlacesTheBlockInTheRectangle(TextAnchor align, float x, float lineBottom)
+    public void Alignment_places_the_block_in_the_rectangle(TextAnchor align, float x, float lineBottom)
     {
         var run = Lay("abc", 100f, 100f, align).Runs.Single();
         Assert.Equal(x, run.X, 3);

@@ -15,7 +15,7 @@ public sealed class EndingTests : IDisposable
     private TestWorld W => m.World;
 
     [Fact]
-    public void TheFarExitFadesOutOnceLoadsTheEndingWhichFadesInStandsAndClosesTheGame()
+    public void The_far_exit_fades_out_once_loads_the_ending_which_fades_in_stands_and_closes_the_game()
     {
         W.LoadScene("OtherDimension");
         W.Step(2);
@@ -36,7 +36,7 @@ public sealed class EndingTests : IDisposable
     }
 
     [Fact]
-    public void AWinScriptShowsTheWinPanelAtOnceAndAgainTwoSecondsAfterAnEntry()
+    public void A_win_script_shows_the_WinPanel_at_once_and_again_two_seconds_after_an_entry()
     {
         W.LoadScene("SlideScene");
         W.Step(2);

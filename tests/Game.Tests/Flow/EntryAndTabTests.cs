@@ -12,7 +12,7 @@ public sealed class EntryAndTabTests : IDisposable
     private TestWorld W => m.World;
 
     [Fact]
-    public void ALevelTellsTheHostOnceASecondInAndNotAtAllWhenLeftBefore()
+    public void A_level_tells_the_host_once_a_second_in_and_not_at_all_when_left_before()
     {
         W.LoadScene("SlideScene");
         m.Host.ClearCalls();
@@ -28,7 +28,7 @@ public sealed class EntryAndTabTests : IDisposable
     }
 
     [Fact]
-    public void ATabDropsItselfFromItsChildrenAndClosesNestedTabsFirst()
+    public void A_tab_drops_itself_from_its_children_and_closes_nested_tabs_first()
     {
         W.Engine.BeginBatch();
         var root = new GameObject("Options").AddComponent<TabBehavior>();

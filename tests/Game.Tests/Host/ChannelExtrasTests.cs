@@ -14,7 +14,7 @@ public sealed class ChannelExtrasTests : IDisposable
     private static GameObject Thing(string name) => new(name);
 
     [Fact]
-    public void BothMenuLayoutsFollowTheChannelRecord()
+    public void Both_menu_layouts_follow_the_channel_record()
     {
         var ev = m.World.Spawn<ADEvent>("ADEvent", e =>
         {
@@ -49,7 +49,7 @@ public sealed class ChannelExtrasTests : IDisposable
     }
 
     [Fact]
-    public void LogoutWipesTheStoreAtOnceAndStartsTheExitFlowThreeSecondsLater()
+    public void Logout_wipes_the_store_at_once_and_starts_the_exit_flow_three_seconds_later()
     {
         PlayerPrefs.SetInt("VeskoCoins", 900);
         var ev = m.World.Spawn<ADEvent>("ADEvent");
@@ -63,7 +63,7 @@ public sealed class ChannelExtrasTests : IDisposable
     }
 
     [Fact]
-    public void TheIconViewAsksForTheIconAdvertisementsWhenItStarts()
+    public void The_icon_view_asks_for_the_icon_advertisements_when_it_starts()
     {
         m.World.Spawn<AdShowNotBtnView>("Icons");
         m.World.Step();

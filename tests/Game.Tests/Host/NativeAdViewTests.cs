@@ -87,7 +87,7 @@ public sealed class NativeAdViewTests : IDisposable
     }
 
     [Fact]
-    public void APictureFromALocalFileFillsItsSlotAndABrokenOneLeavesThePlaceholder()
+    public void A_picture_from_a_local_file_fills_its_slot_and_a_broken_one_leaves_the_placeholder()
     {
         string good = Path.Combine(folder, "good.png");
         File.WriteAllBytes(good, TinyPng());
@@ -107,7 +107,7 @@ public sealed class NativeAdViewTests : IDisposable
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void ATapOnTheCloseBackgroundReportsAClickOnlyWhenTheRecordSaysSo(bool closeBg, bool reported)
+    public void A_tap_on_the_close_background_reports_a_click_only_when_the_record_says_so(bool closeBg, bool reported)
     {
         var view = BuildView();
         Show(view, Record(200, 5, "", closeBg: closeBg));
@@ -123,7 +123,7 @@ public sealed class NativeAdViewTests : IDisposable
     [Theory]
     [InlineData(true, 1f)]
     [InlineData(false, 0f)]
-    public void TheCloseAreaIsSeenOnlyInTestMode(bool test, float alpha)
+    public void The_close_area_is_seen_only_in_test_mode(bool test, float alpha)
     {
         var view = BuildView();
         Show(view, Record(200, 5, "", test: test));
@@ -133,7 +133,7 @@ public sealed class NativeAdViewTests : IDisposable
     }
 
     [Fact]
-    public void TheIconIsPlacedAgainstTheEdgeItsSettingsName()
+    public void The_icon_is_placed_against_the_edge_its_settings_name()
     {
         var rect = UIElements.Element("Icon", null, new Vector2(200, 100));
         ADCanvasIconInfo.positionAssay(rect, new QorIconAd { horizontal = "right", vertical = "top", horizontal_num = 20, vertical_num = 30 });
@@ -144,7 +144,7 @@ public sealed class NativeAdViewTests : IDisposable
     [Theory]
     [InlineData("https://example.invalid/a.png", "not a local file")]
     [InlineData("", "empty address")]
-    public void OnlyLocalFilesAreLoaded(string address, string reason)
+    public void Only_local_files_are_loaded(string address, string reason)
     {
         var request = PictureRequest.Start(address);
         Assert.True(request.isDone);
@@ -153,7 +153,7 @@ public sealed class NativeAdViewTests : IDisposable
     }
 
     [Fact]
-    public void APictureLargerThanTheLimitIsRefusedUnread()
+    public void A_picture_larger_than_the_limit_is_refused_unread()
     {
         string big = Path.Combine(folder, "big.png");
         using (var file = File.Create(big))

@@ -15,7 +15,7 @@ public sealed class OperateEventTests : IDisposable
     }
 
     [Fact]
-    public void EachOfferOfTheHostShowsItsEventPanelOverTheMenuAndClosingItGivesTimeBack()
+    public void Each_offer_of_the_host_shows_its_event_panel_over_the_menu_and_closing_it_gives_time_back()
     {
         m.World.LoadScene("MainMenu");
         m.World.Step(5);

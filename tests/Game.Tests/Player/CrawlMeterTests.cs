@@ -49,7 +49,7 @@ public sealed class CrawlMeterTests : IDisposable
     private void Rest() => f.World.Step(90);
 
     [Fact]
-    public void TheMeterShowsOnlyWhileCrawling()
+    public void The_meter_shows_only_while_crawling()
     {
         f.World.Step(2);
         Assert.Equal("GameForm", group.parent!.name);
@@ -64,7 +64,7 @@ public sealed class CrawlMeterTests : IDisposable
     }
 
     [Fact]
-    public void TheFourthEarlyReleaseBlinksTheHintAndStartsTheCountAgain()
+    public void The_fourth_early_release_blinks_the_hint_and_starts_the_count_again()
     {
         Crawl();
         var hold = meter.holdText!;
@@ -84,7 +84,7 @@ public sealed class CrawlMeterTests : IDisposable
     }
 
     [Fact]
-    public void AHeldPullIsNoFailureAndNeitherIsOneEndedByLeavingTheCrawl()
+    public void A_held_pull_is_no_failure_and_neither_is_one_ended_by_leaving_the_crawl()
     {
         Crawl();
         Pull(0.8f); // past the curve's peak
@@ -102,7 +102,7 @@ public sealed class CrawlMeterTests : IDisposable
     }
 
     [Fact]
-    public void AnEarlyReleaseDuringABounceCountsForNothing()
+    public void An_early_release_during_a_bounce_counts_for_nothing()
     {
         Crawl();
         Pull(0.1f);

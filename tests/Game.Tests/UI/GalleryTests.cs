@@ -16,7 +16,7 @@ public sealed class GalleryTests : IDisposable
     }
 
     [Fact]
-    public void TheSamplePanelOpensFromItsTemplateAndKeepsItsBodyWhenTheHostSendsNoInset()
+    public void The_sample_panel_opens_from_its_template_and_keeps_its_body_when_the_host_sends_no_inset()
     {
         world.LoadScene("UIGallery");
         Assert.Equal(102, SceneManager.GetSceneByName("UIGallery").buildIndex);
@@ -38,7 +38,7 @@ public sealed class GalleryTests : IDisposable
     }
 
     [Fact]
-    public void TheArtIsDrawnWithVisiblePixelsAndSlicedBorders()
+    public void The_art_is_drawn_with_visible_pixels_and_sliced_borders()
     {
         foreach (var (name, make) in DarkChute.Game.Content.Procedural.Ui.UiArt.All)
         {

@@ -29,7 +29,7 @@ public sealed class LanguageTests : IDisposable
     [InlineData("ja-JP", Language.English)]
     [InlineData("en-US", Language.English)]
     [InlineData("ko-KR", Language.English)]
-    public void TheSystemLanguageDecides(string culture, Language expected) =>
+    public void The_system_language_decides(string culture, Language expected) =>
         Assert.Equal(expected, LanguageManager.FromCulture(CultureInfo.GetCultureInfo(culture)));
 
     private LanguageTextComponent Label(string chinese, string english, bool active = true)
@@ -65,7 +65,7 @@ public sealed class LanguageTests : IDisposable
     [InlineData("Start*Game", "Start\nGame")]
     [InlineData(@"Line one\nLine two", "Line one\nLine two")]
     [InlineData(@"a*b\nc", "a\nb\nc")]
-    public void WrittenLineBreakMarksBecomeLineBreaks(string english, string shown)
+    public void Written_line_break_marks_become_line_breaks(string english, string shown)
     {
         var lang = Label("中文", english);
         Assert.Equal(shown, lang.mText!.text);
@@ -74,7 +74,7 @@ public sealed class LanguageTests : IDisposable
     }
 
     [Fact]
-    public void TheManagerPicksTheLanguageOnceAndAppliesItAfterEverySceneLoad()
+    public void The_manager_picks_the_language_once_and_applies_it_after_every_scene_load()
     {
         world.Engine.SetService(world.Options with { Language = Language.Chinese });
         Sprite zh = Sprite.Create(Texture2D.Solid(Engine.Mathematics.Color.red));
@@ -117,7 +117,7 @@ public sealed class LanguageTests : IDisposable
     }
 
     [Fact]
-    public void AStoreWipeNeedsTheDeveloperSwitch()
+    public void A_store_wipe_needs_the_developer_switch()
     {
         world.Prefs.SetInt("VeskoCoins", 50);
         new GameObject("Language").AddComponent<LanguageManager>();

@@ -19,7 +19,7 @@ public sealed class PanelFrameworkTests : IDisposable
     private static float Scale(BasePanel p) => p.formTransForm!.transform.localScale.X;
 
     [Fact]
-    public void ShowingRunsInitAfterShowAndAnOpenPanelIsReturnedUnchanged()
+    public void Showing_runs_init_after_show_and_an_open_panel_is_returned_unchanged()
     {
         var panel = Ui.ShowPanel<ProbePanel>()!;
         Assert.Equal(0, panel.InitCount); // Init waits for the panel's first frame
@@ -38,7 +38,7 @@ public sealed class PanelFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void TheShowAnimationOvershootsDipsAndSettlesWhileBothGroupsFadeIn()
+    public void The_show_animation_overshoots_dips_and_settles_while_both_groups_fade_in()
     {
         var panel = Ui.ShowPanel<ProbePanel>()!;
         Assert.Equal(0f, panel.canvasGroup!.alpha);
@@ -61,7 +61,7 @@ public sealed class PanelFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void ShowingDuringTheSlideOutPutsAFreshPanelInPlaceOfTheClosingOne()
+    public void Showing_during_the_slide_out_puts_a_fresh_panel_in_place_of_the_closing_one()
     {
         var panel = Ui.ShowPanel<ProbePanel>()!;
         world.Step(30, Dt);
@@ -84,7 +84,7 @@ public sealed class PanelFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void HidingAPanelThatIsNotOpenDoesNothingAndLogsNothing()
+    public void Hiding_a_panel_that_is_not_open_does_nothing_and_logs_nothing()
     {
         _ = Ui;
         world.Step();
@@ -96,7 +96,7 @@ public sealed class PanelFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void ASecondHideWhileClosingEndsWithOneDestroyedUnregisteredPanel()
+    public void A_second_hide_while_closing_ends_with_one_destroyed_unregistered_panel()
     {
         var panel = Ui.ShowPanel<ProbePanel>()!;
         world.Step(30, Dt);
@@ -112,7 +112,7 @@ public sealed class PanelFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void APauseHoldsTheFadeOfAHidingPanelButAPanelHiddenWhilePausedStillGoes()
+    public void A_pause_holds_the_fade_of_a_hiding_panel_but_a_panel_hidden_while_paused_still_goes()
     {
         var panel = Ui.ShowPanel<ProbePanel>()!;
         world.Step(30, Dt);
@@ -139,7 +139,7 @@ public sealed class PanelFrameworkTests : IDisposable
     [InlineData(true, 2)]
     [InlineData(false, 2)]
     [InlineData(true, 0)]
-    public void ButtonsPopInOnlyWhenAskedAndThenGetTheirPressFeedback(bool popIn, int count)
+    public void Buttons_pop_in_only_when_asked_and_then_get_their_press_feedback(bool popIn, int count)
     {
         ProbePanel.Register(world, popIn, count);
         var panel = Ui.ShowPanel<ProbePanel>()!;
@@ -167,7 +167,7 @@ public sealed class PanelFrameworkTests : IDisposable
     [InlineData(false, 40, 40f, 0f, -40f, 0f)]
     [InlineData(true, 40, 0f, 0f, 0f, 40f)]
     [InlineData(true, 0, 0f, 0f, 0f, 0f)]
-    public void TheSafeAreaInsetMovesTheFormEdges(bool portrait, int safeSize, float minX, float minY, float maxX, float maxY)
+    public void The_SafeArea_inset_moves_the_form_edges(bool portrait, int safeSize, float minX, float minY, float maxX, float maxY)
     {
         var panel = Ui.ShowPanel<ProbePanel>()!;
         panel.formTransForm!.StretchToParent();
@@ -193,7 +193,7 @@ public sealed class PanelFrameworkTests : IDisposable
     [InlineData(false, -300, 1280f)]
     [InlineData(true, int.MaxValue, 720f)]
     [InlineData(true, -300, 720f)]
-    public void AnInsetOutOfRangeIsHeldToAShareOfTheScreenWithOneWarning(bool portrait, int safeSize, float side)
+    public void An_inset_out_of_range_is_held_to_a_share_of_the_screen_with_one_warning(bool portrait, int safeSize, float side)
     {
         var panel = Ui.ShowPanel<ProbePanel>()!;
         panel.formTransForm!.StretchToParent();
@@ -210,7 +210,7 @@ public sealed class PanelFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void EachPanelAsksTheHostForTheChannelAndAppliesItsSafeSize()
+    public void Each_panel_asks_the_host_for_the_channel_and_applies_its_safe_size()
     {
         DarkChute.Game.Host.ClientIdeMessage.Ensure();
         var panel = Ui.ShowPanel<ProbePanel>()!;
@@ -259,7 +259,7 @@ public sealed class PanelFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void APointerArrivingBeforeTheFirstFrameOfButtonAnimeStillScalesFromTheEditorScale()
+    public void A_pointer_arriving_before_the_first_frame_of_ButtonAnime_still_scales_from_the_editor_scale()
     {
         var canvas = UIElements.Canvas();
         var b = UIElements.Add<Image>("b", canvas.transform, new Vector2(100, 100));
@@ -276,7 +276,7 @@ public sealed class PanelFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void AdButtonsSwingToTwentyDegreesAndBackInRealTime()
+    public void Ad_buttons_swing_to_twenty_degrees_and_back_in_real_time()
     {
         var canvas = UIElements.Canvas();
         var b = UIElements.Add<AdBtnAnime>("ad", canvas.transform, new Vector2(100, 100));
@@ -290,7 +290,7 @@ public sealed class PanelFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void AMissingTemplateIsLoggedAndNothingIsShown()
+    public void A_missing_template_is_logged_and_nothing_is_shown()
     {
         Assert.Null(Ui.ShowPanel<OtherPanel>());
         Assert.Contains(world.Log, l => l.Message.Contains("UI/OtherPanel"));

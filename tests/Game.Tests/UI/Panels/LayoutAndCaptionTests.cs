@@ -56,7 +56,7 @@ public sealed class LayoutAndCaptionTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void TheMenuAndItsPanelsFitEveryScreenInsideTheSafeArea(int w, int h)
+    public void The_menu_and_its_panels_fit_every_screen_inside_the_SafeArea(int w, int h)
     {
         W.Resize(w, h);
         W.LoadScene("MainMenu");
@@ -89,7 +89,7 @@ public sealed class LayoutAndCaptionTests : IDisposable
     [InlineData(700)]
     [InlineData(int.MaxValue)]
     [InlineData(-300)]
-    public void AnInsetOutOfRangeStillLeavesTheWholeMenuOnTheScreen(int safeSize)
+    public void An_inset_out_of_range_still_leaves_the_whole_menu_on_the_screen(int safeSize)
     {
         W.LoadScene("MainMenu");
         W.Step(2);
@@ -100,7 +100,7 @@ public sealed class LayoutAndCaptionTests : IDisposable
     }
 
     [Fact]
-    public void OverALevelThereIsOnePauseButtonAndThePullShowsOnlyWhileCrawling()
+    public void Over_a_level_there_is_one_pause_button_and_the_pull_shows_only_while_crawling()
     {
         W.LoadScene("SlideScene");
         W.Step(2);
@@ -137,7 +137,7 @@ public sealed class LayoutAndCaptionTests : IDisposable
     }
 
     [Fact]
-    public void KeySoundsAreCaptionedInThePlayersLanguageOnlyWhenAskedFor()
+    public void Key_sounds_are_captioned_in_the_players_language_only_when_asked_for()
     {
         W.LoadScene("SlideScene");
         W.Step(2);
@@ -163,7 +163,7 @@ public sealed class LayoutAndCaptionTests : IDisposable
     }
 
     [Fact]
-    public void ACaptionFadesAfterItsSoundAndNeverStandsForEverOverAPanelOrTheInspection()
+    public void A_caption_fades_after_its_sound_and_never_stands_for_ever_over_a_panel_or_the_inspection()
     {
         W.LoadScene("SlideScene");
         W.Step(2);

@@ -10,7 +10,7 @@ public sealed class LoadingBarAllocationTests : IDisposable
     public void Dispose() => m.Dispose();
 
     [Fact]
-    public void TheStartScenesBar_StepsAlong_AndAllocatesNothingFromFrameToFrame()
+    public void The_start_scenes_bar_steps_along_and_allocates_nothing_from_frame_to_frame()
     {
         var w = m.World;
         w.LoadScene("StartScene");

@@ -28,7 +28,7 @@ public sealed class LuckyDrawTests : IDisposable
     }
 
     [Fact]
-    public void TheDrawPanelsTakeTheirOwnSoundsFromTheirTemplates_AndEachIsAGameSound()
+    public void The_draw_panels_take_their_own_sounds_from_their_templates_and_each_is_a_game_sound()
     {
         (string Panel, string Sound)[] sounds =
         [
@@ -42,7 +42,7 @@ public sealed class LuckyDrawTests : IDisposable
     }
 
     [Fact]
-    public void EverySpinStopsOnItsSectorAndPaysItsPrizeNeverTheEighth()
+    public void Every_spin_stops_on_its_sector_and_pays_its_prize_never_the_eighth()
     {
         MenuWorld.Wallet.Coins = 500 * 12;
         MenuWorld.Wallet.Brawns = 0;
@@ -73,7 +73,7 @@ public sealed class LuckyDrawTests : IDisposable
     }
 
     [Fact]
-    public void AWheelVideoGivesThreeSpinsEachAfterTheLastPrizeIsCollected()
+    public void A_wheel_video_gives_three_spins_each_after_the_last_prize_is_collected()
     {
         MenuWorld.Wallet.Coins = 0;
         var wheel = m.Show<TurnPanel>();
@@ -98,7 +98,7 @@ public sealed class LuckyDrawTests : IDisposable
     }
 
     [Fact]
-    public void TheGridOpensTwoBoxesFreeThenOnePerVideoUntilAllNineAreOpen()
+    public void The_grid_opens_two_boxes_free_then_one_per_video_until_all_nine_are_open()
     {
         MenuWorld.Wallet.Coins = 0;
         MenuWorld.Wallet.Brawns = 0;
@@ -174,7 +174,7 @@ public sealed class LuckyDrawTests : IDisposable
     }
 
     [Fact]
-    public void TheRainEndsAfterTwentySecondsAndTakesEveryBagStillFalling()
+    public void The_rain_ends_after_twenty_seconds_and_takes_every_bag_still_falling()
     {
         var rain = m.Show<FDYPanel>();
         rain.btnMax = 1000; // this test counts the bags, it does not catch them
@@ -199,7 +199,7 @@ public sealed class LuckyDrawTests : IDisposable
     }
 
     [Fact]
-    public void CatchingEnoughBagsAsksForTheRainsVideo()
+    public void Catching_enough_bags_asks_for_the_rains_video()
     {
         var rain = m.Show<FDYPanel>();
         rain.btnMax = 3;

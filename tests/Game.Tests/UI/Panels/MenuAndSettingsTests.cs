@@ -25,7 +25,7 @@ public sealed class MenuAndSettingsTests : IDisposable
     }
 
     [Fact]
-    public void ASecondStartLeavesTheStoredEnergyAndResetsTheRunsCounts()
+    public void A_second_start_leaves_the_stored_energy_and_resets_the_runs_counts()
     {
         PlayerPrefs.SetInt("FirstVeskoValue", 1);
         PlayerPrefs.SetInt("Brawns", 1);
@@ -56,7 +56,7 @@ public sealed class MenuAndSettingsTests : IDisposable
     }
 
     [Fact]
-    public void TheChannelRecordDecidesTheMenusStoreButtons()
+    public void The_channel_record_decides_the_menus_store_buttons()
     {
         var menu = Menu();
         m.Channel("{\"moreGames\":false,\"ysclBtn\":true,\"showLogout\":false}");
@@ -69,7 +69,7 @@ public sealed class MenuAndSettingsTests : IDisposable
     }
 
     [Fact]
-    public void SettingsFollowTheChannelRecordAndStoreTheVolumes()
+    public void Settings_follow_the_channel_record_and_store_the_volumes()
     {
         Menu();
         var settings = m.Show<SettingPanel>();
@@ -91,7 +91,7 @@ public sealed class MenuAndSettingsTests : IDisposable
     }
 
     [Fact]
-    public void DesktopSettingsAreStoredAndAppliedAtOnce()
+    public void DesktopSettings_are_stored_and_applied_at_once()
     {
         Menu();
         var settings = m.Show<SettingPanel>();
@@ -130,7 +130,7 @@ public sealed class MenuAndSettingsTests : IDisposable
     [InlineData(float.NaN, DesktopSettings.DefaultBrightness)]
     [InlineData(9f, DesktopSettings.MaxBrightness)]
     [InlineData(0f, DesktopSettings.MinBrightness)]
-    public void AStoredBrightnessOutOfRangeIsHeldInsideIt(float stored, float applied)
+    public void A_stored_brightness_out_of_range_is_held_inside_it(float stored, float applied)
     {
         PlayerPrefs.SetFloat(DesktopSettings.BrightnessKey, stored);
         DesktopSettings.ApplyStored();
@@ -140,7 +140,7 @@ public sealed class MenuAndSettingsTests : IDisposable
     }
 
     [Fact]
-    public void TheExitPanelAsksTheChannelFirstAndStepsAsideWhenTheHostHasNoExitScreen()
+    public void The_ExitPanel_asks_the_channel_first_and_steps_aside_when_the_host_has_no_exit_screen()
     {
         Menu();
         var exit = MenuWorld.Ui.ShowPanel<ExitPanel>()!;
@@ -164,7 +164,7 @@ public sealed class MenuAndSettingsTests : IDisposable
     }
 
     [Fact]
-    public void TheWindowsCloseButtonAsksInTheMenusAndClosesAtOnceInALevel()
+    public void The_windows_close_button_asks_in_the_menus_and_closes_at_once_in_a_level()
     {
         Menu();
         m.Host.ClearCalls();

@@ -25,7 +25,7 @@ public sealed class MenuShellRunTests : IDisposable
     }
 
     [Fact]
-    public void FirstStartToALevelAndBackHome()
+    public void First_start_to_a_level_and_back_home()
     {
         // First start: the privacy step asks.
         W.LoadScene(W.Engine.Scenes.NameOfBuildIndex(0)!);

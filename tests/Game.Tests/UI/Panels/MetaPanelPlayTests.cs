@@ -31,7 +31,7 @@ public sealed class MetaPanelPlayTests
     [Theory]
     [InlineData(Language.English)]
     [InlineData(Language.Chinese)]
-    public void EveryButtonCaptionOfTheMetaPanelsFitsOnItsButton(Language language)
+    public void Every_button_caption_of_the_meta_panels_fits_on_its_button(Language language)
     {
         using var m = new MenuWorld(language);
         var tooLong = new List<string>();
@@ -53,7 +53,7 @@ public sealed class MetaPanelPlayTests
     }
 
     [Fact]
-    public void BuyingInTheGlassShopUpdatesTheCasingShopUnderIt()
+    public void Buying_in_the_glass_shop_updates_the_casing_shop_under_it()
     {
         using var m = new MenuWorld();
         MenuWorld.Wallet.Coins = 1000;
@@ -66,7 +66,7 @@ public sealed class MetaPanelPlayTests
     }
 
     [Fact]
-    public void TheGlassShopMarksTheTabOnShow()
+    public void The_glass_shop_marks_the_tab_on_show()
     {
         using var m = new MenuWorld();
         var shop = m.Show<ShopPanel>();
@@ -83,7 +83,7 @@ public sealed class MetaPanelPlayTests
     }
 
     [Fact]
-    public void TheFreeSkinOfTheVideoShopIsNotOfferedForAVideo()
+    public void The_free_skin_of_the_video_shop_is_not_offered_for_a_video()
     {
         using var m = new MenuWorld();
         var shop = m.Show<UnlockSkinShopPanel>();
@@ -97,7 +97,7 @@ public sealed class MetaPanelPlayTests
     }
 
     [Fact]
-    public void AnOperateEventOverTheMainMenuIsThePanelOnTopAndLeavesWithItsScene()
+    public void An_operate_event_over_the_main_menu_is_the_panel_on_top_and_leaves_with_its_scene()
     {
         using var m = new MenuWorld();
         m.World.LoadScene("MainMenu");
@@ -138,7 +138,7 @@ public sealed class MetaPanelPlayTests
     }
 
     [Fact]
-    public void TheNativeAdCardLeavesTheMenusButtonsFreeAndStandsUnderAnOpenPanel()
+    public void The_native_ad_card_leaves_the_menus_buttons_free_and_stands_under_an_open_panel()
     {
         using var m = new MenuWorld();
         m.World.Resize(1280, 720);
@@ -173,7 +173,7 @@ public sealed class MetaPanelPlayTests
     }
 
     [Fact]
-    public void TheLuckyBagsBarShowsNoKnobToDrag()
+    public void The_lucky_bags_bar_shows_no_knob_to_drag()
     {
         using var m = new MenuWorld();
         var bag = m.Show<FDPanel>();

@@ -40,7 +40,7 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
-    public void ArrowsMoveAVisibleFocusDownTheMenuAndEnterPressesIt()
+    public void Arrows_move_a_visible_focus_down_the_menu_and_enter_presses_it()
     {
         W.LoadScene("MainMenu");
         W.Step(70); // the buttons have popped in
@@ -75,7 +75,7 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
-    public void WhenTheFocusedButtonGoesTheFocusStaysWhereItWasAndANewPanelTakesTheFirstEnter()
+    public void When_the_focused_button_goes_the_focus_stays_where_it_was_and_a_new_panel_takes_the_first_enter()
     {
         W.LoadScene("MainMenu");
         W.Step(70);
@@ -104,7 +104,7 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
-    public void ClosingAPanelPutsTheFocusBackOnTheButtonThatOpenedIt()
+    public void Closing_a_panel_puts_the_focus_back_on_the_button_that_opened_it()
     {
         W.LoadScene("MainMenu");
         W.Step(70);
@@ -123,7 +123,7 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
-    public void APanelClosedWhileTheKeysLead_IsNotKeptByTheFocusItRemembers()
+    public void A_panel_closed_while_the_keys_lead_is_not_kept_by_the_focus_it_remembers()
     {
         // The host answers every channel request, as the desktop host does (a request left unanswered keeps its asker).
         m.Host.OnCall = (method, _) =>
@@ -165,7 +165,7 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
-    public void AltEnterTogglesTheWindowAndPressesNothing()
+    public void Alt_enter_toggles_the_window_and_presses_nothing()
     {
         W.LoadScene("MainMenu");
         W.Step(70);
@@ -185,7 +185,7 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
-    public void EscInALevelPausesAndAgainResumes()
+    public void Esc_in_a_level_pauses_and_again_resumes()
     {
         W.LoadScene("SlideScene");
         W.Step(2);
@@ -201,7 +201,7 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
-    public void AModalPanelOverTheLevelTakesTheKeysAndThePadWhileThePlayerStands()
+    public void A_modal_panel_over_the_level_takes_the_keys_and_the_pad_while_the_player_stands()
     {
         W.LoadScene("SlideScene");
         W.Step(2);
@@ -240,7 +240,7 @@ public sealed class PanelNavigatorTests : IDisposable
     [Theory]
     [InlineData(KeyCode.Escape)]
     [InlineData(GamepadButton.Select)]
-    public void OneBackPressInTheInspectionPutsTheItemAwayAndNothingMore(object back)
+    public void One_back_press_in_the_inspection_puts_the_item_away_and_nothing_more(object back)
     {
         W.LoadScene("SlideScene");
         W.Step(2);
@@ -265,7 +265,7 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstKeyAfterTheMouseActsAtOnce()
+    public void The_first_key_after_the_mouse_acts_at_once()
     {
         // A one-button warning over the level takes the first Enter after the mouse.
         W.LoadScene("SlideScene");
@@ -315,7 +315,7 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
-    public void ThePadMovesPressesAndBacksOutToo()
+    public void The_pad_moves_presses_and_backs_out_too()
     {
         W.LoadScene("MainMenu");
         W.Step(70);
@@ -334,7 +334,7 @@ public sealed class PanelNavigatorTests : IDisposable
     }
 
     [Fact]
-    public void ThePrivacyStepTakesKeysWithoutAnyPanel()
+    public void The_privacy_step_takes_keys_without_any_panel()
     {
         W.LoadScene("PrivacyScene");
         W.Step(2);

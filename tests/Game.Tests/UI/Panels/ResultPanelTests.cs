@@ -31,7 +31,7 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
-    public void WinningWithoutEnergyOpensTheEnergyPanelOverTheWinWithTimeRunning()
+    public void Winning_without_energy_opens_the_energy_panel_over_the_win_with_time_running()
     {
         InLevel();
         PlayerPrefs.SetInt("Brawns", 0);
@@ -59,7 +59,7 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
-    public void LosingWithTwoEnergyRestartsForOneThroughTheLoadingBarAndIgnoresASecondPress()
+    public void Losing_with_two_energy_restarts_for_one_through_the_loading_bar_and_ignores_a_second_press()
     {
         InLevel();
         PlayerPrefs.SetInt("Brawns", 2);
@@ -82,7 +82,7 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
-    public void ALoadingBarAskedForWhileTheLastOneSlidesAwayRunsItsActionOnce()
+    public void A_loading_bar_asked_for_while_the_last_one_slides_away_runs_its_action_once()
     {
         // A restart after a loss, and a pause taken as the level appears: the loading panel's slide-out stands still.
         InLevel();
@@ -137,7 +137,7 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
-    public void RestartingFromThePauseWithoutEnergyOffersTheEnergyPanelOverThePause()
+    public void Restarting_from_the_pause_without_energy_offers_the_energy_panel_over_the_pause()
     {
         InLevel();
         PlayerPrefs.SetInt("Brawns", 0);
@@ -175,7 +175,7 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
-    public void AnOpenPanelLetsThePointerGoAndAClickOnItDoesNotHoldItAgain()
+    public void An_open_panel_lets_the_pointer_go_and_a_click_on_it_does_not_hold_it_again()
     {
         InLevel();
         var look = DarkChute.Engine.Input.CursorLockMode.Locked;
@@ -193,7 +193,7 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
-    public void GoingHomeFromTheLossPanelReturnsToTheMenuWithoutThePlayerOrTheInGamePanel()
+    public void Going_home_from_the_loss_panel_returns_to_the_menu_without_the_player_or_the_in_GamePanel()
     {
         InLevel();
         LevelManager.Instance.LoadFirstLevel();
@@ -236,7 +236,7 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
-    public void TheWarningInChineseAtSeven()
+    public void The_warning_in_chinese_at_seven()
     {
         LanguageManager.mLanguage = Language.Chinese;
         PlayerPrefs.SetInt("slideTimes", 7);
@@ -245,7 +245,7 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
-    public void PauseAndResumeRestoreTimeAndThePlayersStateAndPlaceTheirAdsOnce()
+    public void Pause_and_resume_restore_time_and_the_players_state_and_place_their_ads_once()
     {
         InLevel();
         var state = Resources.Load<DarkChute.Game.Player.PlayerState>("Values/PlayerState")!;
@@ -274,7 +274,7 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
-    public void APauseInTheFirstTwoSecondsHoldsTheWarningUntilTimeRunsAgain()
+    public void A_pause_in_the_first_two_seconds_holds_the_warning_until_time_runs_again()
     {
         W.LoadScene("SlideScene");
         W.Step(2);
@@ -286,7 +286,7 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
-    public void TheOlderPauseMenuTogglesTwiceAndOpensThePausePanelThroughItsLink()
+    public void The_older_pause_menu_toggles_twice_and_opens_the_PausePanel_through_its_link()
     {
         InLevel();
         var menu = W.Find<PauseMenuBehavior>()!;
@@ -309,7 +309,7 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
-    public void ASceneThatBringsTwoPlayersKeepsOne()
+    public void A_scene_that_brings_two_players_keeps_one()
     {
         var state = Resources.Load<DarkChute.Game.Player.PlayerState>("Values/PlayerState")!;
         W.AddScene(951, "TwoPlayers", () =>
@@ -323,7 +323,7 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
-    public void ASecondPlayerArrivingWithTheNextSceneRemovesItself()
+    public void A_second_player_arriving_with_the_next_scene_removes_itself()
     {
         InLevel();
         var first = W.Find<DarkChute.Game.Player.PlayerMovement>()!;

@@ -10,7 +10,7 @@ public sealed class RewardPopupTests : IDisposable
     public void Dispose() => m.Dispose();
 
     [Fact]
-    public void AWatchedVideoOnTheEnergyPanelGivesTwoClosesItAndAlertsEvenWithoutTheMenu()
+    public void A_watched_video_on_the_energy_panel_gives_two_closes_it_and_alerts_even_without_the_menu()
     {
         PlayerPrefs.SetInt("Brawns", 9);
         var panel = m.Show<BrawnPanel>();
@@ -26,7 +26,7 @@ public sealed class RewardPopupTests : IDisposable
     }
 
     [Fact]
-    public void AVideoClosedEarlyGrantsNothingAndLeavesThePanelOpen()
+    public void A_video_closed_early_grants_nothing_and_leaves_the_panel_open()
     {
         PlayerPrefs.SetInt("Brawns", 0);
         var panel = m.Show<BrawnPanel>();

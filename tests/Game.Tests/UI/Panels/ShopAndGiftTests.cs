@@ -15,7 +15,7 @@ public sealed class ShopAndGiftTests : IDisposable
         i!.UsedBtn!.gameObject.activeSelf ? "U" : i.UseBtn!.gameObject.activeSelf ? "o" : i.buyBtn!.gameObject.activeSelf ? "$" : "-"));
 
     [Fact]
-    public void TheSkinShopGivesTheFirstSkinBuysWithCoinsAndPutsOneInUse()
+    public void The_skin_shop_gives_the_first_skin_buys_with_coins_and_puts_one_in_use()
     {
         MenuWorld.Wallet.Coins = 499;
         var shop = m.Show<SkinShopPanel>();
@@ -48,7 +48,7 @@ public sealed class ShopAndGiftTests : IDisposable
     }
 
     [Fact]
-    public void TheTwoTabShopSellsItsOwnSkinsAndWearsAndShowsTheWearInUse()
+    public void The_two_tab_shop_sells_its_own_skins_and_wears_and_shows_the_wear_in_use()
     {
         MenuWorld.Wallet.Coins = 2000;
         var shop = m.Show<ShopPanel>();
@@ -87,7 +87,7 @@ public sealed class ShopAndGiftTests : IDisposable
     }
 
     [Fact]
-    public void TheCasingAndTheGlassInUseShowOnTheTorch()
+    public void The_casing_and_the_glass_in_use_show_on_the_torch()
     {
         PlayerPrefs.SetInt("CurrentVeskoSkinNum", 3);
         PlayerPrefs.SetInt("CurrentSkinNum", 1);
@@ -103,7 +103,7 @@ public sealed class ShopAndGiftTests : IDisposable
     }
 
     [Fact]
-    public void AVideoUnlocksASkinOnlyWhenWatchedToTheEnd()
+    public void A_video_unlocks_a_skin_only_when_watched_to_the_end()
     {
         var shop = m.Show<UnlockSkinShopPanel>();
         shop.UnLock(2);
@@ -128,7 +128,7 @@ public sealed class ShopAndGiftTests : IDisposable
         i!.usedBtn!.gameObject.activeSelf ? "U" : i.unlockedBtn!.gameObject.activeSelf ? "o" : i.unlockBtn!.gameObject.activeSelf ? "v" : "-"));
 
     [Fact]
-    public void ACasingUnlockedByVideoIsPutInUseFromItsShopAndDressesTheTorch()
+    public void A_casing_unlocked_by_video_is_put_in_use_from_its_shop_and_dresses_the_torch()
     {
         var casings = m.Show<SkinShopPanel>();
         MenuWorld.Click(casings.transform.Find("Content/Form/Body/UnlockShopBtn")!.GetComponent<Engine.UI.Button>());
@@ -161,7 +161,7 @@ public sealed class ShopAndGiftTests : IDisposable
     }
 
     [Fact]
-    public void EachCasingBelongsToOneShop()
+    public void Each_casing_belongs_to_one_shop()
     {
         var coin = DarkChute.Game.Content.UI.Panels.Meta.ShopPanelTemplates.Casings;
         var video = DarkChute.Game.Content.UI.Panels.Meta.ShopPanelTemplates.VideoCasings;
@@ -175,7 +175,7 @@ public sealed class ShopAndGiftTests : IDisposable
     }
 
     [Fact]
-    public void TheFreeCoinsPanelPaysOncePerVideoAndTheSecondVideoNeedsItOpenAgain()
+    public void The_free_coins_panel_pays_once_per_video_and_the_second_video_needs_it_open_again()
     {
         MenuWorld.Wallet.Coins = 0;
         var panel = m.Show<GetCoinsPanel>();
@@ -196,7 +196,7 @@ public sealed class ShopAndGiftTests : IDisposable
     }
 
     [Fact]
-    public void TheGiftIsClaimedOnceAndStaysClaimed()
+    public void The_gift_is_claimed_once_and_stays_claimed()
     {
         var gift = m.Show<SummaGiftPanel>();
         Assert.Equal("Reward", gift.rewardText!.text);

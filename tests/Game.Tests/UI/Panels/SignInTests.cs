@@ -28,7 +28,7 @@ public sealed class SignInTests : IDisposable
     private void NextDay(int days = 1) => m.Now = m.Now.AddDays(days);
 
     [Fact]
-    public void AWeekOfSignInsPaysTheTableAndTheCalendarNeverStartsOver()
+    public void A_week_of_sign_ins_pays_the_table_and_the_calendar_never_starts_over()
     {
         MenuWorld.Wallet.Coins = 0;
         var panel = Open();
@@ -73,7 +73,7 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void AMissedDayIsMadeUpOnlyAfterAWatchedVideoAndOnlyOnce()
+    public void A_missed_day_is_made_up_only_after_a_watched_video_and_only_once()
     {
         MenuWorld.Wallet.Coins = 0;
         Open().Sign(1);
@@ -107,7 +107,7 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void AMakeUpPaysTheDaysOwnAmount()
+    public void A_make_up_pays_the_days_own_amount()
     {
         MenuWorld.Wallet.Coins = 0;
         var panel = Open();
@@ -117,7 +117,7 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void AClockSetBackOrForwardNeverPaysADayTwice()
+    public void A_clock_set_back_or_forward_never_pays_a_day_twice()
     {
         MenuWorld.Wallet.Coins = 0;
         Open().Sign(1);
@@ -143,7 +143,7 @@ public sealed class SignInTests : IDisposable
     }
 
     [Fact]
-    public void AFirstDayThatCannotBeReadPaysNothingAndSaysSo()
+    public void A_first_day_that_cannot_be_read_pays_nothing_and_says_so()
     {
         MenuWorld.Wallet.Coins = 0;
         PlayerPrefs.SetInt("checkDayCount", 1);

@@ -38,7 +38,7 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
-    public void EnergyCountsTheTimeTheGameWasClosedAndSurvivesARestart()
+    public void Energy_counts_the_time_the_game_was_closed_and_survives_a_restart()
     {
         StoreEnergy(2, TimeSpan.Zero);
         Wallet.Brawns -= 1;
@@ -56,7 +56,7 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
-    public void AClockSetBackGrantsNothingAndDoesNotLockThePlayerOut()
+    public void A_clock_set_back_grants_nothing_and_does_not_lock_the_player_out()
     {
         // The clock was put forward a day, the timestamp taken then, and the clock set right again.
         StoreEnergy(4, TimeSpan.FromDays(-1));
@@ -75,7 +75,7 @@ public sealed class WalletTests : IDisposable
     [Theory]
     [InlineData("")]
     [InlineData("not a time")]
-    public void AnUnreadableTimestampIsReplacedByNowWithOneLine(string stored)
+    public void An_unreadable_timestamp_is_replaced_by_now_with_one_line(string stored)
     {
         PlayerPrefs.SetInt("Brawns", 5);
         PlayerPrefs.SetString("BrawnsTime", stored);
@@ -88,7 +88,7 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
-    public void ATimestampInTheCulturesGeneralFormatStillReads()
+    public void A_timestamp_in_the_cultures_general_format_still_reads()
     {
         var then = m.Now.AddSeconds(-650);
         PlayerPrefs.SetInt("Brawns", 1);
@@ -98,7 +98,7 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
-    public void AZeroCoinBalanceIsReadFromTheStoreEveryTimeAndChangesAreSavedAtOnce()
+    public void A_zero_coin_balance_is_read_from_the_store_every_time_and_changes_are_saved_at_once()
     {
         Assert.Equal(0, Wallet.Coins);
         PlayerPrefs.SetInt("VeskoCoins", 40); // written behind the cache: seen because 0 means "not read"
@@ -112,7 +112,7 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
-    public void AfterTheStoreIsWipedTheWalletReadsItAnew()
+    public void After_the_store_is_wiped_the_wallet_reads_it_anew()
     {
         // The logout of a store build, and the development reset key.
         foreach (Action wipe in new Action[]
@@ -136,7 +136,7 @@ public sealed class WalletTests : IDisposable
     [InlineData("VeskoCoins", BrawnManager.MaxCoins, int.MaxValue, BrawnManager.MaxCoins)]
     [InlineData("Brawns", int.MaxValue, 2, BrawnManager.MaxBrawns)]
     [InlineData("VeskoCoins", 10, int.MinValue, 0)]
-    public void BalancesStopAtTheirTopAndNeverTurnNegative(string key, int stored, int added, int expected)
+    public void Balances_stop_at_their_top_and_never_turn_negative(string key, int stored, int added, int expected)
     {
         PlayerPrefs.SetInt(key, stored);
         bool coins = key == "VeskoCoins";
@@ -149,7 +149,7 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
-    public void StoredNegativeBalancesReadAsNothingWithOneWarningEach()
+    public void Stored_negative_balances_read_as_nothing_with_one_warning_each()
     {
         PlayerPrefs.SetInt("VeskoCoins", -214748354);
         PlayerPrefs.SetInt("Brawns", -3);

@@ -11,7 +11,7 @@ public sealed class WalletTimestampTests : IDisposable
     public void Dispose() => m.Dispose();
 
     [Fact]
-    public void AHugeGarbageTimestamp_IsQuotedShortAndEscaped_AndCountingStartsFromNow()
+    public void A_huge_garbage_timestamp_is_quoted_short_and_escaped_and_counting_starts_from_now()
     {
         string garbage = "\u001b[2J" + new string('7', 3_000_000);
         PlayerPrefs.SetString("BrawnsTime", garbage);
