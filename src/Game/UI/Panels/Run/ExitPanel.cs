@@ -27,6 +27,24 @@ public sealed class ExitPanel : BasePanel
     /// <summary>Hands the exit to the host.</summary>
     public void ExitGame() => PanelActions.Host(AdShow.AdQuit);
 
+    /// <summary>
+    /// What an exit button does (the main menu's, the settings'): with an exit screen of the game's own this panel
+    /// asks first; without one the host's exit flow runs at once.
+    /// </summary>
+    public static void Open(bool ownPanel)
+    {
+        if (ownPanel)
+        {
+            UIManager.Instance.ShowPanel<ExitPanel>();
+            PanelActions.Sound();
+        }
+        else
+        {
+            PanelActions.Sound();
+            PanelActions.Host(AdShow.AdQuit);
+        }
+    }
+
     /// <summary>The host's channel record decides: without an exit screen of the game's own, the host's exit flow runs and the panel never appears.</summary>
     public override void ShowPanel()
     {

@@ -134,19 +134,7 @@ public sealed class MainPanel : BasePanel, IShowsBalance
     }
 
     /// <summary>The exit button: the game's exit panel, or the host's exit flow.</summary>
-    public void Exit()
-    {
-        if (exitPanel)
-        {
-            UIManager.Instance.ShowPanel<ExitPanel>();
-            PanelActions.Sound();
-        }
-        else
-        {
-            PanelActions.Sound();
-            PanelActions.Host(AdShow.AdQuit);
-        }
-    }
+    public void Exit() => ExitPanel.Open(exitPanel);
 
     public void ChangeCoins()
     {

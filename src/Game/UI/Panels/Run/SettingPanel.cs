@@ -59,19 +59,7 @@ public sealed class SettingPanel : BasePanel
             music.ChangeSoundValue(v);
             soundSlider.SetValueWithoutNotify(music.SoundValue);
         });
-        exitbutton?.onClick.AddListener(() =>
-        {
-            if (exitPanel)
-            {
-                UIManager.Instance.ShowPanel<ExitPanel>();
-                PanelActions.Sound();
-            }
-            else
-            {
-                PanelActions.Sound();
-                PanelActions.Host(AdShow.AdQuit);
-            }
-        });
+        exitbutton?.onClick.AddListener(() => ExitPanel.Open(exitPanel));
         controlsbutton?.onClick.AddListener(() =>
         {
             UIManager.Instance.ShowPanel<ControlsPanel>();
