@@ -40,14 +40,19 @@ public sealed class OtherSidePlaythroughTests
         });
         run.AnswerLikeTheDesktopHost();
         run.Until(() => Active == Game.Names.SceneNames.OtherDimension && EngineObject.FindObjectOfType<PlayerMovement>() is not null, 10, "the arrival");
+        ReadTheWarning(run);
+        return run;
+    }
+
+    /// <summary>The last line of the warning greets every start of the other side; a newcomer reads it and takes the place in.</summary>
+    private static void ReadTheWarning(ScriptedRun run)
+    {
         run.WaitForPanel<GamePanel>(60);
-        // The last line of the warning greets the other side; a newcomer reads it and takes the place in.
         var warning = run.WaitForPanel<MsgPanel1>(200);
         Assert.Equal("Good Luck", warning.message!.text);
         run.Click(warning.noBtn!);
         run.Until(() => ScriptedRun.Panel<MsgPanel1>() is null, 120, "the warning to close");
         run.Frame(30);
-        return run;
     }
 
     private static Vector3 Spot(string name) => OtherDimensionLevel.Record.Course.FindSpot(name)!.Floor;
@@ -55,7 +60,7 @@ public sealed class OtherSidePlaythroughTests
     private static T Find<T>() where T : class => EngineObject.FindObjectOfType<T>(true) ?? throw new InvalidOperationException($"no {typeof(T).Name}");
 
     [Fact]
-    public void From_the_arrival_across_the_patrol_s_hall_to_the_safe_room_the_win_panel_and_the_next_level()
+    public void From_the_arrival_across_the_patrol_s_hall_to_the_safe_room_the_win_panel_the_next_level_and_round_the_hall_home()
     {
         using var run = Arrive("other-side-safe-room");
         TellingRun.Play(run, r =>
@@ -86,6 +91,24 @@ public sealed class OtherSidePlaythroughTests
             r.Frame(30);
             Assert.InRange(Vector3.Distance(Pilot.Feet, Spot(C.Arrival)), 0f, 0.2f);
             Assert.Null(ScriptedRun.Panel<WinPanel>());
+
+            // The next level is the place again, its win room as new: this time by the corridor round the hall, unseen.
+            ReadTheWarning(r);
+            pilot = new Pilot(r);
+            pilot.GoTo(Spot(C.Hub), 1200, "the hub again");
+            pilot.GoTo(C.RadioCentre, 1500, "the radio room");
+            pilot.GoTo(new Vector3(C.RoundX, C.Maze, C.RoundDoorZ), 1500, "the far end of the round corridor");
+            pilot.GoTo(C.OfficeCentre, 900, "the office from its side door");
+            Assert.False(Find<PatrolMonsterBehavior>().isActive, "the patrol monster woke though the player kept out of its hall");
+            pilot.GoTo(C.SafeCentre, 600, "the safe room again", until: () => ScriptedRun.Panel<WinPanel>() is not null);
+            win = r.WaitForPanel<WinPanel>(120);
+            r.Frame(60);
+            r.Click(win.homeBtn!);
+            r.Until(() => Active == Game.Names.SceneNames.MainMenu && ScriptedRun.Panel<MainPanel>() is { IsClosing: false }, 400, "the main menu after home");
+            // Home keeps the level reached and costs nothing.
+            Assert.Equal(level + 1, PlayerPrefs.GetInt(LevelManager_New.Instance.levelPPName));
+            Assert.Equal(Energy - 1, PlayerPrefs.GetInt(EnergyKey));
+            Assert.Null(EngineObject.FindObjectOfType<PlayerMovement>());
         });
     }
 
