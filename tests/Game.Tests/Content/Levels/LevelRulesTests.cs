@@ -68,6 +68,19 @@ public class LevelRulesTests
     }
 
     [Fact]
+    public void The_ending_keeps_the_rules_of_a_still_scene()
+    {
+        using var world = TestWorld.WithGame();
+        world.LoadScene(BuildList.EndArea);
+        world.Step(2);
+
+        var problems = SceneProblems(world).ToList();
+        if (world.Find<EndGameScreenUI>() is null)
+            problems.Add("no end screen (EndGameScreenUI)");
+        Assert.True(problems.Count == 0, "the ending breaks the level rules:\n  " + string.Join("\n  ", problems));
+    }
+
+    [Fact]
     public void The_rules_find_a_pit_with_no_way_out_a_window_onto_nothing_a_spot_out_of_reach_and_a_stray_ride()
     {
         using var world = TestWorld.WithGame();
@@ -103,16 +116,20 @@ public class LevelRulesTests
     private static List<string> Problems(LevelRecord record, TestWorld world)
     {
         var problems = new List<string>();
-        problems.AddRange(world.Log.Where(l => l.Level >= LogLevel.Error).Select(l => "logged: " + l.Message));
         if (world.Find<GameScene>() is null)
             problems.Add("no level entry (GameScene)");
         problems.AddRange(RideBindings(record));
         problems.AddRange(AgentsOffTheirMesh());
-        problems.AddRange(CoplanarSurfaces.InScene().Select(f => $"{f.First} and {f.Second} fight in one plane at {f.At} ({f.Area:0.###} m²)"));
-        problems.AddRange(BlindOpenings());
+        problems.AddRange(SceneProblems(world));
         problems.AddRange(Reach(record));
         return problems;
     }
+
+    /// <summary>What any loaded scene breaks, a level or a still one: errors logged, pieces in one plane, openings onto nothing.</summary>
+    private static IEnumerable<string> SceneProblems(TestWorld world) =>
+        world.Log.Where(l => l.Level >= LogLevel.Error).Select(l => "logged: " + l.Message)
+            .Concat(CoplanarSurfaces.InScene().Select(f => $"{f.First} and {f.Second} fight in one plane at {f.At} ({f.Area:0.###} m²)"))
+            .Concat(BlindOpenings());
 
     /// <summary>Every ride mark counts on the slide counter and names a ride of the table; every ride-bound trigger has its mark.</summary>
     private static IEnumerable<string> RideBindings(LevelRecord record)

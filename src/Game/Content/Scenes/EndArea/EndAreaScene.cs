@@ -30,12 +30,13 @@ internal sealed class EndAreaScene : SceneBuilder
 
         var concrete = SurfaceMaterials.Lit(GameTextures.Concrete, new Color(0.6f, 0.6f, 0.62f), "Concrete");
         var metal = SurfaceMaterials.Lit(GameTextures.RustedMetal, Color.white, "Rusted Metal");
-        const float side = 6f, height = 40f;
+        const float side = 6f, height = 40f, wall = 0.4f;
         LevelGeometry.Box("Shaft Floor", new Vector3(0f, -0.25f, 0f), new Vector3(side, 0.5f, side), concrete);
-        LevelGeometry.Box("Shaft North", new Vector3(0f, height / 2, side / 2), new Vector3(side, height, 0.4f), concrete);
-        LevelGeometry.Box("Shaft South", new Vector3(0f, height / 2, -side / 2), new Vector3(side, height, 0.4f), concrete);
-        LevelGeometry.Box("Shaft East", new Vector3(side / 2, height / 2, 0f), new Vector3(0.4f, height, side), concrete);
-        LevelGeometry.Box("Shaft West", new Vector3(-side / 2, height / 2, 0f), new Vector3(0.4f, height, side), concrete);
+        // North and south run over the corners, east and west stand between them, so no two walls share a corner's top.
+        LevelGeometry.Box("Shaft North", new Vector3(0f, height / 2, side / 2), new Vector3(side + wall, height, wall), concrete);
+        LevelGeometry.Box("Shaft South", new Vector3(0f, height / 2, -side / 2), new Vector3(side + wall, height, wall), concrete);
+        LevelGeometry.Box("Shaft East", new Vector3(side / 2, height / 2, 0f), new Vector3(wall, height, side - wall), concrete);
+        LevelGeometry.Box("Shaft West", new Vector3(-side / 2, height / 2, 0f), new Vector3(wall, height, side - wall), concrete);
         LevelGeometry.Box("Slide Mouth", new Vector3(0.8f, height - 4f, 1.6f), new Vector3(2.2f, 0.3f, 3f), metal,
             rotation: Quaternionx.Euler(-30f, 0f, 0f));
 
