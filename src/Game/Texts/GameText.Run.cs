@@ -65,7 +65,7 @@ public static partial class GameText
         public static readonly TextEntry OfferQuestion = new("Take it with you?*Watch a short video.", "要拿走它吗？*看一段短片即可。");
 
         // The crawl tutorial.
-        public static readonly TextEntry CrawlTutorial = new("Hold {Pull} (or PULL) to drag yourself forward", "按住 {Pull}（或“拉”），身体向前爬");
+        public static readonly TextEntry CrawlTutorial = new("Hold {MoveForward} to crawl, and hold {Pull} (or PULL) to pull yourself on", "按住 {MoveForward} 向前爬，按住 {Pull}（或“拉”）用力向前拉");
 
         // The crash notice.
         public static readonly TextEntry CrashClose = new("Press any key to close", "按任意键关闭");

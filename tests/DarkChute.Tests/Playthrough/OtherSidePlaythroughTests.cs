@@ -175,14 +175,22 @@ public sealed class OtherSidePlaythroughTests
         });
     }
 
+    /// <summary>Seconds the crawl's help must stand on screen on the way into the crawl space, long enough to read its line.</summary>
+    public const float CrawlHelpReading = 3f;
+
     /// <summary>From the arrival east through the washroom and the heart's room into the crawl space's first tunnel.</summary>
     private static void ToTheCrawlSpace(Pilot pilot)
     {
         pilot.GoTo(Spot(C.Hub), 1200, "the hub");
         pilot.GoTo(C.WashroomCentre, 900, "the washroom");
-        pilot.GoTo(new Vector3(C.CrawlX, C.Maze, C.HeartCentre.Z + C.HeartSize.Z * 0.5f - 1.3f), 900, "the crawl hole in the heart's room");
-        pilot.GoTo(C.JunctionCentre, 900, "the crawl space's junction", MonsterAgentTypes.Crawling);
+        var help = Find<CrawlTutorialText>().gameObject;
+        int shown = 0;
+        void Read() => shown += help.activeInHierarchy ? 1 : 0;
+        pilot.GoTo(new Vector3(C.CrawlX, C.Maze, C.HeartCentre.Z + C.HeartSize.Z * 0.5f - 1.3f), 900, "the crawl hole in the heart's room", whileGoing: Read);
+        pilot.GoTo(C.JunctionCentre, 900, "the crawl space's junction", MonsterAgentTypes.Crawling, whileGoing: Read);
         Assert.True(Find<PlayerMovement>().IsState(PlayerMovement.MoveState.crawling));
+        Assert.True(shown * ScriptedRun.FrameStep >= CrawlHelpReading, $"the crawl's help stood on screen for only {shown * ScriptedRun.FrameStep:0.00} s");
+        Assert.False(help.activeInHierarchy, "the crawl's help stays up deep in the crawl space");
     }
 
     /// <summary>The box of the crawl restart volume at the anchor <paramref name="anchor"/>.</summary>

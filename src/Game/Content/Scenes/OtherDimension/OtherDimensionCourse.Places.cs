@@ -204,6 +204,10 @@ public sealed partial class OtherDimensionCourse
 
         float heartNorth = HeartCentre.Z + HeartSize.Z * 0.5f;
         c.Volume(HeartCrawlOn, new Vector3(CrawlX, Maze + 1f, heartNorth - 0.4f), new Vector3(crawlW + 0.4f, 2f, 0.6f));
+        // How to crawl stands on screen from the last steps to the hole to a little way into the tunnel, long enough to read.
+        const float helpBefore = 1.6f, helpInto = 2f;
+        c.Volume(HeartCrawlHelp, new Vector3(CrawlX, Maze + 1f, (heartNorth - helpBefore + TunnelSouthEntry.Z + helpInto) * 0.5f),
+            new Vector3(crawlW + 0.4f, 2f, helpBefore + Wall + helpInto));
         c.Volume(HeartCrawlOff, new Vector3(HeartCentre.X, Maze + 1f, (HeartCentre.Z - HeartSize.Z * 0.5f + heartNorth - 1.2f) * 0.5f),
             new Vector3(HeartSize.X, 2f, HeartSize.Z - 1.2f));
         float cornerSouth = CornerCentre.Z - CornerSize.Z * 0.5f, cornerNorth = CornerCentre.Z + CornerSize.Z * 0.5f;

@@ -51,6 +51,7 @@ public sealed partial class OtherDimensionCourse : Course
     public const string HeartDoorBeyond = "HeartDoorBeyond";
     public const string HeartCrawlOn = "HeartCrawlOn";
     public const string HeartCrawlOff = "HeartCrawlOff";
+    public const string HeartCrawlHelp = "HeartCrawlHelp";
     public const string CornerCrawlOn = "CornerCrawlOn";
     public const string CornerCrawlOff = "CornerCrawlOff";
     public const string CrawlerWake = "CrawlerWake";

@@ -82,7 +82,7 @@ public static class OtherDimensionLevel
             new(SetPiecePaths.Sink, C.SinkRunning),
             new(SetPiecePaths.SlammingDoor, C.HeartDoor) { When = C.HeartDoorBeyond },
             new(SetPiecePaths.HeartBag, C.HeartBagSpot) { When = C.HeartCrawlOn },
-            new(SetPiecePaths.CrawlTutorial, C.HeartCrawlOn),
+            new(SetPiecePaths.CrawlTutorial, C.HeartCrawlHelp),
             new(SetPiecePaths.CrawlStart, C.HeartCrawlOn),
             new(SetPiecePaths.CrawlEnd, C.HeartCrawlOff),
             new(SetPiecePaths.CrawlStart, C.CornerCrawlOn),
