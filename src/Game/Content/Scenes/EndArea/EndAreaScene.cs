@@ -37,6 +37,9 @@ internal sealed class EndAreaScene : SceneBuilder
         LevelGeometry.Box("Shaft South", new Vector3(0f, height / 2, -side / 2), new Vector3(side + wall, height, wall), concrete);
         LevelGeometry.Box("Shaft East", new Vector3(side / 2, height / 2, 0f), new Vector3(wall, height, side - wall), concrete);
         LevelGeometry.Box("Shaft West", new Vector3(-side / 2, height / 2, 0f), new Vector3(wall, height, side - wall), concrete);
+        // The sky over the shaft's open top, pale where the light falls in from.
+        var daylight = SurfaceMaterials.Unlit(Texture2D.whiteTexture, new Color(0.72f, 0.77f, 0.86f), "Daylight");
+        LevelGeometry.Box("Daylight", new Vector3(0f, height + 0.3f, 0f), new Vector3(side + 2f * wall, 0.2f, side + 2f * wall), daylight);
         LevelGeometry.Box("Slide Mouth", new Vector3(0.8f, height - 4f, 1.6f), new Vector3(2.2f, 0.3f, 3f), metal,
             rotation: Quaternionx.Euler(-30f, 0f, 0f));
 
