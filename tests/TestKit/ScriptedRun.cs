@@ -105,11 +105,17 @@ public sealed class ScriptedRun : IDisposable
     /// <summary>Log lines written during the run.</summary>
     public LogCapture Log => log;
 
+    /// <summary>Runs after every frame the script runs: a watch that reads the game frame by frame.</summary>
+    public event Action? FrameDone;
+
     /// <summary>Runs <paramref name="count"/> frames.</summary>
     public void Frame(int count = 1)
     {
         for (int i = 0; i < count; i++)
+        {
             Engine.Tick(FrameStep);
+            FrameDone?.Invoke();
+        }
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; fails, naming <paramref name="what"/>, after <paramref name="maxFrames"/>.</summary>
