@@ -63,10 +63,12 @@ internal static class SlideRoute
         run.Until(() => ScriptedRun.Panel<MsgPanel1>() is null, 120, "the warning to close");
     }
 
-    /// <summary>Off the deck into the chute's mouth, down the chute, off its foot in the landing hall.</summary>
+    /// <summary>Turned to the chute's mouth, off the deck into it, down the chute, off its foot in the landing hall.</summary>
     public static void SlideDown(ScriptedRun run, Walker walker)
     {
         var player = walker.Player;
+        // Coming onto the deck from the gangway the player faces across it: turn to the chute's mouth first.
+        walker.FaceTowards(CourseAnchors.At(C.ChuteMouth));
         walker.PushUntil(() => player.currentState == MoveState.sliding, 300, "the ride down the slide");
         int start = run.Frames;
         run.Until(() => player.currentState == MoveState.walking && player.transform.position.Y < 1f, 60 * 45, "the foot of the slide");
@@ -89,12 +91,28 @@ internal static class SlideRoute
         // Far enough back from the door for it to swing open into the hall.
         walker.WalkTo(CourseAnchors.Ahead(C.HallDoor, -1.55f), "the lit door");
         walker.Face(CourseAnchors.Heading(C.HallDoor));
-        walker.Use();
-        run.Frame(100);
+        OpenTheDoor(run, walker, C.HallDoor);
         var corridor = CourseAnchors.At(C.Corridor);
         walker.WalkThrough("through the door to the corridor",
             CourseAnchors.Ahead(C.HallDoor, 1.05f),
             CourseAnchors.At(C.HallDoor) with { Z = corridor.Z });
+    }
+
+    /// <summary>
+    /// Faced with the door at the anchor <paramref name="door"/>: its handle used if it is shut (a door left open on an
+    /// earlier ride is walked through as it stands), then a moment for it to swing open.
+    /// </summary>
+    public static void OpenTheDoor(ScriptedRun run, Walker walker, string door)
+    {
+        var at = CourseAnchors.At(door);
+        var behaviour = EngineObject.FindObjectsOfType<DoorBehavior>()
+            .MinBy(d => System.Numerics.Vector3.Distance(d.transform.position with { Y = at.Y }, at))
+            ?? throw new InvalidOperationException($"no door stands at {door}");
+        if (!behaviour.IsOpen)
+            walker.Use();
+        Assert.True(behaviour.IsOpen, $"the door at {door} did not open at the use of its handle (frame {run.Frames})");
+        // Long enough for the door to swing clear, short enough to keep ahead of what follows down the chute.
+        run.Frame(50);
     }
 
     /// <summary>From where the hall's passage comes into the corridor, west to the junction and south into the stairwell.</summary>
@@ -166,8 +184,7 @@ internal static class SlideRoute
 
         walker.WalkTo(CourseAnchors.At(C.StairTop), "the top landing");
         walker.Face(CourseAnchors.Heading(C.StairTop));
-        walker.Use();
-        run.Frame(100);
+        OpenTheDoor(run, walker, C.StairDoor);
         walker.WalkThrough("through the stair door onto the gangway", CourseAnchors.At(C.StairDoor), CourseAnchors.At(C.DeckGate));
         ReadWarning(run, ride + 1);
         walker.WalkTo(CourseAnchors.At(C.Platform), "onto the deck");

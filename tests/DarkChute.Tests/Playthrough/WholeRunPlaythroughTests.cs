@@ -38,7 +38,14 @@ public sealed class WholeRunPlaythroughTests(ITestOutputHelper output)
 
             for (int ride = 1; ride <= 7; ride++)
             {
-                SlideRoute.Ride(run, walker, ride);
+                try
+                {
+                    SlideRoute.Ride(run, walker, ride);
+                }
+                catch (TimeoutException e)
+                {
+                    throw new TimeoutException($"on ride {ride}, at {walker.Position} with {(ScriptedRun.Panel<LostPanel>() is null ? "no loss panel" : "the loss panel up")}: {e.Message}", e);
+                }
                 Assert.Null(ScriptedRun.Panel<LostPanel>());
                 if (ride == 2)
                 {
