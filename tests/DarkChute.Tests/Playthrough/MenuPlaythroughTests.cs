@@ -2,8 +2,6 @@ using System.Diagnostics;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Input;
 using DarkChute.Engine.Storage;
-using DarkChute.Game.Flow;
-using DarkChute.Game.Host;
 using DarkChute.Game.Player;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels.Run;
@@ -87,43 +85,12 @@ public sealed class MenuPlaythroughTests(MenuPlaythroughTests.Recording recordin
         // The host answers the channel requests with its default record, as the desktop host does.
         run.AnswerLikeTheDesktopHost();
 
-        // A first start: the privacy step asks, and nothing is stored yet.
-        run.Until(() => GameObject.Find("AgreeBtn") is not null, 10, "the privacy step's agreement");
-        // A player sees it before clicking.
-        run.Frame(20);
-        Assert.Equal("PrivacyScene", Active);
-        Assert.False(PlayerPrefs.HasKey(VelPrivacyPolicy.AgreeKey));
-        Assert.False(PlayerPrefs.HasKey("FirstVeskoValue"));
-        run.Click("AgreeBtn");
-        Assert.Equal(VelPrivacyPolicy.Agreed, PlayerPrefs.GetString(VelPrivacyPolicy.AgreeKey));
-
-        // The start panel's bar fills (about a second of real time), then the main menu loads.
-        run.Until(() => Active == "StartScene", 10, "the start scene");
-        var start = run.WaitForPanel<StartPanel>(10);
-        Assert.True(start.slider!.value < 1f);
-        run.Until(() => Active == "MainMenu", 200, "the main menu after the loading bar");
-        var menu = run.WaitForPanel<MainPanel>(20);
+        // The privacy step, the start panel and the main menu's first start; PLAY into the level, the store checked at each.
+        var store = new StoreWatch(run);
+        var menu = MenuRoute.FirstStartToTheMenu(run, store);
         marks["menu"] = run.Frames;
-
-        // The first start's set-up: level 1, a full store of energy counted from now, a fresh run, no coins.
-        Assert.Equal(1, PlayerPrefs.GetInt("FirstVeskoValue"));
-        Assert.Equal(1, PlayerPrefs.GetInt("VeskoLevel"));
-        Assert.Equal(10, PlayerPrefs.GetInt("Brawns"));
         Assert.Equal(BrawnManager.FormatTime(run.Now), PlayerPrefs.GetString("BrawnsTime"));
-        Assert.Equal(0, PlayerPrefs.GetInt("slideTimes", -1));
-        Assert.Equal(0, PlayerPrefs.GetInt("itemPickUp_", -1));
-        Assert.Equal(0, PlayerPrefs.GetInt("VeskoCoins"));
-        Assert.Equal("10/10", menu.brawns!.text);
-
-        // PLAY: one energy at once, then the loading bar into the level.
-        run.Click(menu.playBtn!);
-        Assert.Equal(9, PlayerPrefs.GetInt("Brawns"));
-        Assert.Equal("9/10", menu.brawns.text);
-        Assert.NotNull(Panel<LoadPanel>());
-        run.Until(() => Active == "SlideScene", 300, "the level after the loading bar");
-        Assert.Equal("SlideScene", LevelManager.Instance.currentSceneName);
-        Assert.Equal(0, LevelManager.Instance.currentLevel);
-        Assert.Null(Panel<MainPanel>());
+        MenuRoute.Play(run, store, menu);
 
         // Two seconds in, the first warning counts the ride.
         var warning = run.WaitForPanel<MsgPanel1>(300);
