@@ -89,6 +89,13 @@ public sealed class WholeRunPlaythroughTests(ITestOutputHelper output)
             Assert.Equal(8, disk.GetInt("slideTimes"));
             Assert.Equal(1, disk.GetInt("itemPickUp_"));
             Assert.Equal(0, disk.GetInt("VeskoCoins"));
+
+            // The whole run's recording plays back in the executable to the same state at every frame.
+            using var scratch = new Scratch();
+            string replay = run.KeepReplay(scratch.Path);
+            using var game = GameProcess.Run(["--headless", "--replay", replay, "--data-dir", scratch.Combine("data")]);
+            Assert.Equal(0, game.ExitCode);
+            Assert.Contains($"Replay of {replay}: {run.Frames} frames, the same state as recorded at every frame.", game.Lines);
         });
     }
 
@@ -183,10 +190,19 @@ public sealed class WholeRunPlaythroughTests(ITestOutputHelper output)
         using var run = new ScriptedRun(name, ride: ride);
         run.AnswerLikeTheDesktopHost();
         var store = new StoreWatch(run);
-        TellingRun.Play(run, r => script(r, store));
+        try
+        {
+            TellingRun.Play(run, r => script(r, store));
+        }
+        finally
+        {
+            output.WriteLine($"{name}: {run.Frames} frames ({run.Frames / 60f / 60f:0.0} minutes of play) in {clock.Elapsed.TotalSeconds:0.0} s");
+            foreach (var (step, frame) in store.Steps)
+                output.WriteLine($"  frame {frame,6}: {step}");
+        }
+        clock.Restart();
         afterwards?.Invoke(run);
-        output.WriteLine($"{name}: {run.Frames} frames ({run.Frames / 60f / 60f:0.0} minutes of play) in {clock.Elapsed.TotalSeconds:0.0} s");
-        foreach (var (step, frame) in store.Steps)
-            output.WriteLine($"  frame {frame,6}: {step}");
+        if (afterwards is not null)
+            output.WriteLine($"{name}: checked afterwards in {clock.Elapsed.TotalSeconds:0.0} s");
     }
 }
