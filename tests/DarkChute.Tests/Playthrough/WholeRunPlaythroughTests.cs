@@ -165,7 +165,8 @@ public sealed class WholeRunPlaythroughTests(ITestOutputHelper output)
             OtherSideRoute.ReadTheWarning(run);
             store.Step("NEXT LEVEL", ("Brawns", 8), ("VeskoLevel", 2));
 
-            win = OtherSideRoute.ToTheSafeRoom(run, new Pilot(run));
+            // This time by the corridor round the patrol's hall, unseen.
+            win = OtherSideRoute.RoundTheHallToTheSafeRoom(run, new Pilot(run));
             store.Step("the win panel again");
             run.Frame(60);
             // Home keeps the level reached and costs nothing; the menu starts a new run.
