@@ -42,8 +42,9 @@ public sealed class ScriptedRun : IDisposable
     /// <param name="store">Fills the preference store the run starts from (the recording carries it), as a player's earlier play would have.</param>
     /// <param name="ride">The ride that level starts on, as <c>--ride</c> gives it.</param>
     /// <param name="at">The named spot that level starts at, as <c>--at</c> gives it.</param>
+    /// <param name="recordAudio">A WAV file the whole mix is written to, as <c>--record-audio</c> writes it.</param>
     public ScriptedRun(string name, Language language = Language.English, int seed = 1234, string? firstScene = null,
-        Action<PreferenceStore>? store = null, int? ride = null, string? at = null)
+        Action<PreferenceStore>? store = null, int? ride = null, string? at = null, string? recordAudio = null)
     {
         Name = name;
         DataPath = Path.Combine(Path.GetTempPath(), "darkchute-runs", Guid.NewGuid().ToString("N"));
@@ -56,7 +57,7 @@ public sealed class ScriptedRun : IDisposable
         }
         Input = new ScriptedInputSource();
         var platform = new NullPlatform(input: Input, runCameras: true);
-        var options = new GameOptions { DataPath = DataPath, Language = language, Seed = seed, Ride = ride, AtSpot = at };
+        var options = new GameOptions { DataPath = DataPath, Language = language, Seed = seed, Ride = ride, AtSpot = at, RecordAudio = recordAudio };
         ScriptedHost? host = null;
         Engine = GameBootstrap.Create(options, platform, engine => host = new ScriptedHost(HostBridge.For(engine)));
         Host = host!;

@@ -16,6 +16,11 @@ internal static class TellingRun
             ? folder
             : Path.Combine(AppContext.BaseDirectory, "TestResults", "runs");
 
+    /// <summary>Set (to anything), runs that pass keep their replays there too: recordings to play again, e.g. with --record-audio.</summary>
+    public const string KeepVariable = "DARKCHUTE_RUNS_KEEP";
+
+    private static bool KeepAll => Environment.GetEnvironmentVariable(KeepVariable) is { Length: > 0 };
+
     /// <summary>Plays <paramref name="script"/>; on failure throws with the kept replay's path and how to watch it.</summary>
     public static void Play(ScriptedRun run, Action<ScriptedRun> script)
     {
@@ -23,6 +28,8 @@ internal static class TellingRun
         {
             script(run);
             run.Finish();
+            if (KeepAll)
+                run.KeepReplay(Path.Combine(OutputFolder, run.Name));
         }
         catch (Exception e)
         {

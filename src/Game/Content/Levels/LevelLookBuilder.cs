@@ -31,6 +31,9 @@ public static class LevelLookBuilder
             player.handler = music;
             player.source = source;
         }
+        // A recorded mix gets its notes, so the recording can be read against what played where.
+        if (AudioSystem.For(GameEngine.Current).RecordingPath is not null)
+            new GameObject("Mix Notes").AddComponent<MixNotes>().music = kit.Music;
         var cues = new GameObject("Music and Beds").transform;
         foreach (var cue in look.Music)
             PiecePlacer.Place(kit, new Placement(SetPiecePaths.MusicGate, cue.At) { Sound = cue.Clip, Level = cue.Volume }, null, cues);

@@ -1,7 +1,7 @@
 using DarkChute.Engine.Audio;
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content;
-using DarkChute.Game.Content.Dev.Monsters;
+using DarkChute.Game.Content.Templates;
 using DarkChute.Game.Content.Templates.ChasingMonster;
 using DarkChute.Game.Content.Templates.CrawlingMonster;
 using DarkChute.Game.Content.Templates.PatrolMonster;

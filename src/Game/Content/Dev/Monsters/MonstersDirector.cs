@@ -1,5 +1,6 @@
 using System.Globalization;
 using DarkChute.Engine.Physics;
+using DarkChute.Game.Content.Templates;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.Player;
 

@@ -3,13 +3,13 @@ using DarkChute.Engine.Physics;
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Monsters;
 
-namespace DarkChute.Game.Content.Dev.Monsters;
+namespace DarkChute.Game.Content.Templates;
 
 /// <summary>
 /// Whether a monster could be seen: any of its head, chest and hips inside the camera's view with nothing built in
 /// between. It asks nothing of the light, so a monster in the dark counts as in view: the earliest it could be seen.
 /// </summary>
-internal static class MonsterSight
+public static class MonsterSight
 {
     private static readonly HumanBone[] Marks = [HumanBone.Head, HumanBone.Chest, HumanBone.Hips];
 
@@ -40,7 +40,7 @@ internal static class MonsterSight
         float length = to.Length();
         if (length < 1e-4f)
             return false;
-        foreach (var hit in Physics.RaycastAll(eye, to / length, length, Templates.MonsterBodyParts.LevelMask, QueryTriggerInteraction.Ignore))
+        foreach (var hit in Physics.RaycastAll(eye, to / length, length, MonsterBodyParts.LevelMask, QueryTriggerInteraction.Ignore))
         {
             var t = hit.collider?.transform;
             if (t != null && !t.IsChildOf(monster) && !t.IsChildOf(player))
