@@ -52,9 +52,10 @@ internal static class Program
         }
         List<MixCue> cues;
         List<ApproachNote> approach;
+        List<MoveNote> moves;
         try
         {
-            (cues, approach) = MixNotesLog.Read(File.ReadLines(log));
+            (cues, approach, moves) = MixNotesLog.Read(File.ReadLines(log));
         }
         catch (IOException e)
         {
@@ -67,7 +68,7 @@ internal static class Program
             return 2;
         }
 
-        var report = new Report(mix, cues, approach);
+        var report = new Report(mix, cues, approach, moves);
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"# {Path.GetFileName(wav)} ({mix.Seconds:0.0} s) against {Path.GetFileName(log)}");
         text.AppendLine();
@@ -98,18 +99,18 @@ internal static class Program
 }
 
 /// <summary>The tables of one mix and its notes.</summary>
-internal sealed class Report(CueOverBed mix, List<MixCue> cues, List<ApproachNote> approach)
+internal sealed class Report(CueOverBed mix, List<MixCue> cues, List<ApproachNote> approach, List<MoveNote> moves)
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    private readonly MixReading reading = new(mix, cues, approach);
+    private readonly MixReading reading = new(mix, cues, approach, moves);
 
     /// <summary>The cue table; returns how many placed cues stand under the 6 dB they need.</summary>
     public int CueTable(StringBuilder text)
     {
         text.AppendLine("## Placed cues over the bed, in each cue's band");
         text.AppendLine();
-        text.AppendLine("The cue's loudest 0.1 s against the median of the 2 s before it (the room's bed, and the music where it plays), in the octave where the cue's own clip is loudest; a cue the player must hear stands 6 dB over.");
+        text.AppendLine("The cue's loudest 0.1 s against the room's bed: the median of the mix from 2 s before it to 2 s after it where no one-off sound plays and the player is not sliding (the bed, and the music where it plays), kept to the time that bed plays. Both in the octave where the cue's own clip is loudest to the ear (A-weighted). A cue the player must hear stands 6 dB over.");
         text.AppendLine();
         text.AppendLine("| s | cue | from | m | band | cue dB | bed dB | over | bed then | heard |");
         text.AppendLine("|---:|---|---|---:|---|---:|---:|---:|---|---|");
@@ -133,15 +134,17 @@ internal sealed class Report(CueOverBed mix, List<MixCue> cues, List<ApproachNot
             return;
         text.AppendLine("## Monsters: heard before seen");
         text.AppendLine();
-        text.AppendLine("First heard: its first step, breath or voice 6 dB over the 2 s before it in that sound's band. In view: any of its head, chest and hips inside the view with nothing built between (light aside: the earliest it could be seen).");
+        text.AppendLine("First heard: its first step or voice 6 dB over the room's bed before it in that sound's band. In view: any of its head, chest and hips inside the view with nothing built between (light aside: the earliest it could be seen).");
         text.AppendLine();
-        text.AppendLine("| monster | about from s | first heard s | what | at m | over | first in view s | at m | heard ahead by s | caught s |");
-        text.AppendLine("|---|---:|---:|---|---:|---:|---:|---:|---:|---:|");
+        text.AppendLine("Its steps: each step it took from waking until it came into view, in the steps' band, against the room's bed in the 4 s before it woke (the chase music and its breath rise between).");
+        text.AppendLine();
+        text.AppendLine("| monster | about from s | first heard s | what | at m | over | first in view s | at m | heard ahead by s | caught s | its steps before in view: over the bed, least / median |");
+        text.AppendLine("|---|---:|---:|---|---:|---:|---:|---:|---:|---:|---|");
         foreach (var m in monsters)
         {
             var h = m.FirstHeard;
             var s = m.FirstSeen;
-            text.AppendLine(Inv, $"| {m.Monster} | {m.About:0.0} | {(h is null ? "never" : h.Cue.Seconds.ToString("0.0", Inv))} | {(h is null ? "-" : Short(h.Cue.Clip))} | {(h is null ? "-" : h.Cue.Distance.ToString("0.0", Inv))} | {(h is null ? "-" : h.Over.ToString("+0.0", Inv))} | {(s is null ? "never" : s.Seconds.ToString("0.0", Inv))} | {(s is null ? "-" : s.Distance.ToString("0.0", Inv))} | {(m.HeardAhead is { } a ? a.ToString("0.0", Inv) : "-")} | {(m.Caught is { } c ? c.ToString("0.0", Inv) : "-")} |");
+            text.AppendLine(Inv, $"| {m.Monster} | {m.About:0.0} | {(h is null ? "never" : h.Cue.Seconds.ToString("0.0", Inv))} | {(h is null ? "-" : Short(h.Cue.Clip))} | {(h is null ? "-" : h.Cue.Distance.ToString("0.0", Inv))} | {(h is null ? "-" : h.Over.ToString("+0.0", Inv))} | {(s is null ? "never" : s.Seconds.ToString("0.0", Inv))} | {(s is null ? "-" : s.Distance.ToString("0.0", Inv))} | {(m.HeardAhead is { } a ? a.ToString("0.0", Inv) : "-")} | {(m.Caught is { } c ? c.ToString("0.0", Inv) : "-")} | {Steps(m.Steps)} |");
         }
         text.AppendLine();
     }
@@ -217,6 +220,14 @@ internal sealed class Report(CueOverBed mix, List<MixCue> cues, List<ApproachNot
         svg.Append(Inv, $"<text x=\"{width - right - 250}\" y=\"{top + 32}\" fill=\"#963\">distance (right axis, dashed)</text>\n");
         svg.Append("</svg>\n");
         return svg.ToString();
+    }
+
+    private static string Steps(IReadOnlyList<CueReading> steps)
+    {
+        if (steps.Count == 0)
+            return "-";
+        var over = steps.Select(s => s.Over).Order().ToList();
+        return string.Create(Inv, $"{steps.Count} steps in {steps[0].Band}: {over[0]:+0.0;-0.0} / {over[over.Count / 2]:+0.0;-0.0} dB");
     }
 
     private static string Short(string clip) => clip.StartsWith("Sounds/", StringComparison.Ordinal) ? clip["Sounds/".Length..] : clip;

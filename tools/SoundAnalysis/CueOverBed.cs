@@ -11,23 +11,22 @@ public readonly record struct Band(float FromHz, float ToHz)
 }
 
 /// <summary>
-/// How far a cue stands over what played before it, in the cue's own band: the cue's loudest tenth of a second against
-/// the middle (median) of the two seconds before it, both read from the mix through the band. A cue the player must
-/// hear stands at least <see cref="Needed"/> over.
+/// How far a cue stands over the room's bed, in the cue's own band: the cue's loudest tenth of a second against the
+/// middle (median) of the mix around it where no one-off sound plays (so the steady bed and whatever music plays
+/// through it), both read from the mix through the band. A cue the player must hear stands at least
+/// <see cref="Needed"/> over.
 /// </summary>
 public sealed class CueOverBed
 {
     /// <summary>Decibels a cue the player must notice stands over the room's bed in its band.</summary>
     public const float Needed = 6f;
 
-    /// <summary>The octaves a cue's band is chosen from.</summary>
-    public static readonly float[] OctaveCentres = [63f, 125f, 250f, 500f, 1000f, 2000f, 4000f, 8000f];
+    /// <summary>The octaves a cue's band is chosen from, and how loud each is to the ear (A-weighting at its centre, dB).</summary>
+    public static readonly float[] OctaveCentres = [63f, 125f, 250f, 500f, 1000f, 2000f, 4000f, 8000f],
+        EarWeights = [-26.2f, -16.1f, -8.6f, -3.2f, 0f, 1.2f, 1f, -1.1f];
 
     /// <summary>Levels are read in windows of 20 ms; a cue's loudness is its loudest five in a row.</summary>
     public const int WindowSamples = AudioSettings.outputSampleRate / 50, LoudestWindows = 5;
-
-    /// <summary>Seconds before a cue that stand for the bed it plays over, and the gap left before the cue.</summary>
-    public const double BedSeconds = 2.0, BedGap = 0.1;
 
     /// <summary>A cue heard for at most this long is measured; longer ones (a loop started once) for this long.</summary>
     public const double LongestCue = 2.0;
@@ -44,16 +43,19 @@ public sealed class CueOverBed
 
     public double Seconds => mono.Length / (double)AudioSettings.outputSampleRate;
 
-    /// <summary>The octave where a clip alone has the most of its energy: the band its cue is heard in.</summary>
+    /// <summary>
+    /// The octave where a clip alone is loudest to the ear (its energy A-weighted, so a thud's rumble under the
+    /// hearing's floor does not outweigh the knock in its mids): the band its cue is heard in.
+    /// </summary>
     public static Band BandOf(AudioClip clip)
     {
         var signal = clip.channels == 2 ? BandLevels.Mono(clip.Samples) : clip.Samples;
         Band best = default;
         float loudest = float.NegativeInfinity;
-        foreach (float centre in OctaveCentres)
+        for (int i = 0; i < OctaveCentres.Length; i++)
         {
-            var band = Octave(centre);
-            float level = BandLevels.Track(signal, band.FromHz, band.ToHz, Math.Max(1, signal.Length))[0];
+            var band = Octave(OctaveCentres[i]);
+            float level = BandLevels.Track(signal, band.FromHz, band.ToHz, Math.Max(1, signal.Length))[0] + EarWeights[i];
             if (level > loudest)
                 (loudest, best) = (level, band);
         }
@@ -62,27 +64,35 @@ public sealed class CueOverBed
 
     public static Band Octave(float centre) => new(centre / MathF.Sqrt(2f), centre * MathF.Sqrt(2f));
 
-    /// <summary>The cue's loudest tenth of a second and the bed's middle level before it, in dB in <paramref name="band"/>.</summary>
+    /// <summary>The cue's loudest tenth of a second in <paramref name="band"/>, in dB.</summary>
     /// <param name="onset">Seconds into the mix where the cue starts.</param>
     /// <param name="length">Seconds the cue sounds.</param>
-    public (float Cue, float Bed) Measure(double onset, double length, Band band)
+    public float CueLevel(double onset, double length, Band band) =>
+        LoudestBetween(onset, onset + Math.Min(length, LongestCue) - LoudestWindows * WindowSeconds, band);
+
+    /// <summary>
+    /// The room's bed in <paramref name="band"/>, in dB: the middle of the mix's windows between two moments where no
+    /// one-off sound plays (<paramref name="busy"/>: steps, a door, a cue), so the steady bed and whatever music plays
+    /// through it; when every window there is busy, the middle of them all.
+    /// </summary>
+    public float BedBetween(double from, double to, Band band, IReadOnlyList<(double From, double To)>? busy = null)
     {
         var track = Track(band);
-        int start = Window(onset), end = Math.Min(track.Length, Window(onset + Math.Min(length, LongestCue)) + 1);
-        float cue = BandLevels.Floor;
-        for (int w = start, last = Math.Min(track.Length, Math.Max(end, start + LoudestWindows)) - LoudestWindows; w <= last; w++)
-            cue = MathF.Max(cue, MeanDb(track, w, LoudestWindows));
-        int bedEnd = Math.Clamp(Window(onset - BedGap), 0, track.Length), bedStart = Math.Clamp(Window(onset - BedGap - BedSeconds), 0, bedEnd);
-        return (cue, Median(track, bedStart, bedEnd));
+        int start = Math.Clamp(Window(from), 0, track.Length), end = Math.Clamp(Window(to), start, track.Length);
+        var free = new List<float>(end - start);
+        for (int w = start; w < end; w++)
+        {
+            double t = w * WindowSeconds;
+            if (busy is null || !busy.Any(b => t + WindowSeconds > b.From && t < b.To))
+                free.Add(track[w]);
+        }
+        if (free.Count < LoudestWindows)
+            return Median(track, start, end);
+        free.Sort();
+        return free[free.Count / 2];
     }
 
-    /// <summary>The middle level of the mix in <paramref name="band"/> between two moments.</summary>
-    public float MedianBetween(double from, double to, Band band)
-    {
-        var track = Track(band);
-        int end = Math.Clamp(Window(to), 0, track.Length);
-        return Median(track, Math.Clamp(Window(from), 0, end), end);
-    }
+    private const double WindowSeconds = WindowSamples / (double)AudioSettings.outputSampleRate;
 
     /// <summary>The loudest tenth of a second of the mix in <paramref name="band"/> between two moments.</summary>
     public float LoudestBetween(double from, double to, Band band)

@@ -18,7 +18,10 @@ public sealed record MixCue(double Seconds, string Clip, bool Loop, float Distan
 /// <summary>A monster about in a recorded run, a tenth of a second at a time: its distance from the eye, whether it could be seen, the music's volume.</summary>
 public sealed record ApproachNote(double Seconds, string Monster, float Distance, bool InView, bool Caught, float Music);
 
-/// <summary>Reads the <c>[cue]</c> and <c>[approach]</c> lines a run that records its mix writes to its log.</summary>
+/// <summary>The player's way of moving changed ("walking", "sliding", "crawling").</summary>
+public sealed record MoveNote(double Seconds, string State);
+
+/// <summary>Reads the <c>[cue]</c>, <c>[approach]</c> and <c>[move]</c> lines a run that records its mix writes to its log.</summary>
 public static partial class MixNotesLog
 {
     [GeneratedRegex(@"\[cue\] ([0-9.]+) s (\S+) (loop|once) ([0-9.]+) m gain ([0-9.]+) spatial ([0-9.]+) by (\w+) from (\S+)")]
@@ -27,10 +30,14 @@ public static partial class MixNotesLog
     [GeneratedRegex(@"\[approach\] ([0-9.]+) s (\S+) ([0-9.]+) m (in view|out of view)( caught)?(?: music ([0-9.]+))?")]
     private static partial Regex ApproachLine();
 
-    public static (List<MixCue> Cues, List<ApproachNote> Approach) Read(IEnumerable<string> lines)
+    [GeneratedRegex(@"\[move\] ([0-9.]+) s (\w+)")]
+    private static partial Regex MoveLine();
+
+    public static (List<MixCue> Cues, List<ApproachNote> Approach, List<MoveNote> Moves) Read(IEnumerable<string> lines)
     {
         var cues = new List<MixCue>();
         var approach = new List<ApproachNote>();
+        var moves = new List<MoveNote>();
         foreach (string line in lines)
         {
             if (CueLine().Match(line) is { Success: true } c)
@@ -43,8 +50,12 @@ public static partial class MixNotesLog
                 approach.Add(new ApproachNote(D(a.Groups[1]), a.Groups[2].Value, F(a.Groups[3]), a.Groups[4].Value == "in view",
                     a.Groups[5].Success, a.Groups[6].Success ? F(a.Groups[6]) : float.NaN));
             }
+            else if (MoveLine().Match(line) is { Success: true } m)
+            {
+                moves.Add(new MoveNote(D(m.Groups[1]), m.Groups[2].Value));
+            }
         }
-        return (cues, approach);
+        return (cues, approach, moves);
     }
 
     private static double D(Group g) => double.Parse(g.Value, CultureInfo.InvariantCulture);

@@ -12,19 +12,39 @@ public sealed record CueReading(MixCue Cue, Band Band, float Level, float Bed, s
 }
 
 /// <summary>A monster's approach as the mix and the notes hold it: when it was about, first heard over the bed, first seen, caught.</summary>
-public sealed record ApproachReading(string Monster, double About, CueReading? FirstHeard, ApproachNote? FirstSeen, double? Caught)
+/// <param name="Steps">Its steps from waking until it came into view (or the end), each against the room's bed where it woke.</param>
+public sealed record ApproachReading(string Monster, double About, CueReading? FirstHeard, ApproachNote? FirstSeen, double? Caught, IReadOnlyList<CueReading> Steps)
 {
     /// <summary>Seconds from first heard to first in view; null when either never happened.</summary>
     public double? HeardAhead => FirstHeard is { } h && FirstSeen is { } s ? s.Seconds - h.Cue.Seconds : null;
 }
 
 /// <summary>A recorded mix read against the notes of its run: the placed cues over their beds, the monsters' approach, the music.</summary>
-public sealed class MixReading(CueOverBed mix, IReadOnlyList<MixCue> cues, IReadOnlyList<ApproachNote> approach)
+public sealed class MixReading(CueOverBed mix, IReadOnlyList<MixCue> cues, IReadOnlyList<ApproachNote> approach, IReadOnlyList<MoveNote>? moves = null)
 {
+    /// <summary>Seconds the slide's rush takes to die away once the player is off the slide.</summary>
+    public const double SlideFade = 1.0;
+
     /// <summary>Repeats of one cue from one place closer than this are one reading (a rattle's three shakes).</summary>
     public const double Together = 1.5;
 
     private readonly Dictionary<string, (Band Band, double Seconds)> clips = [];
+    private List<(double From, double To)>? busy;
+
+    /// <summary>Where one-off sounds play, and the slide's rush: the stretches the bed is not read in.</summary>
+    private List<(double From, double To)> Busy => busy ??= cues.Where(c => !c.Loop)
+        .Select(c => (c.Seconds, c.Seconds + Math.Min(ClipOf(c.Clip).Seconds, CueOverBed.LongestCue))).Concat(Slides()).ToList();
+
+    /// <summary>Each stretch the player slid, and the rush's fade after it.</summary>
+    private IEnumerable<(double From, double To)> Slides()
+    {
+        var list = moves ?? [];
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].State == "sliding")
+                yield return (list[i].Seconds, (i + 1 < list.Count ? list[i + 1].Seconds : mix.Seconds) + SlideFade);
+        }
+    }
 
     public IReadOnlyList<ApproachNote> Approach => approach;
 
@@ -60,7 +80,16 @@ public sealed class MixReading(CueOverBed mix, IReadOnlyList<MixCue> cues, IRead
                     break;
                 }
             }
-            readings.Add(new ApproachReading(group.Key, notes[0].Seconds, heard, notes.FirstOrDefault(n => n.InView), notes.FirstOrDefault(n => n.Caught)?.Seconds));
+            var seen = notes.FirstOrDefault(n => n.InView);
+            double until = seen?.Seconds ?? notes[^1].Seconds;
+            var steps = new List<CueReading>();
+            foreach (var cue in cues.Where(c => c.Whose == "monster" && c.Family.EndsWith("Step", StringComparison.Ordinal) && c.Seconds < until && OwnerOf(c) == group.Key))
+            {
+                var (band, seconds) = ClipOf(cue.Clip);
+                float bed = BedLevel(notes[0].Seconds - 2 * BedReach, notes[0].Seconds, notes[0].Seconds, band);
+                steps.Add(new CueReading(cue, band, mix.CueLevel(cue.Seconds, seconds, band), bed, BedAt(notes[0].Seconds)?.Clip ?? "-"));
+            }
+            readings.Add(new ApproachReading(group.Key, notes[0].Seconds, heard, seen, notes.FirstOrDefault(n => n.Caught)?.Seconds, steps));
         }
         return readings;
     }
@@ -75,17 +104,33 @@ public sealed class MixReading(CueOverBed mix, IReadOnlyList<MixCue> cues, IRead
     public CueReading Read(MixCue cue)
     {
         var (band, seconds) = ClipOf(cue.Clip);
-        var (level, bed) = mix.Measure(cue.Seconds, seconds, band);
-        return new CueReading(cue, band, level, bed, BedAt(cue.Seconds));
+        double length = Math.Min(seconds, CueOverBed.LongestCue);
+        return new CueReading(cue, band, mix.CueLevel(cue.Seconds, length, band), BedLevel(cue.Seconds - BedReach, cue.Seconds + length + BedReach, cue.Seconds, band),
+            BedAt(cue.Seconds)?.Clip ?? "-");
     }
+
+    /// <summary>Seconds before and after a cue its room's bed is read in: what plays around it is what it must stand over.</summary>
+    public const double BedReach = 2.0;
+
+    /// <summary>
+    /// The room's bed around a moment, in a band: read from the mix between two moments (kept to the time the bed that
+    /// plays at the moment plays, from its start to the next bed), between the one-off sounds.
+    /// </summary>
+    private float BedLevel(double from, double to, double moment, Band band)
+    {
+        from = Math.Max(from, BedAt(moment)?.Seconds ?? 0);
+        to = Math.Min(to, cues.FirstOrDefault(c => IsBed(c) && c.Seconds > moment)?.Seconds ?? mix.Seconds);
+        return mix.BedBetween(from, to, band, Busy);
+    }
+
+    private static bool IsBed(MixCue c) => c.Loop && c.Whose == "player" && c.From.EndsWith("Ambience", StringComparison.Ordinal);
 
     /// <summary>The monster a monster's cue came from: the one about at that moment whose distance it matches best.</summary>
     private string? OwnerOf(MixCue cue) =>
         approach.Where(a => Math.Abs(a.Seconds - cue.Seconds) <= 0.1).MinBy(a => Math.Abs(a.Distance - cue.Distance))?.Monster;
 
     /// <summary>The room's bed at a moment: the loop last started on the player's ambience.</summary>
-    private string BedAt(double seconds) =>
-        cues.LastOrDefault(c => c.Loop && c.Whose == "player" && c.From.EndsWith("Ambience", StringComparison.Ordinal) && c.Seconds <= seconds)?.Clip ?? "-";
+    private MixCue? BedAt(double seconds) => cues.LastOrDefault(c => IsBed(c) && c.Seconds <= seconds);
 
     /// <summary>A clip's band and length, from the game's own design of it; 1-4 kHz for 1 s when the game designs no such sound.</summary>
     private (Band Band, double Seconds) ClipOf(string path)

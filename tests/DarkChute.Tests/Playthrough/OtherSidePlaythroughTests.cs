@@ -25,9 +25,9 @@ public sealed class OtherSidePlaythroughTests
 
     private static string Active => ScriptedRun.ActiveScene;
 
-    private static ScriptedRun Arrive(string name)
+    internal static ScriptedRun Arrive(string name, string? recordAudio = null)
     {
-        var run = new ScriptedRun(name, firstScene: Game.Names.SceneNames.OtherDimension, store: prefs =>
+        var run = new ScriptedRun(name, firstScene: Game.Names.SceneNames.OtherDimension, recordAudio: recordAudio, store: prefs =>
         {
             prefs.SetInt("FirstVeskoValue", 1);
             prefs.SetInt(EnergyKey, Energy);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DarkChute.Engine.Audio;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Rendering;
 using DarkChute.Game.Content.Templates;
@@ -36,7 +35,7 @@ public sealed class SlideMixTests(ITestOutputHelper output)
         var cues = mix.PlacedCues();
         Assert.Contains(cues, c => c.Cue.Clip.StartsWith("Sounds/Chains/", StringComparison.Ordinal));
         Assert.Contains(cues, c => c.Cue.Clip.StartsWith("Sounds/Knocks/", StringComparison.Ordinal));
-        AllHeard(cues);
+        RecordedMix.AllHeard(cues);
     }
 
     [Fact]
@@ -57,7 +56,7 @@ public sealed class SlideMixTests(ITestOutputHelper output)
         Assert.True(seen);
         var cues = mix.PlacedCues();
         Assert.Contains(cues, c => c.Cue.Clip.StartsWith("Sounds/Screams/", StringComparison.Ordinal));
-        AllHeard(cues);
+        RecordedMix.AllHeard(cues);
         var chaser = mix.Monsters().Single();
         Assert.NotNull(chaser.FirstHeard);
         Assert.NotNull(chaser.FirstSeen);
@@ -65,17 +64,11 @@ public sealed class SlideMixTests(ITestOutputHelper output)
             $"the chaser is heard {chaser.FirstHeard!.Cue.Seconds:0.0} s into the run, {chaser.FirstHeard.Cue.Distance:0.0} m off, and seen at {chaser.FirstSeen!.Seconds:0.0} s");
     }
 
-    private static void AllHeard(List<CueReading> cues)
-    {
-        foreach (var c in cues)
-            Assert.True(c.Heard, $"{c.Cue.Clip} from {c.Cue.From} at {c.Cue.Seconds:0.00} s stands {c.Over:0.0} dB over the bed in {c.Band} ({c.Level:0.0} against {c.Bed:0.0} dB)");
-    }
-
     /// <summary>Plays ride <paramref name="ride"/> from its warning with the mix recorded; the mix read against the run's notes.</summary>
     private MixReading Record(int ride, Action<ScriptedRun, Walker> script)
     {
         string name = $"slide-mix-ride-{ride}";
-        string wav = Path.Combine(Path.GetTempPath(), $"darkchute-{name}-{Guid.NewGuid():N}.wav");
+        string wav = RecordedMix.File(name);
         try
         {
             using var run = new ScriptedRun(name, firstScene: SceneNames.SlideScene, ride: ride, recordAudio: wav);
@@ -88,12 +81,9 @@ public sealed class SlideMixTests(ITestOutputHelper output)
                 SlideRoute.ReadWarning(r, ride);
                 script(r, walker);
             });
-            AudioSystem.For(run.Engine).StopRecording();
-            var (cues, approach) = MixNotesLog.Read(run.Log.Lines.Select(l => l.Message));
-            var mix = CueOverBed.FromWav(wav) ?? throw new InvalidOperationException($"the mix {wav} could not be read");
-            var reading = new MixReading(mix, cues, approach);
+            var reading = RecordedMix.Read(run, wav);
             foreach (var c in reading.PlacedCues())
-                output.WriteLine($"{c.Cue.Seconds,7:0.00} s {c.Cue.Clip,-28} {c.Band,-7} {c.Level,6:0.0} over {c.Bed,6:0.0}: {c.Over,5:+0.0;-0.0} dB");
+                output.WriteLine(RecordedMix.Describe(c));
             return reading;
         }
         finally

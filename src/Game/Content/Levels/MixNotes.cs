@@ -4,6 +4,7 @@ using DarkChute.Engine.Rendering;
 using DarkChute.Game.Audio;
 using DarkChute.Game.Content.Templates;
 using DarkChute.Game.Monsters;
+using DarkChute.Game.Player;
 
 namespace DarkChute.Game.Content.Levels;
 
@@ -11,8 +12,8 @@ namespace DarkChute.Game.Content.Levels;
 /// While the mix is being recorded, notes in the log what the recording holds, on the recording's own clock (seconds of
 /// mixed sound since the run began): every clip a source starts, with where it stands from the ear and how loud it
 /// reaches it (<c>[cue]</c> lines), and ten times a second each monster that is about, its distance from the eye,
-/// whether it could be seen and the level music's volume (<c>[approach]</c> lines). tools/MixReport reads the two
-/// together.
+/// whether it could be seen and the level music's volume (<c>[approach]</c> lines), and each change of the player's
+/// way of moving (<c>[move]</c> lines: the slide's rush is no room's bed). tools/MixReport reads them together.
 /// </summary>
 public sealed class MixNotes : GameBehaviour
 {
@@ -25,6 +26,8 @@ public sealed class MixNotes : GameBehaviour
     private AudioSystem? audio;
     private Action<AudioSource, AudioClip>? onClip;
     private double nextApproach;
+    private PlayerMovement? player;
+    private PlayerMovement.MoveState? moving;
 
     /// <summary>Seconds of sound mixed so far: where the recording stands.</summary>
     private double MixSeconds => audio is null ? 0 : audio.MixedFrames / (double)AudioSettings.outputSampleRate;
@@ -46,6 +49,13 @@ public sealed class MixNotes : GameBehaviour
     protected override void Update()
     {
         double now = MixSeconds;
+        if (player == null)
+            player = FindObjectOfType<PlayerMovement>();
+        if (player != null && player.currentState != moving)
+        {
+            moving = player.currentState;
+            Debug.Log(string.Create(CultureInfo.InvariantCulture, $"[move] {now:0.000} s {moving}"));
+        }
         if (now < nextApproach || Camera.main is not { } cam)
             return;
         nextApproach = now + ApproachSeconds;
@@ -74,7 +84,7 @@ public sealed class MixNotes : GameBehaviour
 
     /// <summary>Whose sound it is: the player's own, a monster's, or the place's.</summary>
     private static string Whose(AudioSource source) =>
-        source.GetComponentInParent<Player.PlayerMovement>() != null ? "player"
+        source.GetComponentInParent<PlayerMovement>() != null ? "player"
         : source.GetComponentInParent<MonsterBehavior>() != null ? "monster"
         : "world";
 

@@ -14,6 +14,9 @@ public sealed partial class SlideCourse
     /// <summary>Bars of the grille along each side of the chute where it crosses the shaft.</summary>
     public const float GrilleHeight = 1.0f, GrilleSpacing = 0.45f, GrilleBar = 0.06f;
 
+    /// <summary>Metres the volume across the deck stands short of the chute's lip.</summary>
+    public const float ChuteApproachShort = 1.5f;
+
     private static void BuildShaft(CourseBuilder c)
     {
         var s = c.Surfaces;
@@ -40,6 +43,7 @@ public sealed partial class SlideCourse
         BuildDeck(c, t, deck);
         BuildShaftFoot(c, t);
         c.Volume(ChuteGate, Path.PoseAt(3f).Position + Vector3.UnitY, new Vector3(Profile.Width + 0.4f, 2.4f, 0.2f));
+        c.Volume(ChuteApproach, Path.Start.Position + new Vector3(0f, 1.2f, -ChuteApproachShort), new Vector3(DeckSide, 2.4f, 0.3f));
     }
 
     /// <summary>

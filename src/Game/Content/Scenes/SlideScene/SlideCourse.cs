@@ -31,6 +31,8 @@ public sealed partial class SlideCourse : Course
 
     // Volumes.
     public const string ChuteGate = "ChuteGate";
+    /// <summary>Across the deck a step and a half short of the chute's lip: the last of the quiet before the slide's rush.</summary>
+    public const string ChuteApproach = "ChuteApproach";
     public const string CrossingGate = "CrossingGate";
     public const string SlideBrake = "SlideBrake";
     public const string HallGate = "HallGate";

@@ -99,10 +99,11 @@ public static class SlideSceneLevel
                 {
                     When = C.PassageGate, Target = C.HallDoorInside, Until = C.StairDoorway, Level = PatrolPatience,
                 }),
-            // A scream behind the deck's stair door as the player tips into the chute; at its foot the chasing monster
-            // comes down after them and follows through the rooms while the flashlight weakens.
+            // A scream behind the deck's stair door as the player steps up to the chute's mouth (at the gate inside
+            // the chute the slide's rush drowned it); at its foot the chasing monster comes down after them and follows
+            // through the rooms while the flashlight weakens.
             new(7,
-                new Placement(SetPiecePaths.Knock, C.ChuteGate) { Target = C.BehindTheStairDoor, Sound = SoundPaths.Screams[2], Level = 1f },
+                new Placement(SetPiecePaths.Knock, C.ChuteApproach) { Target = C.BehindTheStairDoor, Sound = SoundPaths.Screams[2], Level = 1f },
                 new Placement(SetPiecePaths.ChasingMonster, C.ChuteFootSpawn) { When = C.HallDoorGate, Until = C.StairDoorway },
                 new Placement(SetPiecePaths.TorchDimmer, C.CorridorMiddle) { When = C.HallGate, Appears = true }),
             // The stairwell is shut; the crawl gate's grate has come away, and the crawl passage is the way on.

@@ -72,6 +72,9 @@ public static class DoorPieces
         return DoorTemplate.Build(name, hinge, c.Heading, width, HumanScale.DoorHeight, DoorStyle.Wood);
     }
 
+    /// <summary>Metres within which a slamming door's swing and slam are heard at full level.</summary>
+    public const float SlamFullWithin = 3f;
+
     /// <summary>
     /// A door that swings open on its own as the player comes up to it on its ride, and slams shut once they have gone
     /// through, when they enter the "when" volume (or the space a few metres beyond the door).
@@ -80,6 +83,9 @@ public static class DoorPieces
     {
         var door = Door(c, "Slamming Door");
         var root = door.transform.parent!.gameObject;
+        // A slam carries: heard full a few metres off, over a room's bed and a running tap.
+        if (root.GetComponentInChildren<Engine.Audio.AudioSource>() is { } hinge)
+            hinge.minDistance = SlamFullWithin;
         var doorTrigger = root.AddComponent<DoorTrigger>();
         doorTrigger.door = door;
 
