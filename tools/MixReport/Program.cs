@@ -207,7 +207,15 @@ internal sealed class Report(CueOverBed mix, List<MixCue> cues, List<ApproachNot
             double v = k / 4.0;
             svg.Append(Inv, $"<line x1=\"{left}\" x2=\"{width - right}\" y1=\"{Y(v):0.0}\" y2=\"{Y(v):0.0}\" stroke=\"#ddd\"/>\n");
             svg.Append(Inv, $"<text x=\"{left - 6}\" y=\"{Y(v) + 4:0.0}\" text-anchor=\"end\" fill=\"#c22\">{v:0.00}</text>\n");
-            svg.Append(Inv, $"<text x=\"{width - right + 6}\" y=\"{Y(v) + 4:0.0}\" fill=\"#963\">{dMax * v:0} m</text>\n");
+            svg.Append(Inv, $"<text x=\"{width - right + 6}\" y=\"{Y(v) + 4:0.0}\" fill=\"#963\">{dMax * v:0.#} m</text>\n");
+        }
+        foreach (var m in reading.Monsters())
+        {
+            if (m.FirstHeard is not { } heard || heard.Cue.Seconds < t0 || heard.Cue.Seconds > t1)
+                continue;
+            double x = X(heard.Cue.Seconds);
+            svg.Append(Inv, $"<line x1=\"{x:0.0}\" x2=\"{x:0.0}\" y1=\"{top}\" y2=\"{height - bottom}\" stroke=\"#26a\" stroke-dasharray=\"2 2\"/>\n");
+            svg.Append(Inv, $"<text x=\"{x + 4:0.0}\" y=\"{height - bottom - 8}\" fill=\"#26a\">{m.Monster} first heard ({heard.Cue.Distance:0.0} m)</text>\n");
         }
         for (double t = Math.Ceiling(t0 / 5) * 5; t <= t1; t += 5)
             svg.Append(Inv, $"<text x=\"{X(t):0.0}\" y=\"{height - bottom + 16}\" text-anchor=\"middle\">{t:0}</text>\n");

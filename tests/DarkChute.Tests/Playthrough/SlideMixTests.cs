@@ -1,6 +1,7 @@
 using System.Numerics;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Rendering;
+using DarkChute.Game.Content.Levels;
 using DarkChute.Game.Content.Templates;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.Names;
@@ -77,6 +78,8 @@ public sealed class SlideMixTests(ITestOutputHelper output)
             TellingRun.Play(run, r =>
             {
                 r.Until(() => ScriptedRun.ActiveScene == SceneNames.SlideScene && EngineObject.FindObjectOfType<PlayerMovement>() is not null, 30, "the slide");
+                // The level notes what its recorded mix holds.
+                Assert.NotNull(EngineObject.FindObjectOfType<MixNotes>());
                 walker.TakePad();
                 SlideRoute.ReadWarning(r, ride);
                 script(r, walker);

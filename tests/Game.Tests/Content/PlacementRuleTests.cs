@@ -39,6 +39,8 @@ public class PlacementRuleTests
         ["AnimEventsHandler"] = ("routes a clip's events to sounds", "SoundEventTests"),
         ["OneShotAnimHandler"] = ("a one-shot animation with its sound", "OneShotAnimHandlerTests"),
         ["SoundTrigger"] = ("a volume that plays a source once", "SoundEventTests"),
+        // Development aids the shipped scenes build only when asked.
+        ["MixNotes"] = ("the notes a level writes beside a recorded mix, only while one is recorded", "SlideMixTests"),
         // Flow pieces of the original scenes that the build does without, kept for their callers.
         ["LevelManager_New"] = ("the second level manager, which loads GameScene", "LevelManagerTests"),
         ["LevelTransitionObject"] = ("a transition object no scene carries", "LevelTransitionTests"),
