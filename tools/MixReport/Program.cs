@@ -211,9 +211,10 @@ internal sealed class Report(CueOverBed mix, List<MixCue> cues, List<ApproachNot
         }
         foreach (var m in reading.Monsters())
         {
-            if (m.FirstHeard is not { } heard || heard.Cue.Seconds < t0 || heard.Cue.Seconds > t1)
+            // A monster heard as it woke is heard at the figure's first moment (its first note comes a frame later).
+            if (m.FirstHeard is not { } heard || heard.Cue.Seconds < t0 - 0.5 || heard.Cue.Seconds > t1)
                 continue;
-            double x = X(heard.Cue.Seconds);
+            double x = X(Math.Max(t0, heard.Cue.Seconds));
             svg.Append(Inv, $"<line x1=\"{x:0.0}\" x2=\"{x:0.0}\" y1=\"{top}\" y2=\"{height - bottom}\" stroke=\"#26a\" stroke-dasharray=\"2 2\"/>\n");
             svg.Append(Inv, $"<text x=\"{x + 4:0.0}\" y=\"{height - bottom - 8}\" fill=\"#26a\">{m.Monster} first heard ({heard.Cue.Distance:0.0} m)</text>\n");
         }

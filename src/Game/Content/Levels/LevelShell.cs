@@ -136,6 +136,7 @@ public static class LevelShell
         }
         var arrival = course.ArrivalSpot is { } name ? course.FindSpot(name) : null;
         var player = PlayerCarry.TakeInto(arrival ?? start);
+        bool carried = player is not null;
         if (player is null)
         {
             var spot = LaunchSpot.Take(kit.Record) ?? start;
@@ -155,9 +156,31 @@ public static class LevelShell
         kit.Player = player;
         PlayerTemplate.AddTouchControls(player);
         DressView(kit, player);
+        OpeningBed(kit, player, carried);
         if (kit.Record.CarriesFlashlight && player.GetComponentInChildren<FlashLight>(true) is { } torch)
             torch.Activated = true;
         kit.PlayerPlaced(player);
+    }
+
+    /// <summary>
+    /// The level's own bed from its start (its look's ambience), in place of the one the player is made with; a carried
+    /// player's bed turns to it as a room bed's volume would turn it.
+    /// </summary>
+    private static void OpeningBed(LevelKit kit, GameObject player, bool carried)
+    {
+        var look = kit.Record.Look;
+        if (look.Ambience is not { } path || player.GetComponentInChildren<AmbientSoundHandler>() is not { source: { } source } bed
+            || Resources.Load<AudioClip>(path) is not { } clip)
+            return;
+        if (carried)
+        {
+            bed.SetAmbience(clip, look.AmbienceVolume, 0f);
+            return;
+        }
+        // Not started yet: the bed starts from this volume and comes back to it after every slide.
+        source.clip = clip;
+        source.volume = look.AmbienceVolume;
+        source.Play();
     }
 
     /// <summary>A player put down in a crawl space: on hands and knees from its first frame, its body and eyes low.</summary>

@@ -1,4 +1,5 @@
 using DarkChute.Engine.Mathematics;
+using DarkChute.Game.Audio;
 using DarkChute.Engine.Physics;
 using DarkChute.Game.Content.Levels;
 using DarkChute.Game.Names;
@@ -33,6 +34,26 @@ public class LevelShellTests
         LaunchSpot.OfferAgain();
         world.LoadScene(SceneNames.SlideScene);
         AssertStandsAt(world, course.FindSpot(SlideCourse.Corridor)!);
+    }
+
+    [Fact]
+    public void A_level_opens_with_its_own_bed_and_one_without_keeps_the_player_s()
+    {
+        using var world = TestWorld.WithGame();
+        world.LoadScene(SceneNames.SlideScene);
+        world.Step(3);
+        var look = SlideSceneLevel.Record.Look;
+        var bed = world.FindAll<AmbientSoundHandler>(false).Single();
+        Assert.Equal(look.Ambience, bed.source!.clip!.name);
+        Assert.True(bed.source.isPlaying);
+        Assert.Equal(look.AmbienceVolume, bed.source.volume, 3);
+        Assert.Equal(look.AmbienceVolume, bed.defVolume, 3);
+
+        world.LoadScene(SceneNames.OtherDimension);
+        world.Step(3);
+        bed = world.FindAll<AmbientSoundHandler>(false).Single();
+        Assert.Null(DarkChute.Game.Content.Scenes.OtherDimension.OtherDimensionLevel.Record.Look.Ambience);
+        Assert.Equal(DarkChute.Game.Content.Sounds.SoundPaths.AmbienceDepths, bed.source!.clip!.name);
     }
 
     [Theory]
