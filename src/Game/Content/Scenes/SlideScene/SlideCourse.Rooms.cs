@@ -53,6 +53,7 @@ public sealed partial class SlideCourse
         // open door a few metres on.
         c.Volume(CorridorMiddle, new Vector3(start - length * 0.38f, 1.2f, CorridorZ), new Vector3(CorridorWidth, 2.4f, 0.4f), -90f);
         c.Spawn(CorridorLamp, new Vector3(start - length * 0.43f, CorridorHeight - 0.45f, CorridorZ));
+        c.Volume(CorridorEastGate, new Vector3(start - 2.6f, 1.2f, CorridorZ), new Vector3(CorridorWidth, 2.4f, 0.6f), -90f);
 
         // The junction's corridor: the stairwell south, the crawl gate north, the office's door west.
         var junction = c.Area("Junction");

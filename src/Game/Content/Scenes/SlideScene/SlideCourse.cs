@@ -28,6 +28,10 @@ public sealed partial class SlideCourse : Course
     public const string StairTop = "StairTop";
     public const string CrawlGate = "CrawlGate";
     public const string CrawlEnd = "CrawlEnd";
+    public const string Gangway = "Gangway";
+    public const string UnderTheLamp = "UnderTheLamp";
+    public const string CorridorEast = "CorridorEast";
+    public const string HallDoorway = "HallDoorway";
 
     // Volumes.
     public const string ChuteGate = "ChuteGate";
@@ -37,6 +41,7 @@ public sealed partial class SlideCourse : Course
     public const string SlideBrake = "SlideBrake";
     public const string HallGate = "HallGate";
     public const string CorridorMiddle = "CorridorMiddle";
+    public const string CorridorEastGate = "CorridorEastGate";
     public const string JunctionGate = "JunctionGate";
     public const string StairEntry = "StairEntry";
     public const string CarryUp = "CarryUp";
@@ -223,10 +228,14 @@ public sealed partial class SlideCourse : Course
         new(Junction, new Vector3(JunctionX, 0f, CorridorZ), 180f, "the junction, facing the stairwell's light; the crawl gate behind"),
         new(Office, OfficeCentre + new Vector3(1.6f, 0f, -0.6f), -80f, "the office, facing the window onto the shaft's foot"),
         new(ShaftWindow, OfficeCentre + new Vector3(-OfficeSize.X * 0.5f + 0.7f, 0f, 0f), -90f, "at the office window, looking into the shaft"),
-        new(Stairwell, StairOrigin + new Vector3(0.4f, 0f, StairRoomSize.Z * 0.5f - 0.6f), 170f, "the stairwell's foot, the first flight ahead"),
+        new(Stairwell, StairOrigin + new Vector3(0.4f, 0f, StairRoomSize.Z * 0.5f - 0.35f), 170f, "the stairwell's door, the first flight ahead, the half landing above"),
         new(StairTop, StairOrigin + StairCarry + new Vector3(-0.3f, StairTopRise, StairDoorAlong), -90f, "the landing behind the deck's stair door, facing it"),
         new(CrawlGate, GateRoomCentre, 0f, "the crawl gate's room, the passage's mouth ahead"),
         new(CrawlEnd, EndRoomCentre + new Vector3(0f, 0f, -0.6f), 0f, "the small room past the crawl passage"),
+        new(Gangway, new Vector3(DeckSide * 0.5f + 1f, DeckHeight, 0f), -70f, "the gangway from the stair door onto the deck, looking over the shaft"),
+        new(UnderTheLamp, CorridorStart + new Vector3(-CorridorLength * 0.38f, 0f, 0f), -90f, "the corridor under its lamp, facing west to the store room's light"),
+        new(CorridorEast, CorridorStart + new Vector3(-2.6f, 0f, 0f), -90f, "the corridor's east end, looking down it to the junction"),
+        new(HallDoorway, HallCentre + new Vector3(HallDoorOffset, 0f, -HallSize.Z * 0.5f + 0.7f), -100f, "just inside the hall's door, looking back at the chute's foot"),
     ];
 
     public override void Build(CourseBuilder c)

@@ -72,10 +72,11 @@ public static class SlideSceneLevel
             // newspaper lies on the crate where the flashlight lay.
             new(3,
                 new Placement(SetPiecePaths.Newspaper, C.TorchCrate) { When = C.HallGate, Appears = true, Offset = new Vector3(-0.15f, PropPieces.CrateSize.Y + 0.001f, -0.1f), Turn = 70f },
-                new Placement(SetPiecePaths.WalkingFigure, C.FigureStart) { When = C.HallDoorGate, Target = C.FigureEnd, Appears = true, Level = 1f }),
-            // Night falls as the ride starts; in the hall the cabinet rattles; in the corridor knocks from behind the
-            // store room's door.
+                new Placement(SetPiecePaths.WalkingFigure, C.FigureStart) { When = C.CorridorEastGate, Target = C.FigureEnd, Appears = true, Level = 1f }),
+            // Night falls as the ride starts (on the gangway, or at the chute's gate for a ride begun on the deck); in
+            // the hall the cabinet rattles; in the corridor knocks from behind the store room's wall.
             new(4,
+                new Placement(SetPiecePaths.Nightfall, C.DeckGate),
                 new Placement(SetPiecePaths.Nightfall, C.ChuteGate),
                 new Placement(SetPiecePaths.RattlingCabinet, C.HallCabinet) { When = C.HallMiddle },
                 new Placement(SetPiecePaths.Knock, C.CorridorMiddle) { Target = C.StoreKnock, Sound = SoundPaths.Knocks[1] }),
@@ -97,7 +98,7 @@ public static class SlideSceneLevel
             new(6,
                 new Placement(SetPiecePaths.PatrolMonster, C.ChuteFootSpawn)
                 {
-                    When = C.PassageGate, Target = C.HallDoorInside, Until = C.StairDoorway, Level = PatrolPatience,
+                    When = C.HallDoorGate, Target = C.HallDoorInside, Until = C.StairDoorway, Level = PatrolPatience,
                 }),
             // A scream behind the deck's stair door as the player steps up to the chute's mouth (at the gate inside
             // the chute the slide's rush drowned it); at its foot the chasing monster comes down after them and follows
@@ -106,12 +107,14 @@ public static class SlideSceneLevel
                 new Placement(SetPiecePaths.Knock, C.ChuteApproach) { Target = C.BehindTheStairDoor, Sound = SoundPaths.Screams[2], Level = 1f },
                 new Placement(SetPiecePaths.ChasingMonster, C.ChuteFootSpawn) { When = C.HallDoorGate, Until = C.StairDoorway },
                 new Placement(SetPiecePaths.TorchDimmer, C.CorridorMiddle) { When = C.HallGate, Appears = true }),
-            // The stairwell is shut; the crawl gate's grate has come away, and the crawl passage is the way on.
+            // The stairwell is boarded up; in the crawl gate's room the grate clatters free, and the crawl passage is the
+            // way on.
             new(8,
                 new Placement(SetPiecePaths.Barricade, C.StairDoorway) { When = C.HallGate, Appears = true, Offset = new Vector3(0f, -1.2f, 0.3f), Level = C.CorridorWidth },
-                new Placement(SetPiecePaths.Grate, C.CrawlGrate) { When = C.HallGate },
-                new Placement(SetPiecePaths.CrawlStart, C.CrawlOpen) { When = C.HallGate, Appears = true },
-                new Placement(SetPiecePaths.CrawlTutorial, C.CrawlTutorialVolume) { When = C.HallGate, Appears = true }),
+                new Placement(SetPiecePaths.Grate, C.CrawlGrate) { When = C.CrawlTutorialVolume },
+                new Placement(SetPiecePaths.Knock, C.CrawlTutorialVolume) { Target = C.CrawlGrate, Sound = SoundPaths.Chains[1], Level = 1f },
+                new Placement(SetPiecePaths.CrawlStart, C.CrawlOpen) { When = C.CrawlTutorialVolume, Appears = true },
+                new Placement(SetPiecePaths.CrawlTutorial, C.CrawlTutorialVolume) { When = C.CrawlTutorialVolume, Appears = true }),
         ],
     };
 
