@@ -220,10 +220,14 @@ public sealed partial class SlideCourse : Course
     public override IReadOnlyList<Spot> Spots { get; } =
     [
         new(Platform, new Vector3(0f, DeckHeight, -1.2f), 0f, "the deck at the top of the shaft, facing the chute's mouth"),
+        new(Gangway, new Vector3(DeckSide * 0.5f + 1f, DeckHeight, 0f), -70f, "the gangway from the stair door onto the deck, looking over the shaft"),
         new(ChuteMouth, Path.Start.Position + new Vector3(0f, 0f, 0.5f), 0f, "on the chute's lip, about to tip over"),
         new(ChuteFoot, Path.End.Position + new Vector3(1.2f, 0f, 0f), 128f, "the landing hall, just off the chute's foot, facing the lit door"),
         new(LandingHall, HallCentre + new Vector3(2.5f, 0f, -1.5f), -95f, "the landing hall, looking back at the chute's foot"),
+        new(HallDoorway, HallCentre + new Vector3(HallDoorOffset, 0f, -HallSize.Z * 0.5f + 0.7f), -100f, "just inside the hall's door, looking back at the chute's foot"),
         new(Corridor, CorridorStart + new Vector3(-CorridorLength * 0.45f, 0f, 0f), -90f, "the corridor, facing west to the junction"),
+        new(CorridorEast, CorridorStart + new Vector3(-2.6f, 0f, 0f), -90f, "the corridor's east end, looking down it to the junction"),
+        new(UnderTheLamp, CorridorStart + new Vector3(-CorridorLength * 0.38f, 0f, 0f), -90f, "the corridor under its lamp, facing west to the store room's light"),
         new(StoreRoom, StoreCentre + new Vector3(0.8f, 0f, 0.6f), -135f, "the store room, its shelves and crates"),
         new(Junction, new Vector3(JunctionX, 0f, CorridorZ), 180f, "the junction, facing the stairwell's light; the crawl gate behind"),
         new(Office, OfficeCentre + new Vector3(1.6f, 0f, -0.6f), -80f, "the office, facing the window onto the shaft's foot"),
@@ -232,10 +236,6 @@ public sealed partial class SlideCourse : Course
         new(StairTop, StairOrigin + StairCarry + new Vector3(-0.3f, StairTopRise, StairDoorAlong), -90f, "the landing behind the deck's stair door, facing it"),
         new(CrawlGate, GateRoomCentre, 0f, "the crawl gate's room, the passage's mouth ahead"),
         new(CrawlEnd, EndRoomCentre + new Vector3(0f, 0f, -0.6f), 0f, "the small room past the crawl passage"),
-        new(Gangway, new Vector3(DeckSide * 0.5f + 1f, DeckHeight, 0f), -70f, "the gangway from the stair door onto the deck, looking over the shaft"),
-        new(UnderTheLamp, CorridorStart + new Vector3(-CorridorLength * 0.38f, 0f, 0f), -90f, "the corridor under its lamp, facing west to the store room's light"),
-        new(CorridorEast, CorridorStart + new Vector3(-2.6f, 0f, 0f), -90f, "the corridor's east end, looking down it to the junction"),
-        new(HallDoorway, HallCentre + new Vector3(HallDoorOffset, 0f, -HallSize.Z * 0.5f + 0.7f), -100f, "just inside the hall's door, looking back at the chute's foot"),
     ];
 
     public override void Build(CourseBuilder c)
