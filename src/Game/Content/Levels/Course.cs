@@ -25,6 +25,13 @@ public abstract class Course
     /// <summary>The one-way ways the floor does not show (a chute, a carry).</summary>
     public virtual IReadOnlyList<CourseLink> Links => [];
 
+    /// <summary>
+    /// The volumes a ride's way passes through, in the order a player meets them from the start. A spot that names one
+    /// of them as its <see cref="Spot.After"/> has come through all of them up to it: a player put there mid-ride finds
+    /// what they set off already under way (night falling, the monster woken, the torch on its crate).
+    /// </summary>
+    public virtual IReadOnlyList<string> Route => [];
+
     /// <summary>Builds the geometry, the areas, the volumes and the spawn points.</summary>
     public abstract void Build(CourseBuilder course);
 

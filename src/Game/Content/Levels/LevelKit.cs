@@ -1,3 +1,4 @@
+using DarkChute.Engine.Physics;
 using DarkChute.Game.Audio;
 using DarkChute.Game.World;
 
@@ -36,6 +37,23 @@ public sealed class LevelKit(LevelRecord record, CourseBuilder course, Counter s
     /// happened, and a piece that leaves the place changed is built changed.
     /// </summary>
     public bool HasPassed(Ride? ride) => ride is not null && StartRide > ride.Number;
+
+    private readonly Dictionary<string, (List<Collider> Shows, List<Collider> Others)> triggers = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Notes <paramref name="trigger"/> as filling the course's volume <paramref name="volume"/>; one that shows a hidden
+    /// piece (<paramref name="shows"/>) goes off before the rest, so the piece it shows hears what follows.
+    /// </summary>
+    public void TriggerAt(string volume, Collider trigger, bool shows = false)
+    {
+        if (!triggers.TryGetValue(volume, out var lists))
+            triggers[volume] = lists = ([], []);
+        (shows ? lists.Shows : lists.Others).Add(trigger);
+    }
+
+    /// <summary>The pieces' triggers that fill the volume <paramref name="volume"/>, in the order they go off.</summary>
+    public IEnumerable<Collider> TriggersAt(string volume) =>
+        triggers.TryGetValue(volume, out var lists) ? lists.Shows.Concat(lists.Others) : [];
 
     private readonly List<Action<GameObject>> playerPlaced = [];
 

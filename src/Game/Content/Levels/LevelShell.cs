@@ -137,13 +137,17 @@ public static class LevelShell
         var arrival = course.ArrivalSpot is { } name ? course.FindSpot(name) : null;
         var player = PlayerCarry.TakeInto(arrival ?? start);
         bool carried = player is not null;
+        Spot? midRide = null;
         if (player is null)
         {
             var spot = LaunchSpot.Take(kit.Record) ?? start;
             LaunchSpot.Placed(kit.Record, spot);
             // Placed in the middle of a ride, the ride's warning counts as read.
             if (LaunchSpot.StartedMidLevel && kit.StartRide > 0)
+            {
                 PlayerPrefs.SetInt(MsgPanel1.SlideTimesKey, kit.StartRide);
+                midRide = spot;
+            }
             if (Resources.Load<Template>(PlayerTemplate.ResourcePath) is not { } template)
                 return;
             float height = spot.Crawling ? PlayerTemplate.CrawlingControllerHeight : PlayerTemplate.ControllerHeight;
@@ -160,6 +164,9 @@ public static class LevelShell
         if (kit.Record.CarriesFlashlight && player.GetComponentInChildren<FlashLight>(true) is { } torch)
             torch.Activated = true;
         kit.PlayerPlaced(player);
+        // Put down mid-ride, it has come the ride's way to its spot.
+        if (midRide is not null)
+            ComeThrough.Add(kit, player, midRide);
     }
 
     /// <summary>

@@ -67,6 +67,7 @@ public static class PiecePlacer
         var box = go.AddComponent<BoxCollider>();
         box.size = volume.size != Vector3.Zero ? volume.size : FlowPieces.GateSize;
         box.isTrigger = true;
+        kit.TriggerAt(placement.When!, box, shows: true);
         var shows = go.AddComponent<ObjectEnableTrigger>();
         shows.gObject = root;
         shows.toggleVal = true;

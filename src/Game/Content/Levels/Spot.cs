@@ -12,4 +12,10 @@ public sealed record Spot(string Name, Vector3 Floor, float Heading, string Abou
 {
     /// <summary>A spot in a crawl space: a player put here starts on hands and knees.</summary>
     public bool Crawling { get; init; }
+
+    /// <summary>
+    /// The last volume of the course's <see cref="Course.Route"/> a player standing here has come through on a ride, or
+    /// null for a spot at the ride's beginning. A volume the spot stands in sets itself off.
+    /// </summary>
+    public string? After { get; init; }
 }

@@ -122,6 +122,7 @@ public class LevelRulesTests
         problems.AddRange(AgentsOffTheirMesh());
         problems.AddRange(SceneProblems(world));
         problems.AddRange(Reach(record));
+        problems.AddRange(RouteProblems(record));
         return problems;
     }
 
@@ -130,6 +131,18 @@ public class LevelRulesTests
         world.Log.Where(l => l.Level >= LogLevel.Error).Select(l => "logged: " + l.Message)
             .Concat(CoplanarSurfaces.InScene().Select(f => $"{f.First} and {f.Second} fight in one plane at {f.At} ({f.Area:0.###} m²)"))
             .Concat(BlindOpenings());
+
+    /// <summary>The ride's route names volumes of the course, and a spot comes after a volume on it.</summary>
+    private static IEnumerable<string> RouteProblems(LevelRecord record)
+    {
+        var course = record.Course;
+        foreach (string name in course.Route.Where(n => Anchor(n) is not { kind: AnchorKind.Volume }))
+            yield return $"the route's '{name}' is no volume of the course";
+        foreach (var spot in course.Spots.Where(s => s.After is { } after && !course.Route.Contains(after)))
+            yield return $"the spot '{spot.Name}' comes after '{spot.After}', which is not on the route";
+
+        static CourseAnchor? Anchor(string name) => EngineObject.FindObjectsOfType<CourseAnchor>(true).FirstOrDefault(a => a.name == name);
+    }
 
     /// <summary>Every ride mark counts on the slide counter and names a ride of the table; every ride-bound trigger has its mark.</summary>
     private static IEnumerable<string> RideBindings(LevelRecord record)

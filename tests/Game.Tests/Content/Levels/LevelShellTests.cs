@@ -6,6 +6,7 @@ using DarkChute.Game.Names;
 using DarkChute.Game.Content.Scenes.SlideScene;
 using DarkChute.Game.Content.Templates.Player;
 using DarkChute.Game.Content.Templates.SetPieces;
+using DarkChute.Game.Monsters;
 using DarkChute.Game.Player;
 using DarkChute.Game.UI;
 using DarkChute.Game.UI.Panels.Run;
@@ -87,6 +88,32 @@ public class LevelShellTests
         Assert.Null(UIManager.Instance.GetPanel<MsgPanel1>());
         Assert.Equal(5, Engine.Storage.PlayerPrefs.GetInt(MsgPanel1.SlideTimesKey));
         Assert.Equal(4, Resources.Load<Counter>(LevelKit.SlideCounterPath)!.Iteration);
+    }
+
+    [Theory]
+    [InlineData(2, SlideCourse.StoreRoom, "the flashlight on its crate")]
+    [InlineData(3, SlideCourse.Junction, "the figure walking")]
+    [InlineData(4, SlideCourse.LandingHall, "night falling")]
+    [InlineData(7, SlideCourse.Corridor, "the chasing monster on its way")]
+    [InlineData(8, SlideCourse.Junction, "the stairwell boarded up")]
+    public void A_start_in_the_middle_of_a_ride_finds_what_the_way_to_its_spot_set_off(int ride, string spot, string what)
+    {
+        using var world = new TestWorld(new GameOptions { DataPath = "", Seed = 1234, Ride = ride, AtSpot = spot });
+        world.LoadScene(SceneNames.SlideScene);
+        world.Step(3);
+
+        bool found = what switch
+        {
+            "the flashlight on its crate" => GameObject.Find("Flashlight Piece") is not null,
+            "the figure walking" => world.FindAll<AgentWalkBehavior>(true).Single().gameObject.activeInHierarchy,
+            "night falling" => world.Find<DayNightManager>()!.targetLighting == SlideSceneLevel.NightFill,
+            "the chasing monster on its way" => world.Find<MonsterChase>() is { isActiveAndEnabled: true },
+            "the stairwell boarded up" => GameObject.Find("Barricade") is not null,
+            _ => throw new ArgumentException(what),
+        };
+        Assert.True(found, $"ride {ride} at {spot}: {what}");
+        // Nothing past the spot has gone off: the stairwell has not counted the ride.
+        Assert.Equal(ride - 1, Resources.Load<Counter>(LevelKit.SlideCounterPath)!.Iteration);
     }
 
     [Fact]

@@ -217,25 +217,32 @@ public sealed partial class SlideCourse : Course
         new(CarryDown, StairEntry, CourseLinkKind.Carry),
     ];
 
+    /// <summary>
+    /// A ride's way from the deck: down the chute, across the hall, through its door and the passage, along the
+    /// corridor, and south at the junction to the stairwell (the crawl gate's room is north of the junction's gate).
+    /// </summary>
+    public override IReadOnlyList<string> Route =>
+        [ChuteGate, HallGate, HallMiddle, HallDoorGate, PassageGate, CorridorEastGate, CorridorMiddle, JunctionGate];
+
     public override IReadOnlyList<Spot> Spots { get; } =
     [
         new(Platform, new Vector3(0f, DeckHeight, -1.2f), 0f, "the deck at the top of the shaft, facing the chute's mouth"),
         new(Gangway, new Vector3(DeckSide * 0.5f + 1f, DeckHeight, 0f), -70f, "the gangway from the stair door onto the deck, looking over the shaft"),
         new(ChuteMouth, Path.Start.Position + new Vector3(0f, 0f, 0.5f), 0f, "on the chute's lip, about to tip over"),
-        new(ChuteFoot, Path.End.Position + new Vector3(1.2f, 0f, 0f), 128f, "the landing hall, just off the chute's foot, facing the lit door"),
-        new(LandingHall, HallCentre + new Vector3(2.5f, 0f, -1.5f), -95f, "the landing hall, looking back at the chute's foot"),
-        new(HallDoorway, HallCentre + new Vector3(HallDoorOffset, 0f, -HallSize.Z * 0.5f + 0.7f), -100f, "just inside the hall's door, looking back at the chute's foot"),
-        new(Corridor, CorridorStart + new Vector3(-CorridorLength * 0.45f, 0f, 0f), -90f, "the corridor, facing west to the junction"),
-        new(CorridorEast, CorridorStart + new Vector3(-2.6f, 0f, 0f), -90f, "the corridor's east end, looking down it to the junction"),
-        new(UnderTheLamp, CorridorStart + new Vector3(-CorridorLength * 0.38f, 0f, 0f), -90f, "the corridor under its lamp, facing west to the store room's light"),
-        new(StoreRoom, StoreCentre + new Vector3(0.8f, 0f, 0.6f), -135f, "the store room, its shelves and crates"),
-        new(Junction, new Vector3(JunctionX, 0f, CorridorZ), 180f, "the junction, facing the stairwell's light; the crawl gate behind"),
-        new(Office, OfficeCentre + new Vector3(1.6f, 0f, -0.6f), -80f, "the office, facing the window onto the shaft's foot"),
-        new(ShaftWindow, OfficeCentre + new Vector3(-OfficeSize.X * 0.5f + 0.7f, 0f, 0f), -90f, "at the office window, looking into the shaft"),
-        new(Stairwell, StairOrigin + new Vector3(0.4f, 0f, StairRoomSize.Z * 0.5f - 0.35f), 170f, "the stairwell's door, the first flight ahead, the half landing above"),
+        new(ChuteFoot, Path.End.Position + new Vector3(1.2f, 0f, 0f), 128f, "the landing hall, just off the chute's foot, facing the lit door") { After = HallGate },
+        new(LandingHall, HallCentre + new Vector3(2.5f, 0f, -1.5f), -95f, "the landing hall, looking back at the chute's foot") { After = HallGate },
+        new(HallDoorway, HallCentre + new Vector3(HallDoorOffset, 0f, -HallSize.Z * 0.5f + 0.7f), -100f, "just inside the hall's door, looking back at the chute's foot") { After = HallMiddle },
+        new(Corridor, CorridorStart + new Vector3(-CorridorLength * 0.45f, 0f, 0f), -90f, "the corridor, facing west to the junction") { After = CorridorMiddle },
+        new(CorridorEast, CorridorStart + new Vector3(-2.6f, 0f, 0f), -90f, "the corridor's east end, looking down it to the junction") { After = PassageGate },
+        new(UnderTheLamp, CorridorStart + new Vector3(-CorridorLength * 0.38f, 0f, 0f), -90f, "the corridor under its lamp, facing west to the store room's light") { After = CorridorEastGate },
+        new(StoreRoom, StoreCentre + new Vector3(0.8f, 0f, 0.6f), -135f, "the store room, its shelves and crates") { After = CorridorMiddle },
+        new(Junction, new Vector3(JunctionX, 0f, CorridorZ), 180f, "the junction, facing the stairwell's light; the crawl gate behind") { After = CorridorMiddle },
+        new(Office, OfficeCentre + new Vector3(1.6f, 0f, -0.6f), -80f, "the office, facing the window onto the shaft's foot") { After = CorridorMiddle },
+        new(ShaftWindow, OfficeCentre + new Vector3(-OfficeSize.X * 0.5f + 0.7f, 0f, 0f), -90f, "at the office window, looking into the shaft") { After = CorridorMiddle },
+        new(Stairwell, StairOrigin + new Vector3(0.4f, 0f, StairRoomSize.Z * 0.5f - 0.35f), 170f, "the stairwell's door, the first flight ahead, the half landing above") { After = JunctionGate },
         new(StairTop, StairOrigin + StairCarry + new Vector3(-0.3f, StairTopRise, StairDoorAlong), -90f, "the landing behind the deck's stair door, facing it"),
-        new(CrawlGate, GateRoomCentre, 0f, "the crawl gate's room, the passage's mouth ahead"),
-        new(CrawlEnd, EndRoomCentre + new Vector3(0f, 0f, -0.6f), 0f, "the small room past the crawl passage"),
+        new(CrawlGate, GateRoomCentre, 0f, "the crawl gate's room, the passage's mouth ahead") { After = CorridorMiddle },
+        new(CrawlEnd, EndRoomCentre + new Vector3(0f, 0f, -0.6f), 0f, "the small room past the crawl passage") { After = CorridorMiddle },
     ];
 
     public override void Build(CourseBuilder c)

@@ -84,6 +84,8 @@ public sealed class SetPieceContext(Placement placement, CourseAnchor at, LevelK
         var box = go.AddComponent<BoxCollider>();
         box.size = size;
         box.isTrigger = true;
+        if (volume is not null)
+            Kit.TriggerAt(own ? Placement.At : Placement.When!, box);
         return box;
     }
 
