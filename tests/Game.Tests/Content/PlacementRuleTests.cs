@@ -18,6 +18,7 @@ public class PlacementRuleTests
     {
         // The slide's rides (the SlideScene level): their set pieces and mechanics.
         ["SpeedChanger"] = ("a ride's speed cap of the chute", "Sandbox"),
+        ["ComeThrough"] = ("the way to a spot a player is put down at mid-ride (--ride and --at), gone on its second frame", "LevelShellTests"),
         ["SoundEvent"] = ("the landing's whispers and the steps that are not yours", "Sandbox"),
         ["SoundEventTrigger"] = ("switches a ride's sound events on", "Sandbox"),
         ["PosititonalSoundPoolSystem"] = ("places those sounds around the player", "Sandbox"),

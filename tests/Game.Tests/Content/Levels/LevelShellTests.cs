@@ -112,6 +112,7 @@ public class LevelShellTests
             _ => throw new ArgumentException(what),
         };
         Assert.True(found, $"ride {ride} at {spot}: {what}");
+        Assert.Null(world.Find<ComeThrough>());
         // Nothing past the spot has gone off: the stairwell has not counted the ride.
         Assert.Equal(ride - 1, Resources.Load<Counter>(LevelKit.SlideCounterPath)!.Iteration);
     }

@@ -53,7 +53,8 @@ public sealed partial class SlideCourse
         // open door a few metres on.
         c.Volume(CorridorMiddle, new Vector3(start - length * 0.38f, 1.2f, CorridorZ), new Vector3(CorridorWidth, 2.4f, 0.4f), -90f);
         c.Spawn(CorridorLamp, new Vector3(start - length * 0.43f, CorridorHeight - 0.45f, CorridorZ));
-        c.Volume(CorridorEastGate, new Vector3(start - 2.6f, 1.2f, CorridorZ), new Vector3(CorridorWidth, 2.4f, 0.6f), -90f);
+        // Near enough to the junction to make out who crosses its end under the lamp.
+        c.Volume(CorridorWestGate, new Vector3(CorridorEndX + FigureSightLine, 1.2f, CorridorZ), new Vector3(CorridorWidth, 2.4f, 0.6f), -90f);
 
         // The junction's corridor: the stairwell south, the crawl gate north, the office's door west.
         var junction = c.Area("Junction");
@@ -63,8 +64,9 @@ public sealed partial class SlideCourse
             DoorOpening.Door(WallSide.East, CorridorZ - middle, CorridorWidth, CorridorHeight),
             DoorOpening.Door(WallSide.West, OfficeCentre.Z - middle));
         c.Volume(JunctionGate, new Vector3(JunctionX, 1.2f, CorridorZ - 1.2f), new Vector3(CorridorWidth, 2.4f, 0.4f));
-        // The figure of the third ride comes up from the stairwell's end, crosses the corridor's end and goes on north.
-        c.Spawn(FigureStart, new Vector3(JunctionX, 0f, JunctionSouth + 1.2f), 0f);
+        // The figure of the third ride comes up from just round the corner towards the stairwell, crosses the
+        // corridor's end and goes on north.
+        c.Spawn(FigureStart, new Vector3(JunctionX, 0f, CorridorZ - FigureRoundTheCorner), 0f);
         c.Spawn(FigureEnd, GateRoomCentre + new Vector3(0.6f, 0f, 0.5f), 0f);
     }
 

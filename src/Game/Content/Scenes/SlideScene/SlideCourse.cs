@@ -31,6 +31,7 @@ public sealed partial class SlideCourse : Course
     public const string Gangway = "Gangway";
     public const string UnderTheLamp = "UnderTheLamp";
     public const string CorridorEast = "CorridorEast";
+    public const string CorridorWest = "CorridorWest";
     public const string HallDoorway = "HallDoorway";
 
     // Volumes.
@@ -41,7 +42,7 @@ public sealed partial class SlideCourse : Course
     public const string SlideBrake = "SlideBrake";
     public const string HallGate = "HallGate";
     public const string CorridorMiddle = "CorridorMiddle";
-    public const string CorridorEastGate = "CorridorEastGate";
+    public const string CorridorWestGate = "CorridorWestGate";
     public const string JunctionGate = "JunctionGate";
     public const string StairEntry = "StairEntry";
     public const string CarryUp = "CarryUp";
@@ -170,6 +171,12 @@ public sealed partial class SlideCourse : Course
 
     public static float CorridorLength => CorridorStart.X - CorridorEndX;
 
+    /// <summary>
+    /// How far short of the junction the third ride's figure sets off, and how far round the corner towards the
+    /// stairwell it starts: it crosses the corridor's end a couple of seconds later, near enough to be made out.
+    /// </summary>
+    public const float FigureSightLine = 8.5f, FigureRoundTheCorner = 2.4f;
+
     /// <summary>The junction's corridor: from the stairwell's door in the south to the crawl gate in the north.</summary>
     public static float JunctionSouth => CorridorZ - 7.4f;
 
@@ -222,7 +229,7 @@ public sealed partial class SlideCourse : Course
     /// corridor, and south at the junction to the stairwell (the crawl gate's room is north of the junction's gate).
     /// </summary>
     public override IReadOnlyList<string> Route =>
-        [ChuteGate, HallGate, HallMiddle, HallDoorGate, PassageGate, CorridorEastGate, CorridorMiddle, JunctionGate];
+        [ChuteGate, HallGate, HallMiddle, HallDoorGate, PassageGate, CorridorMiddle, CorridorWestGate, JunctionGate];
 
     public override IReadOnlyList<Spot> Spots { get; } =
     [
@@ -234,15 +241,16 @@ public sealed partial class SlideCourse : Course
         new(HallDoorway, HallCentre + new Vector3(HallDoorOffset, 0f, -HallSize.Z * 0.5f + 0.7f), -100f, "just inside the hall's door, looking back at the chute's foot") { After = HallMiddle },
         new(Corridor, CorridorStart + new Vector3(-CorridorLength * 0.45f, 0f, 0f), -90f, "the corridor, facing west to the junction") { After = CorridorMiddle },
         new(CorridorEast, CorridorStart + new Vector3(-2.6f, 0f, 0f), -90f, "the corridor's east end, looking down it to the junction") { After = PassageGate },
-        new(UnderTheLamp, CorridorStart + new Vector3(-CorridorLength * 0.38f, 0f, 0f), -90f, "the corridor under its lamp, facing west to the store room's light") { After = CorridorEastGate },
-        new(StoreRoom, StoreCentre + new Vector3(0.8f, 0f, 0.6f), -135f, "the store room, its shelves and crates") { After = CorridorMiddle },
-        new(Junction, new Vector3(JunctionX, 0f, CorridorZ), 180f, "the junction, facing the stairwell's light; the crawl gate behind") { After = CorridorMiddle },
-        new(Office, OfficeCentre + new Vector3(1.6f, 0f, -0.6f), -80f, "the office, facing the window onto the shaft's foot") { After = CorridorMiddle },
-        new(ShaftWindow, OfficeCentre + new Vector3(-OfficeSize.X * 0.5f + 0.7f, 0f, 0f), -90f, "at the office window, looking into the shaft") { After = CorridorMiddle },
+        new(UnderTheLamp, CorridorStart + new Vector3(-CorridorLength * 0.38f, 0f, 0f), -90f, "the corridor under its lamp, facing west to the store room's light") { After = PassageGate },
+        new(CorridorWest, new Vector3(CorridorEndX + FigureSightLine, 0f, CorridorZ), -90f, "the corridor's west end, the junction ahead under its lamp") { After = CorridorMiddle },
+        new(StoreRoom, StoreCentre + new Vector3(0.8f, 0f, 0.6f), -135f, "the store room, its shelves and crates") { After = CorridorWestGate },
+        new(Junction, new Vector3(JunctionX, 0f, CorridorZ), 180f, "the junction, facing the stairwell's light; the crawl gate behind") { After = CorridorWestGate },
+        new(Office, OfficeCentre + new Vector3(1.6f, 0f, -0.6f), -80f, "the office, facing the window onto the shaft's foot") { After = CorridorWestGate },
+        new(ShaftWindow, OfficeCentre + new Vector3(-OfficeSize.X * 0.5f + 0.7f, 0f, 0f), -90f, "at the office window, looking into the shaft") { After = CorridorWestGate },
         new(Stairwell, StairOrigin + new Vector3(0.4f, 0f, StairRoomSize.Z * 0.5f - 0.35f), 170f, "the stairwell's door, the first flight ahead, the half landing above") { After = JunctionGate },
         new(StairTop, StairOrigin + StairCarry + new Vector3(-0.3f, StairTopRise, StairDoorAlong), -90f, "the landing behind the deck's stair door, facing it"),
-        new(CrawlGate, GateRoomCentre, 0f, "the crawl gate's room, the passage's mouth ahead") { After = CorridorMiddle },
-        new(CrawlEnd, EndRoomCentre + new Vector3(0f, 0f, -0.6f), 0f, "the small room past the crawl passage") { After = CorridorMiddle },
+        new(CrawlGate, GateRoomCentre, 0f, "the crawl gate's room, the passage's mouth ahead") { After = CorridorWestGate },
+        new(CrawlEnd, EndRoomCentre + new Vector3(0f, 0f, -0.6f), 0f, "the small room past the crawl passage") { After = CorridorWestGate },
     ];
 
     public override void Build(CourseBuilder c)

@@ -68,11 +68,11 @@ public static class SlideSceneLevel
             new(2,
                 new Placement(SetPiecePaths.FailingLamp, C.CorridorLamp) { When = C.CorridorMiddle },
                 new Placement(SetPiecePaths.Flashlight, C.TorchCrate) { When = C.HallGate, Appears = true }),
-            // Steps that are not the player's, then a figure crosses the corridor's far end and walks away north; the
+            // Steps that are not the player's, then a figure crosses the corridor's end ahead and walks away north; the
             // newspaper lies on the crate where the flashlight lay.
             new(3,
                 new Placement(SetPiecePaths.Newspaper, C.TorchCrate) { When = C.HallGate, Appears = true, Offset = new Vector3(-0.15f, PropPieces.CrateSize.Y + 0.001f, -0.1f), Turn = 70f },
-                new Placement(SetPiecePaths.WalkingFigure, C.FigureStart) { When = C.CorridorEastGate, Target = C.FigureEnd, Appears = true, Level = 1f }),
+                new Placement(SetPiecePaths.WalkingFigure, C.FigureStart) { When = C.CorridorWestGate, Target = C.FigureEnd, Appears = true, Level = 1f }),
             // Night falls as the ride starts (on the gangway, or at the chute's gate for a ride begun on the deck); in
             // the hall the cabinet rattles; in the corridor knocks from behind the store room's wall.
             new(4,
