@@ -107,7 +107,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--ride 9 --scene SlideScene", "--ride 9: SlideScene has 8 rides")]
     [InlineData("--ride 2 --scene OtherDimension", "--ride 2: OtherDimension has no rides; the levels with rides are SlideScene")]
     [InlineData("--ride 2 --scene Sandbox", "--ride 2: Sandbox has no rides; the levels with rides are SlideScene")]
-    [InlineData("--ride 3 --at Nowhere", "--at Nowhere: SlideScene has no such spot; its spots are Platform, Gangway, ChuteMouth, ChuteFoot, LandingHall, HallDoorway, Corridor, CorridorEast, UnderTheLamp, CorridorWest, StoreRoom, Junction, Office, ShaftWindow, Stairwell, StairTop, CrawlGate, CrawlEnd")]
+    [InlineData("--ride 3 --at Nowhere", "--at Nowhere: SlideScene has no such spot; its spots are Platform, Gangway, ChuteMouth, ChuteFoot, LandingHall, HallDoorway, HallNorth, Corridor, CorridorEast, UnderTheLamp, CorridorWest, StoreRoom, StoreDoorway, Junction, Office, ShaftWindow, Stairwell, StairTop, CrawlGate, CrawlEnd")]
     public void A_ride_the_level_does_not_have_is_refused_before_anything_opens(string line, string problem)
     {
         var o = LaunchChecks.WithRideLevel(LaunchOptions.Parse(line.Split(' '), out _)!);

@@ -21,6 +21,7 @@ public sealed partial class SlideCourse : Course
     public const string LandingHall = "LandingHall";
     public const string Corridor = "Corridor";
     public const string StoreRoom = "StoreRoom";
+    public const string StoreDoorway = "StoreDoorway";
     public const string Junction = "Junction";
     public const string Office = "Office";
     public const string ShaftWindow = "ShaftWindow";
@@ -33,6 +34,7 @@ public sealed partial class SlideCourse : Course
     public const string CorridorEast = "CorridorEast";
     public const string CorridorWest = "CorridorWest";
     public const string HallDoorway = "HallDoorway";
+    public const string HallNorth = "HallNorth";
 
     // Volumes.
     public const string ChuteGate = "ChuteGate";
@@ -239,11 +241,13 @@ public sealed partial class SlideCourse : Course
         new(ChuteFoot, Path.End.Position + new Vector3(1.2f, 0f, 0f), 128f, "the landing hall, just off the chute's foot, facing the lit door") { After = HallGate },
         new(LandingHall, HallCentre + new Vector3(2.5f, 0f, -1.5f), -95f, "the landing hall, looking back at the chute's foot") { After = HallGate },
         new(HallDoorway, HallCentre + new Vector3(HallDoorOffset, 0f, -HallSize.Z * 0.5f + 0.7f), -100f, "just inside the hall's door, looking back at the chute's foot") { After = HallMiddle },
+        new(HallNorth, HallCentre + new Vector3(1f, 0f, -2.2f), -15f, "the landing hall's south side, looking at its north wall: the bench, the cabinet, the corner behind the chute's foot") { After = HallGate },
         new(Corridor, CorridorStart + new Vector3(-CorridorLength * 0.45f, 0f, 0f), -90f, "the corridor, facing west to the junction") { After = CorridorMiddle },
         new(CorridorEast, CorridorStart + new Vector3(-2.6f, 0f, 0f), -90f, "the corridor's east end, looking down it to the junction") { After = PassageGate },
         new(UnderTheLamp, CorridorStart + new Vector3(-CorridorLength * 0.38f, 0f, 0f), -90f, "the corridor under its lamp, facing west to the store room's light") { After = PassageGate },
         new(CorridorWest, new Vector3(CorridorEndX + FigureSightLine, 0f, CorridorZ), -90f, "the corridor's west end, the junction ahead under its lamp") { After = CorridorMiddle },
-        new(StoreRoom, StoreCentre + new Vector3(0.8f, 0f, 0.6f), -135f, "the store room, its shelves and crates") { After = CorridorWestGate },
+        new(StoreRoom, StoreCentre + new Vector3(0.8f, 0f, 0.6f), -135f, "the store room, its shelves and crates") { After = CorridorMiddle },
+        new(StoreDoorway, new Vector3(StoreCentre.X - 0.3f, 0f, CorridorZ - 0.3f), 150f, "in the store room's doorway, the lit crate ahead") { After = CorridorMiddle },
         new(Junction, new Vector3(JunctionX, 0f, CorridorZ), 180f, "the junction, facing the stairwell's light; the crawl gate behind") { After = CorridorWestGate },
         new(Office, OfficeCentre + new Vector3(1.6f, 0f, -0.6f), -80f, "the office, facing the window onto the shaft's foot") { After = CorridorWestGate },
         new(ShaftWindow, OfficeCentre + new Vector3(-OfficeSize.X * 0.5f + 0.7f, 0f, 0f), -90f, "at the office window, looking into the shaft") { After = CorridorWestGate },
