@@ -16,7 +16,7 @@ public static class SlideSceneLevel
     public const float CrossingSpeed = 3.5f;
 
     /// <summary>The fog by day and by night, and the fill of the place's suns.</summary>
-    public static readonly Color DayFog = new(0.012f, 0.012f, 0.018f), NightFog = new(0.06f, 0.008f, 0.006f);
+    public static readonly Color DayFog = new(0.012f, 0.012f, 0.018f), NightFog = new(0.16f, 0.025f, 0.018f);
 
     public const float DayFill = 0.3f, NightFill = 0.02f;
 
