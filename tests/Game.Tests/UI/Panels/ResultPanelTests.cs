@@ -82,6 +82,30 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_loss_after_a_restart_takes_its_choice_again_restart_then_home()
+    {
+        // The panels outlive the level: the loss panel of the retaken level is the one already pressed once.
+        InLevel();
+        PlayerPrefs.SetInt("Brawns", 2);
+        for (int restart = 1; restart <= 2; restart++)
+        {
+            LevelManager.Instance.LoadDeathScreen();
+            W.Step(2);
+            MenuWorld.Click(MenuWorld.Ui.GetPanel<LostPanel>()!.restartBtn);
+            Assert.Equal(2 - restart, MenuWorld.Wallet.Brawns);
+            Assert.NotNull(MenuWorld.Ui.GetPanel<LoadPanel>());
+            W.StepUntil(() => MenuWorld.Ui.GetPanel<LoadPanel>() is null, 200);
+            W.Step(2);
+            MenuWorld.Ui.GetPanel<GamePanel>()?.CancelInvoke();
+        }
+        LevelManager.Instance.LoadDeathScreen();
+        W.Step(2);
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<LostPanel>()!.homeBtn);
+        W.StepUntil(() => Active == "MainMenu", 300);
+        Assert.Equal("MainMenu", Active);
+    }
+
+    [Fact]
     public void A_loading_bar_asked_for_while_the_last_one_slides_away_runs_its_action_once()
     {
         // A restart after a loss, and a pause taken as the level appears: the loading panel's slide-out stands still.

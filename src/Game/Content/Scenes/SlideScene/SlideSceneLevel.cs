@@ -122,7 +122,7 @@ public static class SlideSceneLevel
     public const float HangingRope = 2.7f;
 
     /// <summary>Seconds the patrol monster of the sixth ride lurks at the hall's door before it comes.</summary>
-    public const float PatrolPatience = 4f;
+    public const float PatrolPatience = 6f;
 
     private static LevelLook Look()
     {
