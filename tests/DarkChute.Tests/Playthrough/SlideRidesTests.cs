@@ -58,13 +58,26 @@ public sealed class SlideRidesTests(ITestOutputHelper output)
             var paper = EngineObject.FindObjectsOfType<Item>().Single(i => i.itemName == ItemPickup.NewspaperName);
             Assert.InRange(Vector3.Distance(paper.transform.position, C.StoreCentre), 0f, 2.5f);
             var figure = EngineObject.FindObjectsOfType<AgentWalkBehavior>(true).Single();
-            Assert.False(figure.gameObject.activeInHierarchy, "nobody walks before the player reaches the hall's door");
             ThroughTheHallDoor(run, walker);
-            Assert.True(figure.gameObject.activeInHierarchy);
+            walker.WalkTo(CourseAnchors.Ahead(C.StoreDoor, -0.8f), "along the corridor to the store room's door");
+            Assert.False(figure.gameObject.activeInHierarchy, "nobody walks before the junction is near");
+            // On towards the junction: the figure crosses the corridor's end ahead, in sight.
+            bool seen = false;
+            walker.WalkTo(CourseAnchors.At(C.Junction), "along the corridor to the junction", orUntil: () =>
+            {
+                var to = figure.transform.position - walker.Position;
+                to.Y = 0f;
+                seen |= figure.gameObject.activeInHierarchy && to.Length() < 12f
+                    && MathF.Abs(walker.TurnTo(walker.HeadingTo(figure.transform.position))) < 20f && MathF.Abs(to.Z) < C.CorridorWidth * 0.5f;
+                return false;
+            });
+            Assert.True(seen, "the figure crossed the corridor's end ahead of the player");
             Assert.True(figure.waypoints is { Count: > 0 }, "the figure walks");
             WalkFromTheCorridorToTheStairwell(walker);
             run.Until(() => !figure.gameObject.activeInHierarchy, 60 * 20, "the figure to walk away");
             ClimbToTheDeck(run, walker, 3);
+            // Coming up for the fourth ride, night has fallen on the gangway.
+            Assert.Equal(Game.Content.Scenes.SlideScene.SlideSceneLevel.NightFill, EngineObject.FindObjectOfType<DayNightManager>()!.targetLighting);
         });
     }
 
@@ -154,7 +167,7 @@ public sealed class SlideRidesTests(ITestOutputHelper output)
             ReadWarning(run, 8);
             SlideDown(run, walker);
             Assert.NotNull(GameObject.Find("Barricade"));
-            Assert.Null(GameObject.Find("Bars"));
+            Assert.NotNull(GameObject.Find("Bars"));
             var player = walker.Player;
             ThroughTheHallDoor(run, walker);
             CrawlIntoTheOtherSide(run, walker);

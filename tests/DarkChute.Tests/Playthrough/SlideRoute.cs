@@ -195,6 +195,9 @@ internal static class SlideRoute
     {
         var player = walker.Player;
         walker.WalkThrough("to the crawl gate", CourseAnchors.At(C.Junction), CourseAnchors.At(C.CrawlGate));
+        // In the gate's room the grate has clattered free and the crawl tutorial shows.
+        Assert.Null(GameObject.Find("Bars"));
+        Assert.True(GameUIManager.Instance.GetComponentInChildren<Game.Player.CrawlTutorialText>(true)!.gameObject.activeInHierarchy, "the crawl tutorial shows");
         walker.Face(CourseAnchors.Heading(C.CrawlGate));
         // Crawl: the stick forward carries, a pull with the left face button now and then.
         walker.PushUntil(() => player.currentState == MoveState.crawling, 240, "the crawl to start");
