@@ -94,11 +94,11 @@ public static class SlideSceneLevel
                     When = C.HallGate, Appears = true, Target = C.CorridorMiddle, Offset = new Vector3(0f, -1.2f, -0.8f),
                 }),
             // The patrol monster comes down behind the player from the chute's foot, lurks at the hall's door, dims
-            // the light and sprints; the stairwell is the way out.
+            // the light and sprints; round the junction's corner towards the stairwell the player has got away.
             new(6,
                 new Placement(SetPiecePaths.PatrolMonster, C.ChuteFootSpawn)
                 {
-                    When = C.HallDoorGate, Target = C.HallDoorInside, Until = C.StairDoorway, Level = PatrolPatience,
+                    When = C.HallDoorGate, Target = C.HallDoorInside, Until = C.JunctionGate, Level = PatrolPatience,
                 }),
             // A scream behind the deck's stair door as the player steps up to the chute's mouth (at the gate inside
             // the chute the slide's rush drowned it); at its foot the chasing monster comes down after them and follows
