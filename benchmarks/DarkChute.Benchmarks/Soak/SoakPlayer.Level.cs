@@ -85,7 +85,10 @@ internal sealed partial class SoakPlayer
         {
             // A ride or a crawl begins from walking; straight from one to the other is a change worth counting apart.
             if (level.LastState != PlayerMovement.MoveState.walking && state != PlayerMovement.MoveState.walking)
+            {
                 Tally.Add("crawl-slide changes");
+                Tally.Add("crawl-slide changes at " + Near(scene.name, player.transform.position));
+            }
             else if (state == PlayerMovement.MoveState.sliding)
                 Tally.Add("slides");
             else if (state == PlayerMovement.MoveState.crawling)

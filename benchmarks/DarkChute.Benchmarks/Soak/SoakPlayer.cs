@@ -356,8 +356,7 @@ internal sealed partial class SoakPlayer
         // In a level the place is where the player stands (in cells of three metres) and how it moves there, whatever
         // it is trying; elsewhere it is the panel on top and what the player is doing.
         string place = InLevel(scene) && Player() is { } player
-            ? string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{scene} near ({Cell(player.transform.position.X)}, {Cell(player.transform.position.Y)}, {Cell(player.transform.position.Z)}), {lastPanel?.GetType().Name ?? "no panel"}")
+            ? $"{Near(scene, player.transform.position)}, {lastPanel?.GetType().Name ?? "no panel"}"
             : $"{scene}/{lastPanel?.GetType().Name ?? "-"}/{Doing}";
         if (place != lastPlace)
         {
@@ -378,6 +377,10 @@ internal sealed partial class SoakPlayer
     }
 
     private static int Cell(float metres) => (int)MathF.Floor(metres / 3f) * 3;
+
+    /// <summary>"OtherDimension near (12, 0, -6)": the level and the three-metre cell of a place in it.</summary>
+    private static string Near(string scene, Vector3 at) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{scene} near ({Cell(at.X)}, {Cell(at.Y)}, {Cell(at.Z)})");
 
     private IEnumerable<int> Unstick()
     {

@@ -219,13 +219,14 @@ internal sealed class SoakReport
         }
         output.WriteLine();
         output.WriteLine("quiet moments at the main menu (after a full collection):");
-        output.WriteLine($"{"time",7} {"heap MB",8} {"LOH MB",7} {"WS MB",7} {"GC MB",7} {"objects",8} {"comps",6} {"updates",8} {"tweens",7} {"seqs",5} {"delay",6} {"sources",8} {"host",5} {"held",6}");
+        output.WriteLine($"{"time",7} {"heap MB",8} {"LOH MB",7} {"WS MB",7} {"GC MB",7} {"rest MB",8} {"methods",8} {"objects",8} {"comps",6} {"updates",8} {"tweens",7} {"seqs",5} {"delay",6} {"sources",8} {"host",5} {"held",6}");
         foreach (var c in samples.Checkpoints)
         {
             var census = c.Census;
             output.WriteLine(string.Create(culture,
-                $"{Clock(c.Minute),7} {Mb(c.Memory.Heap),8} {Mb(c.Memory.LargeObjects),7} {Mb(c.Memory.WorkingSet),7} {Mb(c.Memory.Committed),7} {census.Objects,8} {census.Components,6} {census["update behaviours"],8} {census["tweens"],7} {census["timed sequences"],5} {census["delayed calls"],6} {census["sound sources"],8} {census["host messages"],5} {c.Held,6}"));
+                $"{Clock(c.Minute),7} {Mb(c.Memory.Heap),8} {Mb(c.Memory.LargeObjects),7} {Mb(c.Memory.WorkingSet),7} {Mb(c.Memory.Committed),7} {Mb(c.Memory.OutsideCollector),8} {c.Memory.CompiledMethods,8} {census.Objects,8} {census.Components,6} {census["update behaviours"],8} {census["tweens"],7} {census["timed sequences"],5} {census["delayed calls"],6} {census["sound sources"],8} {census["host messages"],5} {c.Held,6}"));
         }
+        WriteOutsideCollector(output);
         WriteMostGrown(output);
         WriteContentCaches(output);
         output.WriteLine();
@@ -235,6 +236,8 @@ internal sealed class SoakReport
         output.WriteLine("  visits: " + string.Join(", ", player.Tally.WithPrefix("visits ").Select(v => $"{v.Name} {v.Count}")));
         output.WriteLine("  panels shown: " + string.Join(", ", player.Tally.WithPrefix("panel ").Select(v => $"{v.Name} {v.Count}")));
         output.WriteLine("  main menu buttons pressed: " + string.Join(", ", player.Tally.WithPrefix("menu ").Select(v => $"{v.Name} {v.Count}")));
+        if (player.Tally.WithPrefix("crawl-slide changes at ").Any())
+            output.WriteLine("  crawl-slide changes at: " + string.Join(", ", player.Tally.WithPrefix("crawl-slide changes at ").OrderByDescending(v => v.Count).Take(8).Select(v => $"{v.Name} {v.Count}")));
         if (player.Stuck.Count > 0)
             output.WriteLine($"  stuck {player.Stuck.Count} time(s), at: {string.Join("; ", player.Stuck.Distinct().Take(5))}");
         output.WriteLine();
@@ -252,6 +255,22 @@ internal sealed class SoakReport
             string more = Failures.Count > 1 ? $" (and {Failures.Count - 1} more above)" : "";
             output.WriteLine($"soak failed: {Failures[0]}{more}");
         }
+    }
+
+    // What the working set holds beside the collector's heaps, third by third: mostly the runtime's compiled code and
+    // its tables. A method is compiled again when it reaches its next tier, however late in the run its thirtieth call
+    // comes, so this settles as the rarely run code (a level's build, a panel opened a few times an hour) catches up;
+    // code made afresh for each object would keep its pace instead.
+    private void WriteOutsideCollector(TextWriter output)
+    {
+        double[] ends = [plan.WarmupMinutes, BaselineEnd, FinalStart, plan.Minutes];
+        var at = ends.Select(end => samples.Checkpoints.LastOrDefault(c => c.Minute <= end)).ToList();
+        if (at.Any(c => c is null))
+            return;
+        string Steps(Func<Memory, double> of, string format) => string.Join(", ",
+            at.Zip(at.Skip(1), (a, b) => (of(b!.Memory) - of(a!.Memory)).ToString(format, CultureInfo.InvariantCulture)));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"the working set less the collector's heaps (the runtime's compiled code and tables, native memory) at the last quiet moment of the warm-up and of each third after it: {Mb(at[0]!.Memory.OutsideCollector)} MB, then {Steps(m => m.OutsideCollector / 1048576.0, "+0.00;-0.00")} MB; methods compiled {at[0]!.Memory.CompiledMethods}, then {Steps(m => m.CompiledMethods, "+0;-0")}"));
     }
 
     private void WriteContentCaches(TextWriter output)

@@ -12,8 +12,12 @@ namespace DarkChute.Benchmarks.Soak;
 /// <param name="LargeObjects">Bytes of the large-object heap.</param>
 /// <param name="WorkingSet">Bytes of the process's working set.</param>
 /// <param name="Committed">Bytes the collector has taken from the system for its heaps (in use or kept for later).</param>
-internal readonly record struct Memory(long Heap, long LargeObjects, long WorkingSet, long Committed)
+/// <param name="CompiledMethods">Methods the runtime has compiled so far, each tier of a method counted (its code lives outside the collector's heaps).</param>
+internal readonly record struct Memory(long Heap, long LargeObjects, long WorkingSet, long Committed, long CompiledMethods = 0)
 {
+    /// <summary>The working set less what the collector holds: the runtime's compiled code and tables, native buffers, the loaded files.</summary>
+    public long OutsideCollector => WorkingSet - Committed;
+
     public static Memory Measure()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
@@ -24,7 +28,8 @@ internal readonly record struct Memory(long Heap, long LargeObjects, long Workin
         var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
         using var process = Process.GetCurrentProcess();
         process.Refresh();
-        return new Memory(heap, info.GenerationInfo[3].SizeAfterBytes, process.WorkingSet64, info.TotalCommittedBytes);
+        return new Memory(heap, info.GenerationInfo[3].SizeAfterBytes, process.WorkingSet64, info.TotalCommittedBytes,
+            System.Runtime.JitInfo.GetCompiledMethodCount());
     }
 }
 
