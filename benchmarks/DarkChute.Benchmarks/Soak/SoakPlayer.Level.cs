@@ -9,6 +9,7 @@ using DarkChute.Game.Interaction;
 using DarkChute.Game.Monsters;
 using DarkChute.Game.Player;
 using DarkChute.Game.UI.Panels.Run;
+using DarkChute.Game.World;
 using PhysicsApi = DarkChute.Engine.Physics.Physics;
 
 namespace DarkChute.Benchmarks.Soak;
@@ -32,7 +33,7 @@ internal sealed partial class SoakPlayer
     }
 
     /// <summary>One stay in one loaded level scene: its plan and what it has come to.</summary>
-    private sealed class Visit(Scene scene, Ending ending, int budget, IReadOnlyList<(string Name, Vector3 At)> goals)
+    private sealed class Visit(Scene scene, Ending ending, int budget, IReadOnlyList<Goal> goals, IReadOnlyList<CourseLink> links, IReadOnlyList<string> waysOn)
     {
         public Scene Scene { get; } = scene;
 
@@ -42,13 +43,27 @@ internal sealed partial class SoakPlayer
         public int Budget { get; } = budget;
 
         /// <summary>The level's anchors: the places the player heads for, one after another.</summary>
-        public IReadOnlyList<(string Name, Vector3 At)> Goals { get; } = goals;
+        public IReadOnlyList<Goal> Goals { get; } = goals;
+
+        /// <summary>The course's one-way links (the chute, a carry), which the player takes to reach what the floor does not.</summary>
+        public IReadOnlyList<CourseLink> Links { get; } = links;
+
+        /// <summary>The anchors where the level moves on (its exits).</summary>
+        public IReadOnlyList<string> WaysOn { get; } = waysOn;
+
+        /// <summary>The ride the slide counter stood at when last looked (-1 before the first look).</summary>
+        public int Ride { get; set; } = -1;
+
+        /// <summary>The monsters seen hunting in this visit, by kind.</summary>
+        public HashSet<string> Hunters { get; } = new(StringComparer.Ordinal);
+
+        public Goal? Place(string name) => Goals.FirstOrDefault(g => g.Name == name);
 
         public int Frames { get; set; }
 
         public PlayerMovement.MoveState LastState { get; set; } = PlayerMovement.MoveState.walking;
 
-        public (string Name, Vector3 At)? Goal { get; set; }
+        public Goal? Goal { get; set; }
 
         /// <summary>What the pause panel is opened for: home, restart, or (null) to go on.</summary>
         public Ending? PausedFor { get; set; }
@@ -78,6 +93,8 @@ internal sealed partial class SoakPlayer
         level.Frames++;
         if (level.Frames == 240)
             SettledIn = scene.name;
+        if (level.Frames % 30 == 0)
+            WatchRideAndMonsters(level);
         if (Player() is not { } player)
             return;
         var state = player.currentState;
@@ -97,6 +114,25 @@ internal sealed partial class SoakPlayer
         }
     }
 
+    // The ride the slide counter stands at, and the monsters that hunt: what a visit came to meet.
+    private void WatchRideAndMonsters(Visit visit)
+    {
+        // Every level's shell has loaded the counter by now: reading it makes nothing.
+        if (Resources.Load<Counter>(LevelKit.SlideCounterPath) is { } counter && visit.Ride != counter.Iteration)
+        {
+            if (visit.Ride >= 0)
+                Tally.Add($"rides reached {visit.Scene.name} {counter.Iteration + 1}");
+            visit.Ride = counter.Iteration;
+        }
+        EngineObject.FindObjectsOfType(monsters);
+        foreach (var monster in monsters)
+        {
+            if (monster.isActive && visit.Hunters.Add(monster.GetType().Name))
+                Tally.Add($"hunted by {monster.GetType().Name} in {visit.Scene.name}");
+        }
+        monsters.Clear();
+    }
+
     private Visit NewVisit(Scene scene)
     {
         double roll = random.NextDouble();
@@ -109,11 +145,7 @@ internal sealed partial class SoakPlayer
         };
         // Most visits last one to twelve minutes; one in ten stays half an hour to an hour.
         int minutes = random.NextDouble() < 0.1 ? random.Next(30, 61) : random.Next(1, 13);
-        EngineObject.FindObjectsOfType(anchors, includeInactive: true);
-        var goals = anchors.Where(a => a.kind is AnchorKind.Spot or AnchorKind.Volume)
-            .Select(a => (a.name, a.transform.position)).ToList();
-        anchors.Clear();
-        return new Visit(scene, ending, minutes * 60 * 60, goals);
+        return NewVisit(scene, ending, minutes * 60 * 60);
     }
 
     private IEnumerable<int> Level(PlayerMovement player)
@@ -128,15 +160,16 @@ internal sealed partial class SoakPlayer
             return PutAway();
         if (player.currentState == PlayerMovement.MoveState.sliding)
             return Slide();
-        if (player.currentState == PlayerMovement.MoveState.crawling)
-            return Crawl(player);
         if (visit.Ending == Ending.Die && Hunter() is { } monster)
-            return WalkTo(player, visit, ("the monster", monster.transform.position), 120, "walking into a monster");
+            return WalkTo(player, visit, new Goal("the monster", monster.transform.position, AnchorKind.Spawn, Vector3.Zero), 120, "walking into a monster");
+        // On hands and knees there is little else to do than to go on (or back).
+        if (player.currentState == PlayerMovement.MoveState.crawling && random.NextDouble() < 0.8)
+            return WalkTo(player, visit, visit.Goal ?? NextGoal(visit, player), random.Next(120, 480), "crawling");
 
         double roll = random.NextDouble();
         return roll switch
         {
-            < 0.62 => WalkTo(player, visit, visit.Goal ?? NextGoal(visit), random.Next(120, 480), "exploring"),
+            < 0.62 => WalkTo(player, visit, visit.Goal ?? NextGoal(visit, player), random.Next(120, 480), "exploring"),
             < 0.70 => UseWhatIsAhead(),
             < 0.75 => Tapping(KeyCode.F, "flashlight", "switching the flashlight"),
             < 0.79 => PauseFor(visit, null),
@@ -144,6 +177,18 @@ internal sealed partial class SoakPlayer
             < 0.91 => Idle(random.Next(30, 180), "standing still"),
             _ => Strafe(),
         };
+    }
+
+    /// <summary>The monster nearest the player when it was caught.</summary>
+    private MonsterBehavior? Catcher()
+    {
+        if (Player() is not { } player)
+            return null;
+        EngineObject.FindObjectsOfType(monsters);
+        var at = player.transform.position;
+        var nearest = monsters.OrderBy(m => Vector3.DistanceSquared(m.transform.position, at)).FirstOrDefault();
+        monsters.Clear();
+        return nearest;
     }
 
     /// <summary>A monster that hunts now, if any.</summary>
@@ -155,45 +200,95 @@ internal sealed partial class SoakPlayer
         return hunter;
     }
 
-    private (string Name, Vector3 At) NextGoal(Visit visit)
+    // The next place to head for: in a visit that is to go on, the way on half the time; otherwise the place of the
+    // level reached least so far as often as one at random, so that every place is gone to again and again. A place
+    // the floor and the links do not lead to from here is passed over; with none, somewhere near.
+    private Goal? NextGoal(Visit visit, PlayerMovement player)
     {
-        if (visit.Goals.Count == 0)
+        var at = player.transform.position;
+        var ways = visit.Goals.Where(g => visit.WaysOn.Contains(g.Name)).ToList();
+        IEnumerable<Goal> order = visit.Ending == Ending.WayOn && ways.Count > 0 && random.NextDouble() < 0.5
+            ? ways
+            : random.NextDouble() < 0.5
+                ? visit.Goals.OrderBy(g => Tally[ReachedKey(visit, g)]).ThenBy(_ => random.Next())
+                : visit.Goals.OrderBy(_ => random.Next());
+        foreach (var goal in order.Take(8))
         {
-            var p = Player()!.transform.position;
-            return ("somewhere ahead", p + new Vector3(random.Next(-10, 11), 0f, random.Next(-10, 11)));
+            if (Plan(visit, at, goal) is not null)
+            {
+                visit.Goal = goal;
+                return goal;
+            }
         }
-        var goal = visit.Goals[random.Next(visit.Goals.Count)];
-        visit.Goal = goal;
-        return goal;
+        Tally.Add("no way to a place");
+        visit.Goal = null;
+        return null;
     }
 
-    // Walks towards a place: turns with the turn keys (or the pad's right stick) and walks with W (or the left
-    // stick); a wall ahead is turned from, a door or anything usable ahead is used, and a place not reached in time
-    // or not got nearer to is given up for another.
-    private IEnumerable<int> WalkTo(PlayerMovement player, Visit visit, (string Name, Vector3 At) goal, int frames, string doing)
+    private static string ReachedKey(Visit visit, Goal goal) => $"reached {visit.Scene.name}/{goal.Name}";
+
+    // Goes to a place the way a person would who knows the level: along the floor's way there (or to the link that
+    // leads on to it), turning with the turn keys (or the pad's right stick) and walking with W (or the left stick),
+    // on hands and knees with a pull now and then; a door or anything usable in the way is used, and a place not got
+    // nearer to is given up for another. A place with no way to it is walked at straight, as a newcomer would.
+    private IEnumerable<int> WalkTo(PlayerMovement player, Visit visit, Goal? goal, int frames, string doing)
     {
+        var at = player.transform.position;
+        goal ??= new Goal("somewhere near", at + new Vector3(random.Next(-10, 11), 0f, random.Next(-10, 11)), AnchorKind.Spawn, Vector3.Zero);
         Doing = $"{doing} towards {goal.Name}";
         ReleaseAll();
-        bool pad = random.NextDouble() < 0.2;
+        bool crawling = player.currentState == PlayerMovement.MoveState.crawling;
+        bool pad = !crawling && random.NextDouble() < 0.2;
         devices.GamepadConnected = pad;
-        var lastPlace = player.transform.position;
+        bool place = visit.Goals.Contains(goal);
+        Goal? leg = place ? Plan(visit, at, goal) : Walkable(at, goal.At) ? goal : null;
+        if (place && leg is null)
+        {
+            // The way there is gone (a door shut behind, the chute between): another place.
+            Tally.Add("detours");
+            visit.Goal = null;
+            yield return 1;
+            yield break;
+        }
+        var lastPlace = at;
+        var lastFrame = at;
+        int pullAt = random.Next(10, 60);
         for (int i = 0; i < frames; i++)
         {
             if (player == null || TopPanel() is { } top && top is not GamePanel || HostOverlay() is not null
                 || player.currentState == PlayerMovement.MoveState.sliding)
                 break;
-            var at = player.transform.position;
-            var to = goal.At - at;
-            to.Y = 0f;
-            if (to.LengthSquared() < 1f)
+            at = player.transform.position;
+            if (Reached(goal, at))
             {
+                if (place)
+                    Tally.Add(ReachedKey(visit, goal));
                 visit.Goal = null;
                 break;
             }
+            // Carried (up the stairwell, through a link) or a long way off the way: the way from here.
+            if (i % 120 == 119 || Vector3.DistanceSquared(at, lastFrame) > 4f)
+                leg = place ? Plan(visit, at, goal) : Walkable(at, goal.At) ? goal : null;
+            lastFrame = at;
+            crawling = player.currentState == PlayerMovement.MoveState.crawling;
+            var target = leg is not null ? Waypoint(at) ?? leg.At : goal.At;
+            var to = target - at;
+            to.Y = 0f;
             float error = SignedYaw(player.transform.forward, to);
             Turn(pad, error);
-            bool facing = MathF.Abs(error) < 50f;
+            // A crawl goes only the way the eye looks: it waits to face the way before it moves.
+            bool facing = MathF.Abs(error) < (crawling ? 25f : 50f);
             Walk(pad, facing);
+            if (crawling && i == pullAt)
+            {
+                Tally.Add("pulls");
+                Hold(ControlAction.Pull, true);
+            }
+            else if (i == pullAt + TapFrames)
+            {
+                Hold(ControlAction.Pull, false);
+                pullAt += random.Next(40, 120);
+            }
             if (i % 10 == 9 && facing && Blocked(player))
             {
                 Walk(pad, false);
@@ -204,9 +299,14 @@ internal sealed partial class SoakPlayer
                     foreach (int f in Tap(KeyCode.E))
                         yield return f;
                 }
-                else
+                else if (leg is null)
                 {
                     foreach (int f in TurnAway(pad))
+                        yield return f;
+                }
+                else
+                {
+                    foreach (int f in Sidestep())
                         yield return f;
                 }
                 continue;
@@ -226,6 +326,15 @@ internal sealed partial class SoakPlayer
         }
         ReleaseAll();
         yield return 1;
+    }
+
+    // Something in the way that nothing can be done with (a table's corner, a pillar): a step to one side.
+    private IEnumerable<int> Sidestep()
+    {
+        var action = random.NextDouble() < 0.5 ? ControlAction.StrafeLeft : ControlAction.StrafeRight;
+        Hold(action, true);
+        yield return random.Next(10, 30);
+        Hold(action, false);
     }
 
     private IEnumerable<int> TurnAway(bool pad)
@@ -363,43 +472,6 @@ internal sealed partial class SoakPlayer
         Doing = "sliding down the chute";
         ReleaseAll();
         yield return 30;
-    }
-
-    // In a crawl passage: W held and a pull with Space now and then; a passage only goes the way the player faces, so
-    // one that brings the player no further is turned from, a little at a time.
-    private IEnumerable<int> Crawl(PlayerMovement player)
-    {
-        Doing = "crawling";
-        ReleaseAll();
-        Hold(ControlAction.MoveForward, true);
-        int pullAt = random.Next(20, 90);
-        var lastPlace = player.transform.position;
-        for (int i = 0; i < 180 && player != null && player.currentState == PlayerMovement.MoveState.crawling; i++)
-        {
-            if (TopPanel() is { } top && top is not GamePanel || HostOverlay() is not null)
-                break;
-            if (i == pullAt)
-            {
-                Tally.Add("pulls");
-                Hold(ControlAction.Pull, true);
-            }
-            else if (i == pullAt + TapFrames)
-            {
-                Hold(ControlAction.Pull, false);
-            }
-            if (i % 90 == 89)
-            {
-                if (Vector3.Distance(player.transform.position, lastPlace) < 0.3f)
-                {
-                    foreach (int f in TurnAway(false))
-                        yield return f;
-                }
-                lastPlace = player.transform.position;
-            }
-            yield return 1;
-        }
-        ReleaseAll();
-        yield return 1;
     }
 
     // The inspection view or an item's own view: looked at a while, then put away with the back key.

@@ -120,7 +120,11 @@ internal sealed partial class SoakPlayer
             {
                 Tally.Add("panel " + top.GetType().Name);
                 if (top is LostPanel)
+                {
                     Tally.Add("deaths");
+                    if (Catcher() is { } catcher)
+                        Tally.Add($"caught by {catcher.GetType().Name} in {scene}");
+                }
                 browseLeft = top is MainPanel ? 0 : random.Next(0, 5);
             }
         }

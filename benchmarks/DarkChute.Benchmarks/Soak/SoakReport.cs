@@ -236,6 +236,7 @@ internal sealed class SoakReport
         output.WriteLine("  visits: " + string.Join(", ", player.Tally.WithPrefix("visits ").Select(v => $"{v.Name} {v.Count}")));
         output.WriteLine("  panels shown: " + string.Join(", ", player.Tally.WithPrefix("panel ").Select(v => $"{v.Name} {v.Count}")));
         output.WriteLine("  main menu buttons pressed: " + string.Join(", ", player.Tally.WithPrefix("menu ").Select(v => $"{v.Name} {v.Count}")));
+        WritePlaces(output);
         if (player.Tally.WithPrefix("crawl-slide changes at ").Any())
             output.WriteLine("  crawl-slide changes at: " + string.Join(", ", player.Tally.WithPrefix("crawl-slide changes at ").OrderByDescending(v => v.Count).Take(8).Select(v => $"{v.Name} {v.Count}")));
         if (player.Stuck.Count > 0)
@@ -271,6 +272,36 @@ internal sealed class SoakReport
             at.Zip(at.Skip(1), (a, b) => (of(b!.Memory) - of(a!.Memory)).ToString(format, CultureInfo.InvariantCulture)));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"the working set less the collector's heaps (the runtime's compiled code and tables, native memory) at the last quiet moment of the warm-up and of each third after it: {Mb(at[0]!.Memory.OutsideCollector)} MB, then {Steps(m => m.OutsideCollector / 1048576.0, "+0.00;-0.00")} MB; methods compiled {at[0]!.Memory.CompiledMethods}, then {Steps(m => m.CompiledMethods, "+0;-0")}"));
+    }
+
+    // Where the player went in each level: every named place with the times it was reached (the ones never reached
+    // named apart), the rides the slide counter came to, and the monsters met.
+    private void WritePlaces(TextWriter output)
+    {
+        var tally = player.Tally;
+        foreach (var record in Game.Content.BuildList.Levels)
+        {
+            string scene = record.Scene;
+            if (tally["visits " + scene] == 0)
+                continue;
+            var spots = record.Course.Spots.Select(s => (s.Name, Count: tally[$"reached {scene}/{s.Name}"])).ToList();
+            string never = string.Join(", ", spots.Where(s => s.Count == 0).Select(s => s.Name));
+            output.WriteLine($"  places reached in {scene}: " + string.Join(", ", spots.Where(s => s.Count > 0).Select(s => $"{s.Name} {s.Count}"))
+                + (never.Length > 0 ? $"; never: {never}" : "; every one"));
+            int volumes = tally.WithPrefix($"reached {scene}/").Count(v => spots.All(s => s.Name != v.Name));
+            var rides = tally.WithPrefix($"rides reached {scene} ").Select(r => (Ride: int.Parse(r.Name, CultureInfo.InvariantCulture), r.Count)).OrderBy(r => r.Ride).ToList();
+            var hunted = tally.WithPrefix("hunted by ").Where(h => h.Name.EndsWith(" in " + scene, StringComparison.Ordinal));
+            var caught = tally.WithPrefix("caught by ").Where(h => h.Name.EndsWith(" in " + scene, StringComparison.Ordinal));
+            output.WriteLine($"    trigger volumes stood in: {volumes}; rides begun: "
+                + (rides.Count == 0 ? "none" : string.Join(", ", rides.Select(r => $"{r.Ride} ({r.Count})")))
+                + "; hunted by: " + Join(hunted, " in " + scene) + "; caught by: " + Join(caught, " in " + scene));
+        }
+
+        static string Join(IEnumerable<(string Name, int Count)> kinds, string suffix)
+        {
+            var list = kinds.Select(k => $"{k.Name[..^suffix.Length]} {k.Count}").ToList();
+            return list.Count == 0 ? "none" : string.Join(", ", list);
+        }
     }
 
     private void WriteContentCaches(TextWriter output)
