@@ -293,11 +293,14 @@ internal sealed partial class SoakPlayer
             {
                 Walk(pad, false);
                 Turn(pad, 0f);
-                if (Interacter.Current?.lookedAt != null)
+                if (Interacter.Current?.lookedAt != null && frame - usedAt > 180)
                 {
+                    // A door in the way: opened, and given the time to swing before anything else is tried.
                     Tally.Add("uses");
                     foreach (int f in Tap(KeyCode.E))
                         yield return f;
+                    usedAt = frame;
+                    yield return 50;
                 }
                 else if (leg is null)
                 {

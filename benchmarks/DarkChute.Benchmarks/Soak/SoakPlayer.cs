@@ -37,6 +37,9 @@ internal sealed partial class SoakPlayer
     private GameEngine? engine;
     private IEnumerator<int>? script;
     private int wait;
+    // Frames stepped, and the frame something was last used at (a door is given time to swing before it is used again).
+    private long frame;
+    private long usedAt = -1000;
     private BasePanel? lastPanel;
     private int browseLeft;
     private string lastPlace = "";
@@ -77,6 +80,7 @@ internal sealed partial class SoakPlayer
     /// <summary>Decides and works the devices for the next frame; call once before each frame.</summary>
     public void Step()
     {
+        frame++;
         AtRest = false;
         SettledIn = null;
         WatchPlace();

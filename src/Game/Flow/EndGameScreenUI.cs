@@ -11,8 +11,12 @@ public sealed class EndGameScreenUI : GameBehaviour
 
     protected override void Start()
     {
-        // The ending is no level: the in-game panel of the level before goes with it.
+        // The ending is no level and has no way back: the in-game panel of the level before goes with it, and so do a
+        // pause and a way home asked for while the far exit faded out (the loading bar outlives the level, and once
+        // full it would bring the menu up over the ending).
         UIManager.Instance.HidePanel<UI.Panels.Run.GamePanel>();
+        UIManager.Instance.HidePanel<UI.Panels.Run.PausePanel>();
+        UIManager.Instance.GetPanel<UI.Panels.Run.LoadPanel>()?.Drop();
         StartCoroutine(Close());
     }
 

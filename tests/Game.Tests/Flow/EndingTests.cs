@@ -35,6 +35,39 @@ public sealed class EndingTests : IDisposable
         Assert.Single(W.Log, l => l.Message == "closing");
     }
 
+    // Home asked for from the pause (or the loss panel) while the far exit fades out: the loading bar outlived the
+    // level, and once full it brought the menu up over the ending, which was still loaded underneath.
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.9f)]
+    public void AWayHomeAskedForWhileTheFarExitFadesOutGoesWithTheLevel_TheEndingStandsAloneAndClosesTheGame(float intoTheFade)
+    {
+        W.LoadScene("OtherDimension");
+        W.Step(2);
+        var trigger = W.Find<EndGameTrigger>()!;
+        var body = W.Find<DarkChute.Game.Player.PlayerMovement>()!.GetComponent<Collider>()!;
+        var fader = GameUIManager.Instance.GetComponentInChildren<LoadFader>(true)!;
+        W.EnterTrigger(trigger.GetComponent<Collider>()!, body);
+        W.Step((int)((trigger.delayLoad + intoTheFade * fader.fadeDuration) / TestWorld.DefaultStep));
+        Assert.Equal("OtherDimension", SceneManager.GetActiveScene().name);
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<GamePanel>()!.pauseBtn);
+        W.Step(2);
+        MenuWorld.Click(MenuWorld.Ui.GetPanel<PausePanel>()!.homeBtn);
+
+        int frames = (int)((fader.fadeDuration + 12f) / TestWorld.DefaultStep);
+        bool menu = false;
+        for (int i = 0; i < frames && !W.Engine.QuitRequested; i++)
+        {
+            W.Step();
+            menu |= SceneManager.GetSceneByName("MainMenu").isLoaded;
+        }
+        Assert.False(menu, "the menu came up over the ending");
+        Assert.Equal("EndArea", SceneManager.GetActiveScene().name);
+        Assert.True(MenuWorld.Ui.GetPanel<PausePanel>() is null or { IsClosing: true });
+        Assert.True(MenuWorld.Ui.GetPanel<LoadPanel>() is null or { IsClosing: true });
+        Assert.True(W.Engine.QuitRequested, "the ending did not close the game");
+    }
+
     [Fact]
     public void A_win_script_shows_the_WinPanel_at_once_and_again_two_seconds_after_an_entry()
     {

@@ -18,6 +18,14 @@ public sealed class LoadPanel : LoadingBarPanel
     /// <summary>Shown at once (no animation).</summary>
     public override void ShowPanel() => gameObject.SetActive(true);
 
+    /// <summary>Drops the way the bar was started for, not yet taken (its action never runs), and hides the bar.</summary>
+    public void Drop()
+    {
+        StopAllCoroutines();
+        running = false;
+        UIManager.Instance.HidePanel<LoadPanel>();
+    }
+
     /// <summary>Starts the bar; <paramref name="action"/> runs when it is full, before the panel hides.</summary>
     public void GoMain(Action? action)
     {
