@@ -71,6 +71,9 @@ public sealed class SoakVerdictTests
         string player = Assert.Single(lines, l => l.StartsWith("the player: ", StringComparison.Ordinal));
         Assert.Matches(@"plays [1-9]", player);
         Assert.Matches(@"slides [1-9]", player);
+        // It found its way about both levels to their named places.
+        foreach (string level in (string[])["SlideScene", "OtherDimension"])
+            Assert.Matches($@"^places reached in {level}: \w+ [1-9]", Assert.Single(lines, l => l.StartsWith($"places reached in {level}: ", StringComparison.Ordinal)));
         Assert.Matches("^soak (passed|failed): ", lines[^1]);
         // A seed plays the same run: the same decisions, the same tally.
         Assert.Equal(player, Assert.Single(Soak(), l => l.StartsWith("the player: ", StringComparison.Ordinal)));

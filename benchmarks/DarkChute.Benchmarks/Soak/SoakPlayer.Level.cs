@@ -206,12 +206,16 @@ internal sealed partial class SoakPlayer
     private Goal? NextGoal(Visit visit, PlayerMovement player)
     {
         var at = player.transform.position;
-        var ways = visit.Goals.Where(g => visit.WaysOn.Contains(g.Name)).ToList();
+        // The ending closes the game (and the soak starts it again): it is gone to on purpose, now and then, so that
+        // most of the soak is long runs of one game.
+        bool mayEnd = visit.Ending == Ending.WayOn && frame - endedAt > EndingFrames;
+        var ways = visit.Goals.Where(g => visit.WaysOn.Contains(g.Name) && (mayEnd || !g.Ends)).ToList();
+        var places = visit.Goals.Where(g => !g.Ends).ToList();
         IEnumerable<Goal> order = visit.Ending == Ending.WayOn && ways.Count > 0 && random.NextDouble() < 0.5
-            ? ways
+            ? ways.OrderBy(_ => random.Next())
             : random.NextDouble() < 0.5
-                ? visit.Goals.OrderBy(g => Tally[ReachedKey(visit, g)]).ThenBy(_ => random.Next())
-                : visit.Goals.OrderBy(_ => random.Next());
+                ? places.OrderBy(g => Tally[ReachedKey(visit, g)]).ThenBy(_ => random.Next())
+                : places.OrderBy(_ => random.Next());
         foreach (var goal in order.Take(8))
         {
             if (Plan(visit, at, goal) is not null)
@@ -263,6 +267,8 @@ internal sealed partial class SoakPlayer
             {
                 if (place)
                     Tally.Add(ReachedKey(visit, goal));
+                if (goal.Ends)
+                    endedAt = frame;
                 visit.Goal = null;
                 break;
             }

@@ -6,6 +6,7 @@ using DarkChute.Game.Content;
 using DarkChute.Game.Content.Levels;
 using DarkChute.Game.Content.Procedural.Geometry;
 using DarkChute.Game.Content.Templates;
+using DarkChute.Game.Flow;
 using PhysicsApi = DarkChute.Engine.Physics.Physics;
 
 namespace DarkChute.Benchmarks.Soak;
@@ -23,8 +24,11 @@ internal sealed partial class SoakPlayer
     private readonly List<Vector3> route = [];
     private int routeAt;
 
-    /// <summary>A place of a level the player may head for: a named spot or a trigger's volume, by its anchor.</summary>
-    private sealed record Goal(string Name, Vector3 At, AnchorKind Kind, Vector3 Size);
+    /// <summary>
+    /// A place of a level the player may head for: a named spot or a trigger's volume, by its anchor; one where the
+    /// ending begins (it closes the game) is marked.
+    /// </summary>
+    private sealed record Goal(string Name, Vector3 At, AnchorKind Kind, Vector3 Size, bool Ends = false);
 
     /// <summary>
     /// A way from <paramref name="from"/> to <paramref name="goal"/>: over the floor (on foot, or on hands and knees
@@ -137,8 +141,10 @@ internal sealed partial class SoakPlayer
     private Visit NewVisit(Engine.Scenes.Scene scene, Ending ending, int budget)
     {
         EngineObject.FindObjectsOfType(anchors, includeInactive: true);
+        var endings = EngineObject.FindObjectsOfType<EndGameTrigger>(includeInactive: true)
+            .Select(t => t.GetComponent<Collider>()).OfType<Collider>().Select(c => c.bounds).ToList();
         var goals = anchors.Where(a => a.kind is AnchorKind.Spot or AnchorKind.Volume)
-            .Select(a => new Goal(a.name, a.transform.position, a.kind, a.size)).ToList();
+            .Select(a => new Goal(a.name, a.transform.position, a.kind, a.size, endings.Any(b => b.Contains(a.transform.position)))).ToList();
         anchors.Clear();
         var record = records.GetValueOrDefault(scene.name);
         return new Visit(scene, ending, budget, goals, record?.Course.Links ?? [], record?.Course.WaysOn ?? []);

@@ -40,6 +40,11 @@ internal sealed partial class SoakPlayer
     // Frames stepped, and the frame something was last used at (a door is given time to swing before it is used again).
     private long frame;
     private long usedAt = -1000;
+
+    /// <summary>Least game time between two endings gone to on purpose: three hours.</summary>
+    private const long EndingFrames = 3 * 60 * 60 * 60;
+
+    private long endedAt = -EndingFrames;
     private BasePanel? lastPanel;
     private int browseLeft;
     private string lastPlace = "";
