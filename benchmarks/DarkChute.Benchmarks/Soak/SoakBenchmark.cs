@@ -111,7 +111,7 @@ public static class SoakBenchmark
                 }
                 if (frame % plan.WindowFrames == 0)
                 {
-                    samples.EndWindow(minute);
+                    samples.EndWindow(engine, minute);
                     var row = samples.Windows[^1];
                     output.WriteLine(SoakReport.Progress(row, player));
                 }

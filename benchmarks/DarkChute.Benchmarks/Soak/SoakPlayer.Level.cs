@@ -65,6 +65,15 @@ internal sealed partial class SoakPlayer
 
         public Goal? Goal { get; set; }
 
+        /// <summary>
+        /// Places given up as shut for now (a grate the floor's map goes through, a door that will not open), with the
+        /// frame until which they are passed over; a new ride opens them all again.
+        /// </summary>
+        public Dictionary<string, long> Shut { get; } = new(StringComparer.Ordinal);
+
+        /// <summary>Where the player stood, and when, as it last checked that it gets anywhere towards its place.</summary>
+        public (Vector3 At, long Frame, string Goal) Progress { get; set; }
+
         /// <summary>What the pause panel is opened for: home, restart, or (null) to go on.</summary>
         public Ending? PausedFor { get; set; }
     }
@@ -72,6 +81,9 @@ internal sealed partial class SoakPlayer
     private static readonly HashSet<string> levelScenes = [.. BuildList.Levels.Select(l => l.Scene)];
 
     private Visit? level;
+
+    /// <summary>Set when a visit that was to go on ends in a restart after a catch: the next visit goes on too.</summary>
+    private bool retrying;
     private readonly List<MonsterBehavior> monsters = [];
     private readonly List<CourseAnchor> anchors = [];
 
@@ -120,6 +132,7 @@ internal sealed partial class SoakPlayer
         // Every level's shell has loaded the counter by now: reading it makes nothing.
         if (Resources.Load<Counter>(LevelKit.SlideCounterPath) is { } counter && visit.Ride != counter.Iteration)
         {
+            visit.Shut.Clear();
             if (visit.Ride >= 0)
                 Tally.Add($"rides reached {visit.Scene.name} {counter.Iteration + 1}");
             visit.Ride = counter.Iteration;
@@ -143,8 +156,23 @@ internal sealed partial class SoakPlayer
             < 0.80 => Ending.Restart,
             _ => Ending.WayOn,
         };
-        // Most visits last one to twelve minutes; one in ten stays half an hour to an hour.
+        // Caught on the way on and restarted: the ride is taken again with the same aim. Until every level has been
+        // played the player makes for the way on, so that the warm-up meets them all (their code, sounds and meshes).
+        if (retrying || levelScenes.Any(l => Tally["visits " + l] == 0))
+            ending = Ending.WayOn;
+        retrying = false;
+        // Most visits last one to twelve minutes; one in ten stays half an hour to an hour. A visit that is to go on
+        // is given the time to ride the slide round to its way on (eight rides of a minute or two each).
         int minutes = random.NextDouble() < 0.1 ? random.Next(30, 61) : random.Next(1, 13);
+        if (ending == Ending.WayOn)
+            minutes = Math.Max(minutes, random.Next(15, 31));
+        Tally.Add("plan " + ending switch
+        {
+            Ending.Die => "die",
+            Ending.Home => "go home",
+            Ending.Restart => "restart",
+            _ => "go on",
+        });
         return NewVisit(scene, ending, minutes * 60 * 60);
     }
 
@@ -200,9 +228,10 @@ internal sealed partial class SoakPlayer
         return hunter;
     }
 
-    // The next place to head for: in a visit that is to go on, the way on half the time; otherwise the place of the
-    // level reached least so far as often as one at random, so that every place is gone to again and again. A place
-    // the floor and the links do not lead to from here is passed over; with none, somewhere near.
+    // The next place to head for: in a visit that is to go on, mostly the way on, or while it is shut (the slide's
+    // exit opens on the eighth ride) the top of a chute, which takes the player round the ride again; otherwise the
+    // place of the level reached least so far as often as one at random, so that every place is gone to again and
+    // again. A place the floor and the links do not lead to from here is passed over; with none, somewhere near.
     private Goal? NextGoal(Visit visit, PlayerMovement player)
     {
         var at = player.transform.position;
@@ -210,13 +239,14 @@ internal sealed partial class SoakPlayer
         // most of the soak is long runs of one game.
         bool mayEnd = visit.Ending == Ending.WayOn && frame - endedAt > EndingFrames;
         var ways = visit.Goals.Where(g => visit.WaysOn.Contains(g.Name) && (mayEnd || !g.Ends)).ToList();
+        var round = visit.Links.Where(l => l.Kind == CourseLinkKind.Slide).Select(l => visit.Place(l.From)).OfType<Goal>();
         var places = visit.Goals.Where(g => !g.Ends).ToList();
-        IEnumerable<Goal> order = visit.Ending == Ending.WayOn && ways.Count > 0 && random.NextDouble() < 0.5
-            ? ways.OrderBy(_ => random.Next())
+        IEnumerable<Goal> order = visit.Ending == Ending.WayOn && ways.Count > 0 && random.NextDouble() < 0.8
+            ? ways.OrderBy(_ => random.Next()).Concat(round)
             : random.NextDouble() < 0.5
                 ? places.OrderBy(g => Tally[ReachedKey(visit, g)]).ThenBy(_ => random.Next())
                 : places.OrderBy(_ => random.Next());
-        foreach (var goal in order.Take(8))
+        foreach (var goal in order.Where(g => !visit.Shut.TryGetValue(g.Name, out long until) || until < frame).Take(8))
         {
             if (Plan(visit, at, goal) is not null)
             {
@@ -245,6 +275,8 @@ internal sealed partial class SoakPlayer
         bool pad = !crawling && random.NextDouble() < 0.2;
         devices.GamepadConnected = pad;
         bool place = visit.Goals.Contains(goal);
+        // A link's start is never stood at: stepping into it is being carried off (down the chute, up the stairs).
+        bool linkStart = place && IsLinkStart(visit, goal.Name);
         Goal? leg = place ? Plan(visit, at, goal) : Walkable(at, goal.At) ? goal : null;
         if (place && leg is null)
         {
@@ -259,11 +291,11 @@ internal sealed partial class SoakPlayer
         int pullAt = random.Next(10, 60);
         for (int i = 0; i < frames; i++)
         {
-            if (player == null || TopPanel() is { } top && top is not GamePanel || HostOverlay() is not null
-                || player.currentState == PlayerMovement.MoveState.sliding)
+            if (player == null || TopPanel() is { } top && top is not GamePanel || HostOverlay() is not null)
                 break;
             at = player.transform.position;
-            if (Reached(goal, at))
+            bool carried = Vector3.DistanceSquared(at, lastFrame) > 4f || player.currentState == PlayerMovement.MoveState.sliding;
+            if (Reached(goal, at) || linkStart && carried && Vector3.DistanceSquared(lastFrame, goal.At) < 9f)
             {
                 if (place)
                     Tally.Add(ReachedKey(visit, goal));
@@ -272,8 +304,10 @@ internal sealed partial class SoakPlayer
                 visit.Goal = null;
                 break;
             }
+            if (player.currentState == PlayerMovement.MoveState.sliding)
+                break;
             // Carried (up the stairwell, through a link) or a long way off the way: the way from here.
-            if (i % 120 == 119 || Vector3.DistanceSquared(at, lastFrame) > 4f)
+            if (i % 120 == 119 || carried)
                 leg = place ? Plan(visit, at, goal) : Walkable(at, goal.At) ? goal : null;
             lastFrame = at;
             crawling = player.currentState == PlayerMovement.MoveState.crawling;
@@ -319,6 +353,22 @@ internal sealed partial class SoakPlayer
                         yield return f;
                 }
                 continue;
+            }
+            // Twenty seconds on the way to one place without leaving the spot (back and forth at a shut grate): the
+            // way is shut for now, and another place is picked.
+            if (place && visit.Progress.Goal != goal.Name)
+                visit.Progress = (at, frame, goal.Name);
+            else if (place && frame - visit.Progress.Frame > 20 * 60)
+            {
+                if (Vector3.Distance(at, visit.Progress.At) < 3f)
+                {
+                    Tally.Add("ways found shut");
+                    visit.Shut[goal.Name] = frame + 5 * 60 * 60;
+                    visit.Goal = null;
+                    visit.Progress = default;
+                    break;
+                }
+                visit.Progress = (at, frame, goal.Name);
             }
             if (i % 90 == 89)
             {
@@ -554,6 +604,7 @@ internal sealed partial class SoakPlayer
             yield break;
         bool restart = random.NextDouble() < 0.5;
         Tally.Add(restart ? "restarts" : "homes");
+        retrying = restart && level?.Ending == Ending.WayOn;
         if ((restart ? lost.restartBtn : lost.homeBtn) is { } button)
         {
             foreach (int f in Click(button))

@@ -19,6 +19,9 @@ internal sealed partial class SoakPlayer
     /// <summary>How near a place's own point the player must come to have reached it (metres across, and up or down).</summary>
     private const float ReachAcross = 1f, ReachUpDown = 1.6f;
 
+    /// <summary>How far from a chute's mouth the way into it may already run on the chute (metres across).</summary>
+    private const float MouthReach = 3f;
+
     private static readonly Dictionary<string, LevelRecord> records = BuildList.Levels.ToDictionary(r => r.Scene, StringComparer.Ordinal);
     private readonly NavMeshPath path = new();
     private readonly List<Vector3> route = [];
@@ -44,17 +47,17 @@ internal sealed partial class SoakPlayer
             var next = new List<(Vector3 At, Goal? First)>();
             foreach (var (at, first) in frontier)
             {
-                if (Walkable(at, goal.At))
+                if (Walkable(at, goal.At, IsMouth(visit, goal.Name)))
                 {
                     if (first is null)
                         return goal;
-                    return Walkable(from, first.At) ? first : null;
+                    return Walkable(from, first.At, IsMouth(visit, first.Name)) ? first : null;
                 }
                 foreach (var link in visit.Links)
                 {
                     if (!seen.Add(link.From) || visit.Place(link.From) is not { } start || visit.Place(link.To) is not { } end)
                         continue;
-                    if (Walkable(at, start.At))
+                    if (Walkable(at, start.At, link.Kind == CourseLinkKind.Slide))
                         next.Add((end.At, first ?? start));
                 }
             }
@@ -63,13 +66,20 @@ internal sealed partial class SoakPlayer
         return null;
     }
 
+    /// <summary>Whether <paramref name="name"/> is where a chute begins: a place one steps into to be carried down.</summary>
+    private static bool IsMouth(Visit visit, string name) => visit.Links.Any(l => l.Kind == CourseLinkKind.Slide && l.From == name);
+
+    /// <summary>Whether <paramref name="name"/> is where one of the course's links takes the player away (down a chute, up a carry).</summary>
+    private static bool IsLinkStart(Visit visit, string name) => visit.Links.Any(l => l.From == name);
+
     /// <summary>
     /// Whether the floor leads from one point to the other for a person, and if so the way, in <see cref="route"/>: on
     /// the standing monsters' mesh, else on the crawler's (which goes through the crawl spaces). A way that climbs a
     /// chute is none: the slide carries a body back down it; nor is one over a chute's foot on the way elsewhere (a
-    /// person walks round it), only one that goes down a chute on purpose.
+    /// person walks round it), only one that goes down a chute on purpose, or (<paramref name="intoChute"/>) one that
+    /// ends by stepping into a chute's mouth.
     /// </summary>
-    private bool Walkable(Vector3 from, Vector3 to)
+    private bool Walkable(Vector3 from, Vector3 to, bool intoChute = false)
     {
         foreach (int agent in (ReadOnlySpan<int>)[MonsterAgentTypes.Standing, MonsterAgentTypes.Crawling])
         {
@@ -78,7 +88,7 @@ internal sealed partial class SoakPlayer
                 continue;
             if (!NavMesh.CalculatePath(start.position, end.position, filter, path) || path.status != NavMeshPathStatus.PathComplete)
                 continue;
-            if (CrossesASlide(path.Corners))
+            if (CrossesASlide(path.Corners, intoChute ? to : null))
                 continue;
             route.Clear();
             foreach (var corner in path.Corners)
@@ -89,7 +99,7 @@ internal sealed partial class SoakPlayer
         return false;
     }
 
-    private static bool CrossesASlide(ReadOnlySpan<Vector3> corners)
+    private static bool CrossesASlide(ReadOnlySpan<Vector3> corners, Vector3? mouth)
     {
         bool downAChute = corners.Length > 1 && corners[0].Y - corners[^1].Y > 2f;
         for (int i = 1; i < corners.Length; i++)
@@ -102,6 +112,9 @@ internal sealed partial class SoakPlayer
             for (int s = 1; s < samples; s++)
             {
                 var p = Vector3.Lerp(a, b, s / (float)samples) + Vector3.UnitY * 0.5f;
+                // The last steps into a chute's mouth are on the chute: that is the way in.
+                if (mouth is { } m && Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(m.X, m.Z)) < MouthReach)
+                    continue;
                 if (PhysicsApi.Raycast(p, -Vector3.UnitY, out RaycastHit hit, 2f, PhysicsApi.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
                     && hit.collider != null && hit.collider.CompareTag(LevelLayers.SlideTag))
                     return true;

@@ -84,9 +84,18 @@ internal sealed class SoakReport
             return;
         }
 
-        Memory(baseline, final, "the managed heap", m => m.Heap, HeapTolerance);
-        Memory(baseline, final, "the large-object heap", m => m.LargeObjects, HeapTolerance);
-        Memory(baseline, final, "the working set", m => m.WorkingSet, WorkingSetTolerance);
+        // The sounds and the navigation's meshes are caches bounded by the game's content: a sound is rendered once per
+        // process when first met (a late first visit to the other dimension renders its beds then) and held from then
+        // on, and the navigation keeps the last two bakes, whose size is that of the levels baked last. The heaps are
+        // judged without them. The working set is judged without them and without the runtime's compiled code, which
+        // grows for hours as tiered compilation reaches the rarely run paths (it stays flat with tiering off).
+        Memory(baseline, final, HeapLessCaches, m => m.HeapLessCaches, m => m.Heap, HeapTolerance);
+        Memory(baseline, final, "the large-object heap (its caches aside)", m => m.LargeObjectsLessCaches, m => m.LargeObjects, HeapTolerance);
+        Memory(baseline, final, "the working set (the caches and the compiled code aside)", m => m.WorkingSetHeld, m => m.WorkingSet, WorkingSetTolerance);
+        Informational(baseline, final, "the managed heap", m => m.Heap);
+        Informational(baseline, final, "the working set", m => m.WorkingSet);
+        Informational(baseline, final, "the caches (sounds, navigation meshes)", m => m.Caches);
+        Informational(baseline, final, "the runtime's compiled code", m => m.RuntimeCode);
 
         Count("game objects at the main menu", baseline.Max(c => c.Census.Objects), final.Max(c => c.Census.Objects));
         Count("components at the main menu", baseline.Max(c => c.Census.Components), final.Max(c => c.Census.Components));
@@ -164,17 +173,35 @@ internal sealed class SoakReport
         return minutes <= 0 ? null : (sorted[^1].LogBytes - sorted[0].LogBytes) / minutes;
     }
 
-    private void Memory(List<Checkpoint> baseline, List<Checkpoint> final, string what, Func<Memory, long> of, double tolerance)
+    /// <summary>The measure the pass line gives as the memory's growth.</summary>
+    private const string HeapLessCaches = "the managed heap (its caches aside)";
+
+    /// <summary>A measure reported beside the judged ones, not held against the game.</summary>
+    private void Informational(List<Checkpoint> baseline, List<Checkpoint> final, string what, Func<Memory, long> of)
     {
         long before = baseline.Min(c => of(c.Memory)), after = final.Min(c => of(c.Memory));
-        if (before <= 0)
+        if (before > 0)
+            Reported[what] = (after - before) / (double)before;
+    }
+
+    /// <summary>Growth after the warm-up of the measures reported and not judged.</summary>
+    public Dictionary<string, double> Reported { get; } = [];
+
+    // A leak raises the floor: the least of the last third against the least of the first. The growth of what is
+    // judged is taken as a share of the whole measure, so that a part small beside its caches is not judged by
+    // kilobytes (the managed heap beside its sounds and meshes is a few megabytes).
+    private void Memory(List<Checkpoint> baseline, List<Checkpoint> final, string what, Func<Memory, long> of, Func<Memory, long> whole, double tolerance)
+    {
+        long before = baseline.Min(c => of(c.Memory)), after = final.Min(c => of(c.Memory));
+        long size = baseline.Min(c => whole(c.Memory));
+        if (before <= 0 || size <= 0)
             return;
-        double growth = (after - before) / (double)before;
+        double growth = (after - before) / (double)size;
         Growth[what] = growth;
         if (growth > tolerance)
         {
             Failures.Add(string.Create(CultureInfo.InvariantCulture,
-                $"{what} grew {growth * 100:0.00} % after the warm-up, from {Mb(before)} MB to {Mb(after)} MB (at most {tolerance * 100:0} %)"));
+                $"{what} grew {growth * 100:0.00} % after the warm-up, by {Mb(after - before)} MB from {Mb(before)} MB of {Mb(size)} MB (at most {tolerance * 100:0} %)"));
         }
     }
 
@@ -189,6 +216,7 @@ internal sealed class SoakReport
         ("MetaArt.made", "one picture per piece of the meta-game's art"),
         ("UiArt.made", "one picture per piece of the interface's art"),
         ("AudioOneShot.pool", "at most 256 one-shots"),
+        ("SoundSet.rendered", "one entry per sound of the game"),
     ];
 
     /// <summary>Memory growth after the warm-up, by what was measured.</summary>
@@ -219,12 +247,12 @@ internal sealed class SoakReport
         }
         output.WriteLine();
         output.WriteLine("quiet moments at the main menu (after a full collection):");
-        output.WriteLine($"{"time",7} {"heap MB",8} {"LOH MB",7} {"WS MB",7} {"GC MB",7} {"rest MB",8} {"methods",8} {"objects",8} {"comps",6} {"updates",8} {"tweens",7} {"seqs",5} {"delay",6} {"sources",8} {"host",5} {"held",6}");
+        output.WriteLine($"{"time",7} {"heap MB",8} {"LOH MB",7} {"WS MB",7} {"GC MB",7} {"rest MB",8} {"code MB",8} {"caches",7} {"methods",8} {"objects",8} {"comps",6} {"updates",8} {"tweens",7} {"seqs",5} {"delay",6} {"sources",8} {"host",5} {"held",6}");
         foreach (var c in samples.Checkpoints)
         {
             var census = c.Census;
             output.WriteLine(string.Create(culture,
-                $"{Clock(c.Minute),7} {Mb(c.Memory.Heap),8} {Mb(c.Memory.LargeObjects),7} {Mb(c.Memory.WorkingSet),7} {Mb(c.Memory.Committed),7} {Mb(c.Memory.OutsideCollector),8} {c.Memory.CompiledMethods,8} {census.Objects,8} {census.Components,6} {census["update behaviours"],8} {census["tweens"],7} {census["timed sequences"],5} {census["delayed calls"],6} {census["sound sources"],8} {census["host messages"],5} {c.Held,6}"));
+                $"{Clock(c.Minute),7} {Mb(c.Memory.Heap),8} {Mb(c.Memory.LargeObjects),7} {Mb(c.Memory.WorkingSet),7} {Mb(c.Memory.Committed),7} {Mb(c.Memory.OutsideCollector),8} {Mb(c.Memory.RuntimeCode),8} {Mb(c.Memory.Caches),7} {c.Memory.CompiledMethods,8} {census.Objects,8} {census.Components,6} {census["update behaviours"],8} {census["tweens"],7} {census["timed sequences"],5} {census["delayed calls"],6} {census["sound sources"],8} {census["host messages"],5} {c.Held,6}"));
         }
         WriteOutsideCollector(output);
         WriteMostGrown(output);
@@ -233,7 +261,8 @@ internal sealed class SoakReport
         WriteLevels(output);
         output.WriteLine();
         output.WriteLine("the player: " + player.Tally.Line());
-        output.WriteLine("  visits: " + string.Join(", ", player.Tally.WithPrefix("visits ").Select(v => $"{v.Name} {v.Count}")));
+        output.WriteLine("  visits: " + string.Join(", ", player.Tally.WithPrefix("visits ").Select(v => $"{v.Name} {v.Count}"))
+            + "; meant to: " + string.Join(", ", player.Tally.WithPrefix("plan ").Select(v => $"{v.Name} {v.Count}")));
         output.WriteLine("  panels shown: " + string.Join(", ", player.Tally.WithPrefix("panel ").Select(v => $"{v.Name} {v.Count}")));
         output.WriteLine("  main menu buttons pressed: " + string.Join(", ", player.Tally.WithPrefix("menu ").Select(v => $"{v.Name} {v.Count}")));
         WritePlaces(output);
@@ -244,12 +273,14 @@ internal sealed class SoakReport
         output.WriteLine();
         foreach (var (what, growth) in Growth)
             output.WriteLine(string.Create(culture, $"{what}: {growth * 100:+0.00;-0.00} % after the warm-up"));
+        foreach (var (what, growth) in Reported)
+            output.WriteLine(string.Create(culture, $"{what}: {growth * 100:+0.00;-0.00} % after the warm-up (not judged)"));
         foreach (string failure in Failures)
             output.WriteLine("grew: " + failure);
         if (Failures.Count == 0)
         {
             output.WriteLine(string.Create(culture,
-                $"soak passed: {Span(plan.Minutes)} of game time; memory growth {Growth.GetValueOrDefault("the managed heap") * 100:+0.00;-0.00} % (at most {HeapTolerance * 100:0} %), counts and pools flat"));
+                $"soak passed: {Span(plan.Minutes)} of game time; memory growth {Growth.GetValueOrDefault(HeapLessCaches) * 100:+0.00;-0.00} % (at most {HeapTolerance * 100:0} %), counts and pools flat"));
         }
         else
         {

@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Runtime;
 using DarkChute.Engine.Core;
 using DarkChute.Engine.Diagnostics;
+using DarkChute.Engine.Navigation;
 using DarkChute.Engine.Scenes;
 using DarkChute.Game.Audio;
+using DarkChute.Game.Content.Sounds;
 
 namespace DarkChute.Benchmarks.Soak;
 
@@ -13,12 +15,32 @@ namespace DarkChute.Benchmarks.Soak;
 /// <param name="WorkingSet">Bytes of the process's working set.</param>
 /// <param name="Committed">Bytes the collector has taken from the system for its heaps (in use or kept for later).</param>
 /// <param name="CompiledMethods">Methods the runtime has compiled so far, each tier of a method counted (its code lives outside the collector's heaps).</param>
-internal readonly record struct Memory(long Heap, long LargeObjects, long WorkingSet, long Committed, long CompiledMethods = 0)
+/// <param name="Caches">Bytes of the game's bounded caches: the sounds held (each rendered once per process, when first met) and the navigation's meshes (the one in use and the last bakes kept).</param>
+/// <param name="LargeCaches">The part of <paramref name="Caches"/> in the large-object heap.</param>
+/// <param name="RuntimeCode">Resident bytes of the memory the runtime writes its compiled code and stubs into (0 where that cannot be read).</param>
+internal readonly record struct Memory(long Heap, long LargeObjects, long WorkingSet, long Committed, long CompiledMethods = 0,
+    long Caches = 0, long LargeCaches = 0, long RuntimeCode = 0)
 {
+    /// <summary>Arrays of at least this many bytes are put in the large-object heap.</summary>
+    public const int LargeObjectBytes = 85_000;
+
     /// <summary>The working set less what the collector holds: the runtime's compiled code and tables, native buffers, the loaded files.</summary>
     public long OutsideCollector => WorkingSet - Committed;
 
-    public static Memory Measure()
+    /// <summary>The managed heap less the bounded caches: what the game holds beside the sounds and meshes it fills as it goes.</summary>
+    public long HeapLessCaches => Heap - Caches;
+
+    /// <summary>The large-object heap less the bounded caches in it.</summary>
+    public long LargeObjectsLessCaches => LargeObjects - LargeCaches;
+
+    /// <summary>
+    /// The working set less the bounded caches and the runtime's compiled code: the code grows as methods are first
+    /// run and compiled again at their next tier, which goes on for hours (a rarely used path's thirtieth call comes
+    /// late) and stops when tiered compilation is off.
+    /// </summary>
+    public long WorkingSetHeld => WorkingSet - Caches - RuntimeCode;
+
+    public static Memory Measure(GameEngine engine)
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
@@ -28,10 +50,41 @@ internal readonly record struct Memory(long Heap, long LargeObjects, long Workin
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         long heap = GC.GetTotalMemory(forceFullCollection: false);
         var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        var navigation = engine.System<NavigationSystem>();
+        long caches = SoundSet.BytesInMemory() + navigation.HeldBytes();
+        long largeCaches = SoundSet.BytesInMemory(LargeObjectBytes) + navigation.HeldBytes(LargeObjectBytes);
         using var process = Process.GetCurrentProcess();
         process.Refresh();
         return new Memory(heap, info.GenerationInfo[3].SizeAfterBytes, process.WorkingSet64, info.TotalCommittedBytes,
-            System.Runtime.JitInfo.GetCompiledMethodCount());
+            System.Runtime.JitInfo.GetCompiledMethodCount(), caches, largeCaches, RuntimeCodeBytes());
+    }
+
+    /// <summary>
+    /// Resident bytes of the runtime's executable memory on Linux: it writes code through one mapping of a memory file
+    /// and runs it through another ("doublemapper"), both counted in the working set.
+    /// </summary>
+    private static long RuntimeCodeBytes()
+    {
+        const string Maps = "/proc/self/smaps";
+        if (!File.Exists(Maps))
+            return 0;
+        try
+        {
+            long kb = 0;
+            bool code = false;
+            foreach (string line in File.ReadLines(Maps))
+            {
+                if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+                    code = line.Contains("doublemapper", StringComparison.Ordinal);
+                else if (code && line.StartsWith("Rss:", StringComparison.Ordinal))
+                    kb += long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            }
+            return kb * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return 0;
+        }
     }
 }
 
@@ -162,7 +215,7 @@ internal sealed class SoakSamples(SoakPlan plan, string logPath)
     }
 
     /// <summary>Closes the window that ends now: its frames' figures and the memory after a full collection.</summary>
-    public void EndWindow(double minute)
+    public void EndWindow(GameEngine engine, double minute)
     {
         var row = open ?? new WindowRow(minute, minute);
         open = null;
@@ -184,7 +237,7 @@ internal sealed class SoakSamples(SoakPlan plan, string logPath)
         foreach (var (scene, (sum, count)) in sceneCost)
             closed.SceneMicros[scene] = sum / count;
         closed.LogBytes = LogSize();
-        closed.Memory = Memory.Measure();
+        closed.Memory = Memory.Measure(engine);
         Windows.Add(closed);
         frames = 0;
         bytes = 0;
@@ -203,7 +256,7 @@ internal sealed class SoakSamples(SoakPlan plan, string logPath)
     /// <summary>A quiet moment at the main menu: the full count.</summary>
     public void TakeCheckpoint(GameEngine engine, double minute)
     {
-        var memory = Memory.Measure();
+        var memory = Memory.Measure(engine);
         var held = HoldingsCensus.Take(engine, Assemblies);
         Checkpoints.Add(new Checkpoint(minute, memory, EngineCensus.Take(engine), held.Values.Sum()));
         if (minute < plan.WarmupMinutes)

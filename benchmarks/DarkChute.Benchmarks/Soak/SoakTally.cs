@@ -17,7 +17,7 @@ internal sealed class SoakTally
         counts.Where(c => c.Key.StartsWith(prefix, StringComparison.Ordinal)).Select(c => (c.Key[prefix.Length..], c.Value));
 
     /// <summary>The prefixes of the kinds listed on lines of their own.</summary>
-    public static readonly string[] Groups = ["panel ", "menu ", "visits ", "crawl-slide changes at ", "reached ", "rides reached ", "hunted by ", "caught by "];
+    public static readonly string[] Groups = ["panel ", "menu ", "visits ", "plan ", "crawl-slide changes at ", "reached ", "rides reached ", "hunted by ", "caught by "];
 
     /// <summary>"deaths 12, homes 30, ..." for the kinds outside the groups.</summary>
     public string Line()

@@ -14,7 +14,7 @@ namespace DarkChute.Engine.Diagnostics;
 /// <remarks>
 /// Main thread only; it reads fields by reflection, so it is for samples. Scene content (game objects and
 /// components) is not walked into, except the persistent scene's components, which live as long as the run; a
-/// collection is counted, not walked into. Reading a type's static fields runs its static initialiser if it has not
+/// collection is counted, not walked into; a buffer marked <see cref="ScratchAttribute"/> is left out. Reading a type's static fields runs its static initialiser if it has not
 /// run yet. The preference store (the player's saved progress) is not walked into.
 /// </remarks>
 public static class HoldingsCensus
@@ -49,7 +49,7 @@ public static class HoldingsCensus
                     continue;
                 foreach (var field in type.GetFields(Static))
                 {
-                    if (field.IsLiteral || field.FieldType.IsPrimitive || field.FieldType == typeof(string))
+                    if (field.IsLiteral || field.FieldType.IsPrimitive || field.FieldType == typeof(string) || IsScratch(field))
                         continue;
                     object? value;
                     try
@@ -87,13 +87,15 @@ public static class HoldingsCensus
             ? field.Name[1..end]
             : field.Name;
 
+    private static bool IsScratch(FieldInfo field) => field.IsDefined(typeof(ScratchAttribute), inherit: false);
+
     private static FieldInfo[] FieldsOf(Type type)
     {
         if (fieldsOf.TryGetValue(type, out var known))
             return known;
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
-            fields.AddRange(t.GetFields(Instance).Where(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && f.FieldType != typeof(string)));
+            fields.AddRange(t.GetFields(Instance).Where(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && f.FieldType != typeof(string) && !IsScratch(f)));
         return fieldsOf[type] = fields.ToArray();
     }
 

@@ -19,6 +19,28 @@ internal sealed partial class NavMeshData
     private Vector3[] portalLeft = [];
     private Vector3[] portalRight = [];
 
+    /// <summary>Bytes of the mesh's arrays and its search buffers, counting only arrays of at least <paramref name="atLeast"/> bytes.</summary>
+    internal long Bytes(int atLeast)
+    {
+        long sum = 0;
+        void Add(Array a, int size)
+        {
+            long bytes = (long)a.Length * size;
+            if (bytes >= atLeast)
+                sum += bytes;
+        }
+        foreach (var ints in (ReadOnlySpan<int[]>)[ColumnStart, CellY, CellColumn, CellLink, CellRect, LinkStart, searchParent, searchVia, searchStamp, heap, chain])
+            Add(ints, sizeof(int));
+        Add(searchCost, sizeof(float));
+        Add(searchTotal, sizeof(float));
+        Add(searchClosed, sizeof(bool));
+        foreach (var points in (ReadOnlySpan<Vector3[]>)[searchEntry, portalLeft, portalRight])
+            Add(points, System.Runtime.CompilerServices.Unsafe.SizeOf<Vector3>());
+        Add(Rects, System.Runtime.CompilerServices.Unsafe.SizeOf<Rect>());
+        Add(Links, System.Runtime.CompilerServices.Unsafe.SizeOf<Portal>());
+        return sum;
+    }
+
     private void EnsureSearch()
     {
         int n = Rects.Length;

@@ -80,6 +80,23 @@ public sealed class NavigationSystem : IEngineSystem
 
     public NavMeshBuildSettings? GetSettingsByID(int agentTypeID) => agentTypes.Find(s => s.agentTypeID == agentTypeID);
 
+    /// <summary>
+    /// Bytes of the meshes held now, the one in use and the kept bakes, counting only arrays of at least
+    /// <paramref name="atLeast"/> bytes: at most a few levels' worth, whichever levels were baked last.
+    /// </summary>
+    public long HeldBytes(int atLeast = 0)
+    {
+        var held = new HashSet<NavMeshData>(ReferenceEqualityComparer.Instance);
+        foreach (var m in meshes)
+            held.Add(m);
+        foreach (var (_, kept) in cache)
+        {
+            foreach (var m in kept)
+                held.Add(m);
+        }
+        return held.Sum(m => m.Bytes(atLeast));
+    }
+
     /// <summary>Forgets the kept bakes, so the next bake is made afresh (benchmarks).</summary>
     public void ClearCache() => cache.Clear();
 

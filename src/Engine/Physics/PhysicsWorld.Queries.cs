@@ -1,12 +1,17 @@
 using System.Numerics;
+using DarkChute.Engine.Diagnostics;
 
 namespace DarkChute.Engine.Physics;
 
 internal sealed partial class PhysicsWorld
 {
+    [Scratch]
     private readonly List<Collider> candidates = [];
+    [Scratch]
     private readonly List<int> triangleScratch = [];
+    [Scratch]
     private readonly List<RaycastHit> hitScratch = [];
+    [Scratch]
     private readonly List<Collider> colliderScratch = [];
     private static readonly Comparison<RaycastHit> byDistance = (a, b) => a.distance.CompareTo(b.distance);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DarkChute.Engine.Diagnostics;
 
 namespace DarkChute.Engine.Physics;
 
@@ -6,8 +7,11 @@ internal sealed partial class PhysicsWorld
 {
     private readonly List<IPhysicsBody> bodies = [];
     private readonly List<TriggerEvent> pendingEvents = [];
+    [Scratch]
     private readonly List<Collider> triggerScratch = [];
+    [Scratch]
     private readonly List<Collider> leftScratch = [];
+    [Scratch]
     private readonly List<(TriggerEvent Event, float At)> sweptScratch = [];
     private bool dispatching;
 

@@ -11,6 +11,10 @@ public sealed class CensusTests
     {
         public static readonly List<object> Kept = [];
 
+        /// <summary>A buffer each call empties and fills: its leftovers are not kept.</summary>
+        [Scratch]
+        public static readonly List<object> Leftovers = [];
+
         public static event Action? Changed;
 
         public static void Raise() => Changed?.Invoke();
@@ -67,6 +71,7 @@ public sealed class CensusTests
             var before = HoldingsCensus.Take(world.Engine, assemblies);
             Holder.Kept.Add(new object());
             Holder.Kept.Add(new object());
+            Holder.Leftovers.Add(new object());
             Holder.Subscribe(second);
             keeper.remembered[1] = new object();
 
@@ -75,14 +80,17 @@ public sealed class CensusTests
             Assert.Equal(1, before["Holder.Changed"]);
             Assert.Equal(2, after["Holder.Changed"]);
             Assert.Equal(1, after[$"{EngineCensus.PersistentScene} Keeper/Keeper.remembered"]);
-            // The engine's own registers are among what it holds.
+            // The engine's own registers are among what it holds; scratch buffers, its physics world's among them, are not.
             Assert.Contains("GameEngine.Coroutines.delayed", after.Keys);
+            Assert.DoesNotContain("Holder.Leftovers", after.Keys);
+            Assert.DoesNotContain(after.Keys, k => k.StartsWith("PhysicsWorld.", StringComparison.Ordinal) && (k.EndsWith(".candidates", StringComparison.Ordinal) || k.EndsWith("Scratch", StringComparison.Ordinal)));
         }
         finally
         {
             Holder.Unsubscribe(first);
             Holder.Unsubscribe(second);
             Holder.Kept.Clear();
+            Holder.Leftovers.Clear();
         }
     }
 

@@ -40,6 +40,22 @@ public static class SoundSet
     private static ContentCache? cache;
 
     /// <summary>
+    /// Bytes of the samples held in memory so far, of the sounds whose samples take at least
+    /// <paramref name="atLeast"/> bytes: each sound is held once per process from its first load, so this grows as
+    /// sounds are first met, up to the whole set, and never beyond.
+    /// </summary>
+    public static long BytesInMemory(int atLeast = 0)
+    {
+        long bytes = 0;
+        foreach (var made in rendered.Values)
+        {
+            if (made.IsValueCreated && (long)made.Value.Length * sizeof(float) is long size && size >= atLeast)
+                bytes += size;
+        }
+        return bytes;
+    }
+
+    /// <summary>
     /// The sounds a player meets first (the menu's wind, the typed title), rendered or read ahead of the rest so that
     /// the menu's first frame never waits for one.
     /// </summary>
