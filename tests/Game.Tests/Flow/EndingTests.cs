@@ -40,7 +40,7 @@ public sealed class EndingTests : IDisposable
     [Theory]
     [InlineData(0.1f)]
     [InlineData(0.9f)]
-    public void AWayHomeAskedForWhileTheFarExitFadesOutGoesWithTheLevel_TheEndingStandsAloneAndClosesTheGame(float intoTheFade)
+    public void A_way_home_asked_for_while_the_far_exit_fades_out_goes_with_the_level_the_ending_stands_alone_and_closes_the_game(float intoTheFade)
     {
         W.LoadScene("OtherDimension");
         W.Step(2);
