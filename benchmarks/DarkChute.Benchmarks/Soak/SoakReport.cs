@@ -68,6 +68,13 @@ internal sealed class SoakReport
     private static string Clock(double minutes) =>
         string.Create(CultureInfo.InvariantCulture, $"{(int)(minutes / 60)}:{(int)(minutes % 60):00}");
 
+    // "+0.12", "-0.09", and a share that rounds to nothing as "+0.00" (the format's negative part would print "-+0.00").
+    private static string Signed(double value)
+    {
+        double rounded = Math.Round(value, 2) + 0.0;
+        return (rounded == 0 ? 0.0 : rounded).ToString("+0.00;-0.00", CultureInfo.InvariantCulture);
+    }
+
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.00", CultureInfo.InvariantCulture);
 
     /// <summary>One line per window while the soak runs.</summary>
@@ -272,15 +279,15 @@ internal sealed class SoakReport
             output.WriteLine($"  stuck {player.Stuck.Count} time(s), at: {string.Join("; ", player.Stuck.Distinct().Take(5))}");
         output.WriteLine();
         foreach (var (what, growth) in Growth)
-            output.WriteLine(string.Create(culture, $"{what}: {growth * 100:+0.00;-0.00} % after the warm-up"));
+            output.WriteLine(string.Create(culture, $"{what}: {Signed(growth * 100)} % after the warm-up"));
         foreach (var (what, growth) in Reported)
-            output.WriteLine(string.Create(culture, $"{what}: {growth * 100:+0.00;-0.00} % after the warm-up (not judged)"));
+            output.WriteLine(string.Create(culture, $"{what}: {Signed(growth * 100)} % after the warm-up (not judged)"));
         foreach (string failure in Failures)
             output.WriteLine("grew: " + failure);
         if (Failures.Count == 0)
         {
             output.WriteLine(string.Create(culture,
-                $"soak passed: {Span(plan.Minutes)} of game time; memory growth {Growth.GetValueOrDefault(HeapLessCaches) * 100:+0.00;-0.00} % (at most {HeapTolerance * 100:0} %), counts and pools flat"));
+                $"soak passed: {Span(plan.Minutes)} of game time; memory growth {Signed(Growth.GetValueOrDefault(HeapLessCaches) * 100)} % (at most {HeapTolerance * 100:0} %), counts and pools flat"));
         }
         else
         {
