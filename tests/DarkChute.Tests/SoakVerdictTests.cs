@@ -71,11 +71,9 @@ public sealed class SoakVerdictTests
         string player = Assert.Single(lines, l => l.StartsWith("the player: ", StringComparison.Ordinal));
         Assert.Matches(@"plays [1-9]", player);
         Assert.Matches(@"slides [1-9]", player);
-        // It found its way to named places of the slide, and of every other level it got to (three quarters of an hour
-        // is seldom enough to get past the sixth ride's monster into the other dimension; the long soak goes there).
-        Assert.Contains(lines, l => l.StartsWith("places reached in SlideScene: ", StringComparison.Ordinal));
-        foreach (string places in lines.Where(l => l.StartsWith("places reached in ", StringComparison.Ordinal)))
-            Assert.Matches(@"^places reached in \w+: \w+ [1-9]", places);
+        // It found its way to named places of the slide (three quarters of an hour seldom takes it far into the other
+        // dimension, if it gets there at all; the long soak's report shows the places of both).
+        Assert.Matches(@"^places reached in SlideScene: \w+ [1-9]", Assert.Single(lines, l => l.StartsWith("places reached in SlideScene: ", StringComparison.Ordinal)));
         Assert.Matches("^soak (passed|failed): ", lines[^1]);
         // A seed plays the same run: the same decisions, the same tally.
         Assert.Equal(player, Assert.Single(Soak(), l => l.StartsWith("the player: ", StringComparison.Ordinal)));
