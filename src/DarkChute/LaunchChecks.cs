@@ -26,7 +26,9 @@ internal static class LaunchChecks
 
         string dataPath = DataFolder.Resolve(options.DataDir);
         string dataOption = options.DataDir is null ? "the data folder" : "--data-dir";
-        if (PathCheck.OutputFolder(dataOption, options.DataDir ?? dataPath) is { } dataProblem)
+        // A replay without a data folder of its own keeps to a scratch folder and never writes in the player's one.
+        bool scratchData = options.Replay is not null && options.DataDir is null;
+        if (!scratchData && PathCheck.OutputFolder(dataOption, options.DataDir ?? dataPath) is { } dataProblem)
             return dataProblem;
 
         var taken = DataFolder.OwnFiles(dataPath, HostWiring.ConfigFolder(options.DataDir)).ToList();

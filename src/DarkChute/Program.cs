@@ -104,7 +104,12 @@ internal static class Program
         // The sounds and textures are made (or read from the data folder's cache) on background threads while the
         // window opens, so the first scene finds them ready.
         var cache = Game.Content.GeneratedContent.Prepare(dataPath);
-        StartupCompilation.Start(cache.Folder);
+        if (scratch is null)
+            StartupCompilation.Start(cache.Folder);
+        else
+            // A scratch folder's cache goes with the run: nothing is kept for a next start, and the runtime's list of
+            // compiled methods (written as the process ends) would outlive the folder.
+            scratch.RemoveAfter(Game.Content.GeneratedContent.Prepared);
         LoadTimeline.Mark("content started");
         Debug.AddSink(CrashReport.Recent);
         CrashReport.Install(dataPath, options.Arguments);
