@@ -6,8 +6,9 @@ namespace DarkChute.Benchmarks;
 /// <summary>
 /// Start-up, each run a fresh process of this executable timed from its launch to the line it prints at its first
 /// usable frame: a bare Raylib-cs program opening the same window and drawing one frame, the game to the main menu's
-/// first interactive frame (over an agreed store, so without the privacy step) and the game headless to its first
-/// frame. The three take turns, round by round, and the medians are set side by side. Given another build of the game
+/// first interactive frame (over an agreed store, so without the privacy step), the same with the content cache emptied
+/// before each launch (a first start: the sounds, textures and compilation profile made anew) and the game headless to
+/// its first frame. They take turns, round by round, and the medians are set side by side. Given another build of the game
 /// (<c>--against PROGRAM</c>, say one published without ReadyToRun), its launches take their turns in the same rounds and
 /// each case's ratio of this build to that one is printed.
 /// </summary>
@@ -21,6 +22,9 @@ internal static class StartupBenchmark
 
     private sealed record Case(string Name, string[] Arguments, string? Program = null)
     {
+        /// <summary>A data folder whose content cache is emptied before each launch of this case.</summary>
+        public string? ColdCacheOf { get; init; }
+
         public List<double> Seconds { get; } = [];
 
         public string? LastLine { get; set; }
@@ -45,20 +49,25 @@ internal static class StartupBenchmark
     public static int Run(TextWriter output, string? against = null)
     {
         string data = Path.Combine(Path.GetTempPath(), "darkchute-bench-startup-" + Environment.ProcessId);
+        string cold = data + "-cold";
         try
         {
-            Directory.CreateDirectory(data);
             // The player has agreed to the privacy step, as on every start after the first.
-            File.WriteAllText(Path.Combine(data, "prefs.json"), """{"version":1,"entries":{"Agree to the privacy policy":{"t":"string","v":"Agreed"}}}""");
+            foreach (string folder in (string[])[data, cold])
+            {
+                Directory.CreateDirectory(folder);
+                File.WriteAllText(Path.Combine(folder, "prefs.json"), """{"version":1,"entries":{"Agree to the privacy policy":{"t":"string","v":"Agreed"}}}""");
+            }
             Case[] own =
             [
                 new("bare Raylib-cs window, one frame", ["--startup-bare"]),
                 new("game to the main menu's first interactive frame", ["--startup-probe", "--scene", "MainMenu", "--data-dir", data]),
                 new("game from the title (privacy step agreed, the start scene's bar)", ["--startup-probe", "--data-dir", data]),
                 new("game headless to its first frame", ["--startup-probe", "--headless", "--data-dir", data]),
+                new("game to the main menu, content cache cold (emptied before each launch)", ["--startup-probe", "--scene", "MainMenu", "--data-dir", cold]) { ColdCacheOf = cold },
             ];
             // New cases, not copies: a copy would share the list of times.
-            Case[] other = against is null ? [] : [.. own.Select(c => new Case("other build: " + c.Name, c.Arguments, against))];
+            Case[] other = against is null ? [] : [.. own.Select(c => new Case("other build: " + c.Name, c.Arguments, against) { ColdCacheOf = c.ColdCacheOf })];
             Case[] cases = [.. own, .. other];
             for (int round = 0; round < Rounds; round++)
             {
@@ -100,12 +109,15 @@ internal static class StartupBenchmark
         }
         finally
         {
-            try
+            foreach (string folder in (string[])[data, cold])
             {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
+                try
+                {
+                    Directory.Delete(folder, recursive: true);
+                }
+                catch (IOException)
+                {
+                }
             }
         }
     }
@@ -113,6 +125,8 @@ internal static class StartupBenchmark
     /// <summary>Runs one launch to its ready line and its end; null when it went well, else what went wrong.</summary>
     private static string? Launch(Case c)
     {
+        if (c.ColdCacheOf is { } folder && Directory.Exists(Path.Combine(folder, Game.Content.GeneratedContent.CacheFolderName)))
+            Directory.Delete(Path.Combine(folder, Game.Content.GeneratedContent.CacheFolderName), recursive: true);
         var start = c.Program is null ? Executable() : Program(c.Program);
         foreach (string a in c.Arguments)
             start.ArgumentList.Add(a);
