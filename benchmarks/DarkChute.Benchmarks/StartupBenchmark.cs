@@ -69,6 +69,19 @@ internal static class StartupBenchmark
             // New cases, not copies: a copy would share the list of times.
             Case[] other = against is null ? [] : [.. own.Select(c => new Case("other build: " + c.Name, c.Arguments, against) { ColdCacheOf = c.ColdCacheOf })];
             Case[] cases = [.. own, .. other];
+            // A warm start is a start after a run that got past its first frame: the whole content cache is made here
+            // (each launch below stops at its first frame, so they would fill it only bit by bit over the rounds), and
+            // a first round, not counted, leaves each case its compilation profile and the system its file cache.
+            Game.Content.GeneratedContent.Prepare(data);
+            Game.Content.GeneratedContent.Prepared.Wait();
+            foreach (var c in cases)
+            {
+                if (Launch(c, counted: false) is { } problem)
+                {
+                    Console.Error.WriteLine($"startup benchmark: {c.Name}: {problem}");
+                    return 1;
+                }
+            }
             for (int round = 0; round < Rounds; round++)
             {
                 for (int k = 0; k < cases.Length; k++)
@@ -123,7 +136,7 @@ internal static class StartupBenchmark
     }
 
     /// <summary>Runs one launch to its ready line and its end; null when it went well, else what went wrong.</summary>
-    private static string? Launch(Case c)
+    private static string? Launch(Case c, bool counted = true)
     {
         if (c.ColdCacheOf is { } folder && Directory.Exists(Path.Combine(folder, Game.Content.GeneratedContent.CacheFolderName)))
             Directory.Delete(Path.Combine(folder, Game.Content.GeneratedContent.CacheFolderName), recursive: true);
@@ -143,7 +156,7 @@ internal static class StartupBenchmark
         {
             if (line.StartsWith(ReadyLine, StringComparison.Ordinal))
                 break;
-            if (line.StartsWith(MarkLine, StringComparison.Ordinal) && seen.Add(line))
+            if (counted && line.StartsWith(MarkLine, StringComparison.Ordinal) && seen.Add(line))
                 c.Saw(line[MarkLine.Length..], watch.Elapsed.TotalSeconds);
         }
         double seconds = watch.Elapsed.TotalSeconds;
@@ -160,6 +173,8 @@ internal static class StartupBenchmark
         }
         if (line is null)
             return $"ended (exit {process.ExitCode}) without reaching a usable frame";
+        if (!counted)
+            return null;
         c.Seconds.Add(seconds);
         c.LastLine = held is null ? line : line + "; " + held[(HeldLine.Length + 2)..];
         return null;
