@@ -44,6 +44,13 @@ public struct Bounds : IEquatable<Bounds>
         return point.X >= lo.X && point.Y >= lo.Y && point.Z >= lo.Z && point.X <= hi.X && point.Y <= hi.Y && point.Z <= hi.Z;
     }
 
+    /// <summary>The squared distance from <paramref name="point"/> to the nearest point of the box (0 inside it).</summary>
+    public readonly float SqrDistance(Vector3 point)
+    {
+        var outside = Vector3.Max(Vector3.Abs(point - center) - extents, Vector3.Zero);
+        return outside.LengthSquared();
+    }
+
     public readonly bool Intersects(Bounds other)
     {
         Vector3 aMin = min, aMax = max, bMin = other.min, bMax = other.max;

@@ -196,7 +196,10 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
     /// What a camera draws: renderers on its layers with a mesh and a material whose bounds reach into its view,
     /// opaque and transparent apart.
     /// </summary>
-    /// <remarks>Opaque items come front to back (less overdraw), transparent ones back to front (correct blending).</remarks>
+    /// <remarks>
+    /// Opaque items come front to back (less overdraw), transparent ones back to front (correct blending). Items wholly
+    /// past the fog's far end are left out when they would change no pixel (see <see cref="FogHidesBeyond"/>).
+    /// </remarks>
     public void CollectDrawList(Camera camera, List<DrawItem> opaque, List<DrawItem> transparent)
     {
         opaque.Clear();
@@ -204,6 +207,8 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
         var eye = camera.transform.position;
         int mask = camera.cullingMask;
         var frustum = new ViewFrustum(camera);
+        float fogged = FogHidesBeyond(camera);
+        fogged = fogged < float.PositiveInfinity ? fogged * fogged : fogged;
         int frame = GameEngine.HasCurrent ? GameEngine.Current.TimeState.FrameCount : 0;
         foreach (var renderer in Renderers)
         {
@@ -212,7 +217,7 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
                 continue;
             if (renderer is SkinnedMeshRenderer skinned)
             {
-                CollectSkinned(skinned, frame, eye, frustum, layer, opaque, transparent);
+                CollectSkinned(skinned, frame, eye, frustum, fogged, layer, opaque, transparent);
                 continue;
             }
             if (renderer is not MeshRenderer mr || mr.Batch is not null)
@@ -223,7 +228,7 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
                 continue;
             var world = renderer.transform.localToWorldMatrix;
             var worldBounds = mesh.bounds.Transformed(world);
-            if (!frustum.Overlaps(worldBounds))
+            if (!frustum.Overlaps(worldBounds) || Fogged(worldBounds, eye, fogged, material))
                 continue;
             float distance = System.Numerics.Vector3.DistanceSquared(eye, System.Numerics.Vector3.Transform(mesh.bounds.center, world));
             var item = new DrawItem(mesh, material, world, worldBounds, distance, layer);
@@ -233,7 +238,7 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
         for (int i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if ((mask & (1 << batch.Layer)) == 0 || !frustum.Overlaps(batch.Bounds))
+            if ((mask & (1 << batch.Layer)) == 0 || !frustum.Overlaps(batch.Bounds) || Fogged(batch.Bounds, eye, fogged, batch.Material))
                 continue;
             float distance = System.Numerics.Vector3.DistanceSquared(eye, batch.Bounds.center);
             opaque.Add(new DrawItem(batch.Mesh, batch.Material, System.Numerics.Matrix4x4.Identity, batch.Bounds, distance, batch.Layer));
@@ -242,19 +247,37 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
         transparent.Sort(static (a, b) => a.Material.renderQueue != b.Material.renderQueue ? a.Material.renderQueue.CompareTo(b.Material.renderQueue) : b.Distance.CompareTo(a.Distance));
     }
 
-    private static void CollectSkinned(SkinnedMeshRenderer renderer, int frame, System.Numerics.Vector3 eye, in ViewFrustum frustum, int layer,
+    private static void CollectSkinned(SkinnedMeshRenderer renderer, int frame, System.Numerics.Vector3 eye, in ViewFrustum frustum, float fogged, int layer,
         List<DrawItem> opaque, List<DrawItem> transparent)
     {
         var material = renderer.DrawMaterial;
         if (material is null || !material || !renderer.Prepare(frame))
             return;
         var worldBounds = renderer.PreparedBounds;
-        if (!frustum.Overlaps(worldBounds))
+        if (!frustum.Overlaps(worldBounds) || Fogged(worldBounds, eye, fogged, material))
             return;
         float distance = System.Numerics.Vector3.DistanceSquared(eye, worldBounds.center);
         var item = new DrawItem(renderer.sharedMesh!, material, System.Numerics.Matrix4x4.Identity, worldBounds, distance, layer, renderer);
         (material.IsTransparent ? transparent : opaque).Add(item);
     }
+
+    /// <summary>
+    /// The distance past which <paramref name="camera"/>'s drawing changes no pixel, or infinity. Past the fog's far end
+    /// a fogged shader gives a surface the fog's colour in full, and a camera that clears to a solid colour clears to
+    /// that colour fogged in full (<see cref="FogState.Cover"/>); under an opaque fog the two are the same colour, so a
+    /// draw lying wholly past the far end only paints what is there already. Not so under a fog that lets some colour
+    /// through, or for a camera that draws over another's picture.
+    /// </summary>
+    public float FogHidesBeyond(Camera camera)
+    {
+        if (camera.clearFlags != CameraClearFlags.SolidColor)
+            return float.PositiveInfinity;
+        var fog = ResolveFog();
+        return fog.Enabled && fog.Color.a >= 1f && fog.End > fog.Start ? fog.End : float.PositiveInfinity;
+    }
+
+    private static bool Fogged(in Bounds worldBounds, System.Numerics.Vector3 eye, float foggedSq, Material material) =>
+        worldBounds.SqrDistance(eye) > foggedSq && Shader.AppliesFog(material.shader.name);
 
     public void Dispose()
     {

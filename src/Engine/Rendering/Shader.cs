@@ -75,6 +75,9 @@ public sealed class Shader : EngineObject
         return null;
     }
 
+    /// <summary>Whether the scene shader of this name mixes the fog into what it draws (all but the overlay).</summary>
+    public static bool AppliesFog(string name) => name is RetroLit or RetroUnlit or RetroParticle;
+
     /// <summary>Every shader name the renderer knows.</summary>
     public static IEnumerable<string> Names => builtIn.Keys;
 }
