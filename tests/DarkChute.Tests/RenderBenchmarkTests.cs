@@ -14,8 +14,9 @@ public sealed partial class RenderBenchmarkTests(ITestOutputHelper output)
             return;
         }
         // More than 600 frames between recording and replay: long enough for the game to have freed the recorded
-        // bodies' GPU buffers, which the replay writes into.
-        using var bench = GameProcess.RunInVirtualScreen(["--bench", "render", "--scene", "Bodies", "--skip", "620", "--frames", "5"], TimeSpan.FromMinutes(5));
+        // bodies' GPU buffers, which the replay writes into. Some 30,000 frames in all: on a busy machine (a load
+        // average of 50 and more) they take over five minutes.
+        using var bench = GameProcess.RunInVirtualScreen(["--bench", "render", "--scene", "Bodies", "--skip", "620", "--frames", "5"], TimeSpan.FromMinutes(12));
 
         output.WriteLine(bench.Output);
         Assert.True(bench.ExitCode == 0, $"exit {bench.ExitCode}:\n{bench.Output}{bench.Errors}");
