@@ -30,6 +30,8 @@ internal static class RenderBenchmark
     /// <summary>What one way of drawing added up to over the rounds.</summary>
     private sealed class Tally
     {
+        public double OursUnculled, UnculledDraws;
+
         public double Ours, OursWithoutInterface, Bare, BareWithoutInterface, Empty, Draws, Blits, ScreenDraws, LayerSeconds, RenderSeconds;
         public long Allocated;
         public int MeshUploads, TextureUploads;
@@ -90,6 +92,8 @@ internal static class RenderBenchmark
             output.WriteLine($"  engine frame:     {oursMs,8:F3} ms  {1000.0 / oursMs,8:F1} fps  {(double)t.Allocated / (frames - Rounds):F0} bytes allocated per frame after the first");
             output.WriteLine($"  bare Raylib loop: {bareMs,8:F3} ms  {1000.0 / bareMs,8:F1} fps");
             output.WriteLine($"  without the interface on either side: engine {oursSceneMs:F3} ms ({1000.0 / oursSceneMs:F1} fps), bare {bareSceneMs:F3} ms ({1000.0 / bareSceneMs:F1} fps)");
+            double unculledMs = t.OursUnculled / frames * 1000.0;
+            output.WriteLine($"  without leaving out the draws the fog hides: engine {unculledMs:F3} ms ({1000.0 / unculledMs:F1} fps), {t.UnculledDraws / Rounds:F1} mesh draws; leaving them out: {unculledMs / oursMs:F3}x as fast");
             output.WriteLine($"  empty frame:      {emptyMs,8:F3} ms  {1000.0 / emptyMs,8:F1} fps  (clear and present only)");
             output.WriteLine($"  of the engine frame: drawing {renderMs:F3} ms (UI and overlays {layersMs:F3} ms), game logic and present {oursMs - renderMs:F3} ms");
             output.WriteLine($"  ratio engine / bare: {oursMs / bareMs:F3}; without the interface on either side: {oursSceneMs / bareSceneMs:F3} (goal at most 1.10)");
@@ -135,6 +139,7 @@ internal static class RenderBenchmark
             Skip(loop);
             tally.Ours += TimeOurs(loop, tally);
         }
+        tally.OursUnculled += TimeOursUnculled(loop, platform, scene, tally);
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < framesPerRound; i++)
             BareRaylibReplay.DrawEmptyFrame();
@@ -192,6 +197,31 @@ internal static class RenderBenchmark
         finally
         {
             platform.PaintScreenLayers = true;
+        }
+    }
+
+    /// <summary>The same frames again from a fresh load, with the draws the fog hides in full drawn all the same.</summary>
+    private static double TimeOursUnculled(IBenchGame loop, RaylibPlatform platform, string scene, Tally tally)
+    {
+        var system = RenderSystem.For(loop.Engine);
+        system.LeavesOutFogged = false;
+        try
+        {
+            Load(loop, scene);
+            Skip(loop);
+            long draws = 0;
+            var watch = Stopwatch.StartNew();
+            for (int i = 0; i < framesPerRound; i++)
+            {
+                loop.RunFrame(BenchOptions.FrameStep);
+                draws += platform.DrawCalls;
+            }
+            tally.UnculledDraws += (double)draws / framesPerRound;
+            return watch.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            system.LeavesOutFogged = true;
         }
     }
 

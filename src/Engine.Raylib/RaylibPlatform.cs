@@ -66,6 +66,9 @@ public sealed class RaylibPlatform : IPlatform
         set => renderer.Skinning = value;
     }
 
+    /// <summary>Mesh draws of the last frame drawn.</summary>
+    public int DrawCalls => renderer.DrawCalls;
+
     /// <summary>Seconds the renderer has spent drawing frames (cameras, effects, layers), not counting the buffer swap.</summary>
     public double RenderSeconds => renderer.RenderSeconds;
 

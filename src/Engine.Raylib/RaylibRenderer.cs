@@ -42,6 +42,9 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
         set => device.Skinning = value;
     }
 
+    /// <summary>Mesh draws of the last frame.</summary>
+    public int DrawCalls => device.DrawCalls;
+
     /// <summary>Seconds spent in <see cref="Render"/> since the renderer was made.</summary>
     public double RenderSeconds { get; private set; }
 

@@ -261,6 +261,9 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
         (material.IsTransparent ? transparent : opaque).Add(item);
     }
 
+    /// <summary>Whether draws the fog hides in full are left out (on; the render benchmark times the frame both ways).</summary>
+    public bool LeavesOutFogged { get; set; } = true;
+
     /// <summary>
     /// The distance past which <paramref name="camera"/>'s drawing changes no pixel, or infinity. Past the fog's far end
     /// a fogged shader gives a surface the fog's colour in full, and a camera that clears to a solid colour clears to
@@ -270,7 +273,7 @@ public sealed class RenderSystem : IEngineSystem, IDisposable
     /// </summary>
     public float FogHidesBeyond(Camera camera)
     {
-        if (camera.clearFlags != CameraClearFlags.SolidColor)
+        if (!LeavesOutFogged || camera.clearFlags != CameraClearFlags.SolidColor)
             return float.PositiveInfinity;
         var fog = ResolveFog();
         return fog.Enabled && fog.Color.a >= 1f && fog.End > fog.Start ? fog.End : float.PositiveInfinity;
