@@ -11,7 +11,8 @@ namespace DarkChute.Tests.Playthrough;
 
 /// <summary>
 /// Caught on the patrol's ride, restarted, caught again: the second loss panel answers like the first, also with Enter
-/// held through the catch, clicks into the catch, a second press of RESTART and a press of MAIN MENU as the panel slides away.
+/// held through the catch, clicks into the catch, a pause taken in the catch or as the level comes back, a press while
+/// the buttons still pop in, a second press of RESTART and a press of MAIN MENU as the panel slides away.
 /// </summary>
 public sealed class SlideLossTests
 {
@@ -20,6 +21,9 @@ public sealed class SlideLossTests
     [InlineData("mouse during catch")]
     [InlineData("double restart")]
     [InlineData("click during bar")]
+    [InlineData("pause in catch")]
+    [InlineData("pause as it appears")]
+    [InlineData("early 20")]
     public void Caught_twice_on_the_patrol_s_ride_the_second_loss_panel_restarts_again(string variant)
     {
         using var run = new ScriptedRun("slide-caught-twice", firstScene: SceneNames.SlideScene, ride: 6);
@@ -51,11 +55,21 @@ public sealed class SlideLossTests
                         r.Frame(10);
                     }
                 }
+                if (variant == "pause in catch")
+                {
+                    r.Until(() => EngineObject.FindObjectOfType<PlayerLifeHandler>() is { IsDead: true }, 60 * 40, "the catch");
+                    r.Frame(30);
+                    r.Key(KeyCode.Escape);
+                    r.WaitForPanel<PausePanel>(60);
+                    r.Frame(30);
+                    r.Key(KeyCode.Escape);
+                    r.Until(() => ScriptedRun.Panel<PausePanel>() is null, 120, "the pause to close");
+                }
                 var lost = r.WaitForPanel<LostPanel>(60 * 40);
                 if (variant == "enter held")
                     r.Input.Release(KeyCode.Return);
                 // The buttons pop in over a second of game time; a press before they are there is not on them.
-                r.Frame(90);
+                r.Frame(variant == "early 20" ? 20 : 90);
                 int before = wallet.Brawns;
                 r.Click(lost.restartBtn!);
                 Assert.Equal(before - 1, wallet.Brawns);
@@ -67,6 +81,15 @@ public sealed class SlideLossTests
                     r.Click(lost.homeBtn!);
                 }
                 Assert.DoesNotContain(r.Log.Errors, e => e.Contains("listener threw", StringComparison.Ordinal));
+                if (variant == "pause as it appears")
+                {
+                    r.Until(() => ScriptedRun.Panel<LoadPanel>() is { IsClosing: true }, 600, "the loading bar to fill");
+                    r.Key(KeyCode.Escape);
+                    r.WaitForPanel<PausePanel>(60);
+                    r.Frame(30);
+                    r.Key(KeyCode.Escape);
+                    r.Until(() => ScriptedRun.Panel<PausePanel>() is null, 120, "the pause to close");
+                }
                 r.Until(() => ScriptedRun.Panel<LoadPanel>() is null, 600, "the loading bar");
                 r.Until(() => EngineObject.FindObjectOfType<PlayerMovement>() is not null, 60, "the player");
                 walker.TakePad();
