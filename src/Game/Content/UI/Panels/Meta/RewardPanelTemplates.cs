@@ -1,3 +1,4 @@
+using DarkChute.Engine.Rendering;
 using DarkChute.Engine.UI;
 using DarkChute.Game.Content.Procedural.Ui;
 using DarkChute.Game.Content.UI.Panels.Framework;
@@ -10,13 +11,21 @@ namespace DarkChute.Game.Content.UI.Panels.Meta;
 /// <summary>The free-coins panel, the one-time gift and the unlock notice: an icon, a line, a video button and a way out.</summary>
 internal static class RewardPanelTemplates
 {
-    public static GameObject BuildGetCoins()
+    public static GameObject BuildGetCoins() =>
+        BuildRewardVideo<GetCoinsPanel>(GameText.Meta.FreeCoins, () => UiArt.Coin, GameText.Meta.CoinsMessage, GameText.Meta.CoinsGet);
+
+    /// <summary>
+    /// A panel that offers a reward for a video (the energy and free-coins panels): its icon, one line, the video
+    /// button and a way out.
+    /// </summary>
+    internal static GameObject BuildRewardVideo<T>(TextEntry title, Func<Sprite> icon, TextEntry message, TextEntry get)
+        where T : RewardVideoPanel<T>, new()
     {
-        var f = PanelForm<GetCoinsPanel>.Framed(new Vector2(640, 400), GameText.Meta.FreeCoins);
-        var icon = UiKit.Icon(f.Inside, "Icon", UiArt.Coin, new Vector2(84, 84));
-        icon.rectTransform.anchoredPosition = new Vector2(0, 36);
-        f.Text("Message", GameText.Meta.CoinsMessage, new Vector2(0, -46), new Vector2(540, 64));
-        f.Panel.freeBtn = f.Button("freeBtn", GameText.Meta.CoinsGet, new Vector2(-125, -130), ButtonStyle.Rust, 230f, video: true);
+        var f = PanelForm<T>.Framed(new Vector2(640, 400), title);
+        var image = UiKit.Icon(f.Inside, "Icon", icon(), new Vector2(84, 84));
+        image.rectTransform.anchoredPosition = new Vector2(0, 36);
+        f.Text("Message", message, new Vector2(0, -46), new Vector2(540, 64));
+        f.Panel.freeBtn = f.Button("freeBtn", get, new Vector2(-125, -130), ButtonStyle.Rust, 230f, video: true);
         f.Panel.noBtn = f.Button("noBtn", GameText.Meta.NotNow, new Vector2(125, -130), ButtonStyle.Iron, 230f);
         ResultPanelTemplates.Keys(f.Root, f.Panel.noBtn, f.Panel.freeBtn);
         return f.Done();
